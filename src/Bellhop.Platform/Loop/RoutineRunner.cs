@@ -1,0 +1,156 @@
+using System.Collections;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Platform.Loop;
+
+/// <summary>Resumes routines once a frame (and at the end of the frame for end-of-frame waits).</summary>
+public sealed class RoutineRunner
+{
+    private readonly Engine _engine;
+    private readonly List<Routine> _routines = new();
+    private bool _walking;
+
+    internal RoutineRunner(Engine engine) => _engine = engine;
+
+    /// <summary>Routines still running.</summary>
+    public int Count
+    {
+        get
+        {
+            var n = 0;
+            foreach (var r in _routines) if (r.IsRunning) n++;
+            return n;
+        }
+    }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        if (owner.IsRemoved || !(owner.SceneObjectOrNull?.ActiveInHierarchy ?? false))
+        {
+            _engine.Log.Warning($"Routine not started: '{owner}' is not active.");
+            return new Routine(owner, null);
+        }
+        var r = new Routine(owner, body);
+        (owner.Routines ??= new List<Routine>()).Add(r);
+        _routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        var list = owner.Routines;
+        if (list == null) return;
+        for (var i = 0; i < list.Count; i++) list[i].Stop();
+        list.Clear();
+    }
+
+    /// <summary>The routine phase of a frame: resume every routine whose wait is over.</summary>
+    internal void Resume(bool endOfFrame)
+    {
+        _walking = true;
+        var n = _routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r.Body == null) continue;
+            if (Ready(r, endOfFrame)) Advance(r);
+        }
+        _walking = false;
+        Sweep();
+    }
+
+    private bool Ready(Routine r, bool endOfFrame)
+    {
+        var clock = _engine.Clock;
+        if (endOfFrame) return r.Kind == Routine.WaitKind.EndOfFrame && clock.FrameCount >= r.SetFrame;
+        return r.Kind switch
+        {
+            Routine.WaitKind.Frame => clock.FrameCount > r.SetFrame,
+            Routine.WaitKind.GameTime => clock.FrameCount > r.SetFrame && clock.Time >= r.Until,
+            Routine.WaitKind.RealTime => clock.FrameCount > r.SetFrame && clock.RealTime >= r.Until,
+            Routine.WaitKind.Condition => SafeCondition(r),
+            Routine.WaitKind.Routine => r.Awaited == null || !r.Awaited.IsRunning,
+            _ => false,
+        };
+    }
+
+    private bool SafeCondition(Routine r)
+    {
+        try { return r.Condition == null || r.Condition(); }
+        catch (Exception e) { _engine.ReportError(r.Owner, e); r.Stop(); return false; }
+    }
+
+    /// <summary>Runs the body up to its next wait.</summary>
+    private void Advance(Routine r)
+    {
+        while (r.Body != null)
+        {
+            bool more;
+            try { more = r.Body.MoveNext(); }
+            catch (Exception e) { _engine.ReportError(r.Owner, e); r.Stop(); return; }
+            if (!more) { r.Stop(); return; }
+            if (r.Body == null) return; // stopped itself from inside
+
+            var clock = _engine.Clock;
+            r.SetFrame = clock.FrameCount;
+            r.Child = null;
+            switch (r.Body.Current)
+            {
+                case WaitSeconds s:
+                    r.Kind = Routine.WaitKind.GameTime; r.Until = clock.Time + s.Duration; return;
+                case WaitRealSeconds s:
+                    r.Kind = Routine.WaitKind.RealTime; r.Until = clock.RealTime + s.Duration; return;
+                case WaitUntil u:
+                    r.Kind = Routine.WaitKind.Condition; r.Condition = u.Condition;
+                    if (SafeConditionNow(r)) continue;
+                    return;
+                case WaitEndOfFrame:
+                    r.Kind = Routine.WaitKind.EndOfFrame;
+                    // Yielded during the end-of-frame pass itself: wait for the next frame's end.
+                    if (_inEndOfFrame) r.SetFrame = clock.FrameCount + 1;
+                    return;
+                case Routine other:
+                    r.Kind = Routine.WaitKind.Routine; r.Awaited = other;
+                    if (!other.IsRunning) continue;
+                    return;
+                case IEnumerator nested:
+                    var child = r.Owner != null ? Start(r.Owner, nested) : null;
+                    if (child == null || !child.IsRunning) continue;
+                    r.Kind = Routine.WaitKind.Routine; r.Awaited = child; r.Child = child;
+                    return;
+                default:
+                    r.Kind = Routine.WaitKind.Frame; return;
+            }
+        }
+    }
+
+    private bool SafeConditionNow(Routine r) => SafeCondition(r) && r.Body != null;
+
+    private bool _inEndOfFrame;
+
+    internal void ResumeEndOfFrame()
+    {
+        _inEndOfFrame = true;
+        try { Resume(endOfFrame: true); }
+        finally { _inEndOfFrame = false; }
+    }
+
+    private void Sweep()
+    {
+        if (_walking) return;
+        var w = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.Body == null)
+            {
+                r.Owner?.Routines?.Remove(r);
+                continue;
+            }
+            _routines[w++] = r;
+        }
+        if (w < _routines.Count) _routines.RemoveRange(w, _routines.Count - w);
+    }
+}

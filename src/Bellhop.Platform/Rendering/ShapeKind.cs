@@ -1,0 +1,3 @@
+namespace Bellhop.Platform.Rendering;
+
+public enum ShapeKind { Box, Sphere, Cylinder, Cone, Capsule, Plane }

@@ -1,0 +1,57 @@
+using System.Globalization;
+
+namespace Bellhop.Platform.Services;
+
+/// <summary>Settings that live only in memory (tests, headless runs without a data directory).</summary>
+public class MemorySettingsStore : ISettingsStore
+{
+    protected readonly Dictionary<string, SettingValue> Values = new(StringComparer.Ordinal);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        Values.TryGetValue(key, out var v) && v.Kind == SettingKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        Values.TryGetValue(key, out var v) && v.Kind == SettingKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        Values.TryGetValue(key, out var v) && v.Kind == SettingKind.String ? v.Text ?? defaultValue : defaultValue;
+
+    public void SetInt(string key, int value) => Put(key, new SettingValue(SettingKind.Int, value, 0, null));
+    public void SetFloat(string key, float value) => Put(key, new SettingValue(SettingKind.Float, 0, value, null));
+    public void SetString(string key, string value) => Put(key, new SettingValue(SettingKind.String, 0, 0, value ?? ""));
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key)) Changed();
+    }
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Changed();
+    }
+
+    public virtual void Flush() { }
+
+    private void Put(string key, SettingValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        Values[key] = value;
+        Changed();
+    }
+
+    protected virtual void Changed() { }
+}
+
+public enum SettingKind { Int, Float, String }
+
+public readonly record struct SettingValue(SettingKind Kind, int Int, float Float, string? Text)
+{
+    public override string ToString() => Kind switch
+    {
+        SettingKind.Int => Int.ToString(CultureInfo.InvariantCulture),
+        SettingKind.Float => Float.ToString("R", CultureInfo.InvariantCulture),
+        _ => Text ?? "",
+    };
+}
