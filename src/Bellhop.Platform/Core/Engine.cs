@@ -29,6 +29,14 @@ public sealed class Engine : IDisposable
         Services = services ?? EngineServices.Headless();
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this);
+        // Settings written during a frame are on disk by the end of it.
+        AtEndOfEveryFrame(() => Services.Settings.Flush());
+        InstallModules();
+    }
+
+    /// <summary>Wires the engine's own input-phase services (tap routing, UI pointer handling).</summary>
+    private void InstallModules()
+    {
     }
 
     public static Engine? Current { get; private set; }

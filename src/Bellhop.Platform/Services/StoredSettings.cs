@@ -1,0 +1,19 @@
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Platform.Services;
+
+/// <summary>The running engine's stored settings, for code that has no engine at hand.</summary>
+public static class StoredSettings
+{
+    private static ISettingsStore S => Engine.Current?.Services.Settings ?? throw new InvalidOperationException("No engine is running.");
+
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void Save() => S.Flush();
+}
