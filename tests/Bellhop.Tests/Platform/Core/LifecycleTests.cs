@@ -1,0 +1,164 @@
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Hosting;
+
+namespace Bellhop.Tests.Platform.Core;
+
+[Collection("Engine")]
+public sealed class LifecycleTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly List<string> _journal = new();
+
+    public LifecycleTests() => _host.Engine.ThrowOnError = true;
+    public void Dispose() => _host.Dispose();
+
+    private HookRecorder Add(SceneObject o, string label)
+    {
+        var r = new HookRecorder { Journal = _journal, Label = label };
+        return o.AddComponent(r);
+    }
+
+    [Fact]
+    public void Hooks_run_in_lifecycle_order_over_two_frames_and_removal()
+    {
+        var o = new SceneObject("a");
+        Add(o, "a");
+        Assert.Equal(new[] { "a:create", "a:enable" }, _journal);
+
+        _host.Step();
+        _host.Step();
+        o.Remove();
+        _host.Step();
+
+        Assert.Equal(new[]
+        {
+            "a:create", "a:enable",
+            "a:first", "a:frame", "a:after",
+            "a:frame", "a:after",
+            "a:disable", "a:remove",
+        }, _journal);
+    }
+
+    [Fact]
+    public void Object_made_during_a_frame_starts_next_frame_and_one_removed_mid_frame_stops_at_once()
+    {
+        SceneObject? spawned = null;
+        var victim = new SceneObject("victim");
+        Add(victim, "v");
+        var spawner = new SceneObject("spawner");
+        Add(spawner, "s").OnFrameAction = self =>
+        {
+            if (spawned != null || self.Engine.Clock.FrameCount != 2) return;
+            spawned = new SceneObject("late");
+            Add(spawned, "late");
+            victim.Remove();
+        };
+        _host.Step();
+        _journal.Clear();
+
+        // Frame 2: the victim's frame hook ran before the spawner's; its after-frame hook must not.
+        _host.Step();
+        Assert.Contains("late:create", _journal);
+        Assert.DoesNotContain("late:first", _journal);
+        Assert.DoesNotContain("late:frame", _journal);
+        Assert.DoesNotContain("v:after", _journal);
+        Assert.Equal(new[] { "v:disable", "v:remove" }, _journal.Where(e => e.StartsWith("v:") && e != "v:frame"));
+
+        _journal.Clear();
+        _host.Step();
+        Assert.Equal(new[] { "late:first", "late:frame", "late:after" }, _journal.Where(e => e.StartsWith("late:")));
+        Assert.DoesNotContain(_journal, e => e.StartsWith("v:"));
+    }
+
+    [Fact]
+    public void Made_and_removed_in_the_same_frame_never_gets_a_first_frame()
+    {
+        var o = new SceneObject("brief");
+        Add(o, "b");
+        o.Remove();
+        _host.Step();
+        _host.Step();
+        Assert.Equal(new[] { "b:create", "b:enable", "b:disable", "b:remove" }, _journal);
+    }
+
+    [Fact]
+    public void Inactive_objects_run_nothing_until_activated_and_children_follow_parents()
+    {
+        var parent = new SceneObject("p");
+        parent.SetActive(false);
+        var child = new SceneObject("c", parent.Transform);
+        Add(child, "c");
+        _host.Step(3);
+        Assert.Empty(_journal);
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "c:create", "c:enable" }, _journal);
+        _host.Step();
+        parent.SetActive(false);
+        Assert.Equal("c:disable", _journal[^1]);
+        _host.Step();
+        Assert.DoesNotContain("c:frame", _journal.Skip(_journal.IndexOf("c:disable")));
+
+        // Waking again does not create twice or start twice.
+        parent.SetActive(true);
+        _host.Step();
+        Assert.Single(_journal, "c:create");
+        Assert.Single(_journal, "c:first");
+    }
+
+    [Fact]
+    public void Disabled_component_wakes_but_does_not_enable_until_enabled()
+    {
+        var o = new SceneObject("o");
+        o.SetActive(false);
+        var r = Add(o, "r");
+        r.Enabled = false;
+        o.SetActive(true);
+        _host.Step();
+        Assert.Equal(new[] { "r:create" }, _journal);
+        r.Enabled = true;
+        _host.Step();
+        Assert.Equal(new[] { "r:create", "r:enable", "r:first", "r:frame", "r:after" }, _journal);
+    }
+
+    [Fact]
+    public void Template_copies_wake_with_their_configured_fields()
+    {
+        var seen = new List<string>();
+        var template = new Template("guest", root =>
+        {
+            var child = new SceneObject("head", root.Transform);
+            var r = child.AddComponent<HookRecorder>();
+            r.Journal = _journal;
+            r.Label = "configured";
+        });
+        var copy = template.Instantiate();
+        Assert.Same(template, copy.Template);
+        Assert.Equal(new[] { "configured:create", "configured:enable" }, _journal);
+        var second = template.Instantiate();
+        Assert.NotSame(copy, second);
+        Assert.NotSame(copy.Transform.GetChild(0), second.Transform.GetChild(0));
+    }
+
+    [Fact]
+    public void World_transform_follows_parent_and_survives_reparenting()
+    {
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new(10, 0, 0);
+        parent.Transform.LocalEulerAngles = new(0, 90, 0);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new(0, 0, 1);
+
+        // Yaw 90° turns local forward (+Z) to world right (+X).
+        AssertNear(new(11, 0, 0), child.Transform.Position);
+        AssertNear(new(1, 0, 0), child.Transform.Forward);
+
+        child.Transform.SetParent(null, keepWorld: true);
+        AssertNear(new(11, 0, 0), child.Transform.Position);
+        parent.Transform.Position = new(0, 0, 0);
+        AssertNear(new(11, 0, 0), child.Transform.Position);
+    }
+
+    private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
+        Assert.True((expected - actual).Length() < 1e-4f, $"expected {expected}, got {actual}");
+}
