@@ -99,7 +99,10 @@ public sealed class Engine : IDisposable
             try { c.OnAfterFrame(); } catch (Exception e) { ReportError(c, e); }
         }
 
-        if (Renderer != null) Guard(null, () => Renderer.Draw(this));
+        if (Renderer != null)
+        {
+            try { Renderer.Draw(this); } catch (Exception e) { ReportError(null, e); }
+        }
 
         Routines.ResumeEndOfFrame();
         ProcessRemovals();
