@@ -99,6 +99,9 @@ internal sealed class ClipPlayback
         float to;
         if (clip.Duration <= 0f) to = clip.Loop ? from : 1f;
         else to = from + delta * rate / clip.Duration;
+        // Frame times rarely add up exactly: 3 frames of 0.1 s must finish a 0.3 s clip.
+        var whole = MathF.Round(to);
+        if (MathF.Abs(to - whole) < 1e-4f) to = whole;
         if (!clip.Loop) to = MathF.Min(to, 1f);
         if (!float.IsFinite(to) || to < from) to = from;
 

@@ -13,6 +13,7 @@ public sealed class Rigidbody : Component
     private readonly List<(Collider Trigger, Collider Mine)> _contacts = new();
     private readonly List<(Collider Trigger, Collider Mine)> _current = new();
     private readonly List<Collider> _mine = new();
+    private readonly List<ColliderShape> _mineShapes = new();
 
     public Vector3 Velocity { get; set; }
     /// <summary>Radians per second about each world axis.</summary>
@@ -85,16 +86,18 @@ public sealed class Rigidbody : Component
         _current.Clear();
         if (_mine.Count > 0)
         {
+            _mineShapes.Clear();
+            foreach (var mine in _mine) _mineShapes.Add(mine.WorldShape());
             var colliders = PhysicsWorld.Of(Engine).Colliders;
             for (var i = 0; i < colliders.Count; i++)
             {
                 var trigger = colliders[i];
                 if (!trigger.IsTrigger || !trigger.IsActiveAndEnabled || trigger.AttachedRigidbody == this) continue;
                 var volume = trigger.WorldShape();
-                foreach (var mine in _mine)
+                for (var j = 0; j < _mine.Count; j++)
                 {
-                    if (!ColliderShape.Overlap(volume, mine.WorldShape())) continue;
-                    _current.Add((trigger, mine));
+                    if (!ColliderShape.Overlap(volume, _mineShapes[j])) continue;
+                    _current.Add((trigger, _mine[j]));
                     break;
                 }
             }
