@@ -37,6 +37,7 @@ public sealed class Engine : IDisposable
     /// <summary>Wires the engine's own input-phase services (tap routing, UI pointer handling).</summary>
     private void InstallModules()
     {
+        TapDispatcher.Install(this);
     }
 
     public static Engine? Current { get; private set; }
