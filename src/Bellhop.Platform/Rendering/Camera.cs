@@ -4,11 +4,14 @@ namespace Bellhop.Platform.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its object's forward (+Z) axis.
-/// The first enabled camera tagged "MainCamera" (or else the first enabled camera) is <see cref="Main"/>.
+/// The first running camera tagged "MainCamera" (or else the first running camera) is <see cref="Main"/>.
 /// </summary>
 public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
+
+    // Running cameras in the order they were enabled; asked every frame, so no scene walk.
+    private static readonly List<Camera> RunningCameras = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -16,14 +19,20 @@ public sealed partial class Camera : Component
     public float FarClip { get; set; } = 1000f;
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
 
+    protected internal override void OnEnable() => RunningCameras.Add(this);
+    protected internal override void OnDisable() => RunningCameras.Remove(this);
+
     public static Camera? Main
     {
         get
         {
             var engine = Engine.Current;
             if (engine == null) return null;
+            // Cameras of an engine that was disposed while they ran are dropped here.
+            for (var i = RunningCameras.Count - 1; i >= 0; i--)
+                if (RunningCameras[i].SceneObjectOrNull == null || RunningCameras[i].Engine != engine) RunningCameras.RemoveAt(i);
             Camera? first = null;
-            foreach (var cam in engine.FindAll<Camera>())
+            foreach (var cam in RunningCameras)
             {
                 if (!cam.IsActiveAndEnabled) continue;
                 if (cam.SceneObject.CompareTag(MainTag)) return cam;
