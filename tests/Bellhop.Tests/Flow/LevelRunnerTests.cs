@@ -267,16 +267,33 @@ public sealed class LevelRunnerTests
     public void Extend_beyond_the_level_reuses_the_last_delay_and_gives_extra_guests_no_orders()
     {
         using var f = new LevelRunFixture();
-        f.Build(TestLevels.Make(delays: [0f, 2f], orders: [2], goal: 5, duration: 1f));
+        f.Build(TestLevels.Make(delays: [0f, 0.5f], orders: [2], goal: 5, duration: 1f));
         f.Runner.Run();
         f.Seconds(1.1f);
+        Assert.Equal(2, f.Guests.Made.Count);
         var start = (float)f.Host.Engine.Clock.Time;
         f.Runner.Extend(30f, 3);
-        f.Seconds(4.2f);
+        f.Seconds(1.2f);
 
         var extra = f.Guests.Made.Skip(2).ToList();
         Assert.Equal([1, 1, 0], extra.Select(g => g.Orders));
-        Assert.Equal([0f, 2f, 4f], extra.Select(g => MathF.Round(g.SpawnTime - start)));
+        Assert.Equal([0f, 0.5f, 1f], extra.Select(g => MathF.Round((g.SpawnTime - start) * 10f) / 10f));
+    }
+
+    [Fact]
+    public void Guests_still_due_from_the_first_run_keep_coming_during_the_continue()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 2f], goal: 5, duration: 1f));
+        f.Runner.Run();
+        f.Seconds(1.1f);
+        f.Pause();
+        f.Seconds(5f);
+        Assert.Single(f.Guests.Made);
+
+        f.Runner.Extend(30f, 1);
+        f.Seconds(1f);
+        Assert.Equal(3, f.Guests.Made.Count);
     }
 
     [Fact]
