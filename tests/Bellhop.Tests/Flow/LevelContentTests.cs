@@ -54,8 +54,7 @@ public sealed class LevelContentTests : IDisposable
               "maxOrderlessCustomerCount": 1, "orderInterval": 7, "maxSimultaneousOrders": 2,
               "orderStepCounts": [4, 6], "orderlessProbabilityPerCustomer": 0.25,
               "checkedInCustomers": [ { "delay": 0 } ],
-              "customers": [ { "delay": 0 }, { "delay": 3.5 } ],
-              "scene": "hotel"
+              "customers": [ { "delay": 0 }, { "delay": 3.5 } ]
             }
             """);
         var content = LevelContent.Load(_root);
@@ -77,7 +76,6 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(0.25f, l.OrderlessProbabilityPerCustomer);
         Assert.Single(l.CheckedInCustomers);
         Assert.Equal([0f, 3.5f], l.Customers.Select(c => c.Delay));
-        Assert.Equal("hotel", l.Scene);
         Assert.Equal(["hotel"], content.Scenes);
     }
 
@@ -117,7 +115,7 @@ public sealed class LevelContentTests : IDisposable
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customer": [ {"delay": 0} ] }""",
-            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers, scene"
+            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers"
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "noTrash": "yes", "customers": [ {"delay": 0} ] }""",
