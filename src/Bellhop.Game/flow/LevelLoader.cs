@@ -1,0 +1,93 @@
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>
+/// Keeps the player's progress (level index, losses in a row) in the stored settings,
+/// picks the level for the scene and moves the progress on when the level ends.
+/// Its object carries the <see cref="LevelRunner"/> as well.
+/// </summary>
+public sealed class LevelLoader : Component
+{
+    public const string LevelIndexKey = "levelIndex";
+    public const string ConsecutiveLoseCountKey = "ConsecutiveLoseCount";
+
+    /// <summary>All levels in play order.</summary>
+    public List<Level> levels = new();
+
+    public ScriptableEvent? gameWonEvent;
+    public ScriptableEvent? gameOverEvent;
+
+    private LevelRunner? levelRunner;
+    private bool attached;
+
+    /// <summary>The stored 0-based index of the level to play; read on every access.</summary>
+    public static int LevelIndex
+    {
+        get => StoredSettings.GetInt(LevelIndexKey, 0);
+        private set => StoredSettings.SetInt(LevelIndexKey, value);
+    }
+
+    /// <summary>Losses since the last win; read on every access.</summary>
+    public static int ConsecutiveLoseCount
+    {
+        get => StoredSettings.GetInt(ConsecutiveLoseCountKey, 0);
+        set => StoredSettings.SetInt(ConsecutiveLoseCountKey, value);
+    }
+
+    /// <summary>The level number players see: the index + 1.</summary>
+    public static int LevelNumber => LevelIndex + 1;
+
+    public LevelRunner? LevelRunner => levelRunner;
+
+    /// <summary>The level of the stored index; the list repeats after its last level.</summary>
+    public Level? CurrentLevel => levels.Count == 0 ? null : levels[PositionOf(LevelIndex, levels.Count)];
+
+    /// <summary>Where an index falls in a list of <paramref name="count"/> levels.</summary>
+    public static int PositionOf(int levelIndex, int count) => count <= 0 ? 0 : ((levelIndex % count) + count) % count;
+
+    protected override void OnCreate()
+    {
+        levelRunner = GetComponent<LevelRunner>();
+        if (LevelIndex < 0)
+        {
+            Log.Warning($"Stored level index {LevelIndex} is below 0; starting again from the first level.");
+            LevelIndex = 0;
+        }
+        var level = CurrentLevel;
+        if (level == null) Log.Warning("The level list is empty: there is no level to play.");
+        else if (levelRunner == null) Log.Error($"{SceneObject.Name} has a level loader but no level runner.");
+        else levelRunner.Initialize(level);
+
+        if (gameWonEvent != null) gameWonEvent += GameWonEventHandler;
+        if (gameOverEvent != null) gameOverEvent += GameOverEventHandler;
+        attached = true;
+    }
+
+    protected override void OnRemove()
+    {
+        if (!attached) return;
+        attached = false;
+        if (gameWonEvent != null) gameWonEvent -= GameWonEventHandler;
+        if (gameOverEvent != null) gameOverEvent -= GameOverEventHandler;
+    }
+
+    public void GoNextLevel()
+    {
+        ConsecutiveLoseCount = 0;
+        LevelIndex = LevelIndex + 1;
+    }
+
+    public void GoPreviousLevel()
+    {
+        ConsecutiveLoseCount = 0;
+        var previous = LevelIndex - 1;
+        LevelIndex = previous < 0 ? Math.Max(levels.Count - 1, 0) : previous;
+    }
+
+    private void GameWonEventHandler() => GoNextLevel();
+
+    private void GameOverEventHandler() => ConsecutiveLoseCount = ConsecutiveLoseCount + 1;
+}
