@@ -37,6 +37,9 @@ public sealed class Engine : IDisposable
     /// <summary>Wires the engine's own input-phase services (tap routing, UI pointer handling).</summary>
     private void InstallModules()
     {
+        var ui = UI.UiSystem.Of(this);
+        UiHitTest = ui.IsPointerOverUi;
+        InputPhase.Insert(0, ui.Pointer.Dispatch);
     }
 
     public static Engine? Current { get; private set; }
