@@ -68,6 +68,7 @@ public sealed class Canvas : Component
     protected internal override void OnEnable()
     {
         EnableSequence = UiSystem.Of(Engine).AddCanvas(this);
+        UiRect.LayoutChildren(SceneObject, Frame);
     }
 
     protected internal override void OnDisable() => UiSystem.Of(Engine).RemoveCanvas(this);

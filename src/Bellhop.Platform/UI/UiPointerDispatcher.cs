@@ -62,6 +62,12 @@ public sealed class UiPointerDispatcher
         return null;
     }
 
+    internal void Forget(UiSelectable control)
+    {
+        if (_hovered == control) _hovered = null;
+        if (_pressed == control) _pressed = null;
+    }
+
     private void Cancel()
     {
         if (_pressed != null) _pressed.IsPressed = false;

@@ -17,11 +17,24 @@ public sealed class UiRect : Component
     private Vector3 _syncedLocal;
     private bool _synced;
 
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f);
+    private Vector2 _anchorMax = new(0.5f, 0.5f);
+    private Vector2 _pivot = new(0.5f, 0.5f);
+    private Vector2 _anchoredPosition;
+    private Vector2 _sizeDelta = new(100f, 100f);
+
+    // Every change lays the subtree out at once, so transform positions read right away are current.
+    // A move of the transform since the last layout is taken in first, so it is neither lost nor added twice.
+    public Vector2 AnchorMin { get => _anchorMin; set { AbsorbTransformMove(); _anchorMin = value; Relayout(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { AbsorbTransformMove(); _anchorMax = value; Relayout(); } }
+    public Vector2 Pivot { get => _pivot; set { AbsorbTransformMove(); _pivot = value; Relayout(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { AbsorbTransformMove(); _sizeDelta = value; Relayout(); } }
+
+    public Vector2 AnchoredPosition
+    {
+        get { AbsorbTransformMove(); return _anchoredPosition; }
+        set { AbsorbTransformMove(); _anchoredPosition = value; Relayout(); }
+    }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -49,8 +62,18 @@ public sealed class UiRect : Component
 
     public void SetAnchors(Vector2 anchor)
     {
-        AnchorMin = anchor;
+        AbsorbTransformMove();
+        _anchorMin = anchor;
         AnchorMax = anchor;
+    }
+
+    private void AbsorbTransformMove()
+    {
+        if (!_synced || SceneObjectOrNull == null) return;
+        var lp = Transform.LocalPosition;
+        if (lp.X == _syncedLocal.X && lp.Y == _syncedLocal.Y) return;
+        _anchoredPosition += new Vector2(lp.X - _syncedLocal.X, lp.Y - _syncedLocal.Y);
+        _syncedLocal = lp;
     }
 
     /// <summary>Fills the parent rect, less the given margins (left, bottom, right, top).</summary>
@@ -86,6 +109,28 @@ public sealed class UiRect : Component
 
     public bool ContainsScreenPoint(Vector2 p) => ScreenRect.Contains(p);
 
+    protected internal override void OnEnable() => Relayout();
+
+    /// <summary>Lays out this rect and everything below it now (the frame loop also does it every frame).</summary>
+    public void Relayout()
+    {
+        var o = SceneObjectOrNull;
+        if (o == null || IsRemoved) return;
+        LayoutChildren(o, FrameOf(o));
+    }
+
+    /// <summary>Lays out a whole subtree top-down from an already known frame.</summary>
+    internal static void LayoutChildren(SceneObject o, in UiFrame frame)
+    {
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.GetComponent<Canvas>() != null) continue;
+            LayoutChildren(child, Resolve(child, frame));
+        }
+    }
+
     private UiFrame RootFrame() => UiFrame.Screen(Engine.Screen.Width, Engine.Screen.Height);
 
     /// <summary>Lays out any UI object by walking up to its canvas (objects without a rect fill their parent).</summary>
@@ -120,21 +165,20 @@ public sealed class UiRect : Component
     private UiFrame ResolveIn(in UiFrame parent, Vector2 scale)
     {
         var t = Transform;
+        AbsorbTransformMove();
         var lp = t.LocalPosition;
-        if (_synced && (lp.X != _syncedLocal.X || lp.Y != _syncedLocal.Y))
-            AnchoredPosition += new Vector2(lp.X - _syncedLocal.X, lp.Y - _syncedLocal.Y);
 
         var span = parent.Max - parent.Min;
-        var aMin = parent.Min + AnchorMin * span;
-        var aMax = parent.Min + AnchorMax * span;
-        var size = aMax - aMin + SizeDelta;
-        var pivotPoint = aMin + (aMax - aMin) * Pivot + AnchoredPosition;
+        var aMin = parent.Min + _anchorMin * span;
+        var aMax = parent.Min + _anchorMax * span;
+        var size = aMax - aMin + _sizeDelta;
+        var pivotPoint = aMin + (aMax - aMin) * _pivot + _anchoredPosition;
 
         var synced = new Vector3(pivotPoint, lp.Z);
         if (lp != synced) t.LocalPosition = synced;
         _syncedLocal = synced;
         _synced = true;
 
-        return new UiFrame(parent.LocalToScreen(pivotPoint), scale, -Pivot * size, (Vector2.One - Pivot) * size);
+        return new UiFrame(parent.LocalToScreen(pivotPoint), scale, -_pivot * size, (Vector2.One - _pivot) * size);
     }
 }

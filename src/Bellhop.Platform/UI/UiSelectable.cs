@@ -58,6 +58,8 @@ public abstract class UiSelectable : Component
 
     protected internal override void OnDisable()
     {
+        // A press that outlives its control's visibility must not click when it comes back.
+        UiSystem.Of(Engine).Pointer.Forget(this);
         IsHovered = false;
         IsPressed = false;
     }

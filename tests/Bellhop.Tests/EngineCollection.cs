@@ -1,0 +1,6 @@
+namespace Bellhop.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public sealed class EngineCollection
+{
+}
