@@ -50,32 +50,54 @@ public static class UiFill
     };
 
     /// <summary>
-    /// Writes the outline of a radial fill into <paramref name="points"/>: the centre first, then points on
-    /// the rect's edge from the start angle through the swept angle. Returns how many were written
-    /// (0 when nothing is filled). A full fill closes the loop.
+    /// Writes the outline of a radial fill into <paramref name="points"/> (at least 7 long): the centre
+    /// first, then the start point on the rect's edge, every corner the sweep passes, and the end point.
+    /// Returns how many were written (0 when nothing is filled). A full fill closes the loop.
     /// </summary>
-    public static int RadialFan(UiImage image, ScreenRect rect, Span<Vector2> points, float stepDegrees = 6f)
+    public static int RadialFan(UiImage image, ScreenRect rect, Span<Vector2> points)
     {
         var f = image.FillAmount;
-        if (f <= 0f || points.Length < 3) return 0;
-        var sweep = 360f * f * (image.FillClockwise ? -1f : 1f);
+        if (f <= 0f || points.Length < 7 || rect.Width <= 0f || rect.Height <= 0f) return 0;
+        var dir = image.FillClockwise ? -1f : 1f;
+        var sweep = 360f * f;
         var start = RadialStartDegrees(image.FillOrigin);
-        var steps = (int)MathF.Ceiling(MathF.Abs(sweep) / MathF.Max(0.5f, stepDegrees));
-        steps = Math.Clamp(steps, 1, points.Length - 2);
         var center = rect.Center;
         var half = rect.Size * 0.5f;
-        points[0] = center;
-        for (var i = 0; i <= steps; i++)
+
+        // Corners as angles from the centre, kept in the order the sweep meets them.
+        var c = MathF.Atan2(half.Y, half.X) * (180f / MathF.PI);
+        Span<float> along = stackalloc float[4];
+        Span<Vector2> corner = stackalloc Vector2[4];
+        var n = 0;
+        for (var q = 0; q < 4; q++)
         {
-            var a = (start + sweep * i / steps) * (MathF.PI / 180f);
-            points[i + 1] = center + EdgePoint(new Vector2(MathF.Cos(a), MathF.Sin(a)), half);
+            var angle = q switch { 0 => c, 1 => 180f - c, 2 => 180f + c, _ => 360f - c };
+            var offset = new Vector2(q is 0 or 3 ? half.X : -half.X, q < 2 ? half.Y : -half.Y);
+            var d = (((angle - start) * dir) % 360f + 360f) % 360f;
+            if (d <= 0f || d >= sweep) continue;
+            var k = n++;
+            while (k > 0 && along[k - 1] > d)
+            {
+                along[k] = along[k - 1];
+                corner[k] = corner[k - 1];
+                k--;
+            }
+            along[k] = d;
+            corner[k] = offset;
         }
-        return steps + 2;
+
+        points[0] = center;
+        points[1] = center + EdgePoint(start, half);
+        for (var i = 0; i < n; i++) points[2 + i] = center + corner[i];
+        points[2 + n] = center + EdgePoint(start + dir * sweep, half);
+        return n + 3;
     }
 
-    /// <summary>Where a ray from the centre in direction <paramref name="dir"/> leaves a box of half size <paramref name="half"/>.</summary>
-    private static Vector2 EdgePoint(Vector2 dir, Vector2 half)
+    /// <summary>Where a ray from the centre at <paramref name="degrees"/> leaves a box of half size <paramref name="half"/>.</summary>
+    private static Vector2 EdgePoint(float degrees, Vector2 half)
     {
+        var a = degrees * (MathF.PI / 180f);
+        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
         var tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : half.X / MathF.Abs(dir.X);
         var ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : half.Y / MathF.Abs(dir.Y);
         return dir * MathF.Min(tx, ty);
