@@ -26,7 +26,6 @@ public sealed class UiSystem
     public UiPointerDispatcher Pointer { get; }
 
     internal UiDrawList HitScratch { get; } = new();
-    internal List<UiGraphic> HitResults { get; } = new();
 
     internal long AddCanvas(Canvas canvas)
     {
