@@ -37,6 +37,10 @@ public sealed class Engine : IDisposable
     /// <summary>Wires the engine's own input-phase services (tap routing, UI pointer handling).</summary>
     private void InstallModules()
     {
+        // UI presses first, so a world tap under a button never happens.
+        var ui = UI.UiSystem.Of(this);
+        UiHitTest = ui.IsPointerOverUi;
+        InputPhase.Add(ui.Pointer.Dispatch);
         TapDispatcher.Install(this);
     }
 

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Desktop.Rendering.Sprites;
+
+/// <summary>
+/// A square RGBA picture painted layer by layer from distance functions, on the CPU, once at start.
+/// Coordinates are the unit square with y up. Edge colour bleeds a little into the transparent
+/// surroundings so filtered textures get no dark fringe.
+/// </summary>
+public sealed class SpritePixels
+{
+    private readonly float[] _rgba; // straight colour, alpha
+
+    public SpritePixels(int size)
+    {
+        Size = Math.Clamp(size, 8, 1024);
+        _rgba = new float[Size * Size * 4];
+    }
+
+    public int Size { get; }
+
+    /// <summary>Paints <paramref name="color"/> wherever the distance is negative, with a one-pixel soft edge.</summary>
+    public void Fill(Func<Vector2, float> distance, Color color)
+    {
+        var px = 1f / Size;
+        for (var row = 0; row < Size; row++)
+        {
+            var v = 1f - (row + 0.5f) * px;
+            for (var x = 0; x < Size; x++)
+            {
+                var p = new Vector2((x + 0.5f) * px, v);
+                var d = distance(p) / px;
+                var coverage = Math.Clamp(0.5f - d, 0f, 1f) * color.A;
+                var i = (row * Size + x) * 4;
+                if (coverage <= 0f)
+                {
+                    if (_rgba[i + 3] <= 0f && d < 3f) SetRgb(i, color);
+                    continue;
+                }
+                var a0 = _rgba[i + 3];
+                var a = coverage + a0 * (1f - coverage);
+                var k0 = a0 * (1f - coverage) / a;
+                var k1 = coverage / a;
+                _rgba[i] = _rgba[i] * k0 + color.R * k1;
+                _rgba[i + 1] = _rgba[i + 1] * k0 + color.G * k1;
+                _rgba[i + 2] = _rgba[i + 2] * k0 + color.B * k1;
+                _rgba[i + 3] = a;
+            }
+        }
+    }
+
+    public Color this[int x, int row]
+    {
+        get
+        {
+            var i = (row * Size + x) * 4;
+            return new Color(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
+        }
+    }
+
+    /// <summary>Top row first, 8 bits per channel, as textures expect.</summary>
+    public byte[] ToRgba8()
+    {
+        var bytes = new byte[_rgba.Length];
+        for (var i = 0; i < _rgba.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(_rgba[i], 0f, 1f) * 255f);
+        return bytes;
+    }
+
+    private void SetRgb(int i, Color c)
+    {
+        _rgba[i] = c.R;
+        _rgba[i + 1] = c.G;
+        _rgba[i + 2] = c.B;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Platform.UI;
+
+/// <summary>
+/// Root of a screen-space UI tree drawn over the scene. Children are laid out in reference units
+/// (<see cref="ReferenceResolution"/>) and scaled with the window. Canvases draw by <see cref="SortOrder"/>,
+/// ties in the order they were enabled; within a canvas, in tree order (a parent before its children).
+/// </summary>
+public sealed class Canvas : Component
+{
+    private Vector2 _reference = new(1280, 720);
+
+    public Vector2 ReferenceResolution
+    {
+        get => _reference;
+        set => _reference = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+    }
+
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Shrink;
+
+    /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
+    public float MatchWidthOrHeight { get; set; } = 0.5f;
+
+    public int SortOrder { get; set; }
+
+    internal long EnableSequence { get; private set; }
+
+    /// <summary>Screen pixels per reference unit for the current window.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var screen = Engine.Screen;
+            var w = MathF.Max(1, screen.Width) / _reference.X;
+            var h = MathF.Max(1, screen.Height) / _reference.Y;
+            if (ScaleMode == CanvasScaleMode.Shrink) return MathF.Min(w, h);
+            var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
+            return MathF.Exp(MathX.LerpUnclamped(MathF.Log(w), MathF.Log(h), m));
+        }
+    }
+
+    /// <summary>The canvas rectangle's size in its own units (the window divided by the scale factor).</summary>
+    public Vector2 Size => Frame.LocalSize;
+
+    public UiRect Rect => GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
+
+    /// <summary>The whole window, pivot in the middle. Keeps the object's transform in step so UI world positions are screen pixels.</summary>
+    public UiFrame Frame
+    {
+        get
+        {
+            var screen = Engine.Screen;
+            var s = ScaleFactor;
+            var half = new Vector2(MathF.Max(1, screen.Width), MathF.Max(1, screen.Height)) * 0.5f;
+            if (Transform.Parent == null)
+            {
+                var pos = new Vector3(half, Transform.LocalPosition.Z);
+                if (Transform.LocalPosition != pos) Transform.LocalPosition = pos;
+                var scale = new Vector3(s, s, 1f);
+                if (Transform.LocalScale != scale) Transform.LocalScale = scale;
+            }
+            return new UiFrame(half, new Vector2(s, s), -half / s, half / s);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        EnableSequence = UiSystem.Of(Engine).AddCanvas(this);
+        UiRect.LayoutChildren(SceneObject, Frame);
+    }
+
+    protected internal override void OnDisable() => UiSystem.Of(Engine).RemoveCanvas(this);
+}

@@ -1,0 +1,14 @@
+namespace Bellhop.Platform.UI;
+
+/// <summary>A button: a click invokes <see cref="OnClick"/>.</summary>
+public sealed class UiButton : UiSelectable
+{
+    public CallbackList OnClick { get; } = new();
+
+    /// <summary>Invokes the click callbacks if the button is interactable (the dispatcher and scripted taps both come here).</summary>
+    public override void Click()
+    {
+        if (!IsInteractable) return;
+        OnClick.Invoke(Engine);
+    }
+}

@@ -1,0 +1,54 @@
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Platform.UI;
+
+/// <summary>
+/// Every active graphic of every canvas in drawing order: canvases by sort order, then tree order
+/// (a parent before its children, siblings in order, components in order). Lays out top-down in one
+/// pass and reuses its buffer, so a rebuild each frame allocates nothing once warm.
+/// </summary>
+public sealed class UiDrawList
+{
+    private readonly List<UiDrawItem> _items = new(256);
+
+    public IReadOnlyList<UiDrawItem> Items => _items;
+    public int Count => _items.Count;
+    public UiDrawItem this[int index] => _items[index];
+
+    public void Build(Engine engine)
+    {
+        _items.Clear();
+        var canvases = UiSystem.Of(engine).CanvasesInOrder();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            Visit(canvas.SceneObject, canvas.Frame, 1f, true, true, canvas);
+        }
+    }
+
+    private void Visit(SceneObject o, in UiFrame frame, float alpha, bool interactable, bool blocks, Canvas canvas)
+    {
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiGroup { IsActiveAndEnabled: true } g) continue;
+            alpha *= g.Alpha;
+            interactable &= g.Interactable;
+            blocks &= g.BlocksRaycasts;
+        }
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is UiGraphic { IsActiveAndEnabled: true } graphic)
+                _items.Add(new UiDrawItem(graphic, canvas, frame, alpha, interactable, blocks));
+
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (!child.ActiveInHierarchy) continue;
+            // A nested canvas draws on its own, by its own sort order.
+            if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) continue;
+            Visit(child, UiRect.Resolve(child, frame), alpha, interactable, blocks, canvas);
+        }
+    }
+}

@@ -1,0 +1,28 @@
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Platform.UI;
+
+/// <summary>A text label laid out inside its rect. Does not take pointer hits unless asked to.</summary>
+public sealed class UiLabel : UiGraphic
+{
+    private float _fontSize = 28f;
+
+    public UiLabel() => Color = new Color(0.18f, 0.16f, 0.22f);
+
+    public string Text { get; set; } = "";
+
+    /// <summary>Size in local units (reference pixels under an unscaled canvas).</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set => _fontSize = float.IsFinite(value) && value > 0 ? value : 1f;
+    }
+
+    public UiHorizontalAlign HorizontalAlign { get; set; } = UiHorizontalAlign.Center;
+    public UiVerticalAlign VerticalAlign { get; set; } = UiVerticalAlign.Middle;
+
+    /// <summary>Break lines at spaces so the text stays inside the rect's width.</summary>
+    public bool Wrap { get; set; }
+
+    public override bool RaycastTarget { get; set; }
+}

@@ -1,0 +1,15 @@
+namespace Bellhop.Platform.UI;
+
+public enum UiHorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}
+
+public enum UiVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
