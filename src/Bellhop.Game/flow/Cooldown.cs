@@ -1,0 +1,145 @@
+using System.Globalization;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>
+/// A wall-clock countdown kept in the stored settings, so it keeps running while the app is closed.
+/// The period and the end time are read once and cached; writes store at once.
+/// </summary>
+public sealed class Cooldown
+{
+    public const int DefaultSeconds = 30;
+    /// <summary>Local date and time to the second, the same text on every device.</summary>
+    public const string EndTimeFormat = "yyyy-MM-dd HH:mm:ss";
+
+    public string name = "";
+
+    private int seconds;
+    private DateTime endTime;
+    private bool isEndTimeLoaded;
+    private bool isSecondsLoaded;
+
+    public Cooldown() { }
+
+    public Cooldown(string name) => this.name = name;
+
+    public event Action? OnStarted;
+    public event Action? OnEnded;
+    public event Action? OnTimeChanged;
+
+    public IWallClock Clock { get; set; } = SystemWallClock.Instance;
+
+    private string SecondsKey => name + "Seconds";
+    private string EndTimeKey => name + "EndTime";
+
+    /// <summary>The length of one period.</summary>
+    public int Seconds
+    {
+        get
+        {
+            if (!isSecondsLoaded)
+            {
+                seconds = StoredSettings.GetInt(SecondsKey, DefaultSeconds);
+                isSecondsLoaded = true;
+            }
+            return seconds;
+        }
+        set
+        {
+            seconds = value;
+            isSecondsLoaded = true;
+            StoredSettings.SetInt(SecondsKey, value);
+        }
+    }
+
+    public DateTime EndTime
+    {
+        get
+        {
+            if (!isEndTimeLoaded)
+            {
+                endTime = LoadEndTime();
+                isEndTimeLoaded = true;
+            }
+            return endTime;
+        }
+        set
+        {
+            endTime = value;
+            isEndTimeLoaded = true;
+            StoredSettings.SetString(EndTimeKey, value.ToString(EndTimeFormat, CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>Time left; zero when less than a second is left (or the end is past).</summary>
+    public TimeSpan RemainingTime
+    {
+        get
+        {
+            var left = EndTime - Clock.Now;
+            return left < TimeSpan.FromSeconds(1) ? TimeSpan.Zero : left;
+        }
+    }
+
+    public bool IsCoolingDown => RemainingTime >= TimeSpan.FromSeconds(1);
+
+    /// <summary>"hh:mm:ss" above an hour, "mm:ss" otherwise. Hours and minutes are totals, so nothing wraps.</summary>
+    public string GetText()
+    {
+        var t = RemainingTime;
+        return t.TotalMinutes > 60
+            ? $"{(long)t.TotalHours:00}:{t.Minutes:00}:{t.Seconds:00}"
+            : $"{(int)t.TotalMinutes:00}:{t.Seconds:00}";
+    }
+
+    /// <summary>
+    /// Idle: starts a period of <paramref name="periodSeconds"/>, ending a tenth of a second early.
+    /// Running: queues one more stored period behind the running one.
+    /// </summary>
+    public void Start(int periodSeconds)
+    {
+        if (IsCoolingDown)
+        {
+            EndTime = AddSeconds(EndTime, Seconds);
+            OnTimeChanged?.Invoke();
+            return;
+        }
+        Seconds = periodSeconds;
+        EndTime = AddSeconds(Clock.Now, (float)periodSeconds - 0.1f);
+        OnStarted?.Invoke();
+    }
+
+    /// <summary>Takes one period off; an end in the past simply ends the countdown.</summary>
+    public void Decrease()
+    {
+        EndTime = AddSeconds(EndTime, -Seconds);
+        OnTimeChanged?.Invoke();
+    }
+
+    public void Finish()
+    {
+        EndTime = Clock.Now;
+        OnEnded?.Invoke();
+    }
+
+    private DateTime LoadEndTime()
+    {
+        if (!StoredSettings.HasKey(EndTimeKey)) return Clock.Now;
+        var text = StoredSettings.GetString(EndTimeKey);
+        if (DateTime.TryParseExact(text, EndTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
+            return DateTime.SpecifyKind(t, DateTimeKind.Local);
+        Log.Warning($"Cooldown '{name}': stored end time \"{text}\" cannot be read; counting it as now.");
+        return Clock.Now;
+    }
+
+    // A stored end near the ends of the calendar must not overflow.
+    private static DateTime AddSeconds(DateTime t, double s)
+    {
+        var ticks = s * TimeSpan.TicksPerSecond;
+        var room = ticks >= 0 ? DateTime.MaxValue.Ticks - t.Ticks : -t.Ticks;
+        if (ticks >= 0 ? ticks >= room : ticks <= room)
+            return ticks >= 0 ? DateTime.SpecifyKind(DateTime.MaxValue, t.Kind) : DateTime.SpecifyKind(DateTime.MinValue, t.Kind);
+        return t.AddTicks((long)ticks);
+    }
+}

@@ -1,0 +1,101 @@
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>
+/// Says whether the level is being played. Guards which state may follow which, announces every
+/// accepted change and keeps the time scale at 0 while paused, 1 otherwise.
+/// </summary>
+public sealed class GameManager : Component
+{
+    public enum GameStateEnum
+    {
+        notPlaying = 0,
+        playing = 1,
+        paused = 2,
+        won = 3,
+        lost = 4,
+    }
+
+    public const string SecondInstanceMessage = "There shouldn't be two instances of GameManager!";
+
+    private static GameManager? _instance;
+
+    static GameManager() => SharedState.Register(() =>
+    {
+        if (_instance != null && !IsAlive(_instance)) _instance = null;
+    });
+
+    public ScriptableEvent? gameWonEvent;
+    public ScriptableEvent? gameOverEvent;
+    public ScriptableEvent? gamePausedEvent;
+    public GameStateEnum startState = GameStateEnum.playing;
+
+    private GameStateEnum gameState = GameStateEnum.playing;
+
+    public event Action<GameStateEnum>? GameStateChanged;
+
+    /// <summary>The single instance; none when there is none or it was removed.</summary>
+    public static GameManager? Instance => _instance != null && IsAlive(_instance) ? _instance : null;
+
+    /// <summary>True while the single instance plays. No instance counts as not playing.</summary>
+    public static bool IsPlaying => Instance is { } gm && gm.gameState == GameStateEnum.playing;
+
+    public GameStateEnum GameState
+    {
+        get => gameState;
+        set => Switch((int)value);
+    }
+
+    /// <summary>The same switch by the state's number, for buttons' callback lists.</summary>
+    public int GameState_Int
+    {
+        set => Switch(value);
+    }
+
+    protected override void OnCreate()
+    {
+        if (Instance == null) _instance = this;
+        else Log.Error(SecondInstanceMessage);
+        // The authored start state is taken quietly: no event, time scale untouched.
+        gameState = startState;
+    }
+
+    protected override void OnRemove()
+    {
+        GameState = GameStateEnum.notPlaying;
+        if (_instance == this) _instance = null;
+    }
+
+    private void Switch(int to)
+    {
+        if (to is >= 0 and <= 4 && CanSwitchTo(gameState, (GameStateEnum)to))
+        {
+            var state = (GameStateEnum)to;
+            gameState = state;
+            GameStateChanged?.Invoke(state);
+            switch (state)
+            {
+                case GameStateEnum.paused: gamePausedEvent?.Invoke(); break;
+                case GameStateEnum.won: gameWonEvent?.Invoke(); break;
+                case GameStateEnum.lost: gameOverEvent?.Invoke(); break;
+            }
+        }
+        // Every call, refused or not, re-applies the time scale of the state now held.
+        Engine.Clock.TimeScale = gameState == GameStateEnum.paused ? 0f : 1f;
+    }
+
+    private static bool CanSwitchTo(GameStateEnum from, GameStateEnum to) => to switch
+    {
+        GameStateEnum.notPlaying => true,
+        GameStateEnum.playing => from is GameStateEnum.notPlaying or GameStateEnum.paused,
+        GameStateEnum.paused => from is GameStateEnum.playing,
+        GameStateEnum.won or GameStateEnum.lost => from is GameStateEnum.playing or GameStateEnum.paused,
+        _ => false,
+    };
+
+    private static bool IsAlive(GameManager gm) =>
+        !gm.IsRemoved && !gm.SceneObject.IsRemoved && gm.Engine == Engine.Current;
+}

@@ -1,0 +1,154 @@
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>
+/// A countdown on the game clock; never ticked, every query computes from the clock, so a time
+/// scale of 0 freezes it. Timers can carry a tag, and are paused and resumed by tag or all at once.
+/// </summary>
+public sealed class Timer : ITimer, IDisposable
+{
+    private static Dictionary<string, bool>? universalPauseStates;
+    private static bool universalPause;
+
+    static Timer() => SharedState.Register(ResetShared);
+
+    private double initialTime;
+    private bool paused;
+    private float remainingTimeAtPause;
+    private readonly LiveTimers.Entry? _entry;
+
+    /// <summary>Raised after each universal pause with its tag (none for all).</summary>
+    public static event Action<string?>? UniversalPauseEvent;
+    /// <summary>Raised after each universal resume with its tag (none for all).</summary>
+    public static event Action<string?>? UniversalUnpauseEvent;
+
+    /// <summary>Starts with <paramref name="fillAmount"/> × <paramref name="time"/> remaining.</summary>
+    public Timer(float time, float fillAmount = 1f, string? tag = null)
+    {
+        fillAmount = Math.Clamp(fillAmount, 0f, 1f);
+        initialTime = Now - (1f - fillAmount) * time;
+        timerDuration = time;
+        this.tag = tag;
+
+        bool startPaused;
+        if (tag != null)
+        {
+            var states = universalPauseStates ??= new Dictionary<string, bool>();
+            startPaused = states.TryGetValue(tag, out var s) ? s : states[tag] = false;
+        }
+        else startPaused = universalPause;
+
+        if (startPaused)
+        {
+            paused = true;
+            remainingTimeAtPause = fillAmount * time;
+        }
+        _entry = LiveTimers.Add(this);
+    }
+
+    public float timerDuration { get; private set; }
+    public string? tag { get; }
+    public bool IsPaused => paused;
+
+    float ITimer.Remaining => GetRemainingTime();
+    float ITimer.Duration => timerDuration;
+
+    /// <summary>Whether the tag's timers are held paused (so new ones start paused).</summary>
+    public static bool IsTagPaused(string tag) => universalPauseStates != null && universalPauseStates.TryGetValue(tag, out var s) && s;
+
+    /// <summary>Whether untagged timers start paused.</summary>
+    public static bool IsUniversallyPaused => universalPause;
+
+    /// <summary>Negative once the time is over.</summary>
+    public float GetRemainingTime() => paused ? remainingTimeAtPause : (float)(timerDuration - (Now - initialTime));
+
+    public bool IsFinished() => GetRemainingTime() <= 0f;
+
+    public float GetRemainingRatio()
+    {
+        var remaining = GetRemainingTime();
+        if (timerDuration <= 0f) return remaining > 0f ? 1f : 0f;
+        return Math.Clamp(remaining / timerDuration, 0f, 1f);
+    }
+
+    public float GetElapsedTime() => timerDuration - GetRemainingTime();
+
+    public void Reset(float time)
+    {
+        timerDuration = time;
+        Reset();
+    }
+
+    public void Reset()
+    {
+        initialTime = Now;
+        if (paused) remainingTimeAtPause = timerDuration;
+    }
+
+    /// <summary>
+    /// Adds time; an overdue timer gets its overdue part back as well, so it ends up with exactly
+    /// <paramref name="time"/> remaining. With <paramref name="clampToDuration"/> it never exceeds its duration.
+    /// </summary>
+    public void AddTime(float time, bool clampToDuration)
+    {
+        var remaining = GetRemainingTime();
+        if (remaining <= 0f) time -= remaining;
+        // Unclamped additions can push remaining past the duration; the limit then is nothing, not negative.
+        var limit = clampToDuration ? MathF.Max(0f, timerDuration - remaining) : float.MaxValue;
+        var amount = Math.Clamp(time, 0f, limit);
+        initialTime += amount;
+        if (paused) remainingTimeAtPause += amount;
+    }
+
+    public void Pause(string? tag = null)
+    {
+        if (paused || (tag != null && tag != this.tag)) return;
+        remainingTimeAtPause = GetRemainingTime();
+        paused = true;
+    }
+
+    public void Unpause(string? tag = null)
+    {
+        if (!paused || (tag != null && tag != this.tag)) return;
+        paused = false;
+        initialTime = Now - (timerDuration - remainingTimeAtPause);
+    }
+
+    /// <summary>Pauses the tag's timers, now and those made later; with no tag, every timer and later untagged ones.</summary>
+    public static void PauseTimers(string? tag = null)
+    {
+        if (tag != null) (universalPauseStates ??= new Dictionary<string, bool>())[tag] = true;
+        else universalPause = true;
+        LiveTimers.ForEach(t => t.Pause(tag));
+        UniversalPauseEvent?.Invoke(tag);
+    }
+
+    /// <summary>
+    /// Resumes the tag's timers; with no tag, every paused timer. A resume without a tag leaves each
+    /// tag's held state as it was, so later timers of a held tag still start paused.
+    /// </summary>
+    public static void UnpauseTimers(string? tag = null)
+    {
+        if (tag != null) (universalPauseStates ??= new Dictionary<string, bool>())[tag] = false;
+        else universalPause = false;
+        LiveTimers.ForEach(t => t.Unpause(tag));
+        UniversalUnpauseEvent?.Invoke(tag);
+    }
+
+    /// <summary>Leaves the universal pause and resume at once; otherwise that happens when the timer is collected.</summary>
+    public void Dispose() => _entry?.Drop();
+
+    public override string ToString() => $"Timer({GetRemainingTime():0.##}/{timerDuration:0.##}s{(paused ? ", paused" : "")}{(tag != null ? $", '{tag}'" : "")})";
+
+    private static void ResetShared()
+    {
+        universalPauseStates = null;
+        universalPause = false;
+        UniversalPauseEvent = null;
+        UniversalUnpauseEvent = null;
+        LiveTimers.Clear();
+    }
+
+    private static double Now => Engine.Current?.Clock.Time ?? throw new InvalidOperationException("No engine is running: timers count on its game clock.");
+}
