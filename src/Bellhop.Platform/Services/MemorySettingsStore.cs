@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Bellhop.Platform.Services;
 
-/// <summary>Settings that live only in memory (tests, headless runs without a data directory).</summary>
+/// <summary>Settings that live only in memory (tests, headless runs without a data directory). Each key holds one value of one kind; reading it as another kind gives the default.</summary>
 public class MemorySettingsStore : ISettingsStore
 {
     protected readonly Dictionary<string, SettingValue> Values = new(StringComparer.Ordinal);
@@ -28,6 +28,7 @@ public class MemorySettingsStore : ISettingsStore
 
     public void DeleteAll()
     {
+        if (Values.Count == 0) return;
         Values.Clear();
         Changed();
     }
@@ -37,11 +38,18 @@ public class MemorySettingsStore : ISettingsStore
     private void Put(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
+        // Writing the value already stored changes nothing, so there is nothing to save.
+        if (Values.TryGetValue(key, out var old) && Same(old, value)) return;
         Values[key] = value;
         Changed();
     }
 
     protected virtual void Changed() { }
+
+    // Bitwise on floats: -0 and 0 are different values to keep.
+    private static bool Same(SettingValue a, SettingValue b) =>
+        a.Kind == b.Kind && a.Int == b.Int && a.Text == b.Text &&
+        BitConverter.SingleToInt32Bits(a.Float) == BitConverter.SingleToInt32Bits(b.Float);
 }
 
 public enum SettingKind { Int, Float, String }

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Bellhop.Game.Content;
+
+/// <summary>
+/// A value inside a content file that knows where it is, so every complaint names the file and the path.
+/// </summary>
+public readonly struct ContentNode
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public ContentNode(string file, string path, JsonElement element)
+    {
+        File = file;
+        Path = path;
+        Element = element;
+    }
+
+    public string File { get; }
+    public string Path { get; }
+    public JsonElement Element { get; }
+
+    /// <summary>Reads and parses a file; <paramref name="shownName"/> is how messages name it.</summary>
+    public static ContentNode ReadFile(string fullPath, string shownName)
+    {
+        string text;
+        try { text = System.IO.File.ReadAllText(fullPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shownName, "", "cannot be read: " + e.Message);
+        }
+        return Parse(text, shownName);
+    }
+
+    public static ContentNode Parse(string text, string shownName)
+    {
+        try
+        {
+            using var doc = JsonDocument.Parse(text, Options);
+            return new ContentNode(shownName, "", doc.RootElement.Clone());
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $"line {line + 1}" : "";
+            throw new ContentException(shownName, where, "expected valid JSON");
+        }
+    }
+
+    public ContentException Error(string expectation) => new(File, Path, expectation);
+
+    public ContentException Expected(string what) => Error($"expected {what}, found {Describe(Element)}");
+
+    private string Child(string name) => Path.Length == 0 ? name : Path + "." + name;
+
+    public ContentNode Object()
+    {
+        if (Element.ValueKind != JsonValueKind.Object) throw Expected("an object");
+        return this;
+    }
+
+    /// <summary>Fails on a field that is not listed, so a misspelt name does not pass silently.</summary>
+    public void OnlyFields(params string[] known)
+    {
+        Object();
+        foreach (var p in Element.EnumerateObject())
+        {
+            if (Array.IndexOf(known, p.Name) < 0)
+                throw new ContentException(File, Child(p.Name), "unknown field; expected one of " + string.Join(", ", known));
+        }
+    }
+
+    public ContentNode Required(string name)
+    {
+        Object();
+        if (!Element.TryGetProperty(name, out var v))
+            throw new ContentException(File, Child(name), "missing; expected a value here");
+        return new ContentNode(File, Child(name), v);
+    }
+
+    public ContentNode? Optional(string name)
+    {
+        Object();
+        return Element.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null
+            ? new ContentNode(File, Child(name), v)
+            : null;
+    }
+
+    public IEnumerable<ContentNode> Items()
+    {
+        if (Element.ValueKind != JsonValueKind.Array) throw Expected("a list");
+        var list = new List<ContentNode>();
+        var i = 0;
+        foreach (var item in Element.EnumerateArray()) list.Add(new ContentNode(File, $"{Path}[{i++}]", item));
+        return list;
+    }
+
+    public float Float()
+    {
+        if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetSingle(out var f) || !float.IsFinite(f))
+            throw Expected("a number");
+        return f;
+    }
+
+    public float Float(float min, float max)
+    {
+        var f = Float();
+        if (f < min || f > max) throw Error($"expected a number from {Show(min)} to {Show(max)}, found {Show(f)}");
+        return f;
+    }
+
+    public int Int()
+    {
+        if (Element.ValueKind != JsonValueKind.Number || !Element.TryGetInt32(out var i))
+            throw Expected("a whole number");
+        return i;
+    }
+
+    public int Int(int min)
+    {
+        var i = Int();
+        if (i < min) throw Error($"expected a whole number of at least {min}, found {i}");
+        return i;
+    }
+
+    public bool Bool()
+    {
+        if (Element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Expected("true or false");
+        return Element.GetBoolean();
+    }
+
+    public string String()
+    {
+        if (Element.ValueKind != JsonValueKind.String) throw Expected("a text");
+        return Element.GetString()!;
+    }
+
+    public string NonEmptyString()
+    {
+        var s = String();
+        if (s.Trim().Length == 0) throw Expected("a non-empty text");
+        return s;
+    }
+
+    /// <summary>One of an enum's names, written as in code ("checkIn").</summary>
+    public T Enum<T>() where T : struct, Enum
+    {
+        var names = System.Enum.GetNames<T>();
+        if (Element.ValueKind == JsonValueKind.String && Array.IndexOf(names, Element.GetString()) >= 0)
+            return System.Enum.Parse<T>(Element.GetString()!);
+        throw Expected("one of " + string.Join(", ", names));
+    }
+
+    private static string Show(float f) => f.ToString(CultureInfo.InvariantCulture);
+
+    private static string Describe(JsonElement e) => e.ValueKind switch
+    {
+        JsonValueKind.String => JsonSerializer.Serialize(e.GetString()),
+        JsonValueKind.Number => e.GetRawText(),
+        JsonValueKind.True => "true",
+        JsonValueKind.False => "false",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => "nothing",
+    };
+}

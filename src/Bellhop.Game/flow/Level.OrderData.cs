@@ -1,0 +1,14 @@
+namespace Bellhop.Game.Flow;
+
+public sealed partial class Level
+{
+    /// <summary>How many of one dish the guests order during the level.</summary>
+    public sealed class OrderData(DishInfo dishInfo, int count)
+    {
+        private readonly DishInfo dishInfo = dishInfo;
+        private readonly int count = count;
+
+        public DishInfo DishInfo => dishInfo;
+        public int Count => count;
+    }
+}

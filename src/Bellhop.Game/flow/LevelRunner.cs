@@ -1,0 +1,292 @@
+using System.Collections;
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>
+/// Plays one level: hands out orders to guests, runs the time limit, sends guests in on schedule,
+/// watches the constraints and decides win, failure (one continue) and loss.
+/// </summary>
+public sealed class LevelRunner : Component, ITimer
+{
+    public enum LoseTypeEnum { objective = 0, noTrash = 1, noCustomerLost = 2, noOrderLost = 3 }
+
+    public const float ContinueDuration = 60f;
+    public const int ContinueCustomerCount = 3;
+
+    public event Action? RemainingCustomerCountUpdated;
+
+    public CustomerSpawner? customerSpawner;
+    public IScoreSource? scoreManager;
+    public IRoomFinder? roomManager;
+    public IOrderRunner? orderManager;
+    public ILives? life;
+
+    /// <summary>Run on the first failure; shows the fail screen.</summary>
+    public List<Action> onFail = new();
+
+    public ScriptableString? levelTimerTag;
+    public ScriptableString? customerSpawnTimerTag;
+
+    private int _remainingCustomerCount;
+    private Routine? timeLimitRoutine;
+    private readonly List<int> customerOrderCounts = new();
+    private bool hasFailed;
+    private bool fastForwardCustomer;
+    private bool constraintsAttached;
+    private bool finishedAttached;
+
+    public Level? Level { get; private set; }
+    public int CurrentTotalCustomerCount { get; private set; }
+
+    public int RemainingCustomerCount
+    {
+        get => _remainingCustomerCount;
+        private set
+        {
+            _remainingCustomerCount = value;
+            RemainingCustomerCountUpdated?.Invoke();
+        }
+    }
+
+    public int FinishedCustomerCount { get; private set; }
+    public float RemainingTime { get; private set; }
+    public float Duration { get; private set; }
+    public LoseTypeEnum LoseReason { get; private set; }
+
+    /// <summary>Items each guest of the level orders, by guest index.</summary>
+    public IReadOnlyList<int> CustomerOrderCounts => customerOrderCounts;
+
+    /// <summary>True once the one continue of the level has been used up.</summary>
+    public bool HasFailed => hasFailed;
+
+    float ITimer.Remaining => RemainingTime;
+    float ITimer.Duration => Duration;
+
+    protected override void OnCreate()
+    {
+        GuestEvents.Finished += CustomerFinishedEventHandler;
+        finishedAttached = true;
+    }
+
+    protected override void OnRemove()
+    {
+        if (finishedAttached) GuestEvents.Finished -= CustomerFinishedEventHandler;
+        finishedAttached = false;
+        DetachConstraints();
+    }
+
+    public void Initialize(Level level)
+    {
+        hasFailed = false;
+        Level = level;
+        RemainingTime = level.Duration;
+        RemainingCustomerCount = level.Customers.Count;
+
+        var left = level.GetOrderCount();
+        var customers = level.Customers.Count;
+        for (var i = 0; i < customers; i++)
+        {
+            var count = 0;
+            if (left > 0)
+            {
+                count = level.MaxOrderlessCustomerCount > 0 && RandomSource.Value < level.OrderlessProbabilityPerCustomer ? 0 : 1;
+            }
+            customerOrderCounts.Add(count);
+            left -= count;
+        }
+        // Orders no guest took yet go to guests at random; one guest may get several.
+        if (customers > 0)
+        {
+            for (; left > 0; left--) customerOrderCounts[RandomSource.Range(0, customers)]++;
+        }
+
+        customerSpawner?.Initialize();
+    }
+
+    public void Run()
+    {
+        if (Level == null) return;
+        AttachConstraints(Level);
+        orderManager?.Initialize(Level);
+        StartRun(Level.Customers, Level.Duration);
+        AnalyticsManager.TrackProgressionEvent(AnalyticsManager.ProgressionStatus.Start, AnalyticsManager.LevelName(LevelLoader.LevelNumber), 0);
+    }
+
+    /// <summary>The continue after running out of time: a new time limit with more guests.</summary>
+    public void Extend(float duration, int customerCount)
+    {
+        if (Level == null || Level.Customers.Count == 0) return;
+        var list = new List<Level.CustomerData>(Math.Max(customerCount, 0));
+        for (var i = 0; i < customerCount; i++) list.Add(Level.Customers[Math.Min(i, Level.Customers.Count - 1)]);
+        StartRun(list, duration);
+    }
+
+    /// <summary>The continue as the fail screen takes it: more time and guests after an objective failure.</summary>
+    public void Extend() => Extend(ContinueDuration, ContinueCustomerCount);
+
+    public void LoseLevel() => FinishLevel(won: false);
+
+    public void FastForwardCustomer() => fastForwardCustomer = true;
+
+    private void StartRun(IReadOnlyList<Level.CustomerData> customers, float duration)
+    {
+        if (timeLimitRoutine != null) StopRoutine(timeLimitRoutine);
+        timeLimitRoutine = StartRoutine(TimeLimit(duration));
+        orderManager?.Run();
+        StartRoutine(Arrivals(customers));
+    }
+
+    private IEnumerator TimeLimit(float duration)
+    {
+        RemainingTime = duration;
+        Duration = duration;
+        yield return null;
+
+        var timer = new Timer(Duration, 1f, levelTimerTag?.Value);
+        while (true)
+        {
+            var remaining = timer.GetRemainingTime();
+            if (remaining <= 0f) break;
+            RemainingTime = remaining;
+            yield return null;
+        }
+        timer.Dispose();
+        timeLimitRoutine = null;
+        CheckGoal();
+    }
+
+    private IEnumerator Arrivals(IReadOnlyList<Level.CustomerData> customers)
+    {
+        SetState(GameManager.GameStateEnum.playing);
+        FinishedCustomerCount = 0;
+        CurrentTotalCustomerCount = customers.Count;
+        RemainingCustomerCount = customers.Count;
+
+        for (var i = 0; i < customers.Count; i++)
+        {
+            if (customers[i].Delay > 0f)
+            {
+                var timer = new Timer(customers[i].Delay, 1f, customerSpawnTimerTag?.Value);
+                yield return Wait.Until(() => timer.IsFinished() || fastForwardCustomer);
+                timer.Dispose();
+            }
+
+            var orders = i < customerOrderCounts.Count ? customerOrderCounts[i] : 0;
+            if (fastForwardCustomer)
+            {
+                fastForwardCustomer = false;
+                var guest = customerSpawner?.Spawn(orders);
+                // With no empty room the guest simply queues like any other.
+                if (guest is { IsCheckingIn: true } && roomManager != null && roomManager.TryGetEmptyRoom(out var room) && room != null)
+                {
+                    guest.SetRoom(room, pay: false);
+                    guest.MoveToPosition(room.CustomerPosition);
+                }
+            }
+            else
+            {
+                customerSpawner?.Spawn(orders);
+            }
+            RemainingCustomerCount -= 1;
+        }
+    }
+
+    private void CustomerFinishedEventHandler(IGuest? guest)
+    {
+        if (!GameManager.IsPlaying) return;
+        FinishedCustomerCount += 1;
+        if (FinishedCustomerCount < CurrentTotalCustomerCount) return;
+        CheckGoal();
+    }
+
+    private void CheckGoal()
+    {
+        if (Level != null && (scoreManager?.Score ?? 0) >= Level.GoalAmount)
+        {
+            FinishLevel(won: true);
+        }
+        else
+        {
+            LoseReason = LoseTypeEnum.objective;
+            FailLevel();
+        }
+    }
+
+    private void AttachConstraints(Level level)
+    {
+        if (constraintsAttached) return;
+        constraintsAttached = true;
+        if (level.NoTrash) GuestEvents.Trashed += TrashedEventHandler;
+        if (level.NoCustomerLost) GuestEvents.Lost += CustomerLostEventHandler;
+        if (level.NoOrderLost) GuestEvents.OrderLost += OrderLostEventHandler;
+    }
+
+    private void DetachConstraints()
+    {
+        if (!constraintsAttached) return;
+        constraintsAttached = false;
+        GuestEvents.Trashed -= TrashedEventHandler;
+        GuestEvents.Lost -= CustomerLostEventHandler;
+        GuestEvents.OrderLost -= OrderLostEventHandler;
+    }
+
+    private void TrashedEventHandler() => ConstraintBroken(LoseTypeEnum.noTrash);
+    private void CustomerLostEventHandler(IGuest? guest) => ConstraintBroken(LoseTypeEnum.noCustomerLost);
+    private void OrderLostEventHandler(IGuest? guest) => ConstraintBroken(LoseTypeEnum.noOrderLost);
+
+    // Only a level in play can break a constraint: guests leaving after the end do not fail it again.
+    private void ConstraintBroken(LoseTypeEnum reason)
+    {
+        if (!GameManager.IsPlaying) return;
+        LoseReason = reason;
+        FailLevel();
+    }
+
+    private void FailLevel()
+    {
+        if (hasFailed)
+        {
+            FinishLevel(won: false);
+            return;
+        }
+        hasFailed = true;
+        SetState(GameManager.GameStateEnum.paused);
+        onFail.InvokeAll();
+    }
+
+    private void FinishLevel(bool won)
+    {
+        var gm = GameManager.Instance;
+        if (gm == null || gm.GameState is not (GameManager.GameStateEnum.playing or GameManager.GameStateEnum.paused)) return;
+
+        StopAllRoutines();
+        timeLimitRoutine = null;
+
+        // Taken before the state changes: entering won moves the stored index on to the next level.
+        var levelName = AnalyticsManager.LevelName(LevelLoader.LevelNumber);
+        var levelNumber = LevelLoader.LevelNumber;
+        if (won)
+        {
+            gm.GameState = GameManager.GameStateEnum.won;
+            life?.GiveBackOne();
+            AnalyticsManager.TrackProgressionEvent(AnalyticsManager.ProgressionStatus.Complete, levelName, 0);
+        }
+        else
+        {
+            gm.GameState = GameManager.GameStateEnum.lost;
+            AnalyticsManager.TrackProgressionEvent(AnalyticsManager.ProgressionStatus.Fail, levelName, 0);
+            if (life != null && life.Count <= 0)
+                AnalyticsManager.TrackDesignEvent("Life:Finished:" + AnalyticsManager.Number(levelNumber));
+        }
+    }
+
+    private static void SetState(GameManager.GameStateEnum state)
+    {
+        if (GameManager.Instance is { } gm) gm.GameState = state;
+    }
+}

@@ -1,0 +1,79 @@
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Platform.Audio;
+
+/// <summary>
+/// A sound device with no speakers: remembers what was played and when each voice ends, on the engine's
+/// real clock. Tests read <see cref="Played"/>; the desktop falls back to it when there is no sound device.
+/// </summary>
+public sealed class HeadlessAudioDevice : IAudioDevice
+{
+    private readonly Func<double> _realTime;
+    private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<PlayedClip> _played = new();
+    private int _lastId;
+    private float _masterVolume = 1f;
+
+    /// <param name="realTime">Seconds of real time now; by default the running engine's real clock.</param>
+    public HeadlessAudioDevice(Func<double>? realTime = null) =>
+        _realTime = realTime ?? (() => Engine.Current?.Clock.RealTime ?? 0d);
+
+    public bool IsAvailable => false;
+
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = AudioMath.Volume(value);
+    }
+
+    /// <summary>Every clip started, in order.</summary>
+    public IReadOnlyList<PlayedClip> Played => _played;
+
+    /// <summary>Voices still playing now.</summary>
+    public int PlayingCount => _voices.Keys.Count(id => IsPlaying(new AudioVoice(id)));
+
+    public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        pitch = AudioMath.Pitch(pitch);
+        var now = _realTime();
+        var voice = new AudioVoice(++_lastId);
+        _voices[voice.Id] = new Voice(clip, AudioMath.Volume(volume), loop ? double.PositiveInfinity : now + clip.DurationSeconds / pitch);
+        _played.Add(new PlayedClip(clip, AudioMath.Volume(volume), pitch, loop, now));
+        ForgetEnded(now);
+        return voice;
+    }
+
+    public void Stop(AudioVoice voice) => _voices.Remove(voice.Id);
+
+    public void SetVolume(AudioVoice voice, float volume)
+    {
+        if (_voices.TryGetValue(voice.Id, out var v)) v.Volume = AudioMath.Volume(volume);
+    }
+
+    public bool IsPlaying(AudioVoice voice) => _voices.TryGetValue(voice.Id, out var v) && _realTime() < v.EndsAt;
+
+    /// <summary>The voice's own volume (before the master volume), or null when it is not playing.</summary>
+    public float? VolumeOf(AudioVoice voice) => IsPlaying(voice) ? _voices[voice.Id].Volume : null;
+
+    /// <summary>The clip a voice plays, or null when it is not playing.</summary>
+    public AudioClip? ClipOf(AudioVoice voice) => IsPlaying(voice) ? _voices[voice.Id].Clip : null;
+
+    private void ForgetEnded(double now)
+    {
+        List<int>? ended = null;
+        foreach (var (id, v) in _voices)
+            if (now >= v.EndsAt) (ended ??= new()).Add(id);
+        if (ended != null) foreach (var id in ended) _voices.Remove(id);
+    }
+
+    private sealed class Voice(AudioClip clip, float volume, double endsAt)
+    {
+        public AudioClip Clip { get; } = clip;
+        public float Volume { get; set; } = volume;
+        public double EndsAt { get; } = endsAt;
+    }
+}
+
+/// <summary>One start of a clip on the headless device.</summary>
+public readonly record struct PlayedClip(AudioClip Clip, float Volume, float Pitch, bool Loop, double RealTime);

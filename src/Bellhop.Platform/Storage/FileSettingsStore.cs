@@ -1,0 +1,117 @@
+using System.Globalization;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Platform.Storage;
+
+/// <summary>
+/// Stored settings kept in <c>settings.json</c> in the data directory. Writes land in memory at once;
+/// <see cref="Flush"/> (the engine calls it at the end of every frame) replaces the file atomically when
+/// something changed. An unreadable file is kept aside and play goes on from defaults; a disk that refuses
+/// writes is reported once and the values stay in memory.
+/// </summary>
+public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
+{
+    public const string FileName = "settings.json";
+
+    private readonly IFileSystem _files;
+    private readonly ILog _log;
+    private readonly TimeProvider _time;
+    private bool _dirty;
+    private bool _failing;
+    private bool _changedSinceFailure;
+
+    public FileSettingsStore(string directory, ILog log, IFileSystem? files = null, TimeProvider? time = null)
+    {
+        _files = files ?? LocalFileSystem.Instance;
+        _log = log;
+        _time = time ?? TimeProvider.System;
+        Path = System.IO.Path.Combine(directory, FileName);
+        Load();
+    }
+
+    public string Path { get; }
+
+    /// <summary>Where an unreadable file was put at start, if it was.</summary>
+    public string? KeptAsidePath { get; private set; }
+
+    /// <summary>Number of times the file was written; lets tests see that an unchanged store writes nothing.</summary>
+    public int WriteCount { get; private set; }
+
+    public override void Flush()
+    {
+        if (!_dirty) return;
+        // After a failure, try again only when there is something new to save, not every frame.
+        if (_failing && !_changedSinceFailure) return;
+        Save();
+    }
+
+    /// <summary>A last try at saving, even if the previous one failed and nothing changed since.</summary>
+    public void Dispose()
+    {
+        if (_dirty) Save();
+    }
+
+    protected override void Changed()
+    {
+        _dirty = true;
+        _changedSinceFailure = true;
+    }
+
+    private void Save()
+    {
+        try
+        {
+            AtomicFile.Write(_files, Path, SettingsFile.Write(Values));
+            WriteCount++;
+            _dirty = false;
+            if (_failing) _log.Info($"Settings are saved to {Path} again.");
+            _failing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_failing) _log.Error($"Could not save settings to {Path}: {e.Message}. They are kept in memory and saved when the disk allows it.");
+            _failing = true;
+            _changedSinceFailure = false;
+        }
+    }
+
+    private void Load()
+    {
+        try
+        {
+            if (AtomicFile.CleanLeftover(_files, Path))
+                _log.Info($"Removed {AtomicFile.TempPathFor(Path)} left by an interrupted save; {FileName} is as it was before it.");
+            if (!_files.Exists(Path)) return;
+            var bytes = _files.ReadAllBytes(Path);
+            foreach (var (key, value) in SettingsFile.Read(bytes)) Values[key] = value;
+        }
+        catch (FormatException e)
+        {
+            Values.Clear();
+            KeepAside(e.Message);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Unreadable for now (locked, no permission): do not overwrite what may still be good.
+            Values.Clear();
+            KeepAside(e.Message);
+        }
+    }
+
+    private void KeepAside(string reason)
+    {
+        var stamp = _time.GetUtcNow().UtcDateTime.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{Path}.corrupt-{stamp}";
+        for (var n = 1; _files.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
+        try
+        {
+            _files.Move(Path, aside);
+            KeptAsidePath = aside;
+            _log.Warning($"Could not read {Path}: {reason}. Kept it as {aside}; starting from default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not read {Path} ({reason}) nor move it to {aside} ({e.Message}); starting from default settings, and the next save replaces it.");
+        }
+    }
+}
