@@ -10,7 +10,12 @@ public static class DishContent
         var dishes = new Dictionary<string, DishInfo>(StringComparer.Ordinal);
         var dir = Path.Combine(contentRoot, "dishes");
         if (!Directory.Exists(dir)) return dishes;
-        var files = Directory.GetFiles(dir, "*.json");
+        string[] files;
+        try { files = Directory.GetFiles(dir, "*.json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(LevelContent.Shown(contentRoot, dir), "", "cannot be read: " + e.Message);
+        }
         Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {

@@ -39,11 +39,9 @@ public sealed partial class Level
         IReadOnlyList<int> orderStepCounts,
         float orderlessProbabilityPerCustomer,
         IReadOnlyList<CustomerData> checkedInCustomers,
-        IReadOnlyList<CustomerData> customers,
-        string scene = "")
+        IReadOnlyList<CustomerData> customers)
     {
         Name = name;
-        Scene = scene;
         this.isDifficult = isDifficult;
         this.goalType = goalType;
         this.goalAmount = goalAmount;
@@ -63,9 +61,6 @@ public sealed partial class Level
 
     /// <summary>The asset's name (its file name without extension), for logs and tools.</summary>
     public string Name { get; }
-
-    /// <summary>The hotel layout this level is meant for; empty means any.</summary>
-    public string Scene { get; }
 
     public bool IsDifficult => isDifficult;
     public GoalTypeEnum GoalType => goalType;

@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
@@ -6,6 +7,7 @@ namespace Bellhop.Game.Flow;
 /// <summary>
 /// Keeps the player's progress (level index, losses in a row) in the stored settings,
 /// picks the level for the scene and moves the progress on when the level ends.
+/// Its object carries the <see cref="LevelRunner"/> as well.
 /// </summary>
 public sealed class LevelLoader : Component
 {
@@ -14,6 +16,12 @@ public sealed class LevelLoader : Component
 
     /// <summary>All levels in play order.</summary>
     public List<Level> levels = new();
+
+    public ScriptableEvent? gameWonEvent;
+    public ScriptableEvent? gameOverEvent;
+
+    private LevelRunner? levelRunner;
+    private bool attached;
 
     /// <summary>The stored 0-based index of the level to play; read on every access.</summary>
     public static int LevelIndex
@@ -32,6 +40,40 @@ public sealed class LevelLoader : Component
     /// <summary>The level number players see: the index + 1.</summary>
     public static int LevelNumber => LevelIndex + 1;
 
+    public LevelRunner? LevelRunner => levelRunner;
+
+    /// <summary>The level of the stored index; the list repeats after its last level.</summary>
+    public Level? CurrentLevel => levels.Count == 0 ? null : levels[PositionOf(LevelIndex, levels.Count)];
+
+    /// <summary>Where an index falls in a list of <paramref name="count"/> levels.</summary>
+    public static int PositionOf(int levelIndex, int count) => count <= 0 ? 0 : ((levelIndex % count) + count) % count;
+
+    protected override void OnCreate()
+    {
+        levelRunner = GetComponent<LevelRunner>();
+        if (LevelIndex < 0)
+        {
+            Log.Warning($"Stored level index {LevelIndex} is below 0; starting again from the first level.");
+            LevelIndex = 0;
+        }
+        var level = CurrentLevel;
+        if (level == null) Log.Warning("The level list is empty: there is no level to play.");
+        else if (levelRunner == null) Log.Error($"{SceneObject.Name} has a level loader but no level runner.");
+        else levelRunner.Initialize(level);
+
+        if (gameWonEvent != null) gameWonEvent += GameWonEventHandler;
+        if (gameOverEvent != null) gameOverEvent += GameOverEventHandler;
+        attached = true;
+    }
+
+    protected override void OnRemove()
+    {
+        if (!attached) return;
+        attached = false;
+        if (gameWonEvent != null) gameWonEvent -= GameWonEventHandler;
+        if (gameOverEvent != null) gameOverEvent -= GameOverEventHandler;
+    }
+
     public void GoNextLevel()
     {
         ConsecutiveLoseCount = 0;
@@ -44,4 +86,8 @@ public sealed class LevelLoader : Component
         var previous = LevelIndex - 1;
         LevelIndex = previous < 0 ? Math.Max(levels.Count - 1, 0) : previous;
     }
+
+    private void GameWonEventHandler() => GoNextLevel();
+
+    private void GameOverEventHandler() => ConsecutiveLoseCount = ConsecutiveLoseCount + 1;
 }

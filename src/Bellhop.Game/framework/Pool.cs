@@ -137,6 +137,8 @@ public sealed class Pool : Component
     protected override void OnFrame() => MakeDisabledObjectsChildren();
 
     // A copy cannot be re-parented while it is being deactivated, so returns move here, a frame later.
+    // Only copies inactive themselves move: one that is merely under an inactive ancestor was handed
+    // out again and stays where its user put it.
     private void MakeDisabledObjectsChildren()
     {
         if (disabledObjects.Count == 0) return;
@@ -144,7 +146,7 @@ public sealed class Pool : Component
         for (var i = 0; i < disabledObjects.Count; i++)
         {
             var o = disabledObjects[i].SceneObject;
-            if (!o.ActiveInHierarchy && !o.IsRemoved) o.Transform.SetParent(me, keepWorld: false);
+            if (!o.ActiveSelf && !o.IsRemoved) o.Transform.SetParent(me, keepWorld: false);
         }
         disabledObjects.Clear();
     }

@@ -8,6 +8,8 @@ namespace Bellhop.Platform.Audio;
 /// </summary>
 public sealed class HeadlessAudioDevice : IAudioDevice
 {
+    // Float durations meet double clocks: a clip of 0.2f must be over at 0.2 s, not 3 ns later.
+    private const double Slack = 1e-4;
     private readonly Func<double> _realTime;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<PlayedClip> _played = new();
@@ -38,7 +40,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         pitch = AudioMath.Pitch(pitch);
         var now = _realTime();
         var voice = new AudioVoice(++_lastId);
-        _voices[voice.Id] = new Voice(clip, AudioMath.Volume(volume), loop ? double.PositiveInfinity : now + clip.DurationSeconds / pitch);
+        _voices[voice.Id] = new Voice(clip, AudioMath.Volume(volume), loop ? double.PositiveInfinity : now + clip.DurationSeconds / pitch - Slack);
         _played.Add(new PlayedClip(clip, AudioMath.Volume(volume), pitch, loop, now));
         ForgetEnded(now);
         return voice;

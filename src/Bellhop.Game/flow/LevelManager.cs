@@ -1,0 +1,67 @@
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>Chooses the level scene from the stored scene number.</summary>
+public sealed class LevelManager : Component
+{
+    private static LevelManager? instance;
+
+    static LevelManager() => SharedState.Register(() =>
+    {
+        if (instance != null && (instance.IsRemoved || instance.Engine != Engine.Current)) instance = null;
+    });
+
+    /// <summary>Names of the level scenes.</summary>
+    public List<string> allScenes = new();
+
+    /// <summary>Where the scene number is kept.</summary>
+    public ISceneNumber levelNumber = new StoredSceneNumber();
+
+    public static LevelManager? Instance => instance;
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnRemove()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>The scene for a scene number: entry (n - 1) mod count; numbers below 1 count as 1.</summary>
+    public static string? SceneFor(IReadOnlyList<string> scenes, int sceneNumber)
+    {
+        if (scenes.Count == 0) return null;
+        var n = Math.Max(sceneNumber, 1);
+        return scenes[(n - 1) % scenes.Count];
+    }
+
+    public static void LoadLevel()
+    {
+        if (instance == null) { Log.Error("LevelManager.LoadLevel: no level manager in the scene."); return; }
+        var n = instance.levelNumber.Value;
+        if (n < 1)
+        {
+            Log.Warning($"Stored scene number {n} is below 1; using 1.");
+            instance.levelNumber.Value = n = 1;
+        }
+        var scene = SceneFor(instance.allScenes, n);
+        if (scene == null) { Log.Warning("No level scenes are listed: nothing to load."); return; }
+        instance.Engine.Scenes.Load(scene);
+    }
+
+    public static void NextLevel()
+    {
+        if (instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
+        instance.levelNumber.Value = instance.levelNumber.Value + 1;
+        LoadLevel();
+    }
+
+    public static void RestartLevel()
+    {
+        var engine = instance?.Engine ?? Engine.Current;
+        if (engine == null) return;
+        engine.Scenes.Load(engine.Scenes.ActiveName);
+    }
+}

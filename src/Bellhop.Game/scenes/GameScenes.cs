@@ -1,0 +1,25 @@
+using Bellhop.Game.Content;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Scenes;
+
+/// <summary>Registers the game's scenes: scene 0 is the loading scene, then one per level scene name.</summary>
+public static class GameScenes
+{
+    public const string LoadingSceneName = "loading";
+    public const string DefaultLevelSceneName = "level";
+
+    public static void RegisterAll(Engine engine, LevelContent content)
+    {
+        SharedState.ResetOnSceneLoads(engine);
+        var assets = new LevelSceneAssets();
+        var levelScenes = content.Scenes.Count > 0 ? content.Scenes : [DefaultLevelSceneName];
+
+        engine.Scenes.Register(LoadingSceneName, _ => LoadingScene.Build(levelScenes));
+        foreach (var name in levelScenes)
+        {
+            if (engine.Scenes.IndexOf(name) >= 0) continue;
+            engine.Scenes.Register(name, _ => LevelScene.Build(content, assets, levelScenes));
+        }
+    }
+}

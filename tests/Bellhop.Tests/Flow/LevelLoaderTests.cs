@@ -1,0 +1,194 @@
+using Bellhop.Game.Flow;
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Tests.Flow;
+
+[Collection("Engine")]
+public sealed class LevelLoaderTests
+{
+    private static Level[] TenLevels() =>
+        Enumerable.Range(0, 10).Select(i => TestLevels.Make(name: $"level-{i}", goal: i)).ToArray();
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(12, 2, 13)]
+    [InlineData(19, 9, 20)]
+    public void The_stored_index_picks_the_level_modulo_the_list_and_the_number_keeps_growing(int index, int position, int number)
+    {
+        using var f = new LevelRunFixture(levelIndex: index);
+        var levels = TenLevels();
+        f.Build(levels);
+        Assert.Same(levels[position], f.Runner.Level);
+        Assert.Equal(number, LevelLoader.LevelNumber);
+    }
+
+    [Fact]
+    public void A_fresh_install_plays_the_first_level_with_no_losses()
+    {
+        using var f = new LevelRunFixture();
+        f.Settings.DeleteAll();
+        var levels = TenLevels();
+        f.Build(levels);
+        Assert.Same(levels[0], f.Runner.Level);
+        Assert.Equal(1, LevelLoader.LevelNumber);
+        Assert.Equal(0, LevelLoader.ConsecutiveLoseCount);
+    }
+
+    [Fact]
+    public void A_negative_stored_index_starts_again_from_the_first_level_with_a_warning()
+    {
+        using var f = new LevelRunFixture(levelIndex: -3);
+        var levels = TenLevels();
+        f.Build(levels);
+        Assert.Same(levels[0], f.Runner.Level);
+        Assert.Equal(0, LevelLoader.LevelIndex);
+        Assert.Single(f.Log.Warnings);
+    }
+
+    [Fact]
+    public void Losses_count_up_and_a_win_resets_them_and_moves_on()
+    {
+        using var f = new LevelRunFixture(levelIndex: 3);
+        f.Build(TenLevels());
+        for (var i = 0; i < 3; i++) f.Over.Invoke();
+        Assert.Equal(3, LevelLoader.ConsecutiveLoseCount);
+        Assert.Equal(3, LevelLoader.LevelIndex);
+
+        f.Won.Invoke();
+        Assert.Equal(0, LevelLoader.ConsecutiveLoseCount);
+        Assert.Equal(4, LevelLoader.LevelIndex);
+
+        // Removed with its scene, the loader stops listening.
+        f.Loader.SceneObject.Remove();
+        f.Host.Step();
+        f.Won.Invoke();
+        Assert.Equal(4, LevelLoader.LevelIndex);
+    }
+
+    [Theory]
+    [InlineData(0, 9)]
+    [InlineData(5, 4)]
+    public void Going_back_wraps_to_the_last_level(int index, int expected)
+    {
+        using var f = new LevelRunFixture(levelIndex: index, loseCount: 2);
+        f.Build(TenLevels());
+        f.Loader.GoPreviousLevel();
+        Assert.Equal(expected, LevelLoader.LevelIndex);
+        Assert.Equal(0, LevelLoader.ConsecutiveLoseCount);
+    }
+
+    [Fact]
+    public void The_lose_streak_picks_the_order_step_count()
+    {
+        using var f = new LevelRunFixture();
+        var level = TestLevels.Make(orders: [2, 1], stepCounts: [4, 6, 8]);
+        var flat = TestLevels.Make(orders: [2, 1], stepCounts: [0]);
+        int[] expected = [4, 6, 8, 8];
+        for (var lose = 0; lose < expected.Length; lose++)
+        {
+            LevelLoader.ConsecutiveLoseCount = lose;
+            Assert.Equal(expected[lose], level.OrderStepCount);
+            Assert.Equal(3, flat.OrderStepCount);
+        }
+        Assert.Equal(3, TestLevels.Make(orders: [2, 1]).OrderStepCount);
+    }
+
+    [Theory]
+    [InlineData(false, false, false, 0)]
+    [InlineData(true, false, true, 2)]
+    [InlineData(true, true, true, 3)]
+    public void Constraint_flags_give_the_constraint_count(bool trash, bool guest, bool order, int count)
+    {
+        var level = TestLevels.Make(noTrash: trash, noCustomerLost: guest, noOrderLost: order);
+        Assert.Equal(count, level.ConstraintCount);
+        Assert.Equal(count > 0, level.HasConstraints);
+    }
+
+    [Theory]
+    [InlineData(1, "a")]
+    [InlineData(5, "b")]
+    [InlineData(6, "c")]
+    [InlineData(0, "a")]
+    [InlineData(-4, "a")]
+    public void The_level_manager_loads_the_scene_of_the_stored_number(int number, string scene)
+    {
+        using var f = new LevelRunFixture();
+        var loaded = new List<string>();
+        foreach (var name in new[] { "loading", "a", "b", "c" })
+        {
+            var n = name;
+            f.Host.Engine.Scenes.Register(n, _ =>
+            {
+                loaded.Add(n);
+                if (n == "loading") new SceneObject("manager").AddComponent(new LevelManager { allScenes = ["a", "b", "c"] });
+            });
+        }
+        f.Host.Engine.Scenes.LoadNow(0);
+        var numbers = LevelManager.Instance!.levelNumber;
+        numbers.Value = number;
+
+        LevelManager.LoadLevel();
+        f.Host.Step();
+        Assert.Equal(["loading", scene], loaded);
+        Assert.Equal(number < 1, f.Log.Warnings.Any());
+        Assert.Equal(Math.Max(number, 1), new StoredSceneNumber().Value);
+    }
+
+    [Fact]
+    public void Next_level_counts_up_the_scene_number_and_restart_reloads_the_scene()
+    {
+        using var f = new LevelRunFixture();
+        var loaded = new List<string>();
+        f.Host.Engine.Scenes.Register("loading", _ => new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }));
+        f.Host.Engine.Scenes.Register("a", _ => { loaded.Add("a"); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
+        f.Host.Engine.Scenes.Register("b", _ => { loaded.Add("b"); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
+        f.Host.Engine.Scenes.LoadNow(0);
+
+        LevelManager.NextLevel();
+        f.Host.Step();
+        LevelManager.RestartLevel();
+        f.Host.Step();
+        Assert.Equal(["b", "b"], loaded);
+        Assert.Equal(2, new StoredSceneNumber().Value);
+
+        new SceneObject("resetter").AddComponent<GameResetter>().ResetGame();
+        f.Host.Step();
+        Assert.Equal("loading", f.Host.Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_loading_scene_sends_the_player_on_to_the_level_scene()
+    {
+        using var f = new LevelRunFixture();
+        f.Host.Engine.Scenes.Register("loading", _ =>
+        {
+            var o = new SceneObject("loading");
+            o.AddComponent(new LevelManager { allScenes = ["hotel"] });
+            o.AddComponent<Loading>();
+        });
+        f.Host.Engine.Scenes.Register("hotel", _ => new SceneObject("hotel"));
+        f.Host.Engine.Scenes.LoadNow(0);
+        f.Host.Step();
+        Assert.Equal("hotel", f.Host.Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_scene_loader_reloads_and_loads_by_index_and_name()
+    {
+        using var f = new LevelRunFixture();
+        var builds = 0;
+        f.Host.Engine.Scenes.Register("zero", _ => builds++);
+        f.Host.Engine.Scenes.Register("one", _ => { });
+        f.Host.Engine.Scenes.LoadNow(0);
+        SceneLoader.ReloadScene();
+        f.Host.Step();
+        Assert.Equal(2, builds);
+        SceneLoader.LoadScene(1);
+        f.Host.Step();
+        Assert.Equal("one", f.Host.Engine.Scenes.ActiveName);
+        SceneLoader.LoadScene("zero");
+        f.Host.Step();
+        Assert.Equal(3, builds);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Bellhop.Game;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Tests.Flow;
+
+/// <summary>
+/// A level scene cut down to what the runner talks to: a game manager, the loader, runner and
+/// spawner on one object, and fakes for score, lives, rooms and guests.
+/// </summary>
+internal sealed class LevelRunFixture : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly RecordingAnalytics Analytics = new();
+    public readonly MemorySettingsStore Settings = new();
+    public readonly RecordingLog Log = new();
+    public readonly ScriptableEvent Won = new("won");
+    public readonly ScriptableEvent Over = new("over");
+    public readonly FakeScore Score = new();
+    public readonly FakeLives Lives = new();
+    public readonly FakeRooms Rooms = new();
+    public readonly FakeGuests Guests;
+    public GameManager Game = null!;
+    public LevelRunner Runner = null!;
+    public LevelLoader Loader = null!;
+    public CustomerSpawner Spawner = null!;
+    public int FailCount;
+
+    public LevelRunFixture(IRandomSource? random = null, int levelIndex = 0, int loseCount = 0)
+    {
+        var services = new EngineServices
+        {
+            Log = Log,
+            Settings = Settings,
+            Random = random ?? new SeededRandom(7),
+            Analytics = Analytics,
+        };
+        Host = new HeadlessHost(services);
+        Host.Engine.ThrowOnError = true;
+        SharedState.Reset();
+        Settings.SetInt(LevelLoader.LevelIndexKey, levelIndex);
+        Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, loseCount);
+        Guests = new FakeGuests(Host);
+    }
+
+    /// <summary>Builds the scene objects; the loader picks its level (and initialises the runner) at once.</summary>
+    public LevelRunFixture Build(params Level[] levels)
+    {
+        var gmObject = new SceneObject("GameManager");
+        Game = gmObject.AddComponent(new GameManager
+        {
+            startState = GameManager.GameStateEnum.notPlaying,
+            gameWonEvent = Won,
+            gameOverEvent = Over,
+        });
+
+        var level = new SceneObject("Level");
+        level.Transform.Position = new Vector3(0, 0, -5);
+        Spawner = level.AddComponent(new CustomerSpawner { customer = Guests });
+        Runner = level.AddComponent(new LevelRunner
+        {
+            customerSpawner = Spawner,
+            scoreManager = Score,
+            roomManager = Rooms,
+            life = Lives,
+            levelTimerTag = new ScriptableString("level"),
+            customerSpawnTimerTag = new ScriptableString("spawn"),
+        });
+        Runner.onFail.Add(() => FailCount++);
+        Loader = level.AddComponent(new LevelLoader { levels = levels.ToList(), gameWonEvent = Won, gameOverEvent = Over });
+        return this;
+    }
+
+    public GameManager.GameStateEnum State => Game.GameState;
+
+    public void Pause() => Game.GameState = GameManager.GameStateEnum.paused;
+    public void Resume() => Game.GameState = GameManager.GameStateEnum.playing;
+
+    public void Seconds(float s) => Host.RunSeconds(s);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        SharedState.Reset();
+    }
+}
+
+internal sealed class FakeScore : IScoreSource
+{
+    public int Score { get; set; }
+}
+
+internal sealed class FakeLives : ILives
+{
+    public int Count { get; set; } = 4;
+    public int GivenBack { get; private set; }
+    public void GiveBackOne() => GivenBack++;
+}
+
+internal sealed class FakeRoom(Vector3 position) : IGuestRoom
+{
+    public Vector3 CustomerPosition { get; } = position;
+}
+
+internal sealed class FakeRooms : IRoomFinder
+{
+    public FakeRoom? Empty { get; set; }
+
+    public bool TryGetEmptyRoom(out IGuestRoom? room)
+    {
+        room = Empty;
+        return room != null;
+    }
+}
+
+internal sealed class FakeGuest(int orders, float time, Vector3 position) : IGuest
+{
+    public int Orders { get; } = orders;
+    public float SpawnTime { get; } = time;
+    public Vector3 Position { get; private set; } = position;
+    public IGuestRoom? Room { get; private set; }
+    public bool? Paid { get; private set; }
+    public bool IsCheckingIn => Room == null;
+
+    public void SetRoom(IGuestRoom room, bool pay)
+    {
+        Room = room;
+        Paid = pay;
+    }
+
+    public void MoveToPosition(Vector3 position) => Position = position;
+}
+
+internal sealed class FakeGuests(HeadlessHost host) : IGuestFactory
+{
+    public readonly List<FakeGuest> Made = new();
+    public int LookResets { get; private set; }
+
+    public IGuest Create(Vector3 position, Quaternion rotation, int orderCount)
+    {
+        var g = new FakeGuest(orderCount, (float)host.Engine.Clock.Time, position);
+        Made.Add(g);
+        return g;
+    }
+
+    public void ResetLooks() => LookResets++;
+
+    public int[] Orders => Made.Select(g => g.Orders).ToArray();
+}
+
+internal sealed class RecordingLog : ILog
+{
+    public readonly List<(LogLevel Level, string Message)> Lines = new();
+    public void Write(LogLevel level, string message) => Lines.Add((level, message));
+    public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
+}
+
+/// <summary>Random numbers read from a script, so the order-count tables are exact.</summary>
+internal sealed class ScriptedRandom(float[]? values = null, int[]? ints = null) : IRandomSource
+{
+    private readonly Queue<float> _values = new(values ?? []);
+    private readonly Queue<int> _ints = new(ints ?? []);
+    public int Draws { get; private set; }
+
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        Draws++;
+        var i = _ints.Dequeue();
+        Assert.InRange(i, minInclusive, maxExclusive - 1);
+        return i;
+    }
+
+    public float Range(float min, float max) => min + (max - min) * Value;
+
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return _values.Dequeue();
+        }
+    }
+}
+
+internal static class TestLevels
+{
+    public static readonly DishInfo Coffee = new("coffee", "coffee", "", 8);
+    public static readonly DishInfo Cake = new("cake", "cake", "", 12);
+
+    public static Level Make(
+        float[]? delays = null,
+        int[]? orders = null,
+        int goal = 3,
+        float duration = 30f,
+        int maxOrderless = 0,
+        float orderlessProbability = 0f,
+        bool noTrash = false,
+        bool noCustomerLost = false,
+        bool noOrderLost = false,
+        int[]? stepCounts = null,
+        string name = "test")
+    {
+        var orderList = (orders ?? []).Select((c, i) => new Level.OrderData(i % 2 == 0 ? Coffee : Cake, c)).ToList();
+        var guests = (delays ?? [0f, 1f, 1f]).Select(d => new Level.CustomerData(d)).ToList();
+        return new Level(name, false, Level.GoalTypeEnum.checkIn, goal, duration, noTrash, noCustomerLost, noOrderLost,
+            orderList, maxOrderless, 5f, 2, stepCounts ?? [], orderlessProbability, [], guests);
+    }
+}

@@ -1,0 +1,373 @@
+using System.Numerics;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Platform.Services;
+using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
+
+namespace Bellhop.Tests.Flow;
+
+[Collection("Engine")]
+public sealed class LevelRunnerTests
+{
+    public static TheoryData<int, int[], int, float, float[], int[], int[]> OrderCountCases => new()
+    {
+        // guests, orders, maxOrderless, probability, scripted floats, scripted ints, expected counts
+        { 5, [3], 0, 0f, [], [], [1, 1, 1, 0, 0] },
+        { 3, [], 1, 1f, [], [], [0, 0, 0] },
+        { 2, [3, 2], 0, 0f, [], [1, 0, 1], [2, 3] },
+        { 3, [2], 1, 0.5f, [0.3f, 0.7f, 0.9f], [], [0, 1, 1] },
+        // Orderless guests can still receive the orders left over.
+        { 3, [4], 1, 0.5f, [0.1f, 0.1f, 0.1f], [2, 2, 0, 1], [1, 1, 2] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OrderCountCases))]
+    public void Orders_are_shared_out_one_each_then_the_rest_at_random(
+        int guests, int[] orders, int maxOrderless, float probability, float[] floats, int[] ints, int[] expected)
+    {
+        var random = new ScriptedRandom(floats, ints);
+        using var f = new LevelRunFixture(random);
+        f.Build(TestLevels.Make(delays: Enumerable.Repeat(1f, guests).ToArray(), orders: orders,
+            maxOrderless: maxOrderless, orderlessProbability: probability));
+
+        Assert.Equal(expected, f.Runner.CustomerOrderCounts);
+        Assert.Equal(floats.Length + ints.Length, random.Draws);
+        Assert.Equal(1, f.Guests.LookResets);
+        Assert.Equal(guests, f.Runner.RemainingCustomerCount);
+    }
+
+    [Fact]
+    public void Guests_arrive_on_their_delays_and_a_zero_delay_comes_with_the_previous_one()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 2f, 0f, 1f], orders: [2], duration: 60f));
+        var updates = 0;
+        f.Runner.RemainingCustomerCountUpdated += () => updates++;
+
+        f.Runner.Run();
+        Assert.Equal(State.playing, f.State);
+        Assert.Single(f.Guests.Made);
+
+        f.Seconds(2.05f);
+        Assert.Equal(3, f.Guests.Made.Count);
+        Assert.Equal(f.Guests.Made[1].SpawnTime, f.Guests.Made[2].SpawnTime);
+        Assert.Equal(1, f.Runner.RemainingCustomerCount);
+        f.Seconds(1.05f);
+        Assert.Equal([1, 1, 0, 0], f.Guests.Orders);
+        Assert.Equal(0, f.Runner.RemainingCustomerCount);
+        Assert.Equal(new Vector3(0, 0, -5), f.Guests.Made[0].Position);
+        // one for the run's start, one per guest sent in
+        Assert.Equal(5, updates);
+    }
+
+    [Fact]
+    public void Time_limit_and_arrivals_stand_still_while_paused()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 2f], duration: 10f));
+        f.Runner.Run();
+        f.Seconds(1f);
+        var before = f.Runner.RemainingTime;
+        Assert.InRange(before, 8.9f, 9.1f);
+
+        f.Pause();
+        f.Seconds(5f);
+        Assert.Equal(before, f.Runner.RemainingTime);
+        Assert.Single(f.Guests.Made);
+
+        f.Resume();
+        f.Seconds(1.1f);
+        Assert.Equal(2, f.Guests.Made.Count);
+        Assert.InRange(f.Runner.RemainingTime, 7.8f, 8.0f);
+        Assert.Equal(10f, f.Runner.Duration);
+    }
+
+    [Theory]
+    [InlineData(3, State.won)]
+    [InlineData(4, State.won)]
+    [InlineData(2, State.paused)]
+    public void When_time_runs_out_the_score_decides(int score, State expected)
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(goal: 3, duration: 5f));
+        f.Runner.Run();
+        f.Score.Score = score;
+        f.Seconds(4.9f);
+        Assert.Equal(State.playing, f.State);
+        f.Seconds(0.2f);
+
+        Assert.Equal(expected, f.State);
+        Assert.Equal(expected == State.paused ? 1 : 0, f.FailCount);
+        Assert.Equal(LevelRunner.LoseTypeEnum.objective, f.Runner.LoseReason);
+        // The last positive reading stays on show.
+        Assert.InRange(f.Runner.RemainingTime, 0.0001f, 0.05f);
+    }
+
+    [Fact]
+    public void A_win_sends_the_level_number_from_before_the_index_moves_on_and_gives_the_life_back()
+    {
+        using var f = new LevelRunFixture(levelIndex: 11);
+        f.Build(TestLevels.Make(goal: 0, duration: 1f));
+        f.Runner.Run();
+        f.Seconds(1.1f);
+
+        Assert.Equal(State.won, f.State);
+        Assert.Equal(12, LevelLoader.LevelIndex);
+        Assert.Equal(1, f.Lives.GivenBack);
+        Assert.Collection(f.Analytics.Events,
+            e => AssertProgression(e, ProgressionStatus.Start, "Level_12"),
+            e => AssertProgression(e, ProgressionStatus.Complete, "Level_12"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, true)]
+    [InlineData(1, false)]
+    public void A_loss_sends_fail_first_then_life_finished_when_no_life_is_left(int lives, bool finished)
+    {
+        using var f = new LevelRunFixture(levelIndex: 4);
+        f.Build(TestLevels.Make());
+        f.Lives.Count = lives;
+        f.Runner.Run();
+        f.Pause();
+        f.Runner.LoseLevel();
+
+        Assert.Equal(State.lost, f.State);
+        Assert.Equal(1, LevelLoader.ConsecutiveLoseCount);
+        Assert.Equal(4, LevelLoader.LevelIndex);
+        var names = f.Analytics.Events.Select(e => e.ToString()).ToArray();
+        var expected = new List<string> { "progression Start Level_5 score 0", "progression Fail Level_5 score 0" };
+        if (finished) expected.Add("design Life:Finished:5");
+        Assert.Equal(expected, names);
+
+        // Ended once: later requests change nothing.
+        f.Runner.LoseLevel();
+        Assert.Equal(expected.Count, f.Analytics.Events.Count);
+    }
+
+    [Fact]
+    public void Guests_finishing_while_paused_do_not_count()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 0f], goal: 0, duration: 20f));
+        f.Runner.Run();
+        f.Pause();
+        GuestEvents.RaiseFinished(null);
+        GuestEvents.RaiseFinished(null);
+        Assert.Equal(0, f.Runner.FinishedCustomerCount);
+        Assert.Equal(State.paused, f.State);
+
+        f.Resume();
+        GuestEvents.RaiseFinished(null);
+        Assert.Equal(State.playing, f.State);
+        GuestEvents.RaiseFinished(null);
+        Assert.Equal(State.won, f.State);
+    }
+
+    [Fact]
+    public void All_guests_finishing_below_the_goal_fails_the_level()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f], goal: 1, duration: 20f));
+        f.Runner.Run();
+        GuestEvents.RaiseFinished(null);
+        Assert.Equal(State.paused, f.State);
+        Assert.Equal(1, f.FailCount);
+        Assert.Equal(LevelRunner.LoseTypeEnum.objective, f.Runner.LoseReason);
+    }
+
+    public static TheoryData<int, LevelRunner.LoseTypeEnum> Constraints => new()
+    {
+        { 0, LevelRunner.LoseTypeEnum.noTrash },
+        { 1, LevelRunner.LoseTypeEnum.noCustomerLost },
+        { 2, LevelRunner.LoseTypeEnum.noOrderLost },
+    };
+
+    private static void Break(int constraint)
+    {
+        switch (constraint)
+        {
+            case 0: GuestEvents.RaiseTrashed(); break;
+            case 1: GuestEvents.RaiseLost(null); break;
+            default: GuestEvents.RaiseOrderLost(null); break;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Constraints))]
+    public void A_broken_constraint_offers_the_one_continue_and_the_second_break_loses(int constraint, LevelRunner.LoseTypeEnum reason)
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(noTrash: constraint == 0, noCustomerLost: constraint == 1, noOrderLost: constraint == 2));
+        Break(constraint);
+        Assert.Equal(0, f.FailCount); // not counted before the level plays
+
+        f.Runner.Run();
+        Break(constraint);
+        Assert.Equal(State.paused, f.State);
+        Assert.Equal(1, f.FailCount);
+        Assert.Equal(reason, f.Runner.LoseReason);
+        Assert.True(f.Runner.HasFailed);
+
+        // The continue for a constraint: play goes on where it stopped.
+        f.Resume();
+        f.Seconds(1f);
+        Break(constraint);
+        Assert.Equal(State.lost, f.State);
+        Assert.Equal(1, f.FailCount);
+
+        Break(constraint);
+        Assert.Equal(State.lost, f.State);
+    }
+
+    [Fact]
+    public void Constraints_the_level_does_not_have_are_not_watched()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(noCustomerLost: true));
+        f.Runner.Run();
+        GuestEvents.RaiseTrashed();
+        GuestEvents.RaiseOrderLost(null);
+        Assert.Equal(State.playing, f.State);
+    }
+
+    [Fact]
+    public void Extend_brings_the_first_guests_back_with_their_delays_and_order_counts()
+    {
+        // 8 orders over 5 guests: one each, then three more to guests 0, 0 and 1.
+        using var f = new LevelRunFixture(new ScriptedRandom(ints: [0, 0, 1]));
+        f.Build(TestLevels.Make(delays: [1f, 2f, 3f, 4f, 5f], orders: [8], goal: 5, duration: 20f));
+        Assert.Equal([3, 2, 1, 1, 1], f.Runner.CustomerOrderCounts);
+        f.Runner.Run();
+        f.Seconds(20.1f);
+        Assert.Equal(State.paused, f.State);
+        Assert.Equal(5, f.Guests.Made.Count);
+
+        var start = (float)f.Host.Engine.Clock.Time;
+        f.Runner.Extend(LevelRunner.ContinueDuration, LevelRunner.ContinueCustomerCount);
+        Assert.Equal(State.playing, f.State);
+        Assert.Equal(3, f.Runner.CurrentTotalCustomerCount);
+        Assert.Equal(3, f.Runner.RemainingCustomerCount);
+        Assert.Equal(0, f.Runner.FinishedCustomerCount);
+        f.Seconds(6.2f);
+
+        var extra = f.Guests.Made.Skip(5).ToList();
+        Assert.Equal([3, 2, 1], extra.Select(g => g.Orders));
+        Assert.Equal([1f, 3f, 6f], extra.Select(g => MathF.Round(g.SpawnTime - start)));
+        Assert.Equal(60f, f.Runner.Duration);
+        Assert.InRange(f.Runner.RemainingTime, 53.5f, 54f);
+
+        // The next failure of any kind loses the level.
+        f.Seconds(60f);
+        Assert.Equal(State.lost, f.State);
+        Assert.Equal(1, f.FailCount);
+    }
+
+    [Fact]
+    public void Extend_beyond_the_level_reuses_the_last_delay_and_gives_extra_guests_no_orders()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 0.5f], orders: [2], goal: 5, duration: 1f));
+        f.Runner.Run();
+        f.Seconds(1.1f);
+        Assert.Equal(2, f.Guests.Made.Count);
+        var start = (float)f.Host.Engine.Clock.Time;
+        f.Runner.Extend(30f, 3);
+        f.Seconds(1.2f);
+
+        var extra = f.Guests.Made.Skip(2).ToList();
+        Assert.Equal([1, 1, 0], extra.Select(g => g.Orders));
+        Assert.Equal([0f, 0.5f, 1f], extra.Select(g => MathF.Round((g.SpawnTime - start) * 10f) / 10f));
+    }
+
+    [Fact]
+    public void Guests_still_due_from_the_first_run_keep_coming_during_the_continue()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 2f], goal: 5, duration: 1f));
+        f.Runner.Run();
+        f.Seconds(1.1f);
+        f.Pause();
+        f.Seconds(5f);
+        Assert.Single(f.Guests.Made);
+
+        f.Runner.Extend(30f, 1);
+        f.Seconds(1f);
+        Assert.Equal(3, f.Guests.Made.Count);
+    }
+
+    [Fact]
+    public void Guests_of_the_first_run_finishing_during_the_continue_count_toward_it()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 0f, 0f], goal: 0, duration: 1f));
+        f.Score.Score = -1;
+        f.Runner.Run();
+        f.Seconds(1.1f);
+        f.Runner.Extend(30f, 2);
+        f.Score.Score = 0;
+        GuestEvents.RaiseFinished(null);
+        Assert.Equal(State.playing, f.State);
+        GuestEvents.RaiseFinished(null);
+        Assert.Equal(State.won, f.State);
+    }
+
+    [Fact]
+    public void Fast_forward_sends_the_next_guest_at_once_into_an_empty_room_without_paying()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f, 10f, 10f], duration: 60f));
+        f.Rooms.Empty = new FakeRoom(new Vector3(3, 0, 4));
+        f.Runner.Run();
+        f.Seconds(0.5f);
+        f.Runner.FastForwardCustomer();
+        f.Host.Step();
+
+        Assert.Equal(2, f.Guests.Made.Count);
+        var guest = f.Guests.Made[1];
+        Assert.Same(f.Rooms.Empty, guest.Room);
+        Assert.False(guest.Paid);
+        Assert.Equal(new Vector3(3, 0, 4), guest.Position);
+
+        // No empty room: the guest is sent in early but queues like any other.
+        f.Rooms.Empty = null;
+        f.Runner.FastForwardCustomer();
+        f.Host.Step();
+        Assert.Equal(3, f.Guests.Made.Count);
+        Assert.Null(f.Guests.Made[2].Room);
+        Assert.Equal(new Vector3(0, 0, -5), f.Guests.Made[2].Position);
+    }
+
+    [Fact]
+    public void Without_a_level_run_does_nothing()
+    {
+        using var f = new LevelRunFixture();
+        f.Build();
+        f.Runner.Run();
+        f.Seconds(1f);
+        Assert.Equal(State.notPlaying, f.State);
+        Assert.Empty(f.Analytics.Events);
+        Assert.Contains(f.Log.Warnings, w => w.Contains("empty"));
+    }
+
+    [Fact]
+    public void Removing_the_runner_detaches_it_from_the_guest_events()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f], goal: 0, noTrash: true));
+        f.Runner.Run();
+        f.Runner.SceneObject.Remove();
+        f.Host.Step();
+        GuestEvents.RaiseFinished(null);
+        GuestEvents.RaiseTrashed();
+        Assert.Equal(State.playing, f.State);
+    }
+
+    private static void AssertProgression(AnalyticsEvent e, ProgressionStatus status, string name)
+    {
+        Assert.Equal(AnalyticsEventKind.Progression, e.Kind);
+        Assert.Equal(status, e.Status);
+        Assert.Equal([name], e.Names!);
+        Assert.Equal(0, e.Score);
+    }
+}
