@@ -8,7 +8,6 @@ public class ListHolder<T>
     [JsonInclude, JsonPropertyName("list")]
     public List<T>? list;
 
-    [JsonConstructor]
     public ListHolder(List<T>? list) => this.list = list;
 
     [JsonIgnore]

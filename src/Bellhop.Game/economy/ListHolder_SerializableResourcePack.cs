@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using static Bellhop.Game.Economy.ResourceInfo.ResourcePack;
 
 namespace Bellhop.Game.Economy;
@@ -6,6 +5,8 @@ namespace Bellhop.Game.Economy;
 /// <summary>The saved currencies of a resource manager.</summary>
 public sealed class ListHolder_SerializableResourcePack : ListHolder<SerializableResourcePack>
 {
-    [JsonConstructor]
+    /// <summary>For reading: the list stays absent unless the text has one.</summary>
+    public ListHolder_SerializableResourcePack() : base(null) { }
+
     public ListHolder_SerializableResourcePack(List<SerializableResourcePack>? list) : base(list) { }
 }
