@@ -89,7 +89,7 @@ public sealed class EconomyContent
 
     /// <summary>
     /// Gives the resource manager its kinds, starting amounts and save id (adding the id component
-    /// to its object when there is none), and lets it fill the screens' holder.
+    /// to its object when there is none), and puts it in the screens' holder.
     /// </summary>
     public void SetUp(ResourceManager manager)
     {
@@ -97,6 +97,8 @@ public sealed class EconomyContent
         manager.resourceInfoDatabase = Kinds;
         manager.defaultResources = StartingAmounts.Select(p => new ResourcePack(p)).ToList();
         manager.holder = ResourceManagerHolder;
+        // The manager may already be created, when it fills its holder itself.
+        ResourceManagerHolder.Value = manager;
         var id = manager.idProvider as IDProvider_String ?? manager.GetComponent<IDProvider_String>() ?? manager.SceneObject.AddComponent<IDProvider_String>();
         id.id = SaveId;
         manager.idProvider = id;
