@@ -89,7 +89,7 @@ public class ResourceManager : Component, IResourceCarrier
             resources.Add(pack);
             ResourcesUpdated?.Invoke();
         }
-        pack.Count += count;
+        pack.Count = Saturate((long)pack.Count + count);
         MarkChanged();
         if (!discreet) ResourceAdded?.Invoke(pack, position);
         ResourcesUpdated?.Invoke();
@@ -100,7 +100,7 @@ public class ResourceManager : Component, IResourceCarrier
     {
         var pack = Find(info);
         if (pack == null) return;
-        pack.Count -= count;
+        pack.Count = Saturate((long)pack.Count - count);
         if (pack.Count <= 0) resources.Remove(pack);
         MarkChanged();
         ResourcesUpdated?.Invoke();
@@ -187,6 +187,9 @@ public class ResourceManager : Component, IResourceCarrier
     {
         if (loaded) dirty = true;
     }
+
+    // A wrapped sum would turn a fortune into a debt.
+    private static int Saturate(long v) => (int)Math.Clamp(v, int.MinValue, int.MaxValue);
 
     private ResourcePack? Find(ResourceInfo info)
     {

@@ -221,6 +221,18 @@ public sealed class ResourceManagerTests
     }
 
     [Fact]
+    public void Counts_stop_at_the_int_limit_instead_of_wrapping()
+    {
+        using var e = new EconomyHost();
+        var m = e.StartManager();
+        m.AddResource(e.Coin, int.MaxValue);
+        Assert.Equal(int.MaxValue, m.GetResourceCount(e.Coin));
+        m.AddResource(e.Gem, -10);
+        m.RemoveResource(e.Gem, int.MaxValue);
+        Assert.Equal(0, m.GetResourceCount(e.Gem));
+    }
+
+    [Fact]
     public void A_pack_without_a_kind_stops_the_save_rather_than_write_a_broken_one()
     {
         using var e = new EconomyHost();
