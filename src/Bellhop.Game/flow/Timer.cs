@@ -26,7 +26,8 @@ public sealed class Timer : ITimer, IDisposable
     /// <summary>Starts with <paramref name="fillAmount"/> × <paramref name="time"/> remaining.</summary>
     public Timer(float time, float fillAmount = 1f, string? tag = null)
     {
-        fillAmount = Math.Clamp(fillAmount, 0f, 1f);
+        time = Finite(time, "duration");
+        fillAmount = float.IsNaN(fillAmount) ? 1f : Math.Clamp(fillAmount, 0f, 1f);
         initialTime = Now - (1f - fillAmount) * time;
         timerDuration = time;
         this.tag = tag;
@@ -76,7 +77,7 @@ public sealed class Timer : ITimer, IDisposable
 
     public void Reset(float time)
     {
-        timerDuration = time;
+        timerDuration = Finite(time, "duration");
         Reset();
     }
 
@@ -92,6 +93,7 @@ public sealed class Timer : ITimer, IDisposable
     /// </summary>
     public void AddTime(float time, bool clampToDuration)
     {
+        if (float.IsNaN(time)) return;
         var remaining = GetRemainingTime();
         if (remaining <= 0f) time -= remaining;
         // Unclamped additions can push remaining past the duration; the limit then is nothing, not negative.
@@ -148,6 +150,14 @@ public sealed class Timer : ITimer, IDisposable
         UniversalPauseEvent = null;
         UniversalUnpauseEvent = null;
         LiveTimers.Clear();
+    }
+
+    // A duration that is not a number would never finish; it is a content fault, so say so and count 0.
+    private static float Finite(float seconds, string what)
+    {
+        if (!float.IsNaN(seconds)) return seconds;
+        Bellhop.Platform.Services.Log.Warning($"Timer {what} is not a number; using 0 seconds.");
+        return 0f;
     }
 
     private static double Now => Engine.Current?.Clock.Time ?? throw new InvalidOperationException("No engine is running: timers count on its game clock.");

@@ -44,6 +44,7 @@ public sealed class DelayedActionSequence : Component
         for (var i = 0; i < actions.Count; i++)
         {
             var entry = actions[i];
+            if (entry == null) continue;
             if (entry.Delay > 0f) yield return Wait.Seconds(entry.Delay);
             entry.Action.InvokeAll();
         }

@@ -21,6 +21,7 @@ public abstract class EventsManagerBase<T> : Component where T : EventsManagerBa
     protected override void OnCreate()
     {
         Instance = (T)this;
+        gameEvents.RemoveAll(e => e == null);
         gameEvents.AddRange(PublicEvents());
         // OrderBy is stable: equal orders keep authored entries first, then members in declaration order.
         gameEvents = gameEvents.OrderBy(e => e.InitOrder).ToList();

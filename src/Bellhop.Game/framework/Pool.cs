@@ -75,6 +75,8 @@ public sealed class Pool : Component
     /// <summary>The next free copy, growing the pool when none is free.</summary>
     public T Get<T>() where T : class
     {
+        // A free copy can still be removed with an object it was left under; such a copy is dropped.
+        while (objects.Count > 0 && objects.Peek().SceneObject.IsRemoved) objects.Dequeue();
         if (objects.Count == 0) GrowPool(initialPoolSize < 0 ? 1 : initialPoolSize, learningSize: initialPoolSize < 0);
         if (objects.Count == 0)
             throw new InvalidOperationException($"{SceneObject.Name}: no free copy, and its template's initial pool size is {initialPoolSize}.");

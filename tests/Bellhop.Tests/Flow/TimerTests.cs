@@ -239,4 +239,16 @@ public class TimerTests
         host.Step(4);
         Assert.Equal((7f, 8f), (t.Remaining, t.Duration));
     }
+
+    [Fact]
+    public void A_duration_that_is_not_a_number_counts_as_zero_and_finishes()
+    {
+        using var host = Start();
+        var t = new Timer(float.NaN);
+        Assert.True(t.IsFinished());
+        t.AddTime(float.NaN, false);
+        Assert.True(t.IsFinished());
+        t.AddTime(2f, false);
+        Assert.Equal(2f, t.GetRemainingTime(), Eps);
+    }
 }

@@ -248,4 +248,20 @@ public class PoolTests
         other.PreLoad(4);
         Assert.Equal(4, Pool.GetPool(other).FreeCount);
     }
+
+    [Fact]
+    public void A_free_copy_removed_with_the_object_it_was_left_under_is_never_handed_out()
+    {
+        using var host = GameTestHost.Start();
+        var template = TokenTemplate(size: 1);
+        var holder = new SceneObject("holder");
+        var copy = template.Get<Token>(holder.Transform, resetTransform: true);
+        holder.SetActive(false); // the copy returns ...
+        holder.Remove();         // ... and goes with its holder before the pool could take it in
+        host.Step();
+
+        var next = template.Get<Token>();
+        Assert.NotSame(copy, next);
+        Assert.False(next.SceneObject.IsRemoved);
+    }
 }
