@@ -25,6 +25,7 @@ public static class BellhopCommandLine
         Description = "Seed for the game's random choices, so a run can be repeated.",
         HelpName = "N",
         DefaultValueFactory = _ => 1,
+        CustomParser = r => WholeNumber(r, "--seed", min: int.MinValue) ?? 1,
         Recursive = true,
     };
 
@@ -46,6 +47,7 @@ public static class BellhopCommandLine
     {
         Description = "Run this many frames (at least 1), then exit.",
         HelpName = "N",
+        CustomParser = r => WholeNumber(r, "--frames", min: 1),
         Recursive = true,
     };
 
@@ -62,11 +64,6 @@ public static class BellhopCommandLine
             var name = r.GetValueOrDefault<string?>();
             if (name != null && !SceneCatalog.Contains(name))
                 r.AddError($"There is no scene named '{name}'. Scenes: {string.Join(", ", SceneCatalog.Names)}.");
-        });
-        FramesOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<int?>() is < 1 and var n)
-                r.AddError($"--frames must be at least 1, not {n}.");
         });
         ScreenshotOption.Validators.Add(r =>
         {
@@ -87,7 +84,13 @@ public static class BellhopCommandLine
         output ??= Console.Out;
         error ??= Console.Error;
         var root = Build(play);
-        var result = root.Parse(args);
+        ParseResult result;
+        try { result = root.Parse(args); }
+        catch (Exception e)
+        {
+            error.WriteLine($"bellhop: could not read the command line: {e.Message}");
+            return UsageError;
+        }
         if (result.Errors.Count > 0)
         {
             foreach (var e in result.Errors) error.WriteLine($"bellhop: {e.Message}");
@@ -135,6 +138,23 @@ public static class BellhopCommandLine
             Frames = frames ?? (screenshot != null ? DefaultScreenshotFrames : null),
             Analytics = !parsed.GetValue(NoAnalyticsOption),
         };
+    }
+
+    /// <summary>The option's value as a whole number of at least <paramref name="min"/>; otherwise an error on the option.</summary>
+    private static int? WholeNumber(ArgumentResult r, string option, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            r.AddError($"{option} expects a whole number, not '{text}'.");
+            return null;
+        }
+        if (n < min)
+        {
+            r.AddError($"{option} must be at least {min}, not {n}.");
+            return null;
+        }
+        return n;
     }
 
     /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>

@@ -92,6 +92,8 @@ public static class ShapeGeometry
         {
             var lo = ring(k);
             var hi = ring(k + 1);
+            // Coinciding rings (a capsule with no straight middle) make only slivers.
+            if (MathF.Abs(hi.Y - lo.Y) < 1e-6f && MathF.Abs(hi.Radius - lo.Radius) < 1e-6f) continue;
             for (var j = 0; j < segments; j++)
             {
                 var a = LatheVertex(lo, j, segments);

@@ -1,0 +1,4 @@
+namespace Bellhop.Tests;
+
+[CollectionDefinition("Engine", DisableParallelization = true)]
+public class EngineCollection;
