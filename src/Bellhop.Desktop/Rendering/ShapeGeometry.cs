@@ -12,9 +12,9 @@ public readonly record struct ShapeVertex(Vector3 Position, Vector3 Normal);
 /// </summary>
 public static class ShapeGeometry
 {
-    public const int RoundSegments = 14;
-    public const int SphereRings = 8;
-    public const int CapsuleCapRings = 4;
+    public const int RoundSegments = 12;
+    public const int SphereRings = 6;
+    public const int CapsuleCapRings = 3;
 
     private static readonly ShapeVertex[] BoxTris = BuildBox();
     private static readonly ShapeVertex[] SphereTris = BuildLathe(SphereRing, SphereRings, RoundSegments);
@@ -167,6 +167,12 @@ public static class ShapeGeometry
     {
         if (Capsules.TryGetValue(size, out var cached)) return cached;
         if (Capsules.Count > 64) Capsules.Clear();
+        // Built in its own method: the builder's closure would otherwise be allocated on every lookup.
+        return Capsules[size] = BuildCapsule(size);
+    }
+
+    private static ShapeVertex[] BuildCapsule(Vector3 size)
+    {
         var rx = MathF.Abs(size.X) / 2f;
         var rz = MathF.Abs(size.Z) / 2f;
         var r = MathF.Min(MathF.Min(rx, rz), MathF.Abs(size.Y) / 2f);
@@ -191,7 +197,6 @@ public static class ShapeGeometry
                 new Vector3(v.Position.X * rx, v.Position.Y, v.Position.Z * rz),
                 n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
         }
-        Capsules[size] = tris;
         return tris;
     }
 }

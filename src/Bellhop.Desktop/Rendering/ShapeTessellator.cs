@@ -8,7 +8,7 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>Turns shapes, blob shadows and particles into lit triangles in a <see cref="TriangleSink"/>.</summary>
 public static class ShapeTessellator
 {
-    private const int ShadowSegments = 20;
+    private const int ShadowSegments = 16;
     private const float ShadowLift = 0.015f;
 
     /// <summary>The matrix that takes the unit shape to the world: size, then offset, then the object's world matrix.</summary>

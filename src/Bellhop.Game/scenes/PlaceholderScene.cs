@@ -149,10 +149,17 @@ public static class PlaceholderScene
             Shape(box, ShapeKind.Box, new Vector3(size), Palette[i % Palette.Length]);
             var swap = box.AddComponent<TapColorSwap>();
             swap.Palette = Palette.Skip(i).Concat(Palette.Take(i)).ToArray();
-            var burst = box.AddComponent<ParticleBurst>();
-            burst.Count = 14;
-            burst.StartColor = Color.White;
-            burst.EndColor = Palette[(i + 2) % Palette.Length].WithAlpha(0f);
+            // A puff of confetti from the box's foot as it takes off.
+            var puff = new SceneObject("Puff", box.Transform);
+            puff.Transform.LocalPosition = new Vector3(0f, -size / 2f + 0.1f, 0f);
+            var burst = puff.AddComponent<ParticleBurst>();
+            burst.Count = 16;
+            burst.Speed = 6f;
+            burst.Size = 0.2f;
+            burst.Lifetime = 0.8f;
+            burst.Gravity = 9f;
+            burst.StartColor = Color.Hex("#FFC93C");
+            burst.EndColor = Color.Hex("#FF6F91").WithAlpha(0f);
             boxes.Add(box);
         }
         return boxes;

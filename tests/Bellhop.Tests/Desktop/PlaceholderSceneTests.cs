@@ -70,7 +70,7 @@ public class PlaceholderSceneTests : IDisposable
         for (var i = 0; i < box.Palette.Length; i++) box.OnTap();
 
         Assert.Equal(first, visual.Color);
-        Assert.True(box.GetComponent<ParticleBurst>()!.IsPlaying);
+        Assert.True(box.GetComponentInChildren<ParticleBurst>()!.IsPlaying);
     }
 
     [Fact]
