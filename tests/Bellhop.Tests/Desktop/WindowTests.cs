@@ -17,9 +17,12 @@ public class WindowTests : IDisposable
         return dll;
     }
 
-    private static (int Code, string Err) RunGame(params string[] args)
+    private static (int Code, string Err) RunGame(params string[] args) => RunGameOn(null, args);
+
+    private static (int Code, string Err) RunGameOn(string? display, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = AppContext.BaseDirectory };
+        if (display != null) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(DesktopDll());
         foreach (var a in args) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
@@ -73,5 +76,16 @@ public class WindowTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains("does not exist", err);
+    }
+
+    [Theory]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":97", "cannot reach the display ':97'")]
+    public void Without_a_reachable_display_the_game_says_so_and_exits_with_1(string display, string expected)
+    {
+        var (code, err) = RunGameOn(display, "--frames", "3", "--data-dir", _dir);
+
+        Assert.Equal(1, code);
+        Assert.Contains(expected, err);
     }
 }
