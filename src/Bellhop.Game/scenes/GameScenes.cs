@@ -9,6 +9,33 @@ public static class GameScenes
     public const string LoadingSceneName = "loading";
     public const string DefaultLevelSceneName = "level";
 
+    /// <summary>The game as it is played: every scene with the economy and the plain HUD.</summary>
+    public static void RegisterAll(Engine engine, GameContent content)
+    {
+        SharedState.ResetOnSceneLoads(engine);
+        var assets = new LevelSceneAssets();
+        var levelScenes = LevelSceneNames(content.Levels);
+        engine.Scenes.Register(LoadingSceneName, _ =>
+        {
+            EconomyInScene.AddGameResources(content.Economy);
+            LoadingScene.Build(levelScenes);
+        });
+        foreach (var name in levelScenes)
+        {
+            if (engine.Scenes.IndexOf(name) >= 0) continue;
+            engine.Scenes.Register(name, _ =>
+            {
+                LevelScene.Build(content.Levels, assets, levelScenes);
+                var wallet = EconomyInScene.AddResourceManager(content.Economy);
+                var status = engine.FindFirst<LevelStatusReadout>(includeInactive: true);
+                if (status != null) PlainHud.Build(status, wallet, content.Economy);
+            });
+        }
+    }
+
+    private static IReadOnlyList<string> LevelSceneNames(LevelContent content) =>
+        content.Scenes.Count > 0 ? content.Scenes : [DefaultLevelSceneName];
+
     public static void RegisterAll(Engine engine, LevelContent content)
     {
         SharedState.ResetOnSceneLoads(engine);

@@ -1,0 +1,21 @@
+namespace Bellhop.Game.Content;
+
+/// <summary>Everything authored the game reads at start-up, loaded and checked once per run.</summary>
+public sealed class GameContent(string root, LevelContent levels, EconomyContent economy)
+{
+    public string Root { get; } = root;
+    public LevelContent Levels { get; } = levels;
+    public EconomyContent Economy { get; } = economy;
+
+    /// <summary>Loads every content file under <paramref name="root"/>; a bad one throws <see cref="ContentException"/> naming it.</summary>
+    public static GameContent Load(string root)
+    {
+        var levels = LevelContent.Load(root);
+        var economy = EconomyContent.Load(root);
+        economy.BindDishPrices(levels.Dishes.Values);
+        return new GameContent(root, levels, economy);
+    }
+
+    /// <summary>The content folder shipped next to the program.</summary>
+    public static string DefaultRoot => Path.Combine(AppContext.BaseDirectory, "content");
+}

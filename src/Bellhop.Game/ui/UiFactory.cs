@@ -1,0 +1,65 @@
+using System.Numerics;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI;
+
+/// <summary>Builds the common UI pieces in code: canvases, panels, labels and buttons with the game's look.</summary>
+public static class UiFactory
+{
+    public static readonly Color Ink = Color.Hex("#3A3247");
+    public static readonly Color Paper = Color.Hex("#FFFDF7F0");
+    public static readonly Color Accent = Color.Hex("#FF8F6B");
+    public static readonly Color AccentInk = Color.Hex("#FFFFFF");
+
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var o = new SceneObject(name) { Tag = "UICanvas", Layer = 5 };
+        var canvas = o.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>A rect anchored at a point of its parent (0..1 each axis), pivoted at the same point.</summary>
+    public static UiRect Rect(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var o = new SceneObject(name, parent.Transform) { Layer = 5 };
+        var rect = o.AddComponent<UiRect>();
+        rect.SetAnchors(anchor);
+        rect.Pivot = anchor;
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static UiImage Panel(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float cornerRadius = 14f)
+    {
+        var image = Rect(name, parent, anchor, position, size).SceneObject.AddComponent<UiImage>();
+        image.Color = color ?? Paper;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    /// <summary>A label filling its parent with a margin.</summary>
+    public static UiLabel Label(Component parent, string text, float fontSize = 22f, UiHorizontalAlign align = UiHorizontalAlign.Center, Color? color = null, float margin = 10f)
+    {
+        var o = new SceneObject("Label", parent.Transform) { Layer = 5 };
+        var rect = o.AddComponent<UiRect>();
+        rect.Stretch(margin, 0, margin, 0);
+        var label = o.AddComponent<UiLabel>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.HorizontalAlign = align;
+        label.Color = color ?? Ink;
+        return label;
+    }
+
+    public static UiButton Button(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Action onClick, float fontSize = 26f)
+    {
+        var image = Panel(name, parent, anchor, position, size, Accent, 18f);
+        var button = image.SceneObject.AddComponent<UiButton>();
+        button.OnClick.Add(onClick);
+        Label(image, text, fontSize, color: AccentInk);
+        return button;
+    }
+}
