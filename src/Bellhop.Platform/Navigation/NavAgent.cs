@@ -226,6 +226,12 @@ public sealed class NavAgent : Component
     {
         var world = _world;
         if (world == null) return pos;
+        if (_cornerIndex >= _corners.Count) return pos;
+        var ahead = _corners[_cornerIndex] - pos;
+        ahead.Y = 0f;
+        if (ahead.LengthSquared() < 1e-8f) return pos;
+        ahead = Vector3.Normalize(ahead);
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
         var push = Vector3.Zero;
         var agents = world.Agents;
         for (var i = 0; i < agents.Count; i++)
@@ -237,12 +243,14 @@ public sealed class NavAgent : Component
             var reach = (Radius + other.Radius) * 1.5f;
             var dist = rel.Length();
             if (dist >= reach || dist < 1e-4f) continue;
-            push -= rel / dist * ((reach - dist) / reach);
+            // Sideways, away from the other; dead ahead, always to the right so two yielders agree.
+            var side = Vector3.Dot(rel, right) > 1e-3f ? -right : right;
+            push += side * ((reach - dist) / reach);
         }
         if (push == Vector3.Zero) return pos;
         var candidate = pos + push * (_maxSpeed * dt);
         var area = Area;
-        if (area != null && _cornerIndex < _corners.Count &&
+        if (area != null &&
             (!area.IsWalkable(candidate) || !area.LineOfSight(candidate, _corners[_cornerIndex])))
             return pos;
         return candidate;
