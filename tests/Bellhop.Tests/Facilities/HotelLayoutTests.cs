@@ -2,7 +2,7 @@ using System.Numerics;
 using Bellhop.Game.Content;
 using Bellhop.Platform.Navigation;
 
-namespace Bellhop.Tests.Content;
+namespace Bellhop.Tests.Facilities;
 
 public class HotelLayoutTests
 {
