@@ -132,3 +132,35 @@ public class HotelLayoutTests
         Assert.Equal("content/hotels/no-such-hotel.json: the file is missing", missing.Message);
     }
 }
+
+public class HotelNavigationTests
+{
+    private static float Length(List<Vector3> path)
+    {
+        var total = 0f;
+        for (var i = 1; i < path.Count; i++) total += Vector3.Distance(path[i - 1], path[i]);
+        return total;
+    }
+
+    [Theory]
+    [InlineData("small")]
+    [InlineData("large")]
+    public void Corner_graph_paths_are_clear_and_as_short_as_the_cell_by_cell_search(string name)
+    {
+        var layout = HotelLayoutLoader.Load(name);
+        var area = NavArea.Build(layout.ToNavAreaDescription());
+        var points = layout.WalkPoints().Select(p => p.Point.Position).ToList();
+        var fast = new List<Vector3>();
+        var sure = new List<Vector3>();
+        foreach (var from in points)
+        foreach (var to in points)
+        {
+            Assert.Equal(NavPathStatus.Complete, area.FindPath(from, to, fast));
+            Assert.Equal(NavPathStatus.Complete, area.FindPath(from, to, sure, useCorners: false));
+            for (var i = 1; i < fast.Count; i++) Assert.True(area.LineOfSight(fast[i - 1], fast[i]));
+            Assert.Equal(to, fast[^1]);
+            // Both bend at cell centres, so they may differ by a fraction of a cell; never by a detour.
+            Assert.True(Length(fast) <= Length(sure) * 1.02f + 0.1f, $"{from} → {to}: {Length(fast)} against {Length(sure)}");
+        }
+    }
+}
