@@ -1,4 +1,5 @@
 using Bellhop.Desktop.Cli;
+using Bellhop.Platform.Storage;
 
 namespace Bellhop.Desktop.Hosting;
 

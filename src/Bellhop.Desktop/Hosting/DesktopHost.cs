@@ -1,6 +1,8 @@
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
+using Bellhop.Game.Economy;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Storage;
 
 namespace Bellhop.Desktop.Hosting;
 
@@ -9,16 +11,15 @@ public static class DesktopHost
 {
     public static int Run(LaunchOptions options)
     {
-        var dataDirectory = DataDirectory.Resolve(options.DataDirectory);
-        try { Directory.CreateDirectory(dataDirectory); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new DesktopException($"cannot use the data folder {dataDirectory}: {e.Message}", BellhopCommandLine.UsageError);
-        }
+        string dataDirectory;
+        try { dataDirectory = DataDirectory.Resolve(options.DataDirectory); }
+        catch (DataDirectoryException e) { throw new DesktopException(e.Message, BellhopCommandLine.UsageError); }
+        // Broken content stops here, before a window opens.
+        _ = SceneCatalog.Content;
 
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
         using var engine = new Engine(ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics));
-        SceneCatalog.RegisterAll(engine.Scenes);
+        SceneCatalog.RegisterAll(engine);
 
         using var window = GameWindow.Open();
         using var sound = SoundDevice.Open(engine.Log);
@@ -29,6 +30,7 @@ public static class DesktopHost
             engine.Renderer = renderer;
             engine.Scenes.LoadNow(options.Scene ?? SceneCatalog.DefaultScene);
             RunLoop(engine, window, options);
+            ResourceManager.ApplicationQuitting(engine);
             engine.Renderer = null;
         }
         finally
@@ -41,9 +43,16 @@ public static class DesktopHost
     private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options)
     {
         var frames = 0;
+        var focused = true;
         while (!window.CloseRequested)
         {
             window.HandleWindowKeys();
+            // Losing focus counts as the app being paused: the wallet is saved then.
+            if (window.IsFocused != focused)
+            {
+                focused = window.IsFocused;
+                ResourceManager.ApplicationPaused(engine, !focused);
+            }
             engine.Screen.Width = window.Width;
             engine.Screen.Height = window.Height;
             MouseInput.Feed(engine.Pointer, window.Height);

@@ -33,6 +33,7 @@ public sealed class GameWindow : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
     public bool CloseRequested => Raylib.WindowShouldClose();
+    public bool IsFocused => Raylib.IsWindowFocused();
 
     /// <summary>Window keys that are not game input: F11 toggles full screen at the monitor's size.</summary>
     public void HandleWindowKeys()

@@ -1,23 +1,56 @@
+using Bellhop.Desktop.Cli;
+using Bellhop.Game.Content;
 using Bellhop.Game.Scenes;
+using Bellhop.Platform.Core;
 using Bellhop.Platform.Scenes;
 
 namespace Bellhop.Desktop.Hosting;
 
-/// <summary>Every scene the desktop can open, in build order. The first one opens by default.</summary>
+/// <summary>
+/// Every scene the desktop can open: the game's (loading scene first, so it is scene 0, then the level
+/// scenes named by the content), then the test scenes. The game starts in the loading scene.
+/// </summary>
 public static class SceneCatalog
 {
-    private static readonly (string Name, Action<SceneBuild> Build)[] Scenes =
+    private static readonly (string Name, Action<SceneBuild> Build)[] TestScenes =
     {
         (PlaceholderScene.Name, PlaceholderScene.Build),
+        (WalkTestScene.SceneName, WalkTestScene.Build),
     };
 
-    public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
-    public static string DefaultScene => Scenes[0].Name;
+    private static GameContent? _content;
+    private static ContentException? _contentError;
 
-    public static bool Contains(string name) => Scenes.Any(s => s.Name == name);
+    public static string DefaultScene => GameScenes.LoadingSceneName;
 
-    public static void RegisterAll(SceneManager manager)
+    public static IEnumerable<string> Names
     {
-        foreach (var (name, build) in Scenes) manager.Register(name, build);
+        get
+        {
+            yield return GameScenes.LoadingSceneName;
+            if (TryContent() is { } content)
+                foreach (var name in content.Levels.Scenes) yield return name;
+            foreach (var (name, _) in TestScenes) yield return name;
+        }
+    }
+
+    public static bool Contains(string name) => Names.Contains(name);
+
+    /// <summary>The game's content, loaded once; a bad file stops start-up with its message and exit code 2.</summary>
+    public static GameContent Content =>
+        TryContent() ?? throw new DesktopException(_contentError!.Message, BellhopCommandLine.UsageError);
+
+    public static void RegisterAll(Engine engine)
+    {
+        GameScenes.RegisterAll(engine, Content);
+        foreach (var (name, build) in TestScenes) engine.Scenes.Register(name, build);
+    }
+
+    private static GameContent? TryContent()
+    {
+        if (_content != null || _contentError != null) return _content;
+        try { _content = GameContent.Load(GameContent.DefaultRoot); }
+        catch (ContentException e) { _contentError = e; }
+        return _content;
     }
 }

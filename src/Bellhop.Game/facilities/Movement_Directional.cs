@@ -11,9 +11,12 @@ public class Movement_Directional : Movement
 {
     /// <summary>
     /// Casts a ray straight down from a point, this long, against a layer mask; true on a hit.
-    /// Wired to the engine's ray casts at start-up; while unset there is no ground test.
+    /// The engine's ray casts by default; while unset there is no ground test.
     /// </summary>
-    public static Func<Vector3, float, int, bool>? DownwardRayCast { get; set; }
+    public static Func<Vector3, float, int, bool>? DownwardRayCast { get; set; } = EngineRayCast;
+
+    public static bool EngineRayCast(Vector3 origin, float length, int layerMask) =>
+        Bellhop.Platform.Physics.Physics.Raycast(origin, -Vector3.UnitY, length, layerMask);
 
     /// <summary>How far ahead the ground is probed.</summary>
     public float Radius { get; set; } = 0.5f;

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
+using Bellhop.Platform.UI;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Scenes;
 
@@ -40,13 +43,26 @@ public static class PlaceholderScene
         AddCollidersAndUi(boxes);
     }
 
+    /// <summary>The anchored spot of the button; it sits over part of the second box, so a click there never reaches that box.</summary>
+    public static readonly Vector2 ButtonPosition = new(-170f, -50f);
+
     /// <summary>
-    /// Where the tap path and the UI join in: a BoxCollider on each box so taps reach
-    /// <see cref="TapColorSwap"/>, a title label and a button. Wired once physics and UI widgets exist.
+    /// A collider on each box so taps reach <see cref="TapColorSwap"/>, a title label, and a button that
+    /// covers part of a box: a click on the button counts on the button and leaves the box alone.
     /// </summary>
     public static void AddCollidersAndUi(IReadOnlyList<SceneObject> boxes)
     {
-        _ = boxes;
+        foreach (var box in boxes)
+            box.AddComponent<BoxCollider>().Size = box.GetComponent<ShapeVisual>()!.Size;
+
+        var canvas = UiFactory.Canvas("UI");
+        var title = UiFactory.Panel("Title", canvas, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(520, 64));
+        UiFactory.Label(title, "Bellhop: click a box", 30f);
+
+        var clicks = 0;
+        UiButton? button = null;
+        button = UiFactory.Button("Button", canvas, new Vector2(0.5f, 0.5f), ButtonPosition, new Vector2(170, 56), "Button",
+            () => button!.GetComponentInChildren<UiLabel>()!.Text = $"Clicked {++clicks}");
     }
 
     private static void BuildCamera()

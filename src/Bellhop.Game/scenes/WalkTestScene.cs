@@ -7,6 +7,8 @@ using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Scenes;
+using Bellhop.Platform.UI;
+using Bellhop.Game.UI;
 
 namespace Bellhop.Game.Scenes;
 
@@ -61,28 +63,34 @@ public static class WalkTestScene
         var tap = floor.AddComponent<TapToWalk>();
         tap.Formation = formation;
         tap.Walkers.AddRange(walkers);
-        AddFloorCollider(floor);
-        AddBlockingButton(engine);
+        AddFloorCollider(floor, layout);
+        AddBlockingButton();
     }
 
-    /// <summary>
-    /// The floor takes taps through a collider covering the layout. Colliders come with the engine's tap
-    /// routing; the lead adds a box collider here (the floor's extent, thin, at y = 0) when wiring it.
-    /// </summary>
-    public static void AddFloorCollider(SceneObject floor)
+    /// <summary>The floor takes taps through a thin collider covering the whole layout at y = 0.</summary>
+    public static void AddFloorCollider(SceneObject floor, HotelLayout layout)
     {
-        _ = floor;
+        float minX = float.MaxValue, minZ = float.MaxValue, maxX = float.MinValue, maxZ = float.MinValue;
+        foreach (var r in layout.Floor)
+        {
+            minX = MathF.Min(minX, r.MinX); minZ = MathF.Min(minZ, r.MinZ);
+            maxX = MathF.Max(maxX, r.MaxX); maxZ = MathF.Max(maxZ, r.MaxZ);
+        }
+        var collider = floor.AddComponent<BoxCollider>();
+        collider.Center = new Vector3((minX + maxX) * 0.5f, -0.05f, (minZ + maxZ) * 0.5f);
+        collider.Size = new Vector3(maxX - minX, 0.1f, maxZ - minZ);
     }
 
-    /// <summary>
-    /// A button over the floor that keeps clicks from reaching it. Until the UI canvas is wired in, its
-    /// rectangle answers the engine's UI hit test; the lead replaces this with a real UI button.
-    /// </summary>
-    public static void AddBlockingButton(Engine engine)
+    /// <summary>A button over the floor (bottom left, <see cref="ButtonArea"/>) that keeps clicks from reaching it.</summary>
+    public static UiButton AddBlockingButton()
     {
         var (min, max) = ButtonArea;
-        var previous = engine.UiHitTest;
-        engine.UiHitTest = p => (p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y) || (previous?.Invoke(p) ?? false);
+        var canvas = UiFactory.Canvas("UI");
+        var clicks = 0;
+        UiButton? button = null;
+        button = UiFactory.Button("Blocking button", canvas, Vector2.Zero, min, max - min, "Click me: no walking",
+            () => button!.GetComponentInChildren<UiLabel>()!.Text = $"Clicked {++clicks}", fontSize: 20f);
+        return button;
     }
 
     private static SceneObject BuildFloor(HotelLayout layout)
@@ -197,22 +205,14 @@ public static class WalkTestScene
     /// Where the ray from the camera through a screen point (pixels, origin bottom left) meets the
     /// horizontal plane at <paramref name="floorY"/>; false when it runs parallel or away from it.
     /// </summary>
-    public static bool TryScreenPointToFloor(Camera camera, Vector2 screenPoint, ScreenInfo screen, float floorY, out Vector3 hit)
+    public static bool TryScreenPointToFloor(Camera camera, Vector2 screenPoint, float floorY, out Vector3 hit)
     {
         hit = default;
-        if (screen.Width <= 0 || screen.Height <= 0) return false;
-        var t = camera.Transform;
-        // Viewport (0, 0) bottom left to (1, 1) top right, then the view frustum at unit distance.
-        var nx = screenPoint.X / screen.Width * 2f - 1f;
-        var ny = screenPoint.Y / screen.Height * 2f - 1f;
-        var tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad);
-        var aspect = (float)screen.Width / screen.Height;
-        var dir = t.Forward + t.Right * (nx * tanHalf * aspect) + t.Up * (ny * tanHalf);
-        var origin = t.Position;
-        if (MathF.Abs(dir.Y) < 1e-6f) return false;
-        var along = (floorY - origin.Y) / dir.Y;
+        var ray = camera.ScreenPointToRay(screenPoint);
+        if (ray.IsDegenerate || MathF.Abs(ray.Direction.Y) < 1e-6f) return false;
+        var along = (floorY - ray.Origin.Y) / ray.Direction.Y;
         if (along <= 0f) return false;
-        hit = origin + dir * along;
+        hit = ray.GetPoint(along);
         hit.Y = floorY;
         return true;
     }
@@ -229,7 +229,7 @@ public static class WalkTestScene
             if (EventSystemExtension.IsPointerOverUIObject()) return;
             var camera = Camera.Main;
             if (camera == null || Formation == null) return;
-            if (!TryScreenPointToFloor(camera, Engine.Pointer.Position, Engine.Screen, 0f, out var point)) return;
+            if (!TryScreenPointToFloor(camera, Engine.Pointer.Position, 0f, out var point)) return;
             LastTarget = point;
             Formation.Transform.Position = point;
             for (var i = 0; i < Walkers.Count; i++)

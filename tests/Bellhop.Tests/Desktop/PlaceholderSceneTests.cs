@@ -40,6 +40,34 @@ public class PlaceholderSceneTests : IDisposable
     }
 
     [Fact]
+    public void Clicks_reach_boxes_through_the_tap_path_except_where_the_button_covers_one()
+    {
+        var camera = Camera.Main!;
+        var button = _host.Engine.FindFirst<Bellhop.Platform.UI.UiButton>()!;
+        var rect = button.GetComponent<Bellhop.Platform.UI.UiRect>()!.ScreenRect;
+        var covered = Boxes.Single(b =>
+        {
+            var p = camera.WorldToScreenPoint(b.Transform.Position);
+            return p.Y > rect.Min.Y && p.Y < rect.Max.Y && p.X > rect.Min.X - 60 && p.X < rect.Max.X + 60;
+        });
+
+        // On the button, over the box: the button counts it, the box does not change.
+        var onButton = new Vector2(rect.Max.X - 6, (rect.Min.Y + rect.Max.Y) / 2);
+        Assert.Equal(covered.SceneObject, HitUnder(camera, onButton));
+        _host.Tap(onButton);
+        Assert.Equal(0, covered.ColorIndex);
+        Assert.Equal("Clicked 1", button.GetComponentInChildren<Bellhop.Platform.UI.UiLabel>()!.Text);
+
+        // The box's own centre, clear of the button.
+        var centre = camera.WorldToScreenPoint(covered.Transform.Position);
+        _host.Tap(new Vector2(centre.X, centre.Y));
+        Assert.Equal(1, covered.ColorIndex);
+    }
+
+    private static SceneObject? HitUnder(Camera camera, Vector2 screen) =>
+        Bellhop.Platform.Physics.Physics.Raycast(camera.ScreenPointToRay(screen), out var hit) ? hit.SceneObject : null;
+
+    [Fact]
     public void A_tap_swaps_the_colour_and_the_box_hops_and_lands_where_it_was()
     {
         var box = Boxes[0];

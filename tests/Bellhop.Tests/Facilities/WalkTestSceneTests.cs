@@ -24,14 +24,8 @@ public class WalkTestSceneTests : IDisposable
 
     private WalkTestScene.TapToWalk Floor => _host.Engine.FindFirst<WalkTestScene.TapToWalk>()!;
 
-    private void TapAt(Vector2 screen)
-    {
-        _host.PointerDown(screen);
-        _host.Step();
-        Floor.OnTap();   // what the tap routing does for the first collider hit
-        _host.PointerUp();
-        _host.Step();
-    }
+    // Through the engine's tap routing, as a click in the window.
+    private void TapAt(Vector2 screen) => _host.Tap(screen);
 
     [Fact]
     public void Builds_the_floor_plan_the_walkers_and_the_layout_camera()
@@ -48,17 +42,17 @@ public class WalkTestSceneTests : IDisposable
     public void Screen_ray_meets_the_floor_where_the_camera_looks_and_above_it_further_back()
     {
         var cam = Camera.Main!;
-        Assert.True(WalkTestScene.TryScreenPointToFloor(cam, new Vector2(640, 360), _host.Engine.Screen, 0f, out var centre));
+        Assert.True(WalkTestScene.TryScreenPointToFloor(cam, new Vector2(640, 360), 0f, out var centre));
         Assert.Equal(0f, centre.X, 3);
         Assert.Equal(6f, centre.Z, 3);   // the layout camera looks at (0, 0, 6) from (0, 15, -6)
 
         // The top edge is 20° above the view axis: the ray dips atan(15/12) − 20° below the horizon.
-        Assert.True(WalkTestScene.TryScreenPointToFloor(cam, new Vector2(640, 720), _host.Engine.Screen, 0f, out var top));
+        Assert.True(WalkTestScene.TryScreenPointToFloor(cam, new Vector2(640, 720), 0f, out var top));
         var dip = MathF.Atan2(15f, 12f) - 20f * MathX.Deg2Rad;
         Assert.Equal(-6f + 15f / MathF.Tan(dip), top.Z, 2);
 
         // Right of centre is +x, in proportion to the aspect ratio.
-        Assert.True(WalkTestScene.TryScreenPointToFloor(cam, new Vector2(1280, 360), _host.Engine.Screen, 0f, out var right));
+        Assert.True(WalkTestScene.TryScreenPointToFloor(cam, new Vector2(1280, 360), 0f, out var right));
         var distance = new Vector3(0, 15, 12).Length();
         Assert.Equal(distance * MathF.Tan(20f * MathX.Deg2Rad) * 16f / 9f, right.X, 2);
     }
