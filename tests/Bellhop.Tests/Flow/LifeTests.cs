@@ -207,4 +207,43 @@ public sealed class LifeTests
         clock.Advance(5);
         Assert.Equal(5, life.Count);
     }
+
+    [Fact]
+    public void The_shipped_lives_asset_loads_and_counts()
+    {
+        using var e = new EconomyHost();
+        var content = LivesContent.Load(EconomyContentTests.RepositoryContent());
+        Assert.Equal("Life", content.Life.RecoveringCooldown.name);
+        Assert.Equal(P, content.Life.RecoveringTime);
+        Assert.True(content.RefillPrice > 0);
+        Assert.Equal(5, content.Life.Count);
+    }
+
+    public static TheoryData<string, string> BadLives => new()
+    {
+        { """{ "cooldownName": "Life", "recoveringTime": 0, "refillPrice": 10 }""", "recoveringTime: expected a whole number of at least 1, found 0" },
+        { """{ "cooldownName": "Life", "recoveringTime": "soon", "refillPrice": 10 }""", "recoveringTime: expected a whole number, found \"soon\"" },
+        { """{ "cooldownName": " ", "recoveringTime": 60, "refillPrice": 10 }""", "cooldownName: expected a non-empty text" },
+        { """{ "cooldownName": "Life", "recoveringTime": 60, "refillPrice": -1 }""", "refillPrice: expected a whole number of at least 0, found -1" },
+        { """{ "capacity": 6, "cooldownName": "Life", "recoveringTime": 60, "refillPrice": 10 }""", "capacity: expected 5, the lives the game is built on, found 6" },
+        { """{ "cooldownName": "Life", "recoveringTime": 60 }""", "refillPrice: missing" },
+        { """{ "cooldownName": "Life", "recoveringTime": 60, "refillPrice": 1, "refilPrice": 1 }""", "refilPrice: unknown field" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLives))]
+    public void A_bad_lives_file_is_named_with_the_place_and_what_was_expected(string json, string expected)
+    {
+        var ex = Assert.Throws<ContentException>(() => LivesContent.Read(ContentNode.Parse(json, "content/economy/lives.json")));
+        Assert.StartsWith("content/economy/lives.json: " + expected, ex.Message);
+    }
+
+    [Fact]
+    public void A_missing_lives_file_stops_the_load_with_its_name()
+    {
+        using var dir = new TempDirectory();
+        var ex = Assert.Throws<ContentException>(() => LivesContent.Load(dir.Path));
+        Assert.Contains("lives.json", ex.Message);
+        Assert.Contains("missing", ex.Message);
+    }
 }
