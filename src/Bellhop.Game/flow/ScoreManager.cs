@@ -1,5 +1,5 @@
 using Bellhop.Game.Economy;
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
@@ -80,7 +80,7 @@ public sealed class ScoreManager : Component
     }
 
     /// <summary>The guest that changed a counter last; the score display flies its rewards from there.</summary>
-    public IGuest? LastCustomer { get; private set; }
+    public Customer? LastCustomer { get; private set; }
 
     /// <summary>The counter the level's goal counts; 0 without a level or with an unknown goal type.</summary>
     public int Score => levelRunner?.Level?.GoalType switch
@@ -101,10 +101,10 @@ public sealed class ScoreManager : Component
     protected override void OnCreate()
     {
         if (holder != null) holder.Value = this;
-        GuestEvents.Paid += PaidEventHandler;
-        GuestEvents.Liked += LikedEventHandler;
-        GuestEvents.CheckedIn += CheckedInEventHandler;
-        GuestEvents.Smiled += SmiledEventHandler;
+        Customer.Paid += PaidEventHandler;
+        Customer.Liked += LikedEventHandler;
+        Customer.CheckedIn += CheckedInEventHandler;
+        Customer.Smiled += SmiledEventHandler;
         guestEventsAttached = true;
     }
 
@@ -123,10 +123,10 @@ public sealed class ScoreManager : Component
     {
         if (guestEventsAttached)
         {
-            GuestEvents.Paid -= PaidEventHandler;
-            GuestEvents.Liked -= LikedEventHandler;
-            GuestEvents.CheckedIn -= CheckedInEventHandler;
-            GuestEvents.Smiled -= SmiledEventHandler;
+            Customer.Paid -= PaidEventHandler;
+            Customer.Liked -= LikedEventHandler;
+            Customer.CheckedIn -= CheckedInEventHandler;
+            Customer.Smiled -= SmiledEventHandler;
             guestEventsAttached = false;
         }
         if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
@@ -135,25 +135,25 @@ public sealed class ScoreManager : Component
         if (holder != null && ReferenceEquals(holder.Value, this)) holder.Value = null;
     }
 
-    private void PaidEventHandler(IGuest? guest, int amount)
+    private void PaidEventHandler(Customer guest, int amount)
     {
         LastCustomer = guest;
         Coins = Saturate((long)Coins + amount);
     }
 
-    private void LikedEventHandler(IGuest? guest)
+    private void LikedEventHandler(Customer guest)
     {
         LastCustomer = guest;
         Likes += 1;
     }
 
-    private void CheckedInEventHandler(IGuest? guest)
+    private void CheckedInEventHandler(Customer guest)
     {
         LastCustomer = guest;
         CheckedIn += 1;
     }
 
-    private void SmiledEventHandler(IGuest? guest)
+    private void SmiledEventHandler(Customer guest)
     {
         LastCustomer = guest;
         Smiles += 1;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bellhop.Game.Economy;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Economy;
@@ -59,18 +59,31 @@ public sealed class ScoreManagerTests
         new("score", false, goal, 10, 60f, constraints > 0, constraints > 1, constraints > 2,
             [], 0, 5f, 2, [], 0f, [], [new Level.CustomerData(0f)]);
 
-    private static readonly FakeGuest Ann = new(0, 0f, Vector3.Zero);
-    private static readonly FakeGuest Bob = new(0, 0f, Vector3.One);
+    private static readonly FakeRoom Room = new(Vector3.Zero);
+
+    /// <summary>A guest served at once: it pays in full, likes the hotel and keeps its smile.</summary>
+    private static Customer Guest(string name)
+    {
+        var c = new SceneObject(name).AddComponent(new Customer());
+        c.IsSmile = true;
+        return c;
+    }
+
+    private static void Pay(Customer c, int amount) => c.Pay(amount, 1f, animated: false);
+    private static void Like(Customer c) => c.TryLike(1f);
+    private static void CheckIn(Customer c) => c.Room = Room;
 
     /// <summary>150 coins in two payments, 3 likes, 2 check-ins, 1 smile.</summary>
     private static void PlayTheDay()
     {
-        GuestEvents.RaisePaid(Ann, 100);
-        GuestEvents.RaisePaid(Bob, 50);
-        for (var i = 0; i < 3; i++) GuestEvents.RaiseLiked(Ann);
-        GuestEvents.RaiseCheckedIn(Ann);
-        GuestEvents.RaiseCheckedIn(Bob);
-        GuestEvents.RaiseSmiled(Bob);
+        var ann = Guest("Ann");
+        var bob = Guest("Bob");
+        Pay(ann, 100);
+        Pay(bob, 50);
+        for (var i = 0; i < 3; i++) Like(ann);
+        CheckIn(ann);
+        CheckIn(bob);
+        bob.TrySmile();
     }
 
     [Theory]
@@ -101,15 +114,17 @@ public sealed class ScoreManagerTests
     {
         using var s = new ScoreScene();
         Assert.Equal(State.notPlaying, s.Game.GameState);
+        var ann = Guest("Ann");
+        var bob = Guest("Bob");
 
-        GuestEvents.RaisePaid(Ann, 0);
-        Assert.Same(Ann, s.Score.LastCustomer);
-        GuestEvents.RaiseLiked(Bob);
-        Assert.Same(Bob, s.Score.LastCustomer);
-        GuestEvents.RaiseCheckedIn(Ann);
+        Pay(ann, 0);
+        Assert.Same(ann, s.Score.LastCustomer);
+        Like(bob);
+        Assert.Same(bob, s.Score.LastCustomer);
+        CheckIn(ann);
         s.Play();
-        GuestEvents.RaiseSmiled(Ann);
-        Assert.Same(Ann, s.Score.LastCustomer);
+        ann.TrySmile();
+        Assert.Same(ann, s.Score.LastCustomer);
         s.Score.CheckedIn = 1;
 
         Assert.Equal(["coins 0", "likes 1", "checkIn 1", "smiles 1", "checkIn 1"], s.Journal);
@@ -160,7 +175,7 @@ public sealed class ScoreManagerTests
     {
         using var s = new ScoreScene();
         s.Play();
-        GuestEvents.RaisePaid(Ann, 40);
+        Pay(Guest("Ann"), 40);
         s.Game.GameState = State.paused;
         s.Game.GameState = State.playing;
         Assert.Equal(50, s.CoinsOwned);
@@ -192,7 +207,7 @@ public sealed class ScoreManagerTests
     {
         using var s = new ScoreScene(withCoin: false);
         s.Play();
-        GuestEvents.RaisePaid(Ann, 70);
+        Pay(Guest("Ann"), 70);
         s.Game.GameState = State.won;
 
         Assert.Equal(50, s.CoinsOwned);
@@ -205,7 +220,7 @@ public sealed class ScoreManagerTests
         using var e = new EconomyHost();
         var score = new SceneObject("Score").AddComponent(new ScoreManager());
         e.Host.Step();
-        GuestEvents.RaiseLiked(Ann);
+        Like(Guest("Ann"));
         Assert.Equal(1, score.Likes);
         Assert.Contains(e.Log.Warnings, w => w.Contains("no game manager"));
     }
