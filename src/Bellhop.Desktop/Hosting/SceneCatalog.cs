@@ -16,6 +16,7 @@ public static class SceneCatalog
     {
         (PlaceholderScene.Name, PlaceholderScene.Build),
         (WalkTestScene.SceneName, WalkTestScene.Build),
+        (GuestsTestScene.Name, GuestsTestScene.Build),
     };
 
     private static GameContent? _content;

@@ -21,10 +21,10 @@ public sealed class LevelRunner : Component, ITimer
     public event Action? RemainingCustomerCountUpdated;
 
     public CustomerSpawner? customerSpawner;
-    public IScoreSource? scoreManager;
+    public ScoreManager? scoreManager;
     public IRoomFinder? roomManager;
     public IOrderRunner? orderManager;
-    public ILives? life;
+    public Life? life;
 
     /// <summary>Run on the first failure; shows the fail screen.</summary>
     public List<Action> onFail = new();
@@ -273,7 +273,8 @@ public sealed class LevelRunner : Component, ITimer
         if (won)
         {
             gm.GameState = GameManager.GameStateEnum.won;
-            life?.GiveBackOne();
+            // The life spent on this level comes back.
+            life?.RecoveringCooldown.Decrease();
             AnalyticsManager.TrackProgressionEvent(AnalyticsManager.ProgressionStatus.Complete, levelName, 0);
         }
         else

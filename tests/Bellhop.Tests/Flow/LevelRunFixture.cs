@@ -11,7 +11,7 @@ namespace Bellhop.Tests.Flow;
 
 /// <summary>
 /// A level scene cut down to what the runner talks to: a game manager, the loader, runner and
-/// spawner on one object, and fakes for score, lives, rooms and guests.
+/// spawner on one object, the score manager, the lives on a hand-set wall clock, and fakes for rooms and guests.
 /// </summary>
 internal sealed class LevelRunFixture : IDisposable
 {
@@ -21,8 +21,9 @@ internal sealed class LevelRunFixture : IDisposable
     public readonly RecordingLog Log = new();
     public readonly ScriptableEvent Won = new("won");
     public readonly ScriptableEvent Over = new("over");
-    public readonly FakeScore Score = new();
-    public readonly FakeLives Lives = new();
+    public readonly ManualWallClock Clock = new(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Local));
+    public readonly Life Lives;
+    public ScoreManager Score = null!;
     public readonly FakeRooms Rooms = new();
     public readonly FakeGuests Guests;
     public GameManager Game = null!;
@@ -46,6 +47,7 @@ internal sealed class LevelRunFixture : IDisposable
         Settings.SetInt(LevelLoader.LevelIndexKey, levelIndex);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, loseCount);
         Guests = new FakeGuests(Host);
+        Lives = new Life(1800, new Cooldown("Life") { Clock = Clock });
     }
 
     /// <summary>Builds the scene objects; the loader picks its level (and initialises the runner) at once.</summary>
@@ -72,6 +74,8 @@ internal sealed class LevelRunFixture : IDisposable
             customerSpawnTimerTag = new ScriptableString("spawn"),
         });
         Runner.onFail.Add(() => FailCount++);
+        Score = new SceneObject("Score").AddComponent(new ScoreManager { levelRunner = Runner });
+        Runner.scoreManager = Score;
         Loader = level.AddComponent(new LevelLoader { levels = levels.ToList(), gameWonEvent = Won, gameOverEvent = Over });
         return this;
     }
@@ -83,23 +87,17 @@ internal sealed class LevelRunFixture : IDisposable
 
     public void Seconds(float s) => Host.RunSeconds(s);
 
+    /// <summary>Spends lives as the level screen's play control does.</summary>
+    public void UseLives(int count)
+    {
+        for (var i = 0; i < count; i++) Assert.True(Lives.TryUse());
+    }
+
     public void Dispose()
     {
         Host.Dispose();
         SharedState.Reset();
     }
-}
-
-internal sealed class FakeScore : IScoreSource
-{
-    public int Score { get; set; }
-}
-
-internal sealed class FakeLives : ILives
-{
-    public int Count { get; set; } = 4;
-    public int GivenBack { get; private set; }
-    public void GiveBackOne() => GivenBack++;
 }
 
 internal sealed class FakeRoom(Vector3 position) : IGuestRoom

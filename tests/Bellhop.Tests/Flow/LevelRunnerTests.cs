@@ -91,7 +91,7 @@ public sealed class LevelRunnerTests
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(goal: 3, duration: 5f));
         f.Runner.Run();
-        f.Score.Score = score;
+        f.Score.CheckedIn = score;
         f.Seconds(4.9f);
         Assert.Equal(State.playing, f.State);
         f.Seconds(0.2f);
@@ -108,12 +108,13 @@ public sealed class LevelRunnerTests
     {
         using var f = new LevelRunFixture(levelIndex: 11);
         f.Build(TestLevels.Make(goal: 0, duration: 1f));
+        f.UseLives(1);
         f.Runner.Run();
         f.Seconds(1.1f);
 
         Assert.Equal(State.won, f.State);
         Assert.Equal(12, LevelLoader.LevelIndex);
-        Assert.Equal(1, f.Lives.GivenBack);
+        Assert.Equal(5, f.Lives.Count);
         Assert.Collection(f.Analytics.Events,
             e => AssertProgression(e, ProgressionStatus.Start, "Level_12"),
             e => AssertProgression(e, ProgressionStatus.Complete, "Level_12"));
@@ -121,13 +122,13 @@ public sealed class LevelRunnerTests
 
     [Theory]
     [InlineData(0, true)]
-    [InlineData(-1, true)]
     [InlineData(1, false)]
+    [InlineData(5, false)]
     public void A_loss_sends_fail_first_then_life_finished_when_no_life_is_left(int lives, bool finished)
     {
         using var f = new LevelRunFixture(levelIndex: 4);
         f.Build(TestLevels.Make());
-        f.Lives.Count = lives;
+        f.UseLives(f.Lives.Capacity - lives);
         f.Runner.Run();
         f.Pause();
         f.Runner.LoseLevel();
@@ -301,11 +302,11 @@ public sealed class LevelRunnerTests
     {
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(delays: [0f, 0f, 0f], goal: 0, duration: 1f));
-        f.Score.Score = -1;
+        f.Score.CheckedIn = -1;
         f.Runner.Run();
         f.Seconds(1.1f);
         f.Runner.Extend(30f, 2);
-        f.Score.Score = 0;
+        f.Score.CheckedIn = 0;
         GuestEvents.RaiseFinished(null);
         Assert.Equal(State.playing, f.State);
         GuestEvents.RaiseFinished(null);

@@ -1,0 +1,110 @@
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Flow;
+
+/// <summary>
+/// The player's lives, at most five, derived from one stored wall-clock countdown: its remaining time
+/// is the time until all lives are back, and each missing life is one refill period of it. Nothing
+/// else is stored, so lives keep coming back while the app is closed.
+/// </summary>
+public sealed class Life
+{
+    /// <summary>The most lives a player holds; the count is built on it.</summary>
+    public const int capacity = 5;
+
+    /// <summary>Seconds one life takes to come back.</summary>
+    public int recoveringTime;
+
+    public Cooldown recoveringCooldown;
+
+    /// <summary>Run when the player tries to start a level without a life; opens the lives screen.</summary>
+    public List<Action> onNoLife = new();
+
+    // The last wall-clock reading, to notice the clock going back while the game runs.
+    private DateTime? lastSeen;
+
+    public Life(int recoveringTime, Cooldown recoveringCooldown)
+    {
+        this.recoveringTime = recoveringTime;
+        this.recoveringCooldown = recoveringCooldown;
+    }
+
+    public int Capacity => capacity;
+    public int RecoveringTime => recoveringTime;
+    public Cooldown RecoveringCooldown => recoveringCooldown;
+
+    /// <summary>Lives now: 5 less one per started refill period still to run. Computed on every read.</summary>
+    public int Count
+    {
+        get
+        {
+            FollowClock();
+            var s = (long)recoveringCooldown.RemainingTime.TotalSeconds;
+            var period = Period;
+            var missing = (s + period - 1) / period;
+            return (int)Math.Clamp(capacity - missing, 0, capacity);
+        }
+    }
+
+    public bool IsMax => Count > 4;
+
+    /// <summary>Spends a life if there is one: an idle countdown starts one period, a running one gets one more.</summary>
+    public bool TryUse()
+    {
+        if (Count <= 0) return false;
+        recoveringCooldown.Start(recoveringTime);
+        return true;
+    }
+
+    /// <summary>The same, for authored callback lists.</summary>
+    public void TryUse_Void() => TryUse();
+
+    public void InvokeOnNoLife() => onNoLife.InvokeAll();
+
+    /// <summary>All lives back now.</summary>
+    public void Refill()
+    {
+        recoveringCooldown.Finish();
+        AnalyticsManager.TrackDesignEvent("Life:Refill:" + AnalyticsManager.Number(LevelLoader.LevelNumber));
+    }
+
+    // A period under a second would divide by zero; content checks it, this keeps a hand-made asset safe.
+    private long Period => Math.Max(recoveringTime, 1);
+
+    private void FollowClock()
+    {
+        var now = recoveringCooldown.Clock.Now;
+        // Under a second is clock jitter, and the count is in whole seconds anyway.
+        if (lastSeen is { } seen && seen - now >= TimeSpan.FromSeconds(1)) FollowClockBack(seen - now);
+        lastSeen = now;
+        PullInRunawayEnd(now);
+    }
+
+    /// <summary>
+    /// Time never runs backwards, so a clock that went back while the game ran was set back (or a
+    /// daylight-saving change). The end moves back with it, so the countdown goes on where it was.
+    /// </summary>
+    private void FollowClockBack(TimeSpan back)
+    {
+        var end = recoveringCooldown.EndTime;
+        if (end - DateTime.MinValue < back) return;
+        Log.Warning($"Lives: the clock went back by {back.TotalSeconds:0} s; the refill countdown moves back with it.");
+        recoveringCooldown.EndTime = end - back;
+    }
+
+    /// <summary>
+    /// Spending every life never puts the end more than five periods away. Further means the clock was
+    /// set back while the game was closed (or the store was edited): waiting out the jump would keep the
+    /// player without lives as long, so the end is pulled in to a full refill from now.
+    /// </summary>
+    private void PullInRunawayEnd(DateTime now)
+    {
+        var full = TimeSpan.FromSeconds(capacity * Period);
+        var left = recoveringCooldown.EndTime - now;
+        if (left <= full) return;
+        Log.Warning($"Lives: the refill countdown ends {left.TotalSeconds:0} s from now, more than the {full.TotalSeconds:0} s of a full refill; " +
+                    "the clock was probably set back while the game was closed. Counting from a full refill instead.");
+        recoveringCooldown.EndTime = now + full;
+    }
+}
