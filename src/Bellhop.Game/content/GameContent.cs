@@ -1,19 +1,21 @@
 namespace Bellhop.Game.Content;
 
 /// <summary>Everything authored the game reads at start-up, loaded and checked once per run.</summary>
-public sealed class GameContent(string root, LevelContent levels, EconomyContent economy)
+public sealed class GameContent(string root, LevelContent levels, EconomyContent economy, LivesContent lives)
 {
     public string Root { get; } = root;
     public LevelContent Levels { get; } = levels;
     public EconomyContent Economy { get; } = economy;
+    public LivesContent Lives { get; } = lives;
 
     /// <summary>Loads every content file under <paramref name="root"/>; a bad one throws <see cref="ContentException"/> naming it.</summary>
     public static GameContent Load(string root)
     {
         var levels = LevelContent.Load(root);
         var economy = EconomyContent.Load(root);
+        var lives = LivesContent.Load(root);
         economy.BindDishPrices(levels.Dishes.Values);
-        return new GameContent(root, levels, economy);
+        return new GameContent(root, levels, economy, lives);
     }
 
     /// <summary>The content folder shipped next to the program.</summary>
