@@ -14,6 +14,20 @@ public sealed class ContentException : Exception
         Expectation = expectation;
     }
 
+    public ContentException(string file, string path, string expected, string found)
+        : this(file, path, $"expected {expected}, found {found}")
+    {
+    }
+
+    /// <summary>A fault of the whole file (missing, not JSON).</summary>
+    public ContentException(string file, string problem, Exception? inner)
+        : base($"{file}: {problem}", inner)
+    {
+        File = file;
+        PathInFile = "";
+        Expectation = problem;
+    }
+
     public string File { get; }
     public string PathInFile { get; }
     public string Expectation { get; }
