@@ -1,6 +1,30 @@
+using Bellhop.Desktop.Cli;
+using Bellhop.Desktop.Hosting;
+
 namespace Bellhop.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => BellhopCommandLine.Run(args, Play);
+
+    /// <summary>Plays in the window. Problems reach the player as one line on standard error, never a trace.</summary>
+    private static int Play(LaunchOptions options)
+    {
+        try
+        {
+            return DesktopHost.Run(options);
+        }
+        catch (DesktopException e)
+        {
+            Console.Error.WriteLine($"bellhop: {e.Message}");
+            return e.ExitCode;
+        }
+        catch (Exception e)
+        {
+            var report = CrashReport.Write(options, e);
+            Console.Error.WriteLine($"bellhop: stopped by an unexpected error: {e.Message}");
+            if (report != null) Console.Error.WriteLine($"Details are in {report}");
+            return 1;
+        }
+    }
 }

@@ -1,0 +1,178 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Bellhop.Desktop.Hosting;
+
+namespace Bellhop.Desktop.Cli;
+
+/// <summary>
+/// The command line: options that apply everywhere, the default "play in the window" action,
+/// and the place where further commands attach. Bad input is a message and exit code 2, never a trace.
+/// </summary>
+public static class BellhopCommandLine
+{
+    public const int UsageError = 2;
+    public const int DefaultScreenshotFrames = 30;
+
+    private static readonly Option<string?> DataDirOption = new("--data-dir")
+    {
+        Description = "Folder for settings.json, analytics.jsonl and bellhop.log (default: $XDG_DATA_HOME/bellhop, else ~/.local/share/bellhop).",
+        HelpName = "DIR",
+        Recursive = true,
+    };
+
+    private static readonly Option<int> SeedOption = new("--seed")
+    {
+        Description = "Seed for the game's random choices, so a run can be repeated.",
+        HelpName = "N",
+        DefaultValueFactory = _ => 1,
+        CustomParser = r => WholeNumber(r, "--seed", min: int.MinValue) ?? 1,
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> SceneOption = new("--scene")
+    {
+        Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.",
+        HelpName = "NAME",
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> ScreenshotOption = new("--screenshot")
+    {
+        Description = $"Render some frames in the window, save the last one to this PNG file and exit (see --frames; default {DefaultScreenshotFrames}).",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
+    private static readonly Option<int?> FramesOption = new("--frames")
+    {
+        Description = "Run this many frames (at least 1), then exit.",
+        HelpName = "N",
+        CustomParser = r => WholeNumber(r, "--frames", min: 1),
+        Recursive = true,
+    };
+
+    private static readonly Option<bool> NoAnalyticsOption = new("--no-analytics")
+    {
+        Description = "Do not record analytics events in analytics.jsonl.",
+        Recursive = true,
+    };
+
+    static BellhopCommandLine()
+    {
+        SceneOption.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string?>();
+            if (name != null && !SceneCatalog.Contains(name))
+                r.AddError($"There is no scene named '{name}'. Scenes: {string.Join(", ", SceneCatalog.Names)}.");
+        });
+        ScreenshotOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && ScreenshotPathProblem(path) is { } problem)
+                r.AddError(problem);
+        });
+        DataDirOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } dir && string.IsNullOrWhiteSpace(dir))
+                r.AddError("--data-dir needs a folder name.");
+        });
+    }
+
+    /// <summary>Parses <paramref name="args"/> and runs the chosen action; returns the process exit code.</summary>
+    /// <param name="play">Opens the window with the checked options (tests pass a stand-in).</param>
+    public static int Run(string[] args, Func<LaunchOptions, int> play, TextWriter? output = null, TextWriter? error = null)
+    {
+        output ??= Console.Out;
+        error ??= Console.Error;
+        var root = Build(play);
+        ParseResult result;
+        try { result = root.Parse(args); }
+        catch (Exception e)
+        {
+            error.WriteLine($"bellhop: could not read the command line: {e.Message}");
+            return UsageError;
+        }
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"bellhop: {e.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return UsageError;
+        }
+        return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
+    }
+
+    private static RootCommand Build(Func<LaunchOptions, int> play)
+    {
+        var root = new RootCommand(
+            "Bellhop: a casual hotel-management game played level by level with the mouse.\n" +
+            "With no command it opens the game window. Left click taps, F11 toggles full screen.\n\n" +
+            "Examples:\n" +
+            "  Bellhop.Desktop --screenshot shot.png --frames 30\n" +
+            "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7");
+        root.Options.Add(DataDirOption);
+        root.Options.Add(SeedOption);
+        root.Options.Add(SceneOption);
+        root.Options.Add(ScreenshotOption);
+        root.Options.Add(FramesOption);
+        root.Options.Add(NoAnalyticsOption);
+        root.SetAction(parsed => play(ToLaunchOptions(parsed)));
+        AddCommands(root);
+        return root;
+    }
+
+    /// <summary>Further commands (such as a headless "simulate") attach here; the options above are recursive, so they work before or after a command.</summary>
+    private static void AddCommands(RootCommand root)
+    {
+        _ = root;
+    }
+
+    private static LaunchOptions ToLaunchOptions(ParseResult parsed)
+    {
+        var screenshot = parsed.GetValue(ScreenshotOption);
+        var frames = parsed.GetValue(FramesOption);
+        return new LaunchOptions
+        {
+            DataDirectory = parsed.GetValue(DataDirOption),
+            Seed = parsed.GetValue(SeedOption),
+            Scene = parsed.GetValue(SceneOption),
+            ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
+            Frames = frames ?? (screenshot != null ? DefaultScreenshotFrames : null),
+            Analytics = !parsed.GetValue(NoAnalyticsOption),
+        };
+    }
+
+    /// <summary>The option's value as a whole number of at least <paramref name="min"/>; otherwise an error on the option.</summary>
+    private static int? WholeNumber(ArgumentResult r, string option, int min)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        if (!int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var n))
+        {
+            r.AddError($"{option} expects a whole number, not '{text}'.");
+            return null;
+        }
+        if (n < min)
+        {
+            r.AddError($"{option} must be at least {min}, not {n}.");
+            return null;
+        }
+        return n;
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>
+    internal static string? ScreenshotPathProblem(string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name.";
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return $"--screenshot: '{path}' is not a usable file path.";
+        }
+        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot: '{path}' must end in .png.";
+        if (Directory.Exists(full)) return $"--screenshot: '{path}' is a folder, not a file.";
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return $"--screenshot: the folder '{folder}' does not exist.";
+        return null;
+    }
+}

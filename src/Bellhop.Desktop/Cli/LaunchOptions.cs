@@ -1,0 +1,16 @@
+namespace Bellhop.Desktop.Cli;
+
+/// <summary>What the player (or a script) asked for on the command line, already checked.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>The data directory as given with --data-dir; null means the usual per-user folder.</summary>
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; } = 1;
+    /// <summary>Scene to open instead of the default one.</summary>
+    public string? Scene { get; init; }
+    /// <summary>Full path of the PNG to save after <see cref="Frames"/> frames; null plays normally.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Frames to run before stopping; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+    public bool Analytics { get; init; } = true;
+}

@@ -1,0 +1,134 @@
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
+using Raylib_cs;
+using EngineCamera = Bellhop.Platform.Rendering.Camera;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws a frame: the scene through the main camera (static shapes baked once, moving shapes, blob
+/// shadows and particles rebuilt each frame, each group in one draw call), then the UI on top.
+/// </summary>
+public sealed class WorldRenderer : IRenderer, IDisposable
+{
+    private static readonly Bellhop.Platform.Core.Color NoCameraBackground = new(0.8f, 0.9f, 0.96f);
+
+    private readonly UiRenderer _ui;
+    private readonly List<ShapeVisual> _static = new();
+    private readonly List<ShapeVisual> _moving = new();
+    private readonly List<ParticleBurst> _bursts = new();
+    private readonly TriangleSink _sink = new();
+    private readonly GpuMesh _staticMesh = new(dynamic: false);
+    private readonly GpuMesh _staticShadows = new(dynamic: false);
+    private readonly GpuMesh _movingMesh = new(dynamic: true);
+    private readonly GpuMesh _translucent = new(dynamic: true);
+    private readonly Material _material;
+    private int _staticKey = int.MinValue;
+
+    public WorldRenderer(UiRenderer ui)
+    {
+        _ui = ui;
+        _material = Raylib.LoadMaterialDefault();
+    }
+
+    /// <summary>Height of the floor that catches blob shadows.</summary>
+    public float GroundY { get; set; }
+
+    /// <summary>How often the static meshes were built; more than once per scene means something static keeps changing.</summary>
+    public int StaticBuilds { get; private set; }
+
+    public void Draw(Engine engine)
+    {
+        Collect(engine);
+        var camera = EngineCamera.Main;
+        Raylib.ClearBackground(Lighting.Unlit(camera?.Background ?? NoCameraBackground));
+        if (camera != null) DrawWorld(camera);
+        _ui.Draw(engine);
+    }
+
+    private void DrawWorld(EngineCamera camera)
+    {
+        BakeStaticIfChanged();
+
+        _sink.Clear();
+        foreach (var v in _moving)
+            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, v.Color);
+        _movingMesh.Set(_sink);
+
+        _sink.Clear();
+        foreach (var v in _moving)
+            if (v.CastsShadow) ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+        foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
+        _translucent.Set(_sink);
+
+        Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(ZMirror.Camera(camera));
+        _staticMesh.Draw(_material);
+        _movingMesh.Draw(_material);
+        // Shadows and fading particles blend over what is drawn, without hiding each other.
+        Rlgl.DisableDepthMask();
+        _staticShadows.Draw(_material);
+        _translucent.Draw(_material);
+        Rlgl.EnableDepthMask();
+        Raylib.EndMode3D();
+    }
+
+    private void BakeStaticIfChanged()
+    {
+        var key = new HashCode();
+        key.Add(_static.Count);
+        foreach (var v in _static) key.Add(v.SceneObject.Id);
+        var k = key.ToHashCode();
+        if (k == _staticKey) return;
+        _staticKey = k;
+        StaticBuilds++;
+
+        _sink.Clear();
+        foreach (var v in _static)
+            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, v.Color);
+        _staticMesh.Set(_sink);
+        _sink.Clear();
+        foreach (var v in _static)
+            if (v.CastsShadow) ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+        _staticShadows.Set(_sink);
+    }
+
+    private void Collect(Engine engine)
+    {
+        _static.Clear();
+        _moving.Clear();
+        _bursts.Clear();
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case ShapeVisual { IsActiveAndEnabled: true } v:
+                    (v.IsStatic ? _static : _moving).Add(v);
+                    break;
+                case ParticleBurst { IsActiveAndEnabled: true, IsPlaying: true } b:
+                    _bursts.Add(b);
+                    break;
+            }
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
+    }
+
+    public void Dispose()
+    {
+        _staticMesh.Dispose();
+        _staticShadows.Dispose();
+        _movingMesh.Dispose();
+        _translucent.Dispose();
+        // Leaves the shared default shader and texture alone; frees only the material maps.
+        Raylib.UnloadMaterial(_material);
+    }
+}

@@ -1,0 +1,102 @@
+using Bellhop.Desktop.Cli;
+
+namespace Bellhop.Tests.Desktop;
+
+public class CommandLineTests
+{
+    private static (int Code, string Out, string Err, LaunchOptions? Played) Run(params string[] args)
+    {
+        LaunchOptions? played = null;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = BellhopCommandLine.Run(args, o => { played = o; return 0; }, output, error);
+        return (code, output.ToString(), error.ToString(), played);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "--bogus")]
+    [InlineData(new[] { "--frames", "abc" }, "--frames expects a whole number, not 'abc'")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames must be at least 1, not -1")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
+    [InlineData(new[] { "--frames" }, "--frames")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number")]
+    [InlineData(new[] { "--scene", "lobby-of-nowhere" }, "no scene named 'lobby-of-nowhere'")]
+    [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "does not exist")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    public void Bad_input_is_a_message_and_exit_code_2_without_playing(string[] args, string expected)
+    {
+        var (code, _, err, played) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.Null(played);
+        Assert.Contains(expected, err);
+        Assert.Contains("--help", err);
+        Assert.DoesNotContain("   at ", err); // no stack trace
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_does_not_play()
+    {
+        var (code, output, _, played) = Run("--help");
+
+        Assert.Equal(0, code);
+        Assert.Null(played);
+        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--screenshot", "--frames", "--no-analytics" })
+            Assert.Contains(option, output);
+        Assert.Contains("placeholder", output); // the scenes one can open
+    }
+
+    [Fact]
+    public void No_options_plays_with_defaults()
+    {
+        var (code, _, _, played) = Run();
+
+        Assert.Equal(0, code);
+        Assert.NotNull(played);
+        Assert.Equal(new LaunchOptions(), played);
+    }
+
+    [Fact]
+    public void Options_are_carried_to_the_game_in_any_order()
+    {
+        var folder = Path.GetTempPath();
+        var a = Run("--seed", "7", "--scene", "placeholder", "--data-dir", folder, "--no-analytics").Played;
+        var b = Run("--no-analytics", "--data-dir", folder, "--scene", "placeholder", "--seed", "7").Played;
+
+        Assert.NotNull(a);
+        Assert.Equal(a, b);
+        Assert.Equal(7, a!.Seed);
+        Assert.Equal("placeholder", a.Scene);
+        Assert.Equal(folder, a.DataDirectory);
+        Assert.False(a.Analytics);
+        Assert.Null(a.ScreenshotPath);
+        Assert.Null(a.Frames);
+    }
+
+    [Fact]
+    public void A_screenshot_path_becomes_absolute_and_frames_default_to_30()
+    {
+        var played = Run("--screenshot", "shot.png").Played;
+
+        Assert.NotNull(played);
+        Assert.Equal(Path.GetFullPath("shot.png"), played!.ScreenshotPath);
+        Assert.Equal(30, played.Frames);
+        Assert.Equal(5, Run("--screenshot", "shot.png", "--frames", "5").Played!.Frames);
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_is_a_folder_is_refused()
+    {
+        var folder = Directory.CreateTempSubdirectory("bellhop-shot").FullName + ".png";
+        Directory.CreateDirectory(folder);
+        try
+        {
+            Assert.Contains("is a folder", BellhopCommandLine.ScreenshotPathProblem(folder));
+        }
+        finally
+        {
+            Directory.Delete(folder);
+        }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Bellhop.Desktop.Rendering;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Tests.Desktop;
+
+public class ShapeGeometryTests
+{
+    public static TheoryData<ShapeKind, Vector3> Shapes => new()
+    {
+        { ShapeKind.Box, Vector3.One },
+        { ShapeKind.Sphere, Vector3.One },
+        { ShapeKind.Cylinder, Vector3.One },
+        { ShapeKind.Cone, Vector3.One },
+        { ShapeKind.Capsule, new Vector3(0.7f, 1.8f, 0.5f) },
+        { ShapeKind.Capsule, new Vector3(1f, 1f, 1f) },
+    };
+
+    private static Vector3 Extent(ShapeKind kind, Vector3 size) => ShapeGeometry.IsSized(kind) ? size : Vector3.One;
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Closed_shapes_wind_every_face_outwards_and_fill_their_size(ShapeKind kind, Vector3 size)
+    {
+        var tris = ShapeGeometry.For(kind, size).ToArray();
+        Assert.True(tris.Length >= 12 && tris.Length % 3 == 0);
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var i = 0; i < tris.Length; i += 3)
+        {
+            var (a, b, c) = (tris[i].Position, tris[i + 1].Position, tris[i + 2].Position);
+            var face = Vector3.Cross(b - a, c - a);
+            Assert.True(face.Length() > 1e-7f, $"{kind}: triangle {i / 3} has no area");
+            // Convex shapes centred on the origin: an outward face points away from the centre.
+            Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0f, $"{kind}: triangle {i / 3} faces inwards");
+            for (var k = 0; k < 3; k++)
+            {
+                Assert.InRange(tris[i + k].Normal.Length(), 0.999f, 1.001f);
+                Assert.True(Vector3.Dot(tris[i + k].Normal, face) > 0f, $"{kind}: a normal of triangle {i / 3} disagrees with its face");
+                min = Vector3.Min(min, tris[i + k].Position);
+                max = Vector3.Max(max, tris[i + k].Position);
+            }
+        }
+        var extent = Extent(kind, size);
+        // Round shapes are polygons inscribed in the circle, so they may fall a little short across.
+        AssertNear(extent.Y, max.Y - min.Y, 1e-4f);
+        AssertNear(extent.X, max.X - min.X, 0.03f * extent.X);
+        AssertNear(extent.Z, max.Z - min.Z, 0.03f * extent.Z);
+    }
+
+    [Fact]
+    public void A_plane_is_one_unit_square_facing_up()
+    {
+        var tris = ShapeGeometry.For(ShapeKind.Plane, Vector3.One).ToArray();
+        Assert.Equal(6, tris.Length);
+        for (var i = 0; i < tris.Length; i += 3)
+            Assert.True(Vector3.Cross(tris[i + 1].Position - tris[i].Position, tris[i + 2].Position - tris[i].Position).Y > 0f);
+        Assert.All(tris, v => Assert.Equal(0f, v.Position.Y));
+        Assert.Equal(1f, tris.Max(v => v.Position.X) - tris.Min(v => v.Position.X), 4);
+    }
+
+    private static void AssertNear(float expected, float actual, float tolerance) =>
+        Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected} ± {tolerance}, got {actual}");
+}

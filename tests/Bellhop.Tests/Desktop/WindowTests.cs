@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Bellhop.Tests.Desktop;
+
+/// <summary>Runs the built game in its real window, the way a player or a script starts it.</summary>
+public class WindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-window").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private static string DesktopDll()
+    {
+        // The test project references the desktop project, so its build sits next to this assembly.
+        var dll = Path.Combine(AppContext.BaseDirectory, "Bellhop.Desktop.dll");
+        Assert.True(File.Exists(dll), $"the desktop build is missing at {dll}");
+        return dll;
+    }
+
+    private static (int Code, string Err) RunGame(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = AppContext.BaseDirectory };
+        start.ArgumentList.Add(DesktopDll());
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var err = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not exit after its frames");
+        }
+        _ = output.Result;
+        return (process.ExitCode, err.Result);
+    }
+
+    [WindowedFact]
+    public void A_screenshot_run_renders_the_scene_saves_a_png_and_exits_cleanly()
+    {
+        var shot = Path.Combine(_dir, "shot.png");
+        var (code, err) = RunGame("--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        Assert.DoesNotContain("   at ", err);
+        Assert.True(File.Exists(shot));
+        var png = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // Not blank: many colours, and the scene's floor and shapes fill the lower part of the frame.
+        var colours = new HashSet<int>();
+        double sum = 0, sumSq = 0;
+        var n = 0;
+        for (var y = 0; y < png.Height; y += 4)
+        for (var x = 0; x < png.Width; x += 4)
+        {
+            var (r, g, b) = png.Pixel(x, y);
+            colours.Add(r << 16 | g << 8 | b);
+            var l = 0.3 * r + 0.59 * g + 0.11 * b;
+            sum += l; sumSq += l * l; n++;
+        }
+        var mean = sum / n;
+        var spread = Math.Sqrt(sumSq / n - mean * mean);
+        Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame looks blank");
+        Assert.True(spread > 8, $"brightness spread {spread:F1}: the frame looks flat");
+        Assert.NotEqual(png.Pixel(640, 40), png.Pixel(640, 600)); // sky above, floor below
+        Assert.True(Directory.Exists(Path.Combine(_dir, "data")), "the data folder is created");
+    }
+
+    [Fact]
+    public void A_screenshot_into_a_missing_folder_is_refused_before_any_window_opens()
+    {
+        var (code, err) = RunGame("--screenshot", Path.Combine(_dir, "missing", "shot.png"), "--data-dir", _dir);
+
+        Assert.Equal(2, code);
+        Assert.Contains("does not exist", err);
+    }
+}
