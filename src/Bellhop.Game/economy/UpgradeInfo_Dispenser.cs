@@ -1,0 +1,21 @@
+using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
+
+namespace Bellhop.Game.Economy;
+
+/// <summary>A dispenser's upgrade: how many dishes it holds and how long one takes.</summary>
+public sealed class UpgradeInfo_Dispenser(string key, string title, string icon, bool unlockedByDefault, List<UpgradeState_Dispenser> values)
+    : UpgradeInfo<UpgradeState_Dispenser, DispenserProperties>(key, title, icon, unlockedByDefault, values)
+{
+    public override List<UpgradeItem> GetUpgradeItems()
+    {
+        DispenserProperties cur = CurrentValue, next = NextValue, max = MaxValue;
+        return new()
+        {
+            Of("Count", cur.count, next.count, max.count, UpgradeItemTypeEnum.count),
+            Of("Preparation duration", cur.preparationDuration, next.preparationDuration, max.preparationDuration, UpgradeItemTypeEnum.time),
+        };
+    }
+
+    protected override string ValueText(DispenserProperties value) =>
+        $"{Text(value.count)} x {Text(value.preparationDuration)} s";
+}
