@@ -1,0 +1,241 @@
+using System.Collections;
+using System.Numerics;
+using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Framework;
+using Bellhop.Game.Guests.Standins;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+
+namespace Bellhop.Game.Guests;
+
+/// <summary>
+/// One hotel guest: a pooled walker with a state machine and a patience display, owning the rules of
+/// what it pays and whether it likes the service, smiles or is angry, and raising every guest event.
+/// </summary>
+public sealed class Customer : Humanoid, IGuest
+{
+    public const string AngryFlag = "Angry";
+    private const int paymentStep = 2;
+    private const int CoinCount = 5;
+    private const float CoinInterval = 0.05f;
+    private const float CoinLift = 3f;
+
+    static Customer() => SharedState.Register(ClearEvents);
+
+    /// <summary>Raised with the new value on every write of <see cref="NeedsDoor"/>.</summary>
+    public event Action<bool>? DoorNeedChanged;
+
+    public static event Action<Customer>? Finished;
+    public static event Action<Customer, int>? Paid;
+    public static event Action<Customer>? Liked;
+    public static event Action<Customer>? Lost;
+    public static event Action<Customer>? CheckedIn;
+    public static event Action<Customer>? Smiled;
+    public static event Action<Customer>? OrderLost;
+
+    public ScriptableHumanoidGraphicInfoList? graphicList;
+    public float likeThreshold = 0.6f;
+    public float angryThreshold = 0.3f;
+    /// <summary>The coin picture shown on flying coins (the coin resource's pickup graphic).</summary>
+    public Template? cashGraphics;
+    public Template? flyingObjectTemplate;
+    public CustomerTimer? timer;
+    public ScriptableString? timerTag;
+    public ScriptableEvent? customerWaitingAtReceptionEvent;
+
+    private IGuestRoom? _room;
+    private bool _isAngry;
+    private bool _needsDoor;
+    private bool _isWaitingAtReception;
+
+    public static float DefaultStayDuration => 7f;
+
+    public ScriptableHumanoidGraphicInfoList? GraphicList => graphicList;
+    public CustomerTimer? Timer => timer;
+    public string? TimerTag => timerTag?.Value;
+
+    public CustomerStateMachine? StateMachine { get; private set; }
+    public new Movement_NavMesh? Movement { get; private set; }
+
+    public int PendingOrderCount { get; set; }
+    public Vector3 Entrance { get; private set; }
+    public IReception? Reception { get; private set; }
+    public IOrderManager? OrderManager { get; private set; }
+    public bool IsSmile { get; set; }
+
+    public IGuestRoom? Room
+    {
+        get => _room;
+        set
+        {
+            _room = value;
+            if (value != null) CheckedIn?.Invoke(this);
+        }
+    }
+
+    public bool IsAngry
+    {
+        get => _isAngry;
+        set
+        {
+            if (_isAngry == value) return;
+            _isAngry = value;
+            GraphicManager?.HumanoidGraphic?.Animator?.SetBool(AngryFlag, value);
+        }
+    }
+
+    public bool NeedsDoor
+    {
+        get => _needsDoor;
+        set
+        {
+            _needsDoor = value;
+            DoorNeedChanged?.Invoke(value);
+        }
+    }
+
+    public bool IsWaitingAtReception
+    {
+        get => _isWaitingAtReception;
+        set
+        {
+            _isWaitingAtReception = value;
+            if (value) customerWaitingAtReceptionEvent?.Invoke();
+        }
+    }
+
+    /// <summary>Clears the waiting flag without telling anyone (the states do this when a wait ends).</summary>
+    public void ClearWaitingFlag() => _isWaitingAtReception = false;
+
+    protected override void OnHumanoidCreated()
+    {
+        base.OnHumanoidCreated();
+        StateMachine = GetComponent<CustomerStateMachine>();
+        Movement = base.Movement as Movement_NavMesh;
+    }
+
+    /// <summary>
+    /// Hands out a guest from the pool of <paramref name="template"/>: fresh smile, desk, order manager,
+    /// entrance and order count, standing at the entrance, in its first state, with a newly dealt look.
+    /// </summary>
+    public static Customer Create(Template template, Vector3 entrance, IReception? reception, IOrderManager? orderManager, int orderCount)
+    {
+        var c = template.Get<Customer>(enable: true);
+        c.IsSmile = true;
+        c.Reception = reception;
+        c.OrderManager = orderManager;
+        c.Entrance = entrance;
+        c.PendingOrderCount = orderCount;
+        if (c.Movement != null) c.Movement.MoveToPosition(entrance);
+        else c.Transform.Position = entrance;
+        c.StateMachine?.Init();
+        c.SetRandomGraphic();
+        return c;
+    }
+
+    private void SetRandomGraphic()
+    {
+        var info = graphicList?.GetRandom();
+        if (info?.Template == null)
+        {
+            Engine.Log.Error($"{this}: no look to wear; the guest's look list must not be empty.");
+            return;
+        }
+        if (GraphicManager != null) GraphicManager.HumanoidGraphic = info.Template.Get<HumanoidGraphic>(enable: true);
+    }
+
+    /// <summary>The guest has left: back to its pool, then <see cref="Finished"/>.</summary>
+    public void Finish()
+    {
+        SceneObject.SetActive(false);
+        Finished?.Invoke(this);
+    }
+
+    /// <summary>Pays <paramref name="count"/> less the deductions for a slow service; with coins, booked when the first coin arrives.</summary>
+    public void Pay(int count, float timerRemaining, bool animated)
+    {
+        var amount = GetFinalPayment(count, timerRemaining);
+        if (animated && flyingObjectTemplate != null && IsActiveAndEnabled) StartRoutine(FlyingCoins(amount));
+        else Paid?.Invoke(this, amount);
+    }
+
+    /// <summary>The full price when liked, less one step when merely slow, less two when angry; never below 0.</summary>
+    public int GetFinalPayment(int count, float timerRemaining)
+    {
+        int amount;
+        if (IsLike(timerRemaining)) amount = count;
+        else if (ShouldBeAngry(timerRemaining)) amount = count - 2 * paymentStep;
+        else amount = count - paymentStep;
+        // A cheap room served slowly pays nothing rather than taking money from the player.
+        return Math.Max(0, amount);
+    }
+
+    public bool IsLike(float timerRemaining) => timerRemaining >= likeThreshold;
+
+    public bool ShouldBeAngry(float timerRemaining) => timerRemaining <= angryThreshold;
+
+    public void TryLike(float timerRemaining)
+    {
+        if (IsLike(timerRemaining)) Liked?.Invoke(this);
+    }
+
+    /// <summary>A payment below the like threshold costs the smile for good.</summary>
+    public void UpdateSmile(float timerRemaining)
+    {
+        if (!IsLike(timerRemaining)) IsSmile = false;
+    }
+
+    public void TrySmile()
+    {
+        if (IsSmile) Smiled?.Invoke(this);
+    }
+
+    public void InvokeCustomerLost() => Lost?.Invoke(this);
+
+    public void InvokeOrderLost() => OrderLost?.Invoke(this);
+
+    // Five coins always fly, whatever the amount; the first one to arrive books the whole payment.
+    private IEnumerator FlyingCoins(int amount)
+    {
+        for (var i = 0; i < CoinCount; i++)
+        {
+            var start = Transform.Position + Vector3.UnitY * CoinLift;
+            var end = Reception?.FlyingObjectTarget?.Position ?? start;
+            Action? arrived = i == 0 ? () => Paid?.Invoke(this, amount) : null;
+            var flying = FlyingObject.Create(flyingObjectTemplate!, start, end, arrived);
+            if (cashGraphics != null)
+            {
+                var coin = PickupGraphics.Create(cashGraphics, animate: true);
+                coin.DisableOnParentDisable = true;
+                var t = coin.Transform;
+                t.SetParent(flying.Transform, keepWorld: false);
+                t.LocalPosition = Vector3.Zero;
+                t.LocalRotation = Quaternion.Identity;
+                t.LocalScale = Vector3.One;
+            }
+            yield return Wait.Seconds(CoinInterval);
+        }
+    }
+
+    bool IGuest.IsCheckingIn => StateMachine?.CurrentState is ICheckInState;
+
+    void IGuest.SetRoom(IGuestRoom room, bool pay) => (StateMachine?.CurrentState as ICheckInState)?.SetRoom(room, pay);
+
+    void IGuest.MoveToPosition(Vector3 position)
+    {
+        if (Movement != null) Movement.MoveToPosition(position);
+        else Transform.Position = position;
+    }
+
+    private static void ClearEvents()
+    {
+        Finished = null;
+        Paid = null;
+        Liked = null;
+        Lost = null;
+        CheckedIn = null;
+        Smiled = null;
+        OrderLost = null;
+    }
+}

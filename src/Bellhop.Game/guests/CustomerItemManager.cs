@@ -1,0 +1,62 @@
+using System.Collections;
+using Bellhop.Game.Guests.Standins;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+
+namespace Bellhop.Game.Guests;
+
+/// <summary>Shows a list of the guest's objects only while the guest is awake.</summary>
+public sealed class CustomerItemManager : Component
+{
+    private SceneObjectToggler? toggler;
+    private Customer? customer;
+    private ISleepStates? stay;
+    private Routine? findRoutine;
+
+    protected override void OnCreate() => toggler = GetComponent<SceneObjectToggler>();
+
+    protected override void OnEnable() => findRoutine = StartRoutine(FindGuest());
+
+    protected override void OnDisable() => Forget();
+
+    protected override void OnRemove() => Forget();
+
+    private IEnumerator FindGuest()
+    {
+        toggler?.SetActive(true);
+        yield return null;
+        customer = GetComponentInParent<Customer>();
+        if (customer == null) yield break;
+        if (customer.StateMachine != null) customer.StateMachine.StateChanged += StateChangedEventHandler;
+        stay = customer.GetComponent<ISleepStates>();
+        if (stay == null) yield break;
+        stay.SleepStateChangeStarted += SleepStateChangeStartedEventHandler;
+        stay.SleepStateChangeFinished += SleepStateChangeFinishedEventHandler;
+    }
+
+    private void SleepStateChangeStartedEventHandler(bool sleeping)
+    {
+        if (sleeping) toggler?.SetActive(false);
+    }
+
+    private void SleepStateChangeFinishedEventHandler(bool sleeping)
+    {
+        if (!sleeping) toggler?.SetActive(true);
+    }
+
+    private void StateChangedEventHandler() => toggler?.SetActive(true);
+
+    private void Forget()
+    {
+        StopRoutine(findRoutine);
+        findRoutine = null;
+        if (customer?.StateMachine != null) customer.StateMachine.StateChanged -= StateChangedEventHandler;
+        if (stay != null)
+        {
+            stay.SleepStateChangeStarted -= SleepStateChangeStartedEventHandler;
+            stay.SleepStateChangeFinished -= SleepStateChangeFinishedEventHandler;
+        }
+        customer = null;
+        stay = null;
+    }
+}
