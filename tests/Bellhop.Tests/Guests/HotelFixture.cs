@@ -11,6 +11,8 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
+using Bellhop.Platform.Services;
+using Bellhop.Game;
 using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Guests;
@@ -25,6 +27,7 @@ internal sealed class HotelFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public RecordingLog Log { get; }
+    public RecordingAnalytics Analytics { get; } = new();
     public GameManager Game { get; }
     public List<Room> Rooms { get; } = new();
     public RoomManager RoomManager { get; }
@@ -38,8 +41,16 @@ internal sealed class HotelFixture : IDisposable
     public HotelFixture(int roomCount = 3, float checkInPatience = 20f, float checkOutPatience = 20f, float orderPatience = 10f,
         int checkInCost = 10, int checkOutCost = 20, Action? beforeManager = null)
     {
-        Host = GameTestHost.Start(out var log);
-        Log = log;
+        Log = new RecordingLog();
+        Host = new HeadlessHost(new EngineServices
+        {
+            Log = Log,
+            Settings = new MemorySettingsStore(),
+            Random = new SeededRandom(1),
+            Analytics = Analytics,
+        });
+        Host.Engine.ThrowOnError = true;
+        SharedState.Reset();
         Movement.ResetStatics();
         CheckInPatience = checkInPatience;
         CheckOutPatience = checkOutPatience;
