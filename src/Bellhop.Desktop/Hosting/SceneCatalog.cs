@@ -9,6 +9,7 @@ public static class SceneCatalog
     private static readonly (string Name, Action<SceneBuild> Build)[] Scenes =
     {
         (PlaceholderScene.Name, PlaceholderScene.Build),
+        (GuestsTestScene.Name, GuestsTestScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);

@@ -14,6 +14,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private static readonly Bellhop.Platform.Core.Color NoCameraBackground = new(0.8f, 0.9f, 0.96f);
 
     private readonly UiRenderer _ui;
+    private readonly WorldDisplayRenderer _displays = new();
     private readonly List<ShapeVisual> _static = new();
     private readonly List<ShapeVisual> _moving = new();
     private readonly List<ParticleBurst> _bursts = new();
@@ -42,7 +43,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         Collect(engine);
         var camera = EngineCamera.Main;
         Raylib.ClearBackground(Lighting.Unlit(camera?.Background ?? NoCameraBackground));
-        if (camera != null) DrawWorld(camera);
+        if (camera != null)
+        {
+            DrawWorld(camera);
+            _displays.Draw(engine, camera);
+        }
         _ui.Draw(engine);
     }
 

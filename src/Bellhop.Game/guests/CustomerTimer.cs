@@ -78,8 +78,10 @@ public sealed partial class CustomerTimer : Component
 
     public void Break()
     {
+        // With nothing to play the break would never end, and the guest waiting on it would stand forever.
+        if (animator == null || !animator.IsActiveAndEnabled) return;
         IsBreaking = true;
-        animator?.SetTrigger(BreakTrigger);
+        animator.SetTrigger(BreakTrigger);
     }
 
     /// <summary>Called when the break animation ends.</summary>
@@ -89,6 +91,14 @@ public sealed partial class CustomerTimer : Component
     {
         camera = Camera.Main;
         if (verticalOffset != null) verticalOffset.ValueChanged += VerticalOffsetChanged;
+    }
+
+    // A hidden display is not breaking: its animation stopped with it.
+    protected override void OnDisable()
+    {
+        IsBreaking = false;
+        animator?.ResetTrigger(BreakTrigger);
+        animator?.Stop();
     }
 
     protected override void OnRemove()

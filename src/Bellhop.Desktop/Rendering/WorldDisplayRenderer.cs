@@ -1,0 +1,160 @@
+using System.Numerics;
+using Bellhop.Game.Guests;
+using Bellhop.Platform.Core;
+using Raylib_cs;
+using EngineCamera = Bellhop.Platform.Rendering.Camera;
+using EngineColor = Bellhop.Platform.Core.Color;
+using Transform = Bellhop.Platform.Core.Transform;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world-space displays flat over the scene at their projected positions: the guests'
+/// patience displays (band colours, icon, side place, opacity, size, break) and the progress rings.
+/// </summary>
+public sealed class WorldDisplayRenderer
+{
+    // A display's content is laid out 100 units across; its world scale turns that into world units.
+    private const float ContentRadius = 50f;
+
+    private static readonly Dictionary<string, EngineColor> SpriteColors = new(StringComparer.Ordinal)
+    {
+        ["patience-back"] = EngineColor.Hex("#FFFFFF"),
+        ["patience-green"] = EngineColor.Hex("#4CCB6E"),
+        ["patience-yellow"] = EngineColor.Hex("#FFC23D"),
+        ["patience-red"] = EngineColor.Hex("#FF5A4F"),
+        ["ring-bake-back"] = EngineColor.Hex("#FFFFFF"),
+        ["ring-bake-fill"] = EngineColor.Hex("#FF9F43"),
+        ["ring-bake-front"] = EngineColor.Hex("#8A5E3C"),
+        ["ring-burn-back"] = EngineColor.Hex("#3A2A24"),
+        ["ring-burn-fill"] = EngineColor.Hex("#FF4B3E"),
+        ["ring-burn-front"] = EngineColor.Hex("#FFD25A"),
+    };
+
+    private static readonly EngineColor Outline = EngineColor.Hex("#3C3550");
+    private static readonly EngineColor Gold = EngineColor.Hex("#F7C948");
+    private static readonly EngineColor GoldDark = EngineColor.Hex("#C79216");
+
+    private readonly List<CustomerTimer> _timers = new();
+    private readonly List<RadialTimerDisplay> _rings = new();
+
+    /// <summary>Call after the 3D pass and before the UI.</summary>
+    public void Draw(Engine engine, EngineCamera camera)
+    {
+        _timers.Clear();
+        _rings.Clear();
+        var roots = engine.Roots;
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        var height = engine.Screen.Height;
+        // Far displays first, so near ones overlap them.
+        _timers.Sort((a, b) => Depth(camera, b.Transform.Position).CompareTo(Depth(camera, a.Transform.Position)));
+        foreach (var t in _timers) DrawTimer(camera, t, height);
+        foreach (var r in _rings) DrawRing(camera, r, height);
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case CustomerTimer { IsActiveAndEnabled: true } t: _timers.Add(t); break;
+                case RadialTimerDisplay { IsActiveAndEnabled: true, content.ActiveInHierarchy: true } r: _rings.Add(r); break;
+            }
+        }
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
+    }
+
+    private static float Depth(EngineCamera camera, Vector3 p) => camera.WorldToCameraPoint(p).Z;
+
+    private static bool Project(EngineCamera camera, Transform at, float height, out Vector2 center, out float radius)
+    {
+        center = default;
+        radius = 0f;
+        var p = camera.WorldToScreenPoint(at.Position);
+        if (p.Z <= camera.NearClip) return false;
+        var edge = camera.WorldToScreenPoint(at.Position + camera.Transform.Right * (ContentRadius * at.LossyScale.X));
+        center = new Vector2(p.X, height - p.Y);
+        radius = Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(edge.X, edge.Y));
+        return radius > 1f;
+    }
+
+    private static void DrawTimer(EngineCamera camera, CustomerTimer timer, float height)
+    {
+        var content = timer.content?.Transform ?? timer.Transform;
+        if (!Project(camera, content, height, out var c, out var r)) return;
+        var alpha = timer.Alpha;
+        var broken = timer.BreakProgress;
+        if (timer.IsBreaking)
+        {
+            // Swells, shakes and fades as it breaks.
+            r *= 1f + 0.35f * broken;
+            alpha *= 1f - broken;
+            c.X += MathF.Sin(broken * 60f) * 4f * (1f - broken);
+        }
+        if (alpha <= 0.01f) return;
+
+        var back = Sprite(timer.background.Sprite, EngineColor.White);
+        var fill = Sprite(timer.fill.Sprite, SpriteColors["patience-green"]);
+        Raylib.DrawCircleV(c, r + 2f, Tint(Outline, alpha));
+        Raylib.DrawCircleV(c, r, Tint(back, alpha));
+        var amount = timer.fill.FillAmount;
+        if (amount > 0f) Raylib.DrawRing(c, r * 0.62f, r * 0.92f, -90f, -90f + 360f * amount, 36, Tint(fill, alpha));
+        if (timer.IsBreaking) DrawCracks(c, r, alpha);
+        if (timer.icon.Enabled && timer.icon.Sprite != null) DrawIcon(timer.icon.Sprite, c, r * 0.5f, alpha);
+    }
+
+    private static void DrawRing(EngineCamera camera, RadialTimerDisplay ring, float height)
+    {
+        if (ring.content == null || !Project(camera, ring.content.Transform, height, out var c, out var r)) return;
+        Raylib.DrawCircleV(c, r, Tint(Sprite(ring.backgroundImage.Sprite, EngineColor.White), 0.95f));
+        var amount = ring.fillBarImage.FillAmount;
+        if (amount > 0f) Raylib.DrawRing(c, r * 0.55f, r * 0.9f, -90f, -90f + 360f * amount, 36, Tint(Sprite(ring.fillBarImage.Sprite, Gold), 1f));
+        Raylib.DrawRing(c, r * 0.9f, r, 0f, 360f, 36, Tint(Sprite(ring.foregroundImage.Sprite, Outline), 1f));
+    }
+
+    private static void DrawCracks(Vector2 c, float r, float alpha)
+    {
+        var color = Tint(Outline, alpha);
+        for (var i = 0; i < 5; i++)
+        {
+            var a = i * 1.3f + 0.4f;
+            var mid = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r * 0.5f;
+            var end = c + new Vector2(MathF.Cos(a + 0.3f), MathF.Sin(a + 0.3f)) * r;
+            Raylib.DrawLineEx(c, mid, 2f, color);
+            Raylib.DrawLineEx(mid, end, 2f, color);
+        }
+    }
+
+    // Named pictures drawn from simple shapes: the room key, a coin; any other name shows its first letter.
+    private static void DrawIcon(string name, Vector2 c, float size, float alpha)
+    {
+        switch (name)
+        {
+            case "key":
+                Raylib.DrawCircleV(c + new Vector2(-size * 0.35f, 0f), size * 0.38f, Tint(GoldDark, alpha));
+                Raylib.DrawCircleV(c + new Vector2(-size * 0.35f, 0f), size * 0.16f, Tint(EngineColor.White, alpha));
+                Raylib.DrawRectangleV(c + new Vector2(-size * 0.05f, -size * 0.1f), new Vector2(size * 0.8f, size * 0.2f), Tint(GoldDark, alpha));
+                Raylib.DrawRectangleV(c + new Vector2(size * 0.5f, 0f), new Vector2(size * 0.15f, size * 0.3f), Tint(GoldDark, alpha));
+                break;
+            case "coin":
+                Raylib.DrawCircleV(c, size * 0.6f, Tint(GoldDark, alpha));
+                Raylib.DrawCircleV(c, size * 0.45f, Tint(Gold, alpha));
+                break;
+            default:
+                var text = name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "?";
+                var fontSize = Math.Max(16, (int)(size * 1.2f));
+                var w = Raylib.MeasureText(text, fontSize);
+                Raylib.DrawText(text, (int)(c.X - w / 2f), (int)(c.Y - fontSize / 2f), fontSize, Tint(Outline, alpha));
+                break;
+        }
+    }
+
+    private static EngineColor Sprite(string? name, EngineColor fallback) =>
+        name != null && SpriteColors.TryGetValue(name, out var color) ? color : fallback;
+
+    private static Raylib_cs.Color Tint(EngineColor color, float alpha) => Lighting.Unlit(color.WithAlpha(color.A * alpha));
+}
