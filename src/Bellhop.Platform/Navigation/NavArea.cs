@@ -30,6 +30,18 @@ public sealed class NavArea
     private int _heapCount;
     private int _stamp;
 
+    // Corner graph: free cells at the convex corners of blocked space, and which of them see each other.
+    // Shortest paths among rectangles bend only at such corners, so most queries search this small graph.
+    private readonly int[] _region;
+    private int[] _nodes = Array.Empty<int>();
+    private Vector3[] _nodePoints = Array.Empty<Vector3>();
+    private int[][] _links = Array.Empty<int[]>();
+    private float[][] _linkLengths = Array.Empty<float[]>();
+    private float[] _nodeG = Array.Empty<float>();
+    private int[] _nodeParent = Array.Empty<int>();
+    private byte[] _nodeState = Array.Empty<byte>();
+    private readonly List<int> _nodePath = new();
+
     private NavArea(NavAreaDescription d, int width, int depth, float originX, float originZ)
     {
         Width = width;
@@ -50,6 +62,7 @@ public sealed class NavArea
         _heapKey = new float[n];
         _heapPos = new int[n];
         _cellPath = new List<int>(width + depth);
+        _region = new int[n];
     }
 
     /// <summary>Cells along x.</summary>
@@ -81,6 +94,8 @@ public sealed class NavArea
         var area = new NavArea(d, w, h, minX - cell, minZ - cell);
         area.Rasterise(d);
         area.FillNearestFree();
+        area.LabelRegions();
+        area.BuildCornerGraph();
         return area;
     }
 
@@ -159,6 +174,79 @@ public sealed class NavArea
         int dx = a % Width - b % Width, dz = a / Width - b / Width;
         return dx * dx + dz * dz;
     }
+
+    /// <summary>Connected parts of the floor (4-neighbour, matching the no-corner-cutting rule); -1 for blocked cells.</summary>
+    private void LabelRegions()
+    {
+        Array.Fill(_region, -1);
+        var stack = new Stack<int>();
+        var label = 0;
+        for (var i = 0; i < _free.Length; i++)
+        {
+            if (!_free[i] || _region[i] >= 0) continue;
+            _region[i] = label;
+            stack.Push(i);
+            while (stack.Count > 0)
+            {
+                var c = stack.Pop();
+                int x = c % Width, z = c / Width;
+                Visit(x + 1, z); Visit(x - 1, z); Visit(x, z + 1); Visit(x, z - 1);
+            }
+            label++;
+        }
+
+        void Visit(int x, int z)
+        {
+            if (!Free(x, z)) return;
+            var j = z * Width + x;
+            if (_region[j] >= 0) return;
+            _region[j] = label;
+            stack.Push(j);
+        }
+    }
+
+    private void BuildCornerGraph()
+    {
+        var nodes = new List<int>();
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+        {
+            if (!Free(x, z)) continue;
+            var corner = false;
+            for (var dz = -1; dz <= 1 && !corner; dz += 2)
+            for (var dx = -1; dx <= 1 && !corner; dx += 2)
+                corner = !Free(x + dx, z + dz) && Free(x + dx, z) && Free(x, z + dz);
+            if (corner) nodes.Add(z * Width + x);
+        }
+        var count = nodes.Count;
+        _nodes = nodes.ToArray();
+        _nodePoints = new Vector3[count];
+        for (var i = 0; i < count; i++) _nodePoints[i] = CellCentre(_nodes[i]);
+        var links = new List<int>[count];
+        for (var i = 0; i < count; i++) links[i] = new List<int>();
+        for (var i = 0; i < count; i++)
+        for (var j = i + 1; j < count; j++)
+        {
+            if (_region[_nodes[i]] != _region[_nodes[j]] || !LineOfSight(_nodePoints[i], _nodePoints[j])) continue;
+            links[i].Add(j);
+            links[j].Add(i);
+        }
+        _links = new int[count][];
+        _linkLengths = new float[count][];
+        for (var i = 0; i < count; i++)
+        {
+            _links[i] = links[i].ToArray();
+            _linkLengths[i] = new float[_links[i].Length];
+            for (var k = 0; k < _links[i].Length; k++) _linkLengths[i][k] = Vector3.Distance(_nodePoints[i], _nodePoints[_links[i][k]]);
+        }
+        _nodeG = new float[count];
+        _nodeParent = new int[count];
+        _nodeState = new byte[count];
+        _nodePath.Capacity = count + 2;
+    }
+
+    /// <summary>Corner cells of the graph, for tests and drawing.</summary>
+    public int CornerCount => _nodes.Length;
 
     public bool IsWalkable(Vector3 p)
     {
@@ -255,7 +343,10 @@ public sealed class NavArea
     /// the first corner is the start (on the area), the last the end. Both ends are moved to the nearest
     /// walkable point first; an unreachable end is replaced by the closest reachable point.
     /// </summary>
-    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    public NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => FindPath(from, to, corners, useCorners: true);
+
+    /// <summary>With <paramref name="useCorners"/> false, always searches cell by cell (tests compare the two).</summary>
+    internal NavPathStatus FindPath(Vector3 from, Vector3 to, List<Vector3> corners, bool useCorners)
     {
         corners.Clear();
         if (!TryGetNearestWalkable(from, out var start) || !TryGetNearestWalkable(to, out var goal))
@@ -270,6 +361,10 @@ public sealed class NavArea
 
         var startCell = CellOf(start.X, start.Z);
         var goalCell = CellOf(goal.X, goal.Z);
+        if (useCorners && _region[startCell] == _region[goalCell] && SearchCorners(start, goal, corners))
+            return NavPathStatus.Complete;
+
+        // Another part of the floor (or, should the corner graph ever miss a way, the sure way): cell by cell.
         var reached = Search(startCell, goalCell, out var endCell);
         var status = NavPathStatus.Complete;
         if (!reached)
@@ -298,6 +393,71 @@ public sealed class NavArea
         }
         corners.Add(goal);
         return status;
+    }
+
+    /// <summary>
+    /// A* over the corner graph from start to goal; the start links to every corner it sees, and a corner
+    /// links to the goal when it sees it. Appends the corners after the start and the goal itself.
+    /// </summary>
+    private bool SearchCorners(Vector3 start, Vector3 goal, List<Vector3> corners)
+    {
+        var n = _nodes.Length;
+        if (n == 0) return false;
+        const byte Open = 1, Closed = 2;
+        Array.Clear(_nodeState);
+        for (var i = 0; i < n; i++)
+        {
+            if (!LineOfSight(start, _nodePoints[i])) continue;
+            _nodeG[i] = Vector3.Distance(start, _nodePoints[i]);
+            _nodeParent[i] = -1;
+            _nodeState[i] = Open;
+        }
+
+        var bestGoal = float.PositiveInfinity;
+        var goalParent = -1;
+        while (true)
+        {
+            // The graph is small: a scan for the best open corner beats keeping a heap.
+            var current = -1;
+            var currentF = float.PositiveInfinity;
+            for (var i = 0; i < n; i++)
+            {
+                if (_nodeState[i] != Open) continue;
+                var f = _nodeG[i] + Vector3.Distance(_nodePoints[i], goal);
+                if (f < currentF) { currentF = f; current = i; }
+            }
+            if (current < 0 || currentF >= bestGoal) break;
+            _nodeState[current] = Closed;
+            var g = _nodeG[current];
+            var p = _nodePoints[current];
+
+            var toGoal = g + Vector3.Distance(p, goal);
+            if (toGoal < bestGoal && LineOfSight(p, goal))
+            {
+                bestGoal = toGoal;
+                goalParent = current;
+            }
+
+            var links = _links[current];
+            var lengths = _linkLengths[current];
+            for (var k = 0; k < links.Length; k++)
+            {
+                var j = links[k];
+                if (_nodeState[j] == Closed) continue;
+                var ng = g + lengths[k];
+                if (_nodeState[j] == Open && ng >= _nodeG[j]) continue;
+                _nodeG[j] = ng;
+                _nodeParent[j] = current;
+                _nodeState[j] = Open;
+            }
+        }
+        if (goalParent < 0) return false;
+
+        _nodePath.Clear();
+        for (var c = goalParent; c >= 0; c = _nodeParent[c]) _nodePath.Add(c);
+        for (var i = _nodePath.Count - 1; i >= 0; i--) corners.Add(_nodePoints[_nodePath[i]]);
+        corners.Add(goal);
+        return true;
     }
 
     /// <summary>A* over the cells; on failure <paramref name="end"/> is the reached cell closest to the goal.</summary>
