@@ -9,10 +9,10 @@ public static class GameScenes
     public const string LoadingSceneName = "loading";
     public const string DefaultLevelSceneName = "level";
 
-    public static void RegisterAll(Engine engine, LevelContent content)
+    public static void RegisterAll(Engine engine, LevelContent content, Guests.GuestLooks? looks = null)
     {
         SharedState.ResetOnSceneLoads(engine);
-        var assets = new LevelSceneAssets();
+        var assets = looks != null ? new LevelSceneAssets { GuestLooks = looks } : new LevelSceneAssets();
         var levelScenes = content.Scenes.Count > 0 ? content.Scenes : [DefaultLevelSceneName];
 
         engine.Scenes.Register(LoadingSceneName, _ => LoadingScene.Build(levelScenes));
