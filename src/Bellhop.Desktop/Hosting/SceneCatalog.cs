@@ -10,6 +10,7 @@ public static class SceneCatalog
     {
         (PlaceholderScene.Name, PlaceholderScene.Build),
         (GuestsTestScene.Name, GuestsTestScene.Build),
+        (HotelScene.Name, HotelScene.Build),
     };
 
     public static IEnumerable<string> Names => Scenes.Select(s => s.Name);
