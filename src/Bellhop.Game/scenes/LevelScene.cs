@@ -40,7 +40,7 @@ public static class LevelScene
         {
             entrance = hotel.Entrance;
             reception = hotel.Reception;
-            guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = assets.GuestLooks.Guests, States = HotelScene.AddGuestStates });
+            guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = assets.GuestLooks.Guests, States = root => HotelScene.AddGuestStates(root) });
         }
         else
         {
