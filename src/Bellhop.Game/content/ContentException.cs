@@ -14,27 +14,22 @@ public sealed class ContentException : Exception
         Expectation = expectation;
     }
 
-    public ContentException(string file, string path, string expectation, string found)
-        : base($"{file}: {path}: expected {expectation}, found {found}")
+    public ContentException(string file, string path, string expected, string found)
+        : this(file, path, $"expected {expected}, found {found}")
     {
-        File = file;
-        PathInFile = path;
-        Expectation = expectation;
     }
 
     /// <summary>A fault of the whole file (missing, not JSON).</summary>
-    public ContentException(string file, string problem, Exception? inner = null)
+    public ContentException(string file, string problem, Exception? inner)
         : base($"{file}: {problem}", inner)
     {
         File = file;
         PathInFile = "";
-        Expectation = "";
+        Expectation = problem;
     }
 
     public string File { get; }
     public string PathInFile { get; }
-    /// <summary>The same as <see cref="PathInFile"/>.</summary>
-    public string Path => PathInFile;
     public string Expectation { get; }
 
     private static string Format(string file, string path, string expectation) =>

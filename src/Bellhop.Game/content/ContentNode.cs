@@ -5,12 +5,11 @@ using System.Text.Json;
 namespace Bellhop.Game.Content;
 
 /// <summary>
-/// A value inside a content file that knows where it is, so every complaint names the file and the path
-/// (<c>rooms[2].door</c>). A field that is not there reads as a node that is not present.
+/// A value inside a content file that knows where it is, so every complaint names the file and the path.
 /// </summary>
 public readonly struct ContentNode
 {
-    public static JsonDocumentOptions Options => new()
+    public static readonly JsonDocumentOptions Options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -27,8 +26,20 @@ public readonly struct ContentNode
     public string File { get; }
     public string Path { get; }
     public JsonElement Element { get; }
+    /// <summary>False for a field that is not in the file (see the indexer).</summary>
     public bool IsPresent { get; }
-    private JsonElement _element => Element;
+    public bool IsArray => IsPresent && Element.ValueKind == JsonValueKind.Array;
+    public bool IsObject => IsPresent && Element.ValueKind == JsonValueKind.Object;
+
+    /// <summary>A field that may be absent: reading an absent one fails with its path, or gives the fallback.</summary>
+    public ContentNode this[string field]
+    {
+        get
+        {
+            if (IsObject && Element.TryGetProperty(field, out var child)) return new ContentNode(File, Child(field), child);
+            return new ContentNode(File, Child(field), default, present: false);
+        }
+    }
 
     /// <summary>Reads and parses a file; <paramref name="shownName"/> is how messages name it.</summary>
     public static ContentNode ReadFile(string fullPath, string shownName)
@@ -58,13 +69,27 @@ public readonly struct ContentNode
 
     public ContentException Error(string expectation) => new(File, Path, expectation);
 
-    public ContentException Expected(string what) => Error($"expected {what}, found {Describe(Element)}");
+    public ContentException Expected(string what) => Error($"expected {what}, found {Found}");
+
+    public ContentException Fail(string expectation) => Expected(expectation);
+
+    /// <summary>How the value reads in a message: its JSON when short, else its kind.</summary>
+    public string Found
+    {
+        get
+        {
+            if (!IsPresent) return "nothing";
+            if (Element.ValueKind != JsonValueKind.Array) return Describe(Element);
+            var text = JsonSerializer.Serialize(Element).Replace(",", ", ");
+            return text.Length <= 40 ? text : $"a list of {Element.GetArrayLength()}";
+        }
+    }
 
     private string Child(string name) => Path.Length == 0 ? name : Path + "." + name;
 
     public ContentNode Object()
     {
-        if (Element.ValueKind != JsonValueKind.Object) throw Expected("an object");
+        if (!IsObject) throw Expected("an object");
         return this;
     }
 
@@ -95,14 +120,62 @@ public readonly struct ContentNode
             : null;
     }
 
-    public IEnumerable<ContentNode> Items()
+    public IEnumerable<ContentNode> Items() => List();
+
+    public List<ContentNode> List(string expectation = "a list")
     {
-        if (Element.ValueKind != JsonValueKind.Array) throw Expected("a list");
-        var list = new List<ContentNode>();
+        if (!IsArray) throw Expected(expectation);
+        var list = new List<ContentNode>(Element.GetArrayLength());
         var i = 0;
         foreach (var item in Element.EnumerateArray()) list.Add(new ContentNode(File, $"{Path}[{i++}]", item));
         return list;
     }
+
+    public List<ContentNode> OptionalList() => IsPresent ? List() : new List<ContentNode>();
+
+    public float Number() => Float();
+    public float Number(float fallback) => IsPresent ? Float() : fallback;
+
+    public float PositiveNumber(float? fallback = null)
+    {
+        if (!IsPresent && fallback is { } f) return f;
+        var v = IsPresent && Element.ValueKind == JsonValueKind.Number && Element.TryGetSingle(out var x) ? x : float.NaN;
+        if (!(v > 0f) || !float.IsFinite(v)) throw Expected("a number above 0");
+        return v;
+    }
+
+    public bool Bool(bool fallback) => IsPresent ? Bool() : fallback;
+    public string String(string fallback) => IsPresent ? String() : fallback;
+
+    /// <summary>A ground-plane point <c>[x, z]</c>.</summary>
+    public Vector2 Point2()
+    {
+        var v = Numbers(2, "a point [x, z]");
+        return new Vector2(v[0], v[1]);
+    }
+
+    /// <summary>A point <c>[x, y, z]</c>.</summary>
+    public Vector3 Point3(string expectation = "a point [x, y, z]")
+    {
+        var v = Numbers(3, expectation);
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    private float[] Numbers(int count, string expectation)
+    {
+        if (!IsArray || Element.GetArrayLength() != count) throw Expected(expectation);
+        var v = new float[count];
+        var i = 0;
+        foreach (var item in Element.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out v[i]) || !float.IsFinite(v[i])) throw Expected(expectation);
+            i++;
+        }
+        return v;
+    }
+
+    public static string Format(Vector3 p) =>
+        string.Create(CultureInfo.InvariantCulture, $"[{p.X:0.###}, {p.Y:0.###}, {p.Z:0.###}]");
 
     public float Float()
     {
@@ -159,115 +232,6 @@ public readonly struct ContentNode
             return System.Enum.Parse<T>(Element.GetString()!);
         throw Expected("one of " + string.Join(", ", names));
     }
-
-    public ContentNode this[string field]
-    {
-        get
-        {
-            var path = Path.Length == 0 ? field : Path + "." + field;
-            if (IsPresent && _element.ValueKind == JsonValueKind.Object && _element.TryGetProperty(field, out var child))
-                return new ContentNode(File, path, child);
-            return new ContentNode(File, path, default, present: false);
-        }
-    }
-
-    public ContentException Fail(string expectation) => new(File, Path, expectation, Found);
-
-    /// <summary>How the value reads in a message: its JSON when short, else its kind.</summary>
-    public string Found
-    {
-        get
-        {
-            if (!IsPresent) return "nothing";
-            switch (_element.ValueKind)
-            {
-                case JsonValueKind.Object: return "an object";
-                case JsonValueKind.Array:
-                    var text = JsonSerializer.Serialize(_element).Replace(",", ", ");
-                    return text.Length <= 40 ? text : $"a list of {_element.GetArrayLength()}";
-                default:
-                    return _element.GetRawText();
-            }
-        }
-    }
-
-
-    public List<ContentNode> List(string expectation = "a list")
-    {
-        if (!IsPresent || _element.ValueKind != JsonValueKind.Array) throw Fail(expectation);
-        var items = new List<ContentNode>(_element.GetArrayLength());
-        var i = 0;
-        foreach (var item in _element.EnumerateArray()) items.Add(new ContentNode(File, $"{Path}[{i++}]", item));
-        return items;
-    }
-
-    public List<ContentNode> OptionalList() => IsPresent ? List() : new List<ContentNode>();
-
-    public float Number()
-    {
-        if (!IsPresent || _element.ValueKind != JsonValueKind.Number || !_element.TryGetSingle(out var v) || !float.IsFinite(v))
-            throw Fail("a number");
-        return v;
-    }
-
-    public float Number(float fallback) => IsPresent ? Number() : fallback;
-
-    public float PositiveNumber(float? fallback = null)
-    {
-        if (!IsPresent && fallback is { } f) return f;
-        var v = IsPresent && _element.ValueKind == JsonValueKind.Number && _element.TryGetSingle(out var x) ? x : float.NaN;
-        if (!(v > 0f) || !float.IsFinite(v)) throw Fail("a number above 0");
-        return v;
-    }
-
-
-    public bool Bool(bool fallback)
-    {
-        if (!IsPresent) return fallback;
-        return _element.ValueKind switch
-        {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            _ => throw Fail("true or false"),
-        };
-    }
-
-
-    public string String(string fallback) => IsPresent ? String() : fallback;
-
-    /// <summary>A ground-plane point <c>[x, z]</c>.</summary>
-    public Vector2 Point2()
-    {
-        var v = Numbers(2, "a point [x, z]");
-        return new Vector2(v[0], v[1]);
-    }
-
-    /// <summary>A point <c>[x, y, z]</c>.</summary>
-    public Vector3 Point3(string expectation = "a point [x, y, z]")
-    {
-        var v = Numbers(3, expectation);
-        return new Vector3(v[0], v[1], v[2]);
-    }
-
-    private float[] Numbers(int count, string expectation)
-    {
-        if (!IsPresent || _element.ValueKind != JsonValueKind.Array || _element.GetArrayLength() != count) throw Fail(expectation);
-        var v = new float[count];
-        var i = 0;
-        foreach (var item in _element.EnumerateArray())
-        {
-            if (item.ValueKind != JsonValueKind.Number || !item.TryGetSingle(out v[i]) || !float.IsFinite(v[i])) throw Fail(expectation);
-            i++;
-        }
-        return v;
-    }
-
-    public bool IsArray => IsPresent && _element.ValueKind == JsonValueKind.Array;
-    public bool IsObject => IsPresent && _element.ValueKind == JsonValueKind.Object;
-
-
-    public static string Format(Vector3 p) =>
-        string.Create(CultureInfo.InvariantCulture, $"[{p.X:0.###}, {p.Y:0.###}, {p.Z:0.###}]");
 
     private static string Show(float f) => f.ToString(CultureInfo.InvariantCulture);
 

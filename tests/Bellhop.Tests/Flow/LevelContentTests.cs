@@ -127,7 +127,7 @@ public sealed class LevelContentTests : IDisposable
         },
         {
             """[ 1, 2 ]""",
-            "content/levels/level-07.json: expected an object, found a list"
+            "content/levels/level-07.json: expected an object, found [1, 2]"
         },
     };
 
