@@ -50,6 +50,9 @@ public static class ShapeTessellator
     /// A soft dark ellipse on the ground under a shape: solid in the middle, fading to nothing at the rim,
     /// smaller and fainter the higher the shape floats. False when the shape is below the ground.
     /// </summary>
+    /// <summary>Shapes thinner than this (world units, vertically) cast no shadow.</summary>
+    public const float FlatThickness = 0.08f;
+
     public static bool AppendShadow(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
     {
         var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world;
@@ -59,6 +62,8 @@ public static class ShapeTessellator
         var hy = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
         var hz = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
         if (centre.Y < groundY) return false;
+        // Rugs and mats lie on the floor: a blob under them only reads as a stain.
+        if (2f * hy < FlatThickness) return false;
         var height = MathF.Max(0f, centre.Y - hy - groundY);
         var fade = Math.Clamp(1f - height / 4f, 0f, 1f);
         if (fade <= 0f || hx <= 0f || hz <= 0f) return false;

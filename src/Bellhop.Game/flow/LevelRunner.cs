@@ -26,6 +26,8 @@ public sealed class LevelRunner : Component, ITimer
     public IRoomFinder? roomManager;
     public IOrderRunner? orderManager;
     public Life? life;
+    /// <summary>Filled with this runner when it is created, emptied when it is removed.</summary>
+    public ScriptableLevelRunner? holder;
 
     /// <summary>Run on the first failure; shows the fail screen.</summary>
     public List<Action> onFail = new();
@@ -70,6 +72,7 @@ public sealed class LevelRunner : Component, ITimer
 
     protected override void OnCreate()
     {
+        if (holder != null) holder.Value = this;
         Customer.Finished += CustomerFinishedEventHandler;
         finishedAttached = true;
     }
@@ -79,6 +82,7 @@ public sealed class LevelRunner : Component, ITimer
         if (finishedAttached) Customer.Finished -= CustomerFinishedEventHandler;
         finishedAttached = false;
         DetachConstraints();
+        if (holder != null && ReferenceEquals(holder.Value, this)) holder.Value = null;
     }
 
     public void Initialize(Level level)

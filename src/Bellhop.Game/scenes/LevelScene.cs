@@ -65,6 +65,7 @@ public static class LevelScene
             roomManager = hotel?.RoomManager,
             levelTimerTag = assets.LevelTimerTag,
             customerSpawnTimerTag = assets.CustomerSpawnTimerTag,
+            holder = assets.LevelRunnerHolder,
         });
         level.AddComponent(new LevelLoader
         {

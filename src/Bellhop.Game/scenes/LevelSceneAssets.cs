@@ -1,3 +1,4 @@
+using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 
@@ -11,6 +12,7 @@ public sealed class LevelSceneAssets
     public ScriptableEvent GamePausedEvent { get; } = new("GamePaused");
     public ScriptableString LevelTimerTag { get; } = new("LevelTimer");
     public ScriptableString CustomerSpawnTimerTag { get; } = new("CustomerSpawn");
+    public ScriptableLevelRunner LevelRunnerHolder { get; } = new();
 
     /// <summary>The looks of guests and workers; set from content, or a single plain look when none was given.</summary>
     public GuestLooks GuestLooks { get; init; } = GuestLooks.From([PlainLook]);

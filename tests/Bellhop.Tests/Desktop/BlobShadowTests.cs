@@ -32,6 +32,17 @@ public class BlobShadowTests
         Assert.False(high.Drawn);
     }
 
+    [Theory]
+    [InlineData(ShapeKind.Plane, 0f, false)]   // a rug
+    [InlineData(ShapeKind.Box, 0.02f, false)]  // a doormat
+    [InlineData(ShapeKind.Box, 0.3f, true)]    // a low step still grounds itself
+    public void Flat_things_on_the_floor_cast_no_blob(ShapeKind kind, float thickness, bool drawn)
+    {
+        var sink = new TriangleSink(16);
+        var world = Matrix4x4.CreateTranslation(0f, thickness / 2f + 0.005f, 0f);
+        Assert.Equal(drawn, ShapeTessellator.AppendShadow(sink, kind, new Vector3(3f, thickness, 2f), Vector3.Zero, world, 0f));
+    }
+
     [Fact]
     public void Shapes_sunk_below_the_ground_cast_none()
     {
