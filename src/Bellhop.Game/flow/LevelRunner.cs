@@ -1,6 +1,7 @@
 using System.Collections;
 using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Services;
@@ -69,13 +70,13 @@ public sealed class LevelRunner : Component, ITimer
 
     protected override void OnCreate()
     {
-        GuestEvents.Finished += CustomerFinishedEventHandler;
+        Customer.Finished += CustomerFinishedEventHandler;
         finishedAttached = true;
     }
 
     protected override void OnRemove()
     {
-        if (finishedAttached) GuestEvents.Finished -= CustomerFinishedEventHandler;
+        if (finishedAttached) Customer.Finished -= CustomerFinishedEventHandler;
         finishedAttached = false;
         DetachConstraints();
     }
@@ -196,7 +197,7 @@ public sealed class LevelRunner : Component, ITimer
         }
     }
 
-    private void CustomerFinishedEventHandler(IGuest? guest)
+    private void CustomerFinishedEventHandler(Customer guest)
     {
         if (!GameManager.IsPlaying) return;
         FinishedCustomerCount += 1;
@@ -222,8 +223,8 @@ public sealed class LevelRunner : Component, ITimer
         if (constraintsAttached) return;
         constraintsAttached = true;
         if (level.NoTrash) GuestEvents.Trashed += TrashedEventHandler;
-        if (level.NoCustomerLost) GuestEvents.Lost += CustomerLostEventHandler;
-        if (level.NoOrderLost) GuestEvents.OrderLost += OrderLostEventHandler;
+        if (level.NoCustomerLost) Customer.Lost += CustomerLostEventHandler;
+        if (level.NoOrderLost) Customer.OrderLost += OrderLostEventHandler;
     }
 
     private void DetachConstraints()
@@ -231,13 +232,13 @@ public sealed class LevelRunner : Component, ITimer
         if (!constraintsAttached) return;
         constraintsAttached = false;
         GuestEvents.Trashed -= TrashedEventHandler;
-        GuestEvents.Lost -= CustomerLostEventHandler;
-        GuestEvents.OrderLost -= OrderLostEventHandler;
+        Customer.Lost -= CustomerLostEventHandler;
+        Customer.OrderLost -= OrderLostEventHandler;
     }
 
     private void TrashedEventHandler() => ConstraintBroken(LoseTypeEnum.noTrash);
-    private void CustomerLostEventHandler(IGuest? guest) => ConstraintBroken(LoseTypeEnum.noCustomerLost);
-    private void OrderLostEventHandler(IGuest? guest) => ConstraintBroken(LoseTypeEnum.noOrderLost);
+    private void CustomerLostEventHandler(Customer guest) => ConstraintBroken(LoseTypeEnum.noCustomerLost);
+    private void OrderLostEventHandler(Customer guest) => ConstraintBroken(LoseTypeEnum.noOrderLost);
 
     // Only a level in play can break a constraint: guests leaving after the end do not fail it again.
     private void ConstraintBroken(LoseTypeEnum reason)

@@ -84,7 +84,7 @@ public static class CustomerTemplate
         {
             content = content,
             animator = animator,
-            referenceDistanceToCamera = 14f,
+            referenceDistanceToCamera = 18f,
             spriteGroups = DefaultBands(),
             verticalOffset = s.VerticalOffset,
             sideExtraOffset = new Vector3(0.55f, -0.35f, 0f),

@@ -13,7 +13,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine, GameContent content)
     {
         SharedState.ResetOnSceneLoads(engine);
-        var assets = new LevelSceneAssets();
+        var assets = new LevelSceneAssets { GuestLooks = Guests.GuestLooks.Load(content.Root) };
         var levelScenes = LevelSceneNames(content.Levels);
         engine.Scenes.Register(LoadingSceneName, _ =>
         {
@@ -36,10 +36,10 @@ public static class GameScenes
     private static IReadOnlyList<string> LevelSceneNames(LevelContent content) =>
         content.Scenes.Count > 0 ? content.Scenes : [DefaultLevelSceneName];
 
-    public static void RegisterAll(Engine engine, LevelContent content)
+    public static void RegisterAll(Engine engine, LevelContent content, Guests.GuestLooks? looks = null)
     {
         SharedState.ResetOnSceneLoads(engine);
-        var assets = new LevelSceneAssets();
+        var assets = looks != null ? new LevelSceneAssets { GuestLooks = looks } : new LevelSceneAssets();
         var levelScenes = content.Scenes.Count > 0 ? content.Scenes : [DefaultLevelSceneName];
 
         engine.Scenes.Register(LoadingSceneName, _ => LoadingScene.Build(levelScenes));

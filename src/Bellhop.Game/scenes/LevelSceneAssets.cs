@@ -1,4 +1,5 @@
 using Bellhop.Game.Framework;
+using Bellhop.Game.Guests;
 
 namespace Bellhop.Game.Scenes;
 
@@ -10,4 +11,11 @@ public sealed class LevelSceneAssets
     public ScriptableEvent GamePausedEvent { get; } = new("GamePaused");
     public ScriptableString LevelTimerTag { get; } = new("LevelTimer");
     public ScriptableString CustomerSpawnTimerTag { get; } = new("CustomerSpawn");
+
+    /// <summary>The looks of guests and workers; set from content, or a single plain look when none was given.</summary>
+    public GuestLooks GuestLooks { get; init; } = GuestLooks.From([PlainLook]);
+
+    private static readonly Content.LookDefinition PlainLook = new("plain", Content.LookKind.guest, "plain", false, false, 0, 3,
+        Platform.Core.Color.Hex("#F6D2B8"), Platform.Core.Color.Hex("#FF9EB5"), Platform.Core.Color.Hex("#3D4C7A"),
+        Platform.Core.Color.Hex("#FF9EB5"), Platform.Rendering.ShapeKind.Capsule, 1.6f, 0.5f, 0.42f, []);
 }

@@ -3,6 +3,7 @@ using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
@@ -92,6 +93,17 @@ internal sealed class LevelRunFixture : IDisposable
     {
         for (var i = 0; i < count; i++) Assert.True(Lives.TryUse());
     }
+
+    /// <summary>A guest walks out of the hotel (raises <see cref="Customer.Finished"/>).</summary>
+    public void FinishGuest() => BareGuest().Finish();
+
+    /// <summary>A guest runs out of patience at check-in (raises <see cref="Customer.Lost"/>).</summary>
+    public void LoseGuest() => BareGuest().InvokeCustomerLost();
+
+    /// <summary>A guest's wait runs out (raises <see cref="Customer.OrderLost"/>).</summary>
+    public void LoseOrder() => BareGuest().InvokeOrderLost();
+
+    private static Customer BareGuest() => new SceneObject("Guest").AddComponent<Customer>();
 
     public void Dispose()
     {

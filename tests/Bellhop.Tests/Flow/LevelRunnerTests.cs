@@ -153,15 +153,15 @@ public sealed class LevelRunnerTests
         f.Build(TestLevels.Make(delays: [0f, 0f], goal: 0, duration: 20f));
         f.Runner.Run();
         f.Pause();
-        GuestEvents.RaiseFinished(null);
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
+        f.FinishGuest();
         Assert.Equal(0, f.Runner.FinishedCustomerCount);
         Assert.Equal(State.paused, f.State);
 
         f.Resume();
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
         Assert.Equal(State.playing, f.State);
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
         Assert.Equal(State.won, f.State);
     }
 
@@ -171,7 +171,7 @@ public sealed class LevelRunnerTests
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(delays: [0f], goal: 1, duration: 20f));
         f.Runner.Run();
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
         Assert.Equal(State.paused, f.State);
         Assert.Equal(1, f.FailCount);
         Assert.Equal(LevelRunner.LoseTypeEnum.objective, f.Runner.LoseReason);
@@ -184,13 +184,13 @@ public sealed class LevelRunnerTests
         { 2, LevelRunner.LoseTypeEnum.noOrderLost },
     };
 
-    private static void Break(int constraint)
+    private static void Break(LevelRunFixture f, int constraint)
     {
         switch (constraint)
         {
             case 0: GuestEvents.RaiseTrashed(); break;
-            case 1: GuestEvents.RaiseLost(null); break;
-            default: GuestEvents.RaiseOrderLost(null); break;
+            case 1: f.LoseGuest(); break;
+            default: f.LoseOrder(); break;
         }
     }
 
@@ -200,11 +200,11 @@ public sealed class LevelRunnerTests
     {
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(noTrash: constraint == 0, noCustomerLost: constraint == 1, noOrderLost: constraint == 2));
-        Break(constraint);
+        Break(f, constraint);
         Assert.Equal(0, f.FailCount); // not counted before the level plays
 
         f.Runner.Run();
-        Break(constraint);
+        Break(f, constraint);
         Assert.Equal(State.paused, f.State);
         Assert.Equal(1, f.FailCount);
         Assert.Equal(reason, f.Runner.LoseReason);
@@ -213,11 +213,11 @@ public sealed class LevelRunnerTests
         // The continue for a constraint: play goes on where it stopped.
         f.Resume();
         f.Seconds(1f);
-        Break(constraint);
+        Break(f, constraint);
         Assert.Equal(State.lost, f.State);
         Assert.Equal(1, f.FailCount);
 
-        Break(constraint);
+        Break(f, constraint);
         Assert.Equal(State.lost, f.State);
     }
 
@@ -228,7 +228,7 @@ public sealed class LevelRunnerTests
         f.Build(TestLevels.Make(noCustomerLost: true));
         f.Runner.Run();
         GuestEvents.RaiseTrashed();
-        GuestEvents.RaiseOrderLost(null);
+        f.LoseOrder();
         Assert.Equal(State.playing, f.State);
     }
 
@@ -307,9 +307,9 @@ public sealed class LevelRunnerTests
         f.Seconds(1.1f);
         f.Runner.Extend(30f, 2);
         f.Score.CheckedIn = 0;
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
         Assert.Equal(State.playing, f.State);
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
         Assert.Equal(State.won, f.State);
     }
 
@@ -359,7 +359,7 @@ public sealed class LevelRunnerTests
         f.Runner.Run();
         f.Runner.SceneObject.Remove();
         f.Host.Step();
-        GuestEvents.RaiseFinished(null);
+        f.FinishGuest();
         GuestEvents.RaiseTrashed();
         Assert.Equal(State.playing, f.State);
     }

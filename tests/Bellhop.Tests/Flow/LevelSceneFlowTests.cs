@@ -55,12 +55,12 @@ public sealed class LevelSceneFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_level_that_runs_out_of_time_is_lost_and_played_again()
+    public void A_level_whose_guests_all_leave_unserved_is_lost_and_played_again()
     {
         _host.Engine.Scenes.LoadNow(0);
         _host.Step(2);
-        _host.RunSeconds(151f);
-        Assert.Equal(GameManager.GameStateEnum.lost, GameManager.Instance!.GameState);
+        // Nobody serves the guests: they run out of patience and leave, at the latest when time is up.
+        Assert.True(_host.RunUntil(() => GameManager.Instance?.GameState == GameManager.GameStateEnum.lost, 60 * 151));
         Assert.Equal(1, LevelLoader.ConsecutiveLoseCount);
 
         _host.RunSeconds(3.5f);
