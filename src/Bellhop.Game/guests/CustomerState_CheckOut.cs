@@ -1,0 +1,119 @@
+using System.Collections;
+using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow;
+using Bellhop.Platform.Loop;
+
+namespace Bellhop.Game.Guests;
+
+/// <summary>
+/// A guest's last state: it leaves its room dirty, queues at the reception again and waits with a
+/// patience timer to pay; if the patience runs out first it leaves without paying.
+/// </summary>
+public sealed class CustomerState_CheckOut : CustomerState
+{
+    /// <summary>Sprite shown on the patience display: the coin's icon.</summary>
+    public string cashIcon = "coin";
+    public float basePatience = 20f;
+
+    private Timer? timer;
+
+    public float Completion => timer?.GetRemainingRatio() ?? 0f;
+
+    public float Patience => basePatience + (Customer.Reception?.BonusPatience ?? 0);
+
+    public override void Enter()
+    {
+        base.Enter();
+        var customer = Customer;
+        customer.IsAngry = false;
+        customer.NeedsDoor = true;
+        if (customer.Timer != null) customer.Timer.IsActive = false;
+        DropTimer();
+        if (IsActiveAndEnabled) StartRoutine(CheckOutRoutine());
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        StopAllRoutines();
+    }
+
+    /// <summary>The player took the guest's money at the desk: it pays, may like and smile, and walks out.</summary>
+    public void Pay()
+    {
+        var customer = Customer;
+        var ratio = Completion;
+        customer.Pay((customer.Room as Room)?.CheckOutCost ?? 0, ratio, animated: true);
+        customer.TryLike(ratio);
+        customer.UpdateSmile(ratio);
+        customer.TrySmile();
+        ExitRestaurant();
+    }
+
+    private IEnumerator CheckOutRoutine()
+    {
+        var customer = Customer;
+        customer.ClearWaitingFlag();
+        // The room is free (and dirty) as soon as the guest leaves it; the guest keeps it for the price.
+        if (customer.Room is Room room)
+        {
+            room.CurrentState = Room.StateEnum.dirty;
+            room.Customer = null;
+        }
+        var reception = customer.Reception;
+        var movement = customer.Movement;
+        if (reception != null && movement != null)
+        {
+            movement.SetDestination(reception.GetPositionVicinity(customer.Transform.Position));
+            var agent = movement.Agent;
+            if (agent != null)
+            {
+                yield return Wait.Until(() => !agent.PathPending);
+                yield return Wait.Until(() => agent.RemainingDistance < 0.1f);
+            }
+        }
+        StandInQueue();
+        yield return null;
+        if (movement != null) yield return Wait.Until(() => !movement.IsMoving);
+
+        customer.IsWaitingAtReception = true;
+        DropTimer();
+        timer = new Timer(Patience, 1f, customer.TimerTag);
+        var display = customer.Timer;
+        if (display != null)
+        {
+            display.IsActive = true;
+            display.Icon = cashIcon;
+        }
+
+        while (!timer.IsFinished())
+        {
+            var ratio = timer.GetRemainingRatio();
+            customer.IsAngry = customer.ShouldBeAngry(ratio);
+            if (display != null)
+            {
+                var first = reception?.IsFirstCustomer(customer) == true;
+                display.FillAmount = ratio;
+                display.IconVisible = first;
+                display.IsSide = !first;
+                display.Alpha = TimerAlpha_Reception;
+                display.Scale = TimerScale_Reception;
+            }
+            yield return null;
+        }
+
+        yield return BreakTimer();
+        if (display != null) display.IsActive = false;
+        customer.IsAngry = false;
+        customer.ClearWaitingFlag();
+        // A guest that gives up at check-out costs an order, not a guest.
+        customer.InvokeOrderLost();
+        ExitRestaurant();
+    }
+
+    private void DropTimer()
+    {
+        timer?.Dispose();
+        timer = null;
+    }
+}

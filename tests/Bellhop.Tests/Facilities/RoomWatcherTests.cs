@@ -1,0 +1,110 @@
+using System.Numerics;
+using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
+using Bellhop.Platform.UI;
+using Bellhop.Tests.Guests;
+
+namespace Bellhop.Tests.Facilities;
+
+[Collection("Engine")]
+public class RoomWatcherTests
+{
+    [Fact]
+    public void Every_room_dirty_runs_the_list_and_sends_the_level_number_again_on_each_further_write()
+    {
+        using var f = new HotelFixture(roomCount: 3);
+        StoredSettings.SetInt(LevelLoader.LevelIndexKey, 2);
+        var listener = new SceneObject("AllDirty").AddComponent(new AllRoomsDirtyListener { roomManager = f.RoomManager });
+        var fired = 0;
+        listener.onAllRoomsDirty.Add(() => fired++);
+
+        f.Rooms[0].CurrentState = Room.StateEnum.dirty;
+        f.Rooms[1].CurrentState = Room.StateEnum.dirty;
+        Assert.Equal(0, fired);
+        f.Rooms[2].CurrentState = Room.StateEnum.dirty;
+        f.Rooms[2].CurrentState = Room.StateEnum.dirty;
+        listener.Enabled = false;
+        f.Rooms[0].CurrentState = Room.StateEnum.dirty;
+
+        Assert.Equal(2, fired);
+        Assert.Equal(["Dirty:3", "Dirty:3"], f.Analytics.Events.Select(e => e.Name));
+    }
+
+    [Fact]
+    public void The_dirty_room_marker_parks_out_of_view_and_waits_there_until_enabled_again()
+    {
+        using var f = new HotelFixture(roomCount: 2);
+        var offset = new Vector3(0f, 3f, 0f);
+        var follower = new SceneObject("DirtyMarker").AddComponent(new DirtyRoomFollower { roomManager = f.RoomManager, offset = offset });
+        f.Host.Step();
+        Assert.Equal(new Vector3(0f, 1000f, 0f), follower.Transform.Position);
+
+        f.Rooms[1].CurrentState = Room.StateEnum.dirty;
+        f.Host.Step();
+        Assert.Equal(new Vector3(0f, 1000f, 0f), follower.Transform.Position);
+
+        follower.Enabled = false;
+        follower.Enabled = true;
+        f.Host.Step();
+        Assert.Equal(f.Rooms[1].Center!.Position + offset, follower.Transform.Position);
+    }
+
+    [Fact]
+    public void The_marker_moves_on_when_its_room_is_cleaned()
+    {
+        using var f = new HotelFixture(roomCount: 3);
+        f.Rooms[0].CurrentState = Room.StateEnum.dirty;
+        f.Rooms[2].CurrentState = Room.StateEnum.dirty;
+        var follower = new SceneObject("DirtyMarker").AddComponent(new DirtyRoomFollower { roomManager = f.RoomManager });
+        f.Host.Step();
+        Assert.Equal(f.Rooms[0].Center!.Position, follower.Transform.Position);
+
+        f.Rooms[0].CurrentState = Room.StateEnum.empty;
+        f.Host.Step();
+        Assert.Equal(f.Rooms[2].Center!.Position, follower.Transform.Position);
+
+        f.Rooms[2].CurrentState = Room.StateEnum.empty;
+        f.Host.Step();
+        Assert.Equal(DirtyRoomFollower.ParkedPosition, follower.Transform.Position);
+    }
+
+    [Fact]
+    public void The_supply_room_tap_queues_it_on_the_workers_during_a_selection_too_but_not_through_the_interface()
+    {
+        using var f = new HotelFixture(roomCount: 1);
+        var supply = new SceneObject("Supply");
+        supply.Transform.Position = new Vector3(9f, 0f, 0f);
+        supply.AddComponent(new Bellhop.Platform.Physics.BoxCollider { Size = new Vector3(3f, 1f, 3f) });
+        var room = supply.AddComponent(new CleaningRoom());
+        var clicked = new List<IWorkerTarget>();
+        IWorkerTarget.Clicked += clicked.Add;
+
+        f.TapWorld(supply.Transform.Position);
+        f.RoomManager.StartRoomSelection(null);
+        f.TapWorld(supply.Transform.Position);
+        f.Host.Engine.UiHitTest = _ => true;
+        f.TapWorld(supply.Transform.Position);
+
+        Assert.Equal([room, room], clicked.Cast<CleaningRoom>());
+    }
+
+    [Theory]
+    [InlineData(new int[0], false, "")]
+    [InlineData(new[] { 0 }, true, "1")]
+    [InlineData(new[] { 0, 2 }, true, "1+3")]
+    public void The_queue_label_shows_places_counted_from_one_and_hides_without_any(int[] places, bool visible, string text)
+    {
+        using var f = new HotelFixture(roomCount: 1);
+        var labelObject = new SceneObject("Label");
+        var label = labelObject.AddComponent(new UiLabel());
+        var supply = new SceneObject("Supply").AddComponent(new CleaningRoom { indiceText = label });
+        Assert.False(labelObject.ActiveSelf);   // hidden when made
+
+        supply.SetTargetIndice(places.ToList());
+
+        Assert.Equal(visible, labelObject.ActiveSelf);
+        if (visible) Assert.Equal(text, label.Text);
+    }
+}
