@@ -17,6 +17,7 @@ public static class SceneCatalog
         (PlaceholderScene.Name, PlaceholderScene.Build),
         (WalkTestScene.SceneName, WalkTestScene.Build),
         (GuestsTestScene.Name, GuestsTestScene.Build),
+        (HotelScene.Name, HotelScene.Build),
     };
 
     private static GameContent? _content;

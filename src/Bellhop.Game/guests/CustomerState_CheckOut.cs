@@ -1,4 +1,5 @@
 using System.Collections;
+using Bellhop.Game.Economy;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Loop;
@@ -11,8 +12,8 @@ namespace Bellhop.Game.Guests;
 /// </summary>
 public sealed class CustomerState_CheckOut : CustomerState
 {
-    /// <summary>Sprite shown on the patience display: the coin's icon.</summary>
-    public string cashIcon = "coin";
+    /// <summary>The coin resource; its icon is shown on the patience display ("coin" without one).</summary>
+    public ResourceInfo? cash;
     public float basePatience = 20f;
 
     private Timer? timer;
@@ -83,7 +84,7 @@ public sealed class CustomerState_CheckOut : CustomerState
         if (display != null)
         {
             display.IsActive = true;
-            display.Icon = cashIcon;
+            display.Icon = cash?.Icon ?? "coin";
         }
 
         while (!timer.IsFinished())

@@ -22,6 +22,8 @@ public sealed class CustomerTemplateSettings
     public int VisitPrice { get; init; } = 10;
     /// <summary>Height of the patience display above the guest, in tenths of a unit.</summary>
     public ScriptableFloat VerticalOffset { get; init; } = new(23f);
+    /// <summary>Adds the guest's states to the template's root and returns the first; none gives the visit stand-in.</summary>
+    public Func<SceneObject, CustomerState>? States { get; init; }
 }
 
 /// <summary>
@@ -53,9 +55,8 @@ public static class CustomerTemplate
 
         var timer = BuildTimer(root, s);
 
-        var visit = new CustomerState_Visit { basePatience = s.Patience, price = s.VisitPrice };
-        root.AddComponent(visit);
-        root.AddComponent(new CustomerStateMachine { initialState = visit });
+        var first = s.States?.Invoke(root) ?? root.AddComponent(new CustomerState_Visit { basePatience = s.Patience, price = s.VisitPrice });
+        root.AddComponent(new CustomerStateMachine { initialState = first });
 
         var items = new SceneObject("Items", root.Transform);
         items.AddComponent<SceneObjectToggler>();

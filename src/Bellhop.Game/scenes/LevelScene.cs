@@ -13,8 +13,8 @@ using Bellhop.Platform.Rendering;
 namespace Bellhop.Game.Scenes;
 
 /// <summary>
-/// A bare level scene: the game manager, the level object (loader, runner, spawner) and a readout of
-/// the level's progress. The hotel itself comes from the hotel layouts.
+/// A level scene: the game manager, the hotel built from the first layout (rooms, desk, queue, supply
+/// room), the level object (loader, runner, spawner) and a readout of the level's progress.
 /// </summary>
 public static class LevelScene
 {
@@ -22,21 +22,6 @@ public static class LevelScene
 
     public static void Build(LevelContent content, LevelSceneAssets assets, IReadOnlyList<string> levelScenes)
     {
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainTag };
-        camera.Transform.SetPositionAndRotation(new Vector3(0f, 11f, -13f),
-            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
-        camera.AddComponent<Camera>();
-
-        var floor = new SceneObject("Floor");
-        floor.AddComponent(new ShapeVisual
-        {
-            Shape = ShapeKind.Plane,
-            Size = new Vector3(14f, 0f, 10f),
-            Color = new Color(0.93f, 0.89f, 0.8f),
-            IsStatic = true,
-            CastsShadow = false,
-        });
-
         new SceneObject("LevelManager").AddComponent(new LevelManager { allScenes = levelScenes.ToList() });
 
         new SceneObject("GameManager").AddComponent(new GameManager
@@ -47,22 +32,37 @@ public static class LevelScene
             gamePausedEvent = assets.GamePausedEvent,
         });
 
-        var entrance = new SceneObject("Entrance");
-        entrance.Transform.Position = Entrance;
-
-        NavWorld.Install(SceneObjectEngine(entrance), BuildNavArea());
-        var reception = BuildReception();
-        var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = assets.GuestLooks.Guests });
+        var hotel = TryBuildHotel();
+        Transform entrance;
+        IReception reception;
+        Template guestTemplate;
+        if (hotel != null)
+        {
+            entrance = hotel.Entrance;
+            reception = hotel.Reception;
+            guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = assets.GuestLooks.Guests, States = root => HotelScene.AddGuestStates(root) });
+        }
+        else
+        {
+            BuildBareFloor();
+            var door = new SceneObject("Entrance");
+            door.Transform.Position = Entrance;
+            entrance = door.Transform;
+            NavWorld.Install(door.Engine, BuildNavArea());
+            reception = BuildReception();
+            guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = assets.GuestLooks.Guests });
+        }
 
         var level = new SceneObject("Level");
         var spawner = level.AddComponent(new CustomerSpawner
         {
             customer = new CustomerFactory(guestTemplate, assets.GuestLooks.Guests, reception, null),
-            spawnPosition = entrance.Transform,
+            spawnPosition = entrance,
         });
         var runner = level.AddComponent(new LevelRunner
         {
             customerSpawner = spawner,
+            roomManager = hotel?.RoomManager,
             levelTimerTag = assets.LevelTimerTag,
             customerSpawnTimerTag = assets.CustomerSpawnTimerTag,
         });
@@ -79,7 +79,40 @@ public static class LevelScene
 
     public static readonly Vector3 DeskPosition = new(3f, 0f, 2.5f);
 
-    private static Engine SceneObjectEngine(SceneObject o) => o.Engine;
+    /// <summary>The first hotel layout; without a readable layout the level runs on a bare floor.</summary>
+    private static HotelParts? TryBuildHotel()
+    {
+        var engine = Engine.Current!;
+        HotelLayout layout;
+        try { layout = HotelLayoutLoader.Load(HotelScene.FirstLayout); }
+        catch (ContentException e)
+        {
+            engine.Log.Error("The level runs without its hotel: " + e.Message);
+            return null;
+        }
+        EconomyContent? economy = null;
+        try { economy = EconomyContent.Load(ContentPaths.Root); }
+        catch (ContentException e) { engine.Log.Warning("Rooms and desk without their upgrades: " + e.Message); }
+        return HotelScene.BuildHotel(engine, layout, economy);
+    }
+
+    private static void BuildBareFloor()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainTag };
+        camera.Transform.SetPositionAndRotation(new Vector3(0f, 11f, -13f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 4f));
+        camera.AddComponent<Camera>();
+
+        var floor = new SceneObject("Floor");
+        floor.AddComponent(new ShapeVisual
+        {
+            Shape = ShapeKind.Plane,
+            Size = new Vector3(14f, 0f, 10f),
+            Color = new Color(0.93f, 0.89f, 0.8f),
+            IsStatic = true,
+            CastsShadow = false,
+        });
+    }
 
     private static NavArea BuildNavArea()
     {
