@@ -19,6 +19,7 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         var staff = StaffContent.Load(root, levels.Dishes);
         staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
         Facilities.ItemHelper.DefaultData = staff.FlightData;
+        StaffContent.Share(root, staff);
         return new GameContent(root, levels, economy, lives, staff);
     }
 

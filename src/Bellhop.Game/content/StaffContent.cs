@@ -22,9 +22,33 @@ public sealed class StaffContent(ItemInfo_Cleaning cleaningItem, ItemHelperData 
 {
     public const string DispenserFolder = "dispensers";
 
+    private static readonly Dictionary<string, StaffContent> Loaded = new(StringComparer.Ordinal);
+
     public ItemInfo_Cleaning CleaningItem { get; } = cleaningItem;
     public ItemHelperData FlightData { get; } = flightData;
     public IReadOnlyList<DispenserDefinition> Dispensers { get; } = dispensers;
+
+    /// <summary>
+    /// The run's staff content for <paramref name="contentRoot"/>: the one the game content loaded, or read
+    /// on first use. Item templates key the pools, so they must stay the same across scene loads.
+    /// </summary>
+    public static StaffContent Shared(string contentRoot)
+    {
+        var key = Path.GetFullPath(contentRoot);
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(key, out var staff)) return staff;
+            staff = Load(contentRoot, LevelContent.Load(contentRoot).Dishes);
+            Loaded[key] = staff;
+            return staff;
+        }
+    }
+
+    /// <summary>Makes <paramref name="staff"/> the run's staff content for <paramref name="contentRoot"/>.</summary>
+    public static void Share(string contentRoot, StaffContent staff)
+    {
+        lock (Loaded) Loaded[Path.GetFullPath(contentRoot)] = staff;
+    }
 
     public static StaffContent Load(string contentRoot, IReadOnlyDictionary<string, DishInfo> dishes)
     {

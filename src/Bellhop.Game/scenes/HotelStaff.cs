@@ -28,6 +28,28 @@ public static class HotelStaff
     private static readonly Color MarkerColour = Color.Hex("#FFC23D");
     private static readonly Color OutlineColour = Color.Hex("#FFF6A8");
 
+    /// <summary>The staff side with the run's staff content and worker looks; without them the hotel has no staff.</summary>
+    public static StaffParts? Build(HotelLayout layout, IReadOnlyList<Room> rooms, EconomyContent? economy)
+    {
+        var engine = Engine.Current!;
+        StaffContent staff;
+        GuestLooks looks;
+        try
+        {
+            staff = StaffContent.Shared(ContentPaths.Root);
+            looks = GuestLooks.Load(ContentPaths.Root);
+        }
+        catch (ContentException e)
+        {
+            engine.Log.Error("The hotel has no staff: " + e.Message);
+            return null;
+        }
+        staff.CleaningItem.upgradeInfo ??= economy?.FindUpgrade<UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
+        var parts = Build(layout, rooms, staff, economy, looks);
+        BuildHandsPanels(parts.Workers);
+        return parts;
+    }
+
     public static StaffParts Build(HotelLayout layout, IReadOnlyList<Room> rooms, StaffContent staff, EconomyContent? economy, GuestLooks looks)
     {
         foreach (var room in rooms) DressRoom(room, staff.CleaningItem);
