@@ -90,7 +90,6 @@ public static class HotelStaff
         }
     }
 
-    // Seen from the front the worker's right hand is on the screen's left: the slots mirror the figure.
     private static WorkerInventoryDisplayer.Hand HandSlot(UiImage panel, string name, Vector2 position)
     {
         var slot = UiFactory.Panel(name, panel, new Vector2(0.5f, 0f), position, new Vector2(68f, 68f), Color.Hex("#F1E9FF"), 12f);
