@@ -93,7 +93,7 @@ public static class WalkTestScene
         return button;
     }
 
-    private static SceneObject BuildFloor(HotelLayout layout)
+    internal static SceneObject BuildFloor(HotelLayout layout)
     {
         var floor = new SceneObject("Floor");
         foreach (var r in layout.Floor)
@@ -108,7 +108,7 @@ public static class WalkTestScene
         return floor;
     }
 
-    private static void BuildWallsAndFurniture(HotelLayout layout)
+    internal static void BuildWallsAndFurniture(HotelLayout layout)
     {
         var walls = new SceneObject("Walls");
         foreach (var w in layout.WallBoxes()) Box(walls.Transform, "Wall", w.Center, w.Size, WallColour);
@@ -179,7 +179,7 @@ public static class WalkTestScene
         return walkers;
     }
 
-    private static void BuildCamera(HotelLayout layout)
+    internal static void BuildCamera(HotelLayout layout)
     {
         var o = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         o.Transform.SetPositionAndRotation(layout.Camera.Position, layout.Camera.Rotation);
