@@ -156,7 +156,8 @@ public static class ShapeGeometry
         return new Vector3(0.5f * MathF.Cos(theta), y, 0.5f * MathF.Sin(theta));
     }
 
-    private static readonly Dictionary<Vector3, ShapeVertex[]> Capsules = new();
+    // Shared by every renderer and test thread, hence concurrent.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Vector3, ShapeVertex[]> Capsules = new();
 
     /// <summary>
     /// A capsule filling <paramref name="size"/>: round ends of radius half the smaller of X and Z,
@@ -167,8 +168,7 @@ public static class ShapeGeometry
     {
         if (Capsules.TryGetValue(size, out var cached)) return cached;
         if (Capsules.Count > 64) Capsules.Clear();
-        // Built in its own method: the builder's closure would otherwise be allocated on every lookup.
-        return Capsules[size] = BuildCapsule(size);
+        return Capsules.GetOrAdd(size, static s => BuildCapsule(s));
     }
 
     private static ShapeVertex[] BuildCapsule(Vector3 size)
