@@ -66,6 +66,7 @@ public static class LevelScene
             levelTimerTag = assets.LevelTimerTag,
             customerSpawnTimerTag = assets.CustomerSpawnTimerTag,
         });
+        runner.scoreManager = level.AddComponent(new ScoreManager { levelRunner = runner });
         level.AddComponent(new LevelLoader
         {
             levels = content.Levels.ToList(),
