@@ -119,12 +119,20 @@ public sealed class AutoPlayer : Component
             if (TapCollider(view.DeskCollider, now)) DeskTaps++;
             return;
         }
-        if (jobReady && TapCollider(job!.First, now))
+        if (!jobReady) return;
+        if (job!.First == null)
         {
+            // A worker already carries what the room needs: the room alone.
+            if (!TapCollider(job.Room.GetComponent<Collider>(), now)) return;
+            RoomTaps++;
+        }
+        else
+        {
+            if (!TapCollider(job.First, now)) return;
             StaffTaps++;
-            staff.Planned(job, now);
             secondTap = job.Room;
         }
+        staff.Planned(job, now);
     }
 
     private bool CanServe(Customer guest) => guest.StateMachine?.CurrentState switch

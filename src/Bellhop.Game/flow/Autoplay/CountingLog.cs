@@ -4,9 +4,10 @@ namespace Bellhop.Game.Flow.Autoplay;
 
 /// <summary>
 /// Passes every line on and counts the errors, so a run can tell whether anything went wrong: the
-/// engine logs errors raised in hooks instead of stopping. Keeps the first few error lines to show.
+/// engine logs errors raised in hooks instead of stopping. Keeps the first few error lines to show;
+/// without an inner log the lines go nowhere else.
 /// </summary>
-public sealed class CountingLog(ILog inner) : ILog
+public sealed class CountingLog(ILog? inner = null) : ILog
 {
     public const int KeptErrors = 5;
 
@@ -26,7 +27,7 @@ public sealed class CountingLog(ILog inner) : ILog
             if (firstErrors.Count < KeptErrors) firstErrors.Add(message);
         }
         else if (level == LogLevel.Warning) WarningCount++;
-        inner.Write(level, message);
+        inner?.Write(level, message);
     }
 
     public void ResetCounts()

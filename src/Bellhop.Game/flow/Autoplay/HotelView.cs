@@ -1,4 +1,5 @@
 using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
@@ -16,6 +17,8 @@ public sealed class HotelView
     public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton", "Continue", "ContinueButton"];
 
     private readonly List<UiButton> buttons = new();
+    private readonly List<Worker> workers = new();
+    private readonly List<DispenserWorkerTarget> dispensers = new();
     private bool stale = true;
 
     public Reception? Reception { get; private set; }
@@ -24,6 +27,9 @@ public sealed class HotelView
     public CleaningRoom? SupplyRoom { get; private set; }
     public Collider? SupplyRoomCollider { get; private set; }
     public LevelRunner? LevelRunner { get; private set; }
+
+    public IReadOnlyList<Worker> Workers => workers;
+    public IReadOnlyList<DispenserWorkerTarget> Dispensers => dispensers;
 
     public IReadOnlyList<Room> Rooms => RoomManager?.Rooms ?? (IReadOnlyList<Room>)Array.Empty<Room>();
 
@@ -41,6 +47,10 @@ public sealed class HotelView
         SupplyRoom = engine.FindFirst<CleaningRoom>();
         SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
         LevelRunner = engine.FindFirst<LevelRunner>();
+        workers.Clear();
+        workers.AddRange(engine.FindAll<Worker>());
+        dispensers.Clear();
+        dispensers.AddRange(engine.FindAll<DispenserWorkerTarget>());
         buttons.Clear();
         buttons.AddRange(engine.FindAll<UiButton>(includeInactive: true));
     }
@@ -77,6 +87,35 @@ public sealed class HotelView
             if (d < bestDistance) { bestDistance = d; best = room; }
         }
         return best;
+    }
+
+    /// <summary>The station in play that makes <paramref name="dish"/>, if any.</summary>
+    public DispenserWorkerTarget? DispenserOf(DishInfo dish)
+    {
+        foreach (var d in dispensers)
+            if (d.Dispenser is { LevelOk: true } station && dish.Equals(station.dishInfo)) return d;
+        return null;
+    }
+
+    /// <summary>True when some worker carries an item of that kind.</summary>
+    public bool SomeoneCarries(IItemInfo item)
+    {
+        foreach (var w in workers)
+            if (w.Inventory is { } hands && hands.HasItem(item)) return true;
+        return false;
+    }
+
+    /// <summary>The longest job queue among the workers, and the most a queue takes.</summary>
+    public (int Longest, int Capacity) WorkerQueues()
+    {
+        var longest = 0;
+        var capacity = int.MaxValue;
+        foreach (var w in workers)
+        {
+            longest = Math.Max(longest, w.Targets.Count);
+            capacity = Math.Min(capacity, w.maxTargetCount);
+        }
+        return (longest, workers.Count == 0 ? 0 : capacity);
     }
 
     public bool HasRoom(Room.StateEnum state)

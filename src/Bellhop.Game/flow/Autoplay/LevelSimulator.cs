@@ -26,7 +26,7 @@ public sealed class LevelSimulator : IDisposable
     {
         this.content = content;
         this.seed = seed;
-        Log = new CountingLog(log ?? new MemoryLog());
+        Log = new CountingLog(log);
         random = new ReseedableRandom(seed);
         Settings = new MemorySettingsStore();
         Host = new HeadlessHost(new EngineServices
