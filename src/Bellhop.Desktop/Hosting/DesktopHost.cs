@@ -60,7 +60,8 @@ public static class DesktopHost
             }
             engine.Screen.Width = window.Width;
             engine.Screen.Height = window.Height;
-            MouseInput.Feed(engine.Pointer, window.Height);
+            // In the demo the automatic player holds the pointer; the mouse would move its presses away.
+            if (options.AutoplaySkill == null) MouseInput.Feed(engine.Pointer, window.Height);
 
             Raylib_cs.Raylib.BeginDrawing();
             var frameTime = Raylib_cs.Raylib.GetFrameTime();
