@@ -17,7 +17,7 @@ public static class SimulateCommand
 
     private static readonly Option<int> RepeatOption = new("--repeat")
     {
-        Description = "Play the whole list this many times, in one process (default 1).",
+        Description = "Play the whole list this many times in one process; each pass replays the same seeded levels (default 1).",
         HelpName = "K",
         DefaultValueFactory = _ => 1,
     };

@@ -24,38 +24,45 @@ public static class Simulation
         var levels = request.Levels ?? Enumerable.Range(1, content.Levels.Levels.Count).ToArray();
         using var simulator = new LevelSimulator(content, request.Seed, request.Skill);
         var outcomes = new List<LevelOutcome>();
-        // Taken as each level ends. Levels differ in guests and constraints, so each is also held
-        // against its own first pass: any change between passes is something piling up.
-        var firstPass = new List<IReadOnlyList<KeyValuePair<string, int>>>();
+        // Taken as each level ends. Levels differ in guests and constraints, so each level is held against
+        // itself in the pass before: a pass replays the same seeded levels, so a change that comes back
+        // pass after pass is something piling up (a one-off, such as a helper made on first use, shows once).
+        var previousPass = new List<IReadOnlyList<KeyValuePair<string, int>>>();
+        var thisPass = new List<IReadOnlyList<KeyValuePair<string, int>>>();
+        IReadOnlyList<KeyValuePair<string, int>>? first = null;
         IReadOnlyList<KeyValuePair<string, int>>? last = null;
-        var drift = new List<string>();
+        var passReports = new List<string>();
         var wall = Stopwatch.StartNew();
         for (var repeat = 0; repeat < request.Repeat; repeat++)
         {
+            var changes = new List<string>();
             for (var i = 0; i < levels.Count; i++)
             {
-                var outcome = simulator.Play(levels[i], repeat);
+                var outcome = simulator.Play(levels[i]);
                 outcomes.Add(outcome);
                 output.WriteLine(Line(outcome));
                 foreach (var line in outcome.FirstErrors) error.WriteLine($"  error in level {levels[i]}: {FirstLine(line)}");
                 last = SharedStateCensus.Take(simulator.Engine);
-                if (repeat == 0) firstPass.Add(last);
-                else foreach (var d in SharedStateCensus.Differences(firstPass[i], last)) drift.Add($"level {levels[i]} pass {repeat + 1}: {d}");
+                first ??= last;
+                thisPass.Add(last);
+                if (repeat > 0)
+                    foreach (var d in SharedStateCensus.Differences(previousPass[i], last)) changes.Add($"level {levels[i]}: {d}");
             }
+            if (repeat > 0)
+                passReports.Add(changes.Count == 0 ? $"pass {repeat + 1}: the same as pass {repeat}" : $"pass {repeat + 1} changed from pass {repeat}: " + string.Join("; ", changes.Take(12)));
+            (previousPass, thisPass) = (thisPass, previousPass);
+            thisPass.Clear();
         }
         wall.Stop();
 
         output.WriteLine(Summary(outcomes, wall.Elapsed.TotalMilliseconds, request));
-        if (firstPass.Count > 0 && last != null)
+        if (first != null && last != null)
         {
-            output.WriteLine("shared state after the first level: " + Census(firstPass[0]));
+            output.WriteLine("shared state after the first level: " + Census(first));
             output.WriteLine("shared state after the last level:  " + Census(last));
-            var differences = SharedStateCensus.Differences(firstPass[0], last);
+            var differences = SharedStateCensus.Differences(first, last);
             output.WriteLine(differences.Count == 0 ? "first and last level: the same" : "first and last level differ in: " + string.Join(", ", differences));
-            if (request.Repeat > 1)
-                output.WriteLine(drift.Count == 0
-                    ? $"every level after pass {request.Repeat}: the same as after pass 1"
-                    : "changed between passes: " + string.Join("; ", drift.Take(20)));
+            foreach (var report in passReports) output.WriteLine(report);
         }
         return outcomes.Any(o => o.Errors > 0) ? ErrorExit : 0;
     }

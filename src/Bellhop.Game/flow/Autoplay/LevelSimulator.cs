@@ -51,11 +51,14 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Runs after the level scene is built and before its first frame (tests change the scene here).</summary>
     public Action<Engine>? OnLevelLoaded { get; set; }
 
-    /// <summary>Plays level <paramref name="levelNumber"/> (1-based; past the last one the list repeats) once.</summary>
-    public LevelOutcome Play(int levelNumber, int repeat = 0)
+    /// <summary>
+    /// Plays level <paramref name="levelNumber"/> (1-based; past the last one the list repeats) once. Each level
+    /// draws from its own seed, so playing it again replays it exactly: whatever then differs was left behind.
+    /// </summary>
+    public LevelOutcome Play(int levelNumber)
     {
         Log.ResetCounts();
-        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919 + repeat * 104_729));
+        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
         Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
 
