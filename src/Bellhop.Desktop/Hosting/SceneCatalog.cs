@@ -18,6 +18,7 @@ public static class SceneCatalog
         (WalkTestScene.SceneName, WalkTestScene.Build),
         (GuestsTestScene.Name, GuestsTestScene.Build),
         (HotelScene.Name, HotelScene.Build),
+        (StaffTestScene.Name, StaffTestScene.Build),
     };
 
     private static GameContent? _content;

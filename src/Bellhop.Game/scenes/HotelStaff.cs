@@ -90,7 +90,6 @@ public static class HotelStaff
         }
     }
 
-    // Seen from the front the worker's right hand is on the screen's left: the slots mirror the figure.
     private static WorkerInventoryDisplayer.Hand HandSlot(UiImage panel, string name, Vector2 position)
     {
         var slot = UiFactory.Panel(name, panel, new Vector2(0.5f, 0f), position, new Vector2(68f, 68f), Color.Hex("#F1E9FF"), 12f);
@@ -122,7 +121,7 @@ public static class HotelStaff
         ItemIcon(supply.Transform, cleaningItem, top + new Vector3(0f, 0.25f, 0f));
     }
 
-    private static Dispenser BuildDispenser(DispenserLayout layout, DispenserDefinition definition, UpgradeInfo_Dispenser? upgrade)
+    public static Dispenser BuildDispenser(DispenserLayout layout, DispenserDefinition definition, UpgradeInfo_Dispenser? upgrade)
     {
         var counter = layout.Counter;
         var top = counter.Center + new Vector3(0f, counter.Size.Y * 0.5f, 0f);
@@ -169,7 +168,7 @@ public static class HotelStaff
         return dispenser;
     }
 
-    private static Worker BuildWorker(int index, LayoutPoint start, HumanoidGraphicInfo? look, Booster_Toggleable? booster)
+    public static Worker BuildWorker(int index, LayoutPoint start, HumanoidGraphicInfo? look, Booster_Toggleable? booster)
     {
         var o = new SceneObject($"Worker {index + 1}");
         o.Transform.SetPositionAndRotation(start.Position, start.Rotation);
