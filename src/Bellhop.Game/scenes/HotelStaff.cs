@@ -53,7 +53,7 @@ public static class HotelStaff
     public static StaffParts Build(HotelLayout layout, IReadOnlyList<Room> rooms, StaffContent staff, EconomyContent? economy, GuestLooks looks)
     {
         foreach (var room in rooms) DressRoom(room, staff.CleaningItem);
-        var supply = Engine.Current?.FindFirst<CleaningRoom>();
+        var supply = Engine.Current?.FindFirst<CleaningRoom>(includeInactive: true);
         if (supply != null) DressSupplyRoom(supply, layout.SupplyRoom, staff.CleaningItem);
 
         var dispensers = new List<Dispenser>();
