@@ -28,6 +28,18 @@ public sealed class DishHolderGroup : Component
         for (var i = 0; i < DishHolders.Count; i++) DishHolders[i].SceneObject.SetActive(i < count);
     }
 
+    /// <summary>How many holders in use hold no dish; asked every frame, so it makes no list.</summary>
+    public int EmptyHolderCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var h in DishHolders)
+                if (h.SceneObject.ActiveSelf && h.IsEmpty) n++;
+            return n;
+        }
+    }
+
     /// <summary>The holders in use that hold no dish, in order; a new list each call.</summary>
     public List<DishHolder> EmptyHolders()
     {

@@ -53,7 +53,7 @@ public sealed partial class Dispenser : Platform.Core.Component
     {
         if (!GameManager.IsPlaying || !LevelOk || preparationType != OperationTypeEnum.auto) return;
         if (PreparationDuration <= 0f || State != StateEnum.empty || destination == null) return;
-        if (destination.EmptyHolders().Count == 0) return;
+        if (destination.EmptyHolderCount == 0) return;
         StartRoutine(Prepare());
     }
 
