@@ -1,10 +1,16 @@
+using System.Numerics;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Content;
 
 /// <summary>Reads the dishes: one file per dish under content/dishes/.</summary>
 public static class DishContent
 {
+    private static readonly LookPart PlainPlate = new(ShapeKind.Cylinder, Color.White, new Vector3(0.3f, 0.04f, 0.3f), new Vector3(0f, 0.02f, 0f), false);
+
     public static IReadOnlyDictionary<string, DishInfo> Load(string contentRoot)
     {
         var dishes = new Dictionary<string, DishInfo>(StringComparer.Ordinal);
@@ -30,11 +36,15 @@ public static class DishContent
 
     public static DishInfo Read(ContentNode node)
     {
-        node.OnlyFields("id", "icon", "priceUpgrade", "price");
+        node.OnlyFields("id", "icon", "priceUpgrade", "price", "look");
         var id = node.Required("id").NonEmptyString();
         var icon = node.Optional("icon")?.NonEmptyString() ?? id;
         var upgrade = node.Optional("priceUpgrade")?.NonEmptyString() ?? "";
         var price = node.Required("price").Int(0);
-        return new DishInfo(id, icon, upgrade, price);
+        var dish = new DishInfo(id, icon, upgrade, price);
+        // A dish without a look of its own is drawn as a plain plate.
+        var look = node.Optional("look") is { } l ? ItemContent.ReadLook(l) : [PlainPlate];
+        dish.itemTemplate = ItemTemplates.Build("Dish-" + id, look, root => root.AddComponent(new Dish { itemInfo = dish, initialPoolSize = 3 }));
+        return dish;
     }
 }

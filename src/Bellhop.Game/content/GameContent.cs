@@ -1,12 +1,13 @@
 namespace Bellhop.Game.Content;
 
 /// <summary>Everything authored the game reads at start-up, loaded and checked once per run.</summary>
-public sealed class GameContent(string root, LevelContent levels, EconomyContent economy, LivesContent lives)
+public sealed class GameContent(string root, LevelContent levels, EconomyContent economy, LivesContent lives, StaffContent staff)
 {
     public string Root { get; } = root;
     public LevelContent Levels { get; } = levels;
     public EconomyContent Economy { get; } = economy;
     public LivesContent Lives { get; } = lives;
+    public StaffContent Staff { get; } = staff;
 
     /// <summary>Loads every content file under <paramref name="root"/>; a bad one throws <see cref="ContentException"/> naming it.</summary>
     public static GameContent Load(string root)
@@ -15,7 +16,11 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         var economy = EconomyContent.Load(root);
         var lives = LivesContent.Load(root);
         economy.BindDishPrices(levels.Dishes.Values);
-        return new GameContent(root, levels, economy, lives);
+        var staff = StaffContent.Load(root, levels.Dishes);
+        staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
+        Facilities.ItemHelper.DefaultData = staff.FlightData;
+        StaffContent.Share(root, staff);
+        return new GameContent(root, levels, economy, lives, staff);
     }
 
     /// <summary>The content folder shipped next to the program.</summary>

@@ -107,7 +107,7 @@ public static class LookContent
         return new LookPart(shape, color, size, offset, on == "head");
     }
 
-    private static ShapeKind ReadShape(ContentNode node)
+    internal static ShapeKind ReadShape(ContentNode node)
     {
         var s = node.String();
         foreach (var k in Enum.GetValues<ShapeKind>())
@@ -115,14 +115,14 @@ public static class LookContent
         throw node.Expected("one of " + string.Join(", ", Enum.GetNames<ShapeKind>().Select(n => n.ToLowerInvariant())));
     }
 
-    private static Color ReadColor(ContentNode node)
+    internal static Color ReadColor(ContentNode node)
     {
         var s = node.String();
         if (!Color.TryParseHex(s, out var c)) throw node.Expected("a colour like \"#FFAA88\"");
         return c;
     }
 
-    private static Vector3 ReadVector(ContentNode node)
+    internal static Vector3 ReadVector(ContentNode node)
     {
         var items = node.Items().ToList();
         if (items.Count != 3) throw node.Expected("a list of three numbers");

@@ -1,3 +1,4 @@
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Economy;
 using static Bellhop.Game.Economy.UpgradeInfo;
 using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
@@ -90,18 +91,18 @@ public static class UpgradeReader
         return new UpgradePriceStruct(p.Optional("coin")?.Int(0) ?? 0, p.Optional("gem")?.Int(0) ?? 0);
     }
 
-    private static RoomProperties ReadRoom(ContentNode v)
+    private static Room.Properties ReadRoom(ContentNode v)
     {
         v.OnlyFields("checkInCost", "checkOutCost", "patienceBonus");
-        return new RoomProperties(v.Required("checkInCost").Int(0), v.Required("checkOutCost").Int(0), v.Required("patienceBonus").Int(0));
+        return new Room.Properties(v.Required("checkInCost").Int(0), v.Required("checkOutCost").Int(0), v.Required("patienceBonus").Int(0));
     }
 
-    private static DispenserProperties ReadDispenser(ContentNode v)
+    private static Dispenser.Properties ReadDispenser(ContentNode v)
     {
         v.OnlyFields("preparationDuration", "count");
         // A duration of 0 would make the dispenser never prepare anything.
         var duration = v.Required("preparationDuration").Float(0.01f, 3600f);
-        return new DispenserProperties(duration, v.Required("count").Int(1));
+        return new Dispenser.Properties(duration, v.Required("count").Int(1));
     }
 
     // The screens draw each quantity as a bar against its last level; a last level of 0 has no bar.

@@ -1,14 +1,15 @@
+using Bellhop.Game.Facilities;
 using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Game.Economy;
 
 /// <summary>A dispenser's upgrade: how many dishes it holds and how long one takes.</summary>
 public sealed class UpgradeInfo_Dispenser(string key, string title, string icon, bool unlockedByDefault, List<UpgradeState_Dispenser> values)
-    : UpgradeInfo<UpgradeState_Dispenser, DispenserProperties>(key, title, icon, unlockedByDefault, values)
+    : UpgradeInfo<UpgradeState_Dispenser, Dispenser.Properties>(key, title, icon, unlockedByDefault, values)
 {
     public override List<UpgradeItem> GetUpgradeItems()
     {
-        DispenserProperties cur = CurrentValue, next = NextValue, max = MaxValue;
+        Dispenser.Properties cur = CurrentValue, next = NextValue, max = MaxValue;
         return new()
         {
             Of("Count", cur.count, next.count, max.count, UpgradeItemTypeEnum.count),
@@ -16,6 +17,6 @@ public sealed class UpgradeInfo_Dispenser(string key, string title, string icon,
         };
     }
 
-    protected override string ValueText(DispenserProperties value) =>
+    protected override string ValueText(Dispenser.Properties value) =>
         $"{Text(value.count)} x {Text(value.preparationDuration)} s";
 }

@@ -1,14 +1,15 @@
+using Bellhop.Game.Facilities;
 using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Game.Economy;
 
 /// <summary>A room kind's upgrade: its check-in and check-out costs and patience bonus.</summary>
 public sealed class UpgradeInfo_Room(string key, string title, string icon, bool unlockedByDefault, List<UpgradeState_Room> values)
-    : UpgradeInfo<UpgradeState_Room, RoomProperties>(key, title, icon, unlockedByDefault, values)
+    : UpgradeInfo<UpgradeState_Room, Room.Properties>(key, title, icon, unlockedByDefault, values)
 {
     public override List<UpgradeItem> GetUpgradeItems()
     {
-        RoomProperties cur = CurrentValue, next = NextValue, max = MaxValue;
+        Room.Properties cur = CurrentValue, next = NextValue, max = MaxValue;
         return new()
         {
             Of("Check-in cost", cur.checkInCost, next.checkInCost, max.checkInCost, UpgradeItemTypeEnum.price),
@@ -17,6 +18,6 @@ public sealed class UpgradeInfo_Room(string key, string title, string icon, bool
         };
     }
 
-    protected override string ValueText(RoomProperties value) =>
+    protected override string ValueText(Room.Properties value) =>
         $"{Text(value.checkInCost)} / {Text(value.checkOutCost)} / +{Text(value.patienceBonus)}";
 }

@@ -1,4 +1,6 @@
+using Bellhop.Game.Facilities;
+
 namespace Bellhop.Game.Economy;
 
-public sealed class UpgradeState_Dispenser(DispenserProperties value, UpgradeInfo.UpgradePriceStruct price = default, int recommendedLevel = -1)
-    : UpgradeState<DispenserProperties>(value, price, recommendedLevel);
+public sealed class UpgradeState_Dispenser(Dispenser.Properties value, UpgradeInfo.UpgradePriceStruct price = default, int recommendedLevel = -1)
+    : UpgradeState<Dispenser.Properties>(value, price, recommendedLevel);

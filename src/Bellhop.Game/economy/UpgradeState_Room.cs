@@ -1,4 +1,6 @@
+using Bellhop.Game.Facilities;
+
 namespace Bellhop.Game.Economy;
 
-public sealed class UpgradeState_Room(RoomProperties value, UpgradeInfo.UpgradePriceStruct price = default, int recommendedLevel = -1)
-    : UpgradeState<RoomProperties>(value, price, recommendedLevel);
+public sealed class UpgradeState_Room(Room.Properties value, UpgradeInfo.UpgradePriceStruct price = default, int recommendedLevel = -1)
+    : UpgradeState<Room.Properties>(value, price, recommendedLevel);

@@ -1,9 +1,10 @@
+using System.Collections;
+
 namespace Bellhop.Game.Facilities;
 
 /// <summary>
 /// Something the player taps to give the staff a job: a room, the supply room, a dispenser. One tap
-/// raises <see cref="Clicked"/> and every worker queues the target. The job itself (the target's routine
-/// a worker runs) comes with the staff.
+/// raises <see cref="Clicked"/> and every worker queues the target; a worker's job is the target's routine.
 /// </summary>
 public interface IWorkerTarget
 {
@@ -11,6 +12,9 @@ public interface IWorkerTarget
 
     /// <summary>Any worker target tapped by the player; one list for all targets.</summary>
     static event Action<IWorkerTarget>? Clicked;
+
+    /// <summary>The job: walks the worker there and does the work. The worker runs it to its end.</summary>
+    IEnumerator ProccessTarget(Worker worker);
 
     /// <summary>Shows the zero-based places this target holds in a worker's queue; none or empty hides the label.</summary>
     void SetTargetIndice(List<int>? indice);

@@ -13,7 +13,7 @@ namespace Bellhop.Game.Facilities;
 /// One guest room: its state (free, taken, dirty), its guest, the spots guests and workers walk to and
 /// its prices. A tap queues it on the workers, or, during a room selection, offers it to the selection.
 /// </summary>
-public sealed class Room : WorkerTarget, ITapHandler, IGuestRoom
+public sealed partial class Room : WorkerTarget, ITapHandler, IGuestRoom
 {
     public enum StateEnum
     {
@@ -42,6 +42,8 @@ public sealed class Room : WorkerTarget, ITapHandler, IGuestRoom
     public Transform? doorPosition;
     public Transform? bedsidePosition;
     public Transform? sleepPosition;
+    /// <summary>The item a worker must carry to clean this room.</summary>
+    public ItemInfo_Cleaning? cleaningItem;
     public List<Action<bool>> onHighlighted = new();
     public List<Action> onRoomUnavailable = new();
     public RadialTimerDisplay? radialTimerDisplay;

@@ -1,5 +1,7 @@
+using System.Collections;
+using System.Globalization;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.Facilities;
 
@@ -7,19 +9,21 @@ namespace Bellhop.Game.Facilities;
 public abstract class WorkerTarget : Component, IWorkerTarget
 {
     /// <summary>The queue-number label; may be missing.</summary>
-    public UiLabel? indiceText;
+    public WorldLabel? indiceText;
 
     public void SetTargetIndice(List<int>? indice)
     {
-        if (indiceText == null) return;
+        if (indiceText == null || indiceText.IsRemoved) return;
         if (indice == null || indice.Count == 0)
         {
             indiceText.SceneObject.SetActive(false);
             return;
         }
         indiceText.SceneObject.SetActive(true);
-        indiceText.Text = string.Join("+", indice.Select(i => (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        indiceText.Text = string.Join("+", indice.Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)));
     }
+
+    public abstract IEnumerator ProccessTarget(Worker worker);
 
     protected override void OnCreate() => SetTargetIndice(null);
 

@@ -1,18 +1,11 @@
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow.Standins;
 
 namespace Bellhop.Game.Flow;
 
-/// <summary>A dish guests can order. Kinds are equal when their ids are.</summary>
-public sealed class DishInfo(string id, string icon, string upgradeKey, int basePrice)
+/// <summary>A dish guests can order: an item kind with a price. Kinds are equal when their ids are.</summary>
+public sealed class DishInfo(string id, string icon, string upgradeKey, int basePrice) : ItemInfoBase<Dish>(id, icon)
 {
-    private readonly string id = id;
-    private readonly string icon = icon;
-
-    public string Id => id;
-
-    /// <summary>Name of the sprite drawn for the dish.</summary>
-    public string Icon => icon;
-
     /// <summary>Key of the integer upgrade that sets the dish's price.</summary>
     public string UpgradeKey { get; } = upgradeKey;
 
@@ -24,7 +17,5 @@ public sealed class DishInfo(string id, string icon, string upgradeKey, int base
 
     public int Price => UpgradeInfo?.CurrentValue ?? BasePrice;
 
-    public bool Equals(DishInfo? other) => other != null && other.id == id;
-
-    public override string ToString() => id;
+    public bool Equals(DishInfo? other) => IItemInfo.SameKind(this, other);
 }

@@ -226,7 +226,7 @@ public sealed class LevelRunner : Component, ITimer
     {
         if (constraintsAttached) return;
         constraintsAttached = true;
-        if (level.NoTrash) GuestEvents.Trashed += TrashedEventHandler;
+        if (level.NoTrash) UI.WorkerInventoryDisplayer.Trashed += TrashedEventHandler;
         if (level.NoCustomerLost) Customer.Lost += CustomerLostEventHandler;
         if (level.NoOrderLost) Customer.OrderLost += OrderLostEventHandler;
     }
@@ -235,7 +235,7 @@ public sealed class LevelRunner : Component, ITimer
     {
         if (!constraintsAttached) return;
         constraintsAttached = false;
-        GuestEvents.Trashed -= TrashedEventHandler;
+        UI.WorkerInventoryDisplayer.Trashed -= TrashedEventHandler;
         Customer.Lost -= CustomerLostEventHandler;
         Customer.OrderLost -= OrderLostEventHandler;
     }

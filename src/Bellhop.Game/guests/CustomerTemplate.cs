@@ -117,7 +117,10 @@ public static class CoinTemplates
             Color = Gold,
             CastsShadow = false,
         });
-        root.AddComponent(new PickupGraphics { initialPoolSize = 5 });
+        var spin = root.AddComponent<Animation>();
+        spin.AddClip(PickupGraphics.SpinClip, 0.67f, loop: true);
+        spin.DefaultClip = PickupGraphics.SpinClip;
+        root.AddComponent(new PickupGraphics { initialPoolSize = 5, animation = spin });
     });
 
     public static readonly Template Flight = new("CoinFlight", root =>

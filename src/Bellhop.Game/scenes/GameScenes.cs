@@ -13,7 +13,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine, GameContent content)
     {
         SharedState.ResetOnSceneLoads(engine);
-        var assets = new LevelSceneAssets();
+        var assets = new LevelSceneAssets { GuestLooks = Guests.GuestLooks.Load(content.Root) };
         var levelScenes = LevelSceneNames(content.Levels);
         engine.Scenes.Register(LoadingSceneName, _ =>
         {

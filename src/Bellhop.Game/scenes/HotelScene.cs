@@ -103,6 +103,7 @@ public static class HotelScene
         var entrance = new SceneObject("Entrance");
         entrance.Transform.SetPositionAndRotation(layout.Entrance.Position, layout.Entrance.Rotation);
         Shape(entrance.Transform, "Doormat", new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 1f), MatColour, ShapeKind.Plane, isStatic: true, local: true);
+        HotelStaff.Build(layout, rooms, economy);
         return new HotelParts(entrance.Transform, reception, manager, rooms);
     }
 

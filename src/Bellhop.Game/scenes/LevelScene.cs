@@ -53,16 +53,18 @@ public static class LevelScene
             guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = assets.GuestLooks.Guests });
         }
 
+        var orders = new SceneObject("OrderManager").AddComponent<OrderManager>();
         var level = new SceneObject("Level");
         var spawner = level.AddComponent(new CustomerSpawner
         {
-            customer = new CustomerFactory(guestTemplate, assets.GuestLooks.Guests, reception, null),
+            customer = new CustomerFactory(guestTemplate, assets.GuestLooks.Guests, reception, orders),
             spawnPosition = entrance,
         });
         var runner = level.AddComponent(new LevelRunner
         {
             customerSpawner = spawner,
             roomManager = hotel?.RoomManager,
+            orderManager = orders,
             levelTimerTag = assets.LevelTimerTag,
             customerSpawnTimerTag = assets.CustomerSpawnTimerTag,
             holder = assets.LevelRunnerHolder,

@@ -1,3 +1,4 @@
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Economy;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
@@ -22,9 +23,9 @@ public sealed class UpgradeTests
     private static UpgradeInfo_Room Room(int maxCheckIn = 18) => new("room_standard", "Rooms", "room", true,
         new List<UpgradeState_Room>
         {
-            new(new RoomProperties(10, 5, 0)),
-            new(new RoomProperties(14, 7, 2), new UpgradePriceStruct(60, 0), 3),
-            new(new RoomProperties(maxCheckIn, 9, 4), new UpgradePriceStruct(150, 0), 6),
+            new(new Room.Properties(10, 5, 0)),
+            new(new Room.Properties(14, 7, 2), new UpgradePriceStruct(60, 0), 3),
+            new(new Room.Properties(maxCheckIn, 9, 4), new UpgradePriceStruct(150, 0), 6),
         });
 
     private static string?[] Design(EconomyHost e) => e.Analytics.Events.Select(a => a.Name).ToArray();
@@ -158,7 +159,7 @@ public sealed class UpgradeTests
     {
         using var e = new EconomyHost();
         var u = new UpgradeInfo_Room("r", "R", "r", true,
-            new List<UpgradeState_Room> { new(new RoomProperties(0, 1, 1)), new(new RoomProperties(0, 2, 2)) });
+            new List<UpgradeState_Room> { new(new Room.Properties(0, 1, 1)), new(new Room.Properties(0, 2, 2)) });
 
         Assert.True(float.IsNaN(u.GetUpgradeItems()[0].currentRatio));
     }
@@ -168,7 +169,7 @@ public sealed class UpgradeTests
     {
         using var e = new EconomyHost();
         var d = new UpgradeInfo_Dispenser("d", "D", "d", true,
-            new List<UpgradeState_Dispenser> { new(new DispenserProperties(4.5f, 1)), new(new DispenserProperties(3f, 2)) });
+            new List<UpgradeState_Dispenser> { new(new Dispenser.Properties(4.5f, 1)), new(new Dispenser.Properties(3f, 2)) });
         var f = new UpgradeInfo_Float("f", "F", "f", true,
             new List<UpgradeState_Float> { new(6.5f), new(2.25f) }, UpgradeItemTypeEnum.time, "Cleaning time");
 
@@ -192,7 +193,7 @@ public sealed class UpgradeTests
         u.FullUpgrade();
 
         Assert.Equal((2, 0), (u.Index, raised));
-        Assert.Equal(new RoomProperties(18, 9, 4), u.CurrentValue);
+        Assert.Equal(new Room.Properties(18, 9, 4), u.CurrentValue);
         Assert.Empty(e.Analytics.Events);
     }
 

@@ -188,7 +188,7 @@ public class RoomTests
         Assert.Equal((12, 30), (room.CheckInCost, room.CheckOutCost));
 
         room.upgradeInfo = new UpgradeInfo_Room("room-locked", "Rooms", "bed", unlockedByDefault: false,
-            [new UpgradeState_Room(new RoomProperties(50, 60, 1))]);
+            [new UpgradeState_Room(new Room.Properties(50, 60, 1))]);
         Assert.Equal((0, 0), (room.CheckInCost, room.CheckOutCost));
         room.upgradeInfo = null;
         Assert.Equal((0, 0), (room.CheckInCost, room.CheckOutCost));

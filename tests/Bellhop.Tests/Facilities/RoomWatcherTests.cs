@@ -98,7 +98,7 @@ public class RoomWatcherTests
     {
         using var f = new HotelFixture(roomCount: 1);
         var labelObject = new SceneObject("Label");
-        var label = labelObject.AddComponent(new UiLabel());
+        var label = labelObject.AddComponent(new Bellhop.Game.UI.WorldLabel());
         var supply = new SceneObject("Supply").AddComponent(new CleaningRoom { indiceText = label });
         Assert.False(labelObject.ActiveSelf);   // hidden when made
 

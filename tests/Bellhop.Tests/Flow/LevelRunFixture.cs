@@ -3,7 +3,10 @@ using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Guests;
+using Bellhop.Game.UI;
+using Bellhop.Platform.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
@@ -102,6 +105,19 @@ internal sealed class LevelRunFixture : IDisposable
 
     /// <summary>A guest's wait runs out (raises <see cref="Customer.OrderLost"/>).</summary>
     public void LoseOrder() => BareGuest().InvokeOrderLost();
+
+    /// <summary>A worker's item is thrown away on the hands panel (raises <see cref="WorkerInventoryDisplayer.Trashed"/>).</summary>
+    public void TrashItem()
+    {
+        var worker = new SceneObject("Hands");
+        var hands = worker.AddComponent<WorkerInventory>();
+        var trash = new SceneObject("Trash", worker.Transform).AddComponent<UiButton>();
+        worker.AddComponent(new WorkerInventoryDisplayer { inventory = hands, rightHand = { button = trash } });
+        Host.Step();
+        Assert.True(hands.TryAddItem(new SceneObject("Towel").AddComponent<Item>()));
+        trash.Click();
+        worker.Remove();
+    }
 
     private static Customer BareGuest() => new SceneObject("Guest").AddComponent<Customer>();
 

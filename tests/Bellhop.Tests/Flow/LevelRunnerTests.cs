@@ -188,7 +188,7 @@ public sealed class LevelRunnerTests
     {
         switch (constraint)
         {
-            case 0: GuestEvents.RaiseTrashed(); break;
+            case 0: f.TrashItem(); break;
             case 1: f.LoseGuest(); break;
             default: f.LoseOrder(); break;
         }
@@ -227,7 +227,7 @@ public sealed class LevelRunnerTests
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(noCustomerLost: true));
         f.Runner.Run();
-        GuestEvents.RaiseTrashed();
+        f.TrashItem();
         f.LoseOrder();
         Assert.Equal(State.playing, f.State);
     }
@@ -360,7 +360,7 @@ public sealed class LevelRunnerTests
         f.Runner.SceneObject.Remove();
         f.Host.Step();
         f.FinishGuest();
-        GuestEvents.RaiseTrashed();
+        f.TrashItem();
         Assert.Equal(State.playing, f.State);
     }
 

@@ -67,7 +67,7 @@ internal sealed class HotelFixture : IDisposable
         Game = new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
 
         var upgrade = new UpgradeInfo_Room("room-test", "Rooms", "bed", unlockedByDefault: true,
-            [new UpgradeState_Room(new RoomProperties(checkInCost, checkOutCost, 0))]);
+            [new UpgradeState_Room(new Room.Properties(checkInCost, checkOutCost, 0))]);
         for (var i = 0; i < roomCount; i++) Rooms.Add(BuildRoom(i, roomCount, upgrade));
         beforeManager?.Invoke();
         RoomManager = new SceneObject("RoomManager").AddComponent<RoomManager>();

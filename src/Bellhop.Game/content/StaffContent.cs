@@ -1,0 +1,89 @@
+using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Content;
+
+/// <summary>One authored food station: the dish it makes, its upgrade, how it works and from which level.</summary>
+public sealed record DispenserDefinition(
+    string Name,
+    DishInfo Dish,
+    string UpgradeKey,
+    Dispenser.OperationTypeEnum Preparation,
+    Dispenser.OperationTypeEnum Dispense,
+    int MinLevelIndex,
+    Color Color);
+
+/// <summary>
+/// What the staff work with, loaded once per run: the cleaning item, the item flight data and the
+/// dispensers (content/dispensers/, in file name order).
+/// </summary>
+public sealed class StaffContent(ItemInfo_Cleaning cleaningItem, ItemHelperData flightData, IReadOnlyList<DispenserDefinition> dispensers)
+{
+    public const string DispenserFolder = "dispensers";
+
+    private static readonly Dictionary<string, StaffContent> Loaded = new(StringComparer.Ordinal);
+
+    public ItemInfo_Cleaning CleaningItem { get; } = cleaningItem;
+    public ItemHelperData FlightData { get; } = flightData;
+    public IReadOnlyList<DispenserDefinition> Dispensers { get; } = dispensers;
+
+    /// <summary>
+    /// The run's staff content for <paramref name="contentRoot"/>: the one the game content loaded, or read
+    /// on first use. Item templates key the pools, so they must stay the same across scene loads.
+    /// </summary>
+    public static StaffContent Shared(string contentRoot)
+    {
+        var key = Path.GetFullPath(contentRoot);
+        lock (Loaded)
+        {
+            if (Loaded.TryGetValue(key, out var staff)) return staff;
+            staff = Load(contentRoot, LevelContent.Load(contentRoot).Dishes);
+            Loaded[key] = staff;
+            return staff;
+        }
+    }
+
+    /// <summary>Makes <paramref name="staff"/> the run's staff content for <paramref name="contentRoot"/>.</summary>
+    public static void Share(string contentRoot, StaffContent staff)
+    {
+        lock (Loaded) Loaded[Path.GetFullPath(contentRoot)] = staff;
+    }
+
+    public static StaffContent Load(string contentRoot, IReadOnlyDictionary<string, DishInfo> dishes)
+    {
+        var cleaning = ItemContent.LoadCleaningItem(contentRoot);
+        var flight = ItemContent.LoadFlightData(contentRoot);
+        var dispensers = new List<DispenserDefinition>();
+        var dir = Path.Combine(contentRoot, DispenserFolder);
+        if (Directory.Exists(dir))
+        {
+            string[] files;
+            try { files = Directory.GetFiles(dir, "*.json"); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new ContentException(LevelContent.Shown(contentRoot, dir), "", "cannot be read: " + e.Message);
+            }
+            Array.Sort(files, StringComparer.Ordinal);
+            foreach (var file in files)
+                dispensers.Add(ReadDispenser(ContentNode.ReadFile(file, LevelContent.Shown(contentRoot, file)), Path.GetFileNameWithoutExtension(file), dishes));
+        }
+        return new StaffContent(cleaning, flight, dispensers);
+    }
+
+    public static DispenserDefinition ReadDispenser(ContentNode node, string name, IReadOnlyDictionary<string, DishInfo> dishes)
+    {
+        node.OnlyFields("dish", "upgrade", "preparation", "dispense", "minLevel", "color");
+        var dishNode = node.Required("dish");
+        var id = dishNode.NonEmptyString();
+        if (!dishes.TryGetValue(id, out var dish)) throw dishNode.Error($"expected the id of a dish in content/dishes/, found \"{id}\"");
+        return new DispenserDefinition(
+            name,
+            dish,
+            node.Required("upgrade").NonEmptyString(),
+            node.Required("preparation").Enum<Dispenser.OperationTypeEnum>(),
+            node.Required("dispense").Enum<Dispenser.OperationTypeEnum>(),
+            node.Optional("minLevel")?.Int(1) - 1 ?? 0,
+            node.Optional("color") is { } c ? LookContent.ReadColor(c) : Color.Hex("#B7A6D9"));
+    }
+}

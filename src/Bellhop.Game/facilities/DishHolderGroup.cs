@@ -1,0 +1,36 @@
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Facilities;
+
+/// <summary>A dispenser's row of dish holders; the upgrade decides how many are in use.</summary>
+public sealed class DishHolderGroup : Component
+{
+    public List<DishHolder> DishHolders { get; private set; } = new();
+
+    protected override void OnCreate() => DishHolders = GetComponentsInChildren<DishHolder>();
+
+    /// <summary>The first <paramref name="count"/> holders are in use, the rest are switched off.</summary>
+    public void SetMaxCount(int count)
+    {
+        for (var i = 0; i < DishHolders.Count; i++) DishHolders[i].SceneObject.SetActive(i < count);
+    }
+
+    /// <summary>The holders in use that hold no dish, in order; a new list each call.</summary>
+    public List<DishHolder> EmptyHolders()
+    {
+        var list = new List<DishHolder>();
+        foreach (var h in DishHolders)
+            if (h.SceneObject.ActiveSelf && h.IsEmpty) list.Add(h);
+        return list;
+    }
+
+    /// <summary>Every holder gives up its dish, and the dish goes back to its pool.</summary>
+    public void EmptyAll()
+    {
+        foreach (var h in DishHolders)
+        {
+            var dish = h.ReleaseItem();
+            if (dish != null && !dish.SceneObject.IsRemoved) dish.SceneObject.SetActive(false);
+        }
+    }
+}

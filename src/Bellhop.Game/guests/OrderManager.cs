@@ -1,0 +1,128 @@
+using System.Collections;
+using Bellhop.Game.Economy;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Guests.Standins;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Guests;
+
+/// <summary>
+/// Decides which dishes the guests order and when: the level's ordered dishes are split into steps,
+/// released one step at a time to the guests waiting first and then to whoever asks next.
+/// </summary>
+public sealed class OrderManager : Component, IOrderRunner, IOrderManager
+{
+    /// <summary>One order step: the dishes released together.</summary>
+    public sealed class ListHolder_DishInfo(List<DishInfo> list) : ListHolder<DishInfo>(list);
+
+    private readonly List<ListHolder_DishInfo> orderSteps = new();
+    private readonly List<DishInfo> orders = new();
+    private readonly List<Customer> availableCustomers = new();
+    private Level? level;
+    private Routine? runCoroutine;
+
+    public bool CanOrder { get; set; } = true;
+
+    public IReadOnlyList<ListHolder_DishInfo> OrderSteps => orderSteps;
+    /// <summary>Released dishes no guest has taken yet, first in first out.</summary>
+    public IReadOnlyList<DishInfo> Orders => orders;
+    /// <summary>Staying guests waiting for a dish, in the order they asked.</summary>
+    public IReadOnlyList<Customer> AvailableCustomers => availableCustomers;
+
+    public void Initialize(Level level)
+    {
+        this.level = level;
+        orderSteps.Clear();
+        var n = Math.Max(0, level.OrderStepCount);
+        for (var i = 0; i < n; i++) orderSteps.Add(new ListHolder_DishInfo(new List<DishInfo>()));
+
+        var queue = new List<DishInfo>();
+        var m = 0;
+        foreach (var o in level.Orders) m = Math.Max(m, o.Count);
+        for (var i = 0; i < m; i++)
+            foreach (var o in level.Orders)
+                if (i < o.Count) queue.Add(o.DishInfo);
+
+        var random = Engine.Services.Random;
+        var candidates = new List<int>();
+        for (var k = 0; k < queue.Count; k++)
+        {
+            if (k < n)
+            {
+                orderSteps[k].list!.Add(queue[k]);
+                continue;
+            }
+            if (n == 0) break;
+            candidates.Clear();
+            for (var i = 0; i < n; i++)
+                if (orderSteps[i].list!.Count < level.MaxSimultaneousOrders) candidates.Add(i);
+            if (candidates.Count == 0)
+                for (var i = 0; i < n; i++) candidates.Add(i);
+            orderSteps[candidates[random.Range(0, candidates.Count)]].list!.Add(queue[k]);
+        }
+    }
+
+    public void Run()
+    {
+        orders.Clear();
+        StopRoutine(runCoroutine);
+        runCoroutine = IsActiveAndEnabled ? StartRoutine(Release()) : null;
+    }
+
+    public bool TryGetOrder(out DishInfo? order)
+    {
+        Log.Info("Customer requested order");
+        if (CanOrder && orders.Count > 0)
+        {
+            order = orders[0];
+            orders.RemoveAt(0);
+            Log.Info("Order given to customer");
+            return true;
+        }
+        Log.Info("No order available!");
+        order = null;
+        return false;
+    }
+
+    public void AddAvailableCustomer(Customer customer)
+    {
+        if (!availableCustomers.Contains(customer)) availableCustomers.Add(customer);
+    }
+
+    public void RemoveAvailableCustomer(Customer customer) => availableCustomers.Remove(customer);
+
+    private IEnumerator Release()
+    {
+        var interval = level?.OrderInterval ?? 0f;
+        for (var i = 0; i < orderSteps.Count; i++)
+        {
+            var current = new List<DishInfo>(orderSteps[i].list!);
+            if (!CanOrder) yield return Wait.Until(() => CanOrder);
+            HandOut(current);
+            orders.AddRange(current);
+            Log.Info("Waiting for customers");
+            yield return Wait.Until(() => orders.Count == 0);
+            yield return Wait.Seconds(interval);
+        }
+        runCoroutine = null;
+    }
+
+    // A guest at the head of the list that no longer stays (it left, or its pool gave it out anew) would
+    // be looked at forever: it is dropped without a dish.
+    private void HandOut(List<DishInfo> current)
+    {
+        while (availableCustomers.Count > 0 && current.Count > 0)
+        {
+            var guest = availableCustomers[0];
+            availableCustomers.RemoveAt(0);
+            if (guest.StateMachine?.CurrentState is CustomerState_Stay stay)
+            {
+                stay.Order = current[0];
+                current.RemoveAt(0);
+            }
+        }
+    }
+}

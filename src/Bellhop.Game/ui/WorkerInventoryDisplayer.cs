@@ -1,0 +1,88 @@
+using Bellhop.Game.Facilities;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI;
+
+/// <summary>
+/// The hands panel: what each of a worker's hands holds, and a button per hand that throws the item
+/// away (<see cref="Trashed"/> tells the level, which may forbid it).
+/// </summary>
+public sealed class WorkerInventoryDisplayer : Component
+{
+    /// <summary>The widgets of one hand.</summary>
+    public sealed class Hand
+    {
+        public UiImage? image;
+        public UiButton? button;
+        public SceneObject? noItemObject;
+
+        public UiImage? Image => image;
+        public UiButton? Button => button;
+        public SceneObject? NoItemObject => noItemObject;
+    }
+
+    static WorkerInventoryDisplayer() => SharedState.Register(() => Trashed = null);
+
+    /// <summary>An item was thrown away from a hand.</summary>
+    public static event Action? Trashed;
+
+    public WorkerInventory? inventory;
+    public Hand rightHand = new();
+    public Hand leftHand = new();
+
+    private bool subscribed;
+
+    protected override void OnCreate()
+    {
+        if (inventory != null)
+        {
+            inventory.RightHandItemUpdated += RightHandItemUpdatedEventHandler;
+            inventory.LeftHandItemUpdated += LeftHandItemUpdatedEventHandler;
+            subscribed = true;
+        }
+        rightHand.button?.OnClick.Add(RightHandClicked);
+        leftHand.button?.OnClick.Add(LeftHandClicked);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        Show(rightHand, inventory?.RightHandItem);
+        Show(leftHand, inventory?.LeftHandItem);
+    }
+
+    protected override void OnRemove()
+    {
+        if (subscribed && inventory != null)
+        {
+            inventory.RightHandItemUpdated -= RightHandItemUpdatedEventHandler;
+            inventory.LeftHandItemUpdated -= LeftHandItemUpdatedEventHandler;
+        }
+        subscribed = false;
+    }
+
+    private void RightHandClicked()
+    {
+        if (inventory != null && inventory.TryDiscardRightHandItem()) Trashed?.Invoke();
+    }
+
+    private void LeftHandClicked()
+    {
+        if (inventory != null && inventory.TryDiscardLeftHandItem()) Trashed?.Invoke();
+    }
+
+    private void RightHandItemUpdatedEventHandler(IItem? item) => Show(rightHand, item);
+
+    private void LeftHandItemUpdatedEventHandler(IItem? item) => Show(leftHand, item);
+
+    private static void Show(Hand hand, IItem? item)
+    {
+        var holds = item != null;
+        if (hand.image != null)
+        {
+            hand.image.Sprite = item?.ItemInfo?.Icon;
+            hand.image.Enabled = holds;
+        }
+        hand.noItemObject?.SetActive(!holds);
+    }
+}
