@@ -122,7 +122,7 @@ public static class BellhopCommandLine
     /// <summary>Further commands (such as a headless "simulate") attach here; the options above are recursive, so they work before or after a command.</summary>
     private static void AddCommands(RootCommand root)
     {
-        _ = root;
+        root.Subcommands.Add(SimulateCommand.Build(SeedOption));
     }
 
     private static LaunchOptions ToLaunchOptions(ParseResult parsed)

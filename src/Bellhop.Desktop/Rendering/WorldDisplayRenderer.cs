@@ -1,5 +1,7 @@
 using System.Numerics;
+using Bellhop.Desktop.Rendering.Sprites;
 using Bellhop.Game.Guests;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Raylib_cs;
 using EngineCamera = Bellhop.Platform.Rendering.Camera;
@@ -10,7 +12,8 @@ namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world-space displays flat over the scene at their projected positions: the guests'
-/// patience displays (band colours, icon, side place, opacity, size, break) and the progress rings.
+/// patience displays (band colours, icon, side place, opacity, size, break), the progress rings and
+/// the short labels over places (queue numbers).
 /// </summary>
 public sealed class WorldDisplayRenderer
 {
@@ -37,12 +40,18 @@ public sealed class WorldDisplayRenderer
 
     private readonly List<CustomerTimer> _timers = new();
     private readonly List<RadialTimerDisplay> _rings = new();
+    private readonly List<WorldLabel> _labels = new();
+    private readonly SpriteTextures? _sprites;
+
+    /// <summary>With <paramref name="sprites"/>, icons are drawn from the sprite library; without, as letters.</summary>
+    public WorldDisplayRenderer(SpriteTextures? sprites = null) => _sprites = sprites;
 
     /// <summary>Call after the 3D pass and before the UI.</summary>
     public void Draw(Engine engine, EngineCamera camera)
     {
         _timers.Clear();
         _rings.Clear();
+        _labels.Clear();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         var height = engine.Screen.Height;
@@ -50,6 +59,7 @@ public sealed class WorldDisplayRenderer
         _timers.Sort((a, b) => Depth(camera, b.Transform.Position).CompareTo(Depth(camera, a.Transform.Position)));
         foreach (var t in _timers) DrawTimer(camera, t, height);
         foreach (var r in _rings) DrawRing(camera, r, height);
+        foreach (var l in _labels) DrawLabel(camera, l, height);
     }
 
     private void Collect(SceneObject o)
@@ -62,6 +72,7 @@ public sealed class WorldDisplayRenderer
             {
                 case CustomerTimer { IsActiveAndEnabled: true } t: _timers.Add(t); break;
                 case RadialTimerDisplay { IsActiveAndEnabled: true, content.ActiveInHierarchy: true } r: _rings.Add(r); break;
+                case WorldLabel { IsActiveAndEnabled: true } l when l.Text.Length > 0: _labels.Add(l); break;
             }
         }
         var children = o.Transform.Children;
@@ -82,7 +93,7 @@ public sealed class WorldDisplayRenderer
         return radius > 1f;
     }
 
-    private static void DrawTimer(EngineCamera camera, CustomerTimer timer, float height)
+    private void DrawTimer(EngineCamera camera, CustomerTimer timer, float height)
     {
         var content = timer.content?.Transform ?? timer.Transform;
         if (!Project(camera, content, height, out var c, out var r)) return;
@@ -129,9 +140,32 @@ public sealed class WorldDisplayRenderer
         }
     }
 
-    // Named pictures drawn from simple shapes: the room key, a coin; any other name shows its first letter.
-    private static void DrawIcon(string name, Vector2 c, float size, float alpha)
+    // A badge with the text, centred over the label's place.
+    private static void DrawLabel(EngineCamera camera, WorldLabel label, float height)
     {
+        var p = camera.WorldToScreenPoint(label.Transform.Position);
+        if (p.Z <= camera.NearClip) return;
+        var fontSize = (int)MathF.Max(16f, label.FontSize * height / 720f);
+        var width = Raylib.MeasureText(label.Text, fontSize);
+        var padX = fontSize * 0.45f;
+        var padY = fontSize * 0.2f;
+        var c = new Vector2(p.X, height - p.Y);
+        var box = new Rectangle(c.X - width / 2f - padX, c.Y - fontSize / 2f - padY, width + 2f * padX, fontSize + 2f * padY);
+        Raylib.DrawRectangleRounded(box, 0.6f, 8, Tint(label.Background, 0.92f));
+        Raylib.DrawText(label.Text, (int)(c.X - width / 2f), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
+    }
+
+    // Named pictures: from the sprite library when it has them, else the room key and a coin drawn from
+    // simple shapes; any other name shows its first letter.
+    private void DrawIcon(string name, Vector2 c, float size, float alpha)
+    {
+        if (_sprites != null && _sprites.TryGet(name, out var texture))
+        {
+            var side = size * 2.2f;
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+                new Rectangle(c.X - side / 2f, c.Y - side / 2f, side, side), Vector2.Zero, 0f, Tint(EngineColor.White, alpha));
+            return;
+        }
         switch (name)
         {
             case "key":

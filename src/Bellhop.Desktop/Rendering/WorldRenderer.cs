@@ -14,7 +14,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private static readonly Bellhop.Platform.Core.Color NoCameraBackground = new(0.8f, 0.9f, 0.96f);
 
     private readonly UiRenderer _ui;
-    private readonly WorldDisplayRenderer _displays = new();
+    private readonly WorldDisplayRenderer _displays;
     private readonly List<ShapeVisual> _static = new();
     private readonly List<ShapeVisual> _moving = new();
     private readonly List<ParticleBurst> _bursts = new();
@@ -29,6 +29,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     public WorldRenderer(UiRenderer ui)
     {
         _ui = ui;
+        _displays = new WorldDisplayRenderer(ui.Sprites);
         _material = Raylib.LoadMaterialDefault();
     }
 

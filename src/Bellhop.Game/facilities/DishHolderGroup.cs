@@ -7,7 +7,20 @@ public sealed class DishHolderGroup : Component
 {
     public List<DishHolder> DishHolders { get; private set; } = new();
 
-    protected override void OnCreate() => DishHolders = GetComponentsInChildren<DishHolder>();
+    // The scene may still be waking up around the group, so "active" is read from the objects' own
+    // switches between each holder and the group rather than from the hierarchy.
+    protected override void OnCreate() =>
+        DishHolders = GetComponentsInChildren<DishHolder>(includeInactive: true).Where(SwitchedOn).ToList();
+
+    private bool SwitchedOn(DishHolder holder)
+    {
+        for (var t = holder.Transform; t != null; t = t.Parent)
+        {
+            if (!t.SceneObject.ActiveSelf) return false;
+            if (t == Transform) return true;
+        }
+        return true;
+    }
 
     /// <summary>The first <paramref name="count"/> holders are in use, the rest are switched off.</summary>
     public void SetMaxCount(int count)

@@ -27,6 +27,11 @@ public static class GameScenes
             {
                 LevelScene.Build(content.Levels, assets, levelScenes);
                 var wallet = EconomyInScene.AddResourceManager(content.Economy);
+                if (engine.FindFirst<Flow.ScoreManager>(includeInactive: true) is { } score)
+                {
+                    score.coin = content.Economy.Coin;
+                    score.resourceManager = wallet;
+                }
                 var status = engine.FindFirst<LevelStatusReadout>(includeInactive: true);
                 if (status != null) PlainHud.Build(status, wallet, content.Economy);
             });

@@ -53,7 +53,7 @@ public static class HotelStaff
     public static StaffParts Build(HotelLayout layout, IReadOnlyList<Room> rooms, StaffContent staff, EconomyContent? economy, GuestLooks looks)
     {
         foreach (var room in rooms) DressRoom(room, staff.CleaningItem);
-        var supply = Engine.Current?.FindFirst<CleaningRoom>();
+        var supply = Engine.Current?.FindFirst<CleaningRoom>(includeInactive: true);
         if (supply != null) DressSupplyRoom(supply, layout.SupplyRoom, staff.CleaningItem);
 
         var dispensers = new List<Dispenser>();
@@ -78,7 +78,7 @@ public static class HotelStaff
         var canvas = UiFactory.Canvas("Hands HUD", sortOrder: 1);
         for (var i = 0; i < workers.Count; i++)
         {
-            var inventory = workers[i].Inventory;
+            var inventory = workers[i].Inventory ?? workers[i].GetComponent<WorkerInventory>();
             if (inventory == null) continue;
             var x = (i - (workers.Count - 1) / 2f) * 230f;
             var panel = UiFactory.Panel($"Hands {i + 1}", canvas, new Vector2(0.5f, 0f), new Vector2(x, 16f), new Vector2(210f, 100f));
@@ -99,10 +99,10 @@ public static class HotelStaff
         var icon = UiFactory.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)).SceneObject.AddComponent<UiImage>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var bin = UiFactory.Panel("Trash", icon, new Vector2(1f, 1f), new Vector2(10f, 10f), new Vector2(26f, 26f), UiFactory.Accent, 13f);
+        var bin = UiFactory.Panel("Trash", slot, new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(26f, 26f), UiFactory.Accent, 13f);
         bin.RaycastTarget = false;
         UiFactory.Label(bin, "X", 16f, color: UiFactory.AccentInk, margin: 0f);
-        return new WorkerInventoryDisplayer.Hand { image = icon, button = button, noItemObject = empty.SceneObject };
+        return new WorkerInventoryDisplayer.Hand { image = icon, button = button, noItemObject = empty.SceneObject, trashObject = bin.SceneObject };
     }
 
     private static void DressRoom(Room room, ItemInfo_Cleaning cleaningItem)

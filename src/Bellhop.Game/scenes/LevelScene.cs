@@ -69,6 +69,7 @@ public static class LevelScene
             customerSpawnTimerTag = assets.CustomerSpawnTimerTag,
             holder = assets.LevelRunnerHolder,
         });
+        runner.scoreManager = level.AddComponent(new ScoreManager { levelRunner = runner });
         level.AddComponent(new LevelLoader
         {
             levels = content.Levels.ToList(),

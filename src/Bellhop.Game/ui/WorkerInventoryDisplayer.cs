@@ -16,6 +16,8 @@ public sealed class WorkerInventoryDisplayer : Component
         public UiImage? image;
         public UiButton? button;
         public SceneObject? noItemObject;
+        /// <summary>Optional: shown with an item, to say a tap throws it away.</summary>
+        public SceneObject? trashObject;
 
         public UiImage? Image => image;
         public UiButton? Button => button;
@@ -84,5 +86,6 @@ public sealed class WorkerInventoryDisplayer : Component
             hand.image.Enabled = holds;
         }
         hand.noItemObject?.SetActive(!holds);
+        hand.trashObject?.SetActive(holds);
     }
 }

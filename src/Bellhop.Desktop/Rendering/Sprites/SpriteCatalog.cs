@@ -35,6 +35,7 @@ public sealed class SpriteCatalog
     {
         var catalog = new SpriteCatalog();
         BasicSprites.AddTo(catalog);
+        ItemSprites.AddTo(catalog);
         return catalog;
     }
 }

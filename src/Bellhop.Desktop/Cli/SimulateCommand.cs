@@ -1,0 +1,69 @@
+using System.CommandLine;
+using Bellhop.Desktop.Hosting;
+using Bellhop.Game.Flow.Autoplay;
+
+namespace Bellhop.Desktop.Cli;
+
+/// <summary>The "simulate" command: plays levels headless with the automatic player and prints how each went.</summary>
+public static class SimulateCommand
+{
+    public const string Name = "simulate";
+
+    private static readonly Option<string?> LevelsOption = new("--levels")
+    {
+        Description = "Levels to play: a number, a range or a list, for example 1-20 or 1,3,5-7 (default: every level once).",
+        HelpName = "RANGE",
+    };
+
+    private static readonly Option<string> SkillOption = new("--skill")
+    {
+        Description = $"How well the automatic player plays: {string.Join(", ", AutoPlayerSkill.Names)} (default normal).",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => AutoPlayerSkill.Normal.Name,
+    };
+
+    private static readonly Option<int> RepeatOption = new("--repeat")
+    {
+        Description = "Play the whole list this many times, in one process (default 1).",
+        HelpName = "K",
+        DefaultValueFactory = _ => 1,
+    };
+
+    static SimulateCommand()
+    {
+        LevelsOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && LevelRange.Parse(text).Error is { } error) r.AddError(error);
+        });
+        SkillOption.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (AutoPlayerSkill.Find(name) == null)
+                r.AddError($"--skill: there is no skill named '{name}'. Skills: {string.Join(", ", AutoPlayerSkill.Names)}.");
+        });
+        RepeatOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int>() < 1) r.AddError("--repeat must be at least 1.");
+        });
+    }
+
+    public static Command Build(Option<int> seedOption)
+    {
+        var command = new Command(Name,
+            "Play levels without a window with the automatic player. Prints one line per level (won or lost, score " +
+            "and goal, game seconds, wall milliseconds), a summary with the speed as a multiple of real time, and the " +
+            "shared-state figures after the first and the last level. Exits with 1 if any level logged an error.\n\n" +
+            "Example:\n  Bellhop.Desktop simulate --levels 1-20 --seed 7 --skill expert --repeat 10");
+        command.Options.Add(LevelsOption);
+        command.Options.Add(SkillOption);
+        command.Options.Add(RepeatOption);
+        command.SetAction(parsed =>
+        {
+            var skill = AutoPlayerSkill.Find(parsed.GetValue(SkillOption)!)!;
+            var levels = parsed.GetValue(LevelsOption) is { } text ? LevelRange.Parse(text).Levels : null;
+            var request = new SimulationRequest(levels, parsed.GetValue(seedOption), skill, parsed.GetValue(RepeatOption));
+            return Simulation.Run(request, parsed.InvocationConfiguration.Output, parsed.InvocationConfiguration.Error);
+        });
+        return command;
+    }
+}

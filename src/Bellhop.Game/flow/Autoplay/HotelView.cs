@@ -1,0 +1,127 @@
+using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Guests;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.Flow.Autoplay;
+
+/// <summary>
+/// What the automatic player looks at in the running scene: the desk, the rooms, the supply room, the
+/// level runner and the screens' buttons. Found again whenever the scene changed under it.
+/// </summary>
+public sealed class HotelView
+{
+    /// <summary>Buttons a player presses to get a level going or to go on after it.</summary>
+    public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton", "Continue", "ContinueButton"];
+
+    private readonly List<UiButton> buttons = new();
+    private readonly List<Worker> workers = new();
+    private readonly List<DispenserWorkerTarget> dispensers = new();
+    private bool stale = true;
+
+    public Reception? Reception { get; private set; }
+    public Collider? DeskCollider { get; private set; }
+    public RoomManager? RoomManager { get; private set; }
+    public CleaningRoom? SupplyRoom { get; private set; }
+    public Collider? SupplyRoomCollider { get; private set; }
+    public LevelRunner? LevelRunner { get; private set; }
+
+    public IReadOnlyList<Worker> Workers => workers;
+    public IReadOnlyList<DispenserWorkerTarget> Dispensers => dispensers;
+
+    public IReadOnlyList<Room> Rooms => RoomManager?.Rooms ?? (IReadOnlyList<Room>)Array.Empty<Room>();
+
+    /// <summary>A scene was loaded: look again on the next refresh.</summary>
+    public void MarkStale() => stale = true;
+
+    /// <summary>Finds the scene's parts again after a scene load (or when one was removed).</summary>
+    public void Refresh(Engine engine)
+    {
+        if (!stale && Reception is not { IsRemoved: true } && RoomManager is not { IsRemoved: true }) return;
+        stale = false;
+        Reception = engine.FindFirst<Reception>();
+        DeskCollider = Reception?.GetComponent<Collider>();
+        RoomManager = engine.FindFirst<RoomManager>();
+        SupplyRoom = engine.FindFirst<CleaningRoom>();
+        SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
+        LevelRunner = engine.FindFirst<LevelRunner>();
+        workers.Clear();
+        workers.AddRange(engine.FindAll<Worker>());
+        dispensers.Clear();
+        dispensers.AddRange(engine.FindAll<DispenserWorkerTarget>());
+        buttons.Clear();
+        buttons.AddRange(engine.FindAll<UiButton>(includeInactive: true));
+    }
+
+    /// <summary>A button that starts the level or goes on after it and can be pressed now, if any.</summary>
+    public UiButton? GoOnButton()
+    {
+        foreach (var b in buttons)
+        {
+            if (b.IsRemoved || !b.IsInteractable) continue;
+            if (Array.IndexOf(GoOnButtonNames, b.SceneObject.Name) >= 0) return b;
+        }
+        return null;
+    }
+
+    /// <summary>The head of the desk's queue when it stands waiting to be served.</summary>
+    public Customer? WaitingAtDesk()
+    {
+        if (Reception is not { } desk || desk.PendingCustomers.Count == 0) return null;
+        var head = desk.PendingCustomers[0];
+        return head.IsWaitingAtReception ? head : null;
+    }
+
+    /// <summary>The free room nearest the desk, so the guest's walk is short.</summary>
+    public Room? NearestEmptyRoom()
+    {
+        Room? best = null;
+        var bestDistance = float.MaxValue;
+        var from = Reception?.Transform.Position ?? default;
+        foreach (var room in Rooms)
+        {
+            if (room.CurrentState != Room.StateEnum.empty) continue;
+            var d = System.Numerics.Vector3.DistanceSquared(room.Transform.Position, from);
+            if (d < bestDistance) { bestDistance = d; best = room; }
+        }
+        return best;
+    }
+
+    /// <summary>The station in play that makes <paramref name="dish"/>, if any.</summary>
+    public DispenserWorkerTarget? DispenserOf(DishInfo dish)
+    {
+        foreach (var d in dispensers)
+            if (d.Dispenser is { LevelOk: true } station && dish.Equals(station.dishInfo)) return d;
+        return null;
+    }
+
+    /// <summary>True when some worker carries an item of that kind.</summary>
+    public bool SomeoneCarries(IItemInfo item)
+    {
+        foreach (var w in workers)
+            if (w.Inventory is { } hands && hands.HasItem(item)) return true;
+        return false;
+    }
+
+    /// <summary>The longest job queue among the workers, and the most a queue takes.</summary>
+    public (int Longest, int Capacity) WorkerQueues()
+    {
+        var longest = 0;
+        var capacity = int.MaxValue;
+        foreach (var w in workers)
+        {
+            longest = Math.Max(longest, w.Targets.Count);
+            capacity = Math.Min(capacity, w.maxTargetCount);
+        }
+        return (longest, workers.Count == 0 ? 0 : capacity);
+    }
+
+    public bool HasRoom(Room.StateEnum state)
+    {
+        foreach (var room in Rooms)
+            if (room.CurrentState == state) return true;
+        return false;
+    }
+}

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using Bellhop.Game.Content;
+using Bellhop.Game.Scenes;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Services;
+using Bellhop.Platform.Storage;
+
+namespace Bellhop.Game.Flow.Autoplay;
+
+/// <summary>
+/// Plays levels without a window: one headless engine with the game's scenes, in-memory settings and
+/// a seeded random source; for each level it stores the level index, loads the level's scene and lets
+/// the automatic player tap until the level is won or lost (or a game-time cap runs out).
+/// </summary>
+public sealed class LevelSimulator : IDisposable
+{
+    /// <summary>Game seconds allowed beyond the level's time limit (the continue adds a minute, guests take a while to leave).</summary>
+    public const double ExtraSeconds = 180.0;
+
+    private readonly GameContent content;
+    private readonly ReseedableRandom random;
+    private readonly int seed;
+
+    public LevelSimulator(GameContent content, int seed, AutoPlayerSkill skill, ILog? log = null, IAnalytics? analytics = null, float frameTime = 1f / 60f)
+    {
+        this.content = content;
+        this.seed = seed;
+        Log = new CountingLog(log);
+        random = new ReseedableRandom(seed);
+        Settings = new MemorySettingsStore();
+        Host = new HeadlessHost(new EngineServices
+        {
+            Log = Log,
+            Settings = Settings,
+            Random = random,
+            Analytics = analytics ?? NullAnalytics.Instance,
+        }, frameTime);
+        GameScenes.RegisterAll(Host.Engine, content);
+        Player = AutoPlayer.Attach(Host.Engine, skill);
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public CountingLog Log { get; }
+    public MemorySettingsStore Settings { get; }
+    public AutoPlayer Player { get; }
+
+    public int LevelCount => content.Levels.Levels.Count;
+
+    /// <summary>Runs after the level scene is built and before its first frame (tests change the scene here).</summary>
+    public Action<Engine>? OnLevelLoaded { get; set; }
+
+    /// <summary>Plays level <paramref name="levelNumber"/> (1-based; past the last one the list repeats) once.</summary>
+    public LevelOutcome Play(int levelNumber, int repeat = 0)
+    {
+        Log.ResetCounts();
+        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919 + repeat * 104_729));
+        Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
+        Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
+
+        var clock = Stopwatch.StartNew();
+        Engine.Scenes.LoadNow(SceneFor(levelNumber));
+        OnLevelLoaded?.Invoke(Engine);
+        var runner = Engine.FindFirst<LevelRunner>();
+        var level = runner?.Level;
+        var startTime = Engine.Clock.Time;
+        var startTaps = Player.TapCount;
+        var cap = (level?.Duration ?? 0f) + ExtraSeconds;
+        var frames = 0;
+        var score = 0;
+        while (!IsOver() && Engine.Clock.Time - startTime < cap)
+        {
+            // Taken before each frame: a lost level clears its counters.
+            score = runner?.scoreManager?.Score ?? 0;
+            Engine.Step(Host.FrameTime);
+            frames++;
+            // Paused with nobody to answer the offer: the game clock stands still, so count real frames too.
+            if (frames > cap / Host.FrameTime * 2) break;
+        }
+        clock.Stop();
+
+        var state = GameManager.Instance?.GameState;
+        var won = state == GameManager.GameStateEnum.won;
+        if (won) score = runner?.scoreManager?.Score ?? score;
+        return new LevelOutcome(
+            levelNumber,
+            level?.Name ?? "(none)",
+            won,
+            TimedOut: !IsOver(),
+            Score: score,
+            Goal: level?.GoalAmount ?? 0,
+            GoalType: level?.GoalType ?? Level.GoalTypeEnum.coins,
+            LoseReason: state == GameManager.GameStateEnum.lost ? runner?.LoseReason : null,
+            GameSeconds: Engine.Clock.Time - startTime,
+            WallMilliseconds: clock.Elapsed.TotalMilliseconds,
+            Frames: frames,
+            Taps: Player.TapCount - startTaps,
+            Errors: Log.ErrorCount,
+            FirstErrors: Log.FirstErrors.ToArray());
+    }
+
+    private static bool IsOver() => GameManager.Instance?.GameState is GameManager.GameStateEnum.won or GameManager.GameStateEnum.lost;
+
+    private string SceneFor(int levelNumber) =>
+        LevelManager.SceneFor(content.Levels.Scenes, levelNumber) ?? GameScenes.DefaultLevelSceneName;
+
+    public void Dispose() => Host.Dispose();
+}
