@@ -23,7 +23,7 @@ public sealed class LevelSceneFlowTests : IDisposable
             Analytics = _analytics,
         });
         _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, LevelContent.Load(LevelContentTests.RepositoryContent()));
+        GameScenes.RegisterAll(_host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
     }
 
     public void Dispose()
