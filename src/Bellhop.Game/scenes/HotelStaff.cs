@@ -122,7 +122,7 @@ public static class HotelStaff
         ItemIcon(supply.Transform, cleaningItem, top + new Vector3(0f, 0.25f, 0f));
     }
 
-    private static Dispenser BuildDispenser(DispenserLayout layout, DispenserDefinition definition, UpgradeInfo_Dispenser? upgrade)
+    public static Dispenser BuildDispenser(DispenserLayout layout, DispenserDefinition definition, UpgradeInfo_Dispenser? upgrade)
     {
         var counter = layout.Counter;
         var top = counter.Center + new Vector3(0f, counter.Size.Y * 0.5f, 0f);
@@ -169,7 +169,7 @@ public static class HotelStaff
         return dispenser;
     }
 
-    private static Worker BuildWorker(int index, LayoutPoint start, HumanoidGraphicInfo? look, Booster_Toggleable? booster)
+    public static Worker BuildWorker(int index, LayoutPoint start, HumanoidGraphicInfo? look, Booster_Toggleable? booster)
     {
         var o = new SceneObject($"Worker {index + 1}");
         o.Transform.SetPositionAndRotation(start.Position, start.Rotation);

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Bellhop.Game;
+using Bellhop.Game.Content;
+using Bellhop.Game.Facilities;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Guests;
+using Bellhop.Game.Scenes;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Rendering;
+using Bellhop.Platform.Services;
+using Bellhop.Tests.Flow;
+
+namespace Bellhop.Tests.Facilities;
+
+/// <summary>The shipped level with orders, played from the first guest to the last by taps alone.</summary>
+[Collection("Engine")]
+public sealed class StaffLevelTests : IDisposable
+{
+    private readonly HeadlessHost host;
+
+    public StaffLevelTests()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt(LevelLoader.LevelIndexKey, 5);   // level-06, the first with orders
+        host = new HeadlessHost(new EngineServices { Log = new Bellhop.Tests.Framework.RecordingLog(), Settings = settings, Random = new SeededRandom(4) });
+        host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SharedState.Reset();
+    }
+
+    private void Tap(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        host.Tap(new Vector2(s.X, s.Y));
+        host.Step();
+    }
+
+    [Fact]
+    public void The_first_level_with_orders_is_won_by_taps_on_the_desk_the_stations_the_supply_room_and_the_rooms()
+    {
+        host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
+        host.Step(2);
+        var game = GameManager.Instance!;
+        Assert.Equal(GameManager.GameStateEnum.playing, game.GameState);
+        var reception = host.Engine.FindFirst<Reception>()!;
+        var rooms = host.Engine.FindFirst<RoomManager>()!.Rooms;
+        var supply = host.Engine.FindFirst<CleaningRoom>()!;
+        var dispensers = host.Engine.FindAll<Dispenser>();
+        var workers = host.Engine.FindAll<Worker>();
+        var lost = 0;
+        var served = 0;
+        var coins = 0;
+        Customer.Paid += (_, amount) => coins += amount;
+        Customer.OrderLost += _ => lost++;
+        Customer.Lost += _ => lost++;
+        var sent = new Dictionary<Customer, DishInfo>();
+
+        for (var second = 0; second < 400 && game.GameState == GameManager.GameStateEnum.playing; second++)
+        {
+            host.RunSeconds(0.5f);
+            var busy = workers.Any(w => w.IsProcessingTargets);
+            if (reception.PendingCustomers.Count > 0 && reception.PendingCustomers[0].IsWaitingAtReception && !RoomManager.IsInSelection)
+            {
+                var first = reception.PendingCustomers[0];
+                var free = rooms.FirstOrDefault(r => r.CurrentState == Room.StateEnum.empty);
+                if (first.StateMachine!.CurrentState is CustomerState_CheckIn && free != null)
+                {
+                    Tap(reception.Transform.Position + Vector3.UnitY * 0.6f);
+                    Tap(free.Center!.Position);
+                    continue;
+                }
+                if (first.StateMachine.CurrentState is CustomerState_CheckOut)
+                {
+                    Tap(reception.Transform.Position + Vector3.UnitY * 0.6f);
+                    continue;
+                }
+            }
+            if (busy) continue;
+            var ordering = rooms.FirstOrDefault(r => r.Customer?.StateMachine?.CurrentState is CustomerState_Stay { Order: not null } s
+                && !(sent.TryGetValue(r.Customer, out var d) && d == s.Order));
+            if (ordering != null)
+            {
+                var order = ordering.Customer!.GetComponent<CustomerState_Stay>()!.Order!;
+                var station = dispensers.First(d => d.dishInfo!.Id == order.Id);
+                Tap(station.Transform.Position + Vector3.UnitY * 0.8f);
+                Tap(ordering.Center!.Position);
+                sent[ordering.Customer] = order;
+                served++;
+                continue;
+            }
+            var dirty = rooms.FirstOrDefault(r => r.CurrentState == Room.StateEnum.dirty);
+            if (dirty != null)
+            {
+                Tap(supply.Transform.Position + Vector3.UnitY * 0.6f);
+                Tap(dirty.Center!.Position);
+            }
+        }
+
+        // Every guest came, was served (its orders too) and left; what they paid reaches the level's goal.
+        var runner = host.Engine.FindFirst<LevelRunner>()!;
+        Assert.Equal("level-06", runner.Level!.Name);
+        Assert.Equal(4, runner.FinishedCustomerCount);
+        Assert.Equal(0, lost);
+        Assert.Equal(3, served);
+        Assert.True(coins >= runner.Level.GoalAmount, $"paid {coins} of {runner.Level.GoalAmount}");
+        Assert.All(rooms, r => Assert.NotEqual(Room.StateEnum.occupied, r.CurrentState));
+    }
+}
