@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Bellhop.Desktop.Hosting;
+using Bellhop.Game.Flow.Autoplay;
 
 namespace Bellhop.Desktop.Cli;
 
@@ -57,8 +58,34 @@ public static class BellhopCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<bool> AutoplayOption = new("--autoplay")
+    {
+        Description = "Let the automatic player play in the window (a demo: it goes on from level to level). See --skill.",
+        Recursive = true,
+    };
+
+    private static readonly Option<string> SkillOption = new("--skill")
+    {
+        Description = $"How well the automatic player plays (--autoplay and simulate): {string.Join(", ", AutoPlayerSkill.Names)} (default normal).",
+        HelpName = "NAME",
+        DefaultValueFactory = _ => AutoPlayerSkill.Normal.Name,
+        Recursive = true,
+    };
+
+    private static readonly Option<bool> StatsOption = new("--stats")
+    {
+        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame time.",
+        Recursive = true,
+    };
+
     static BellhopCommandLine()
     {
+        SkillOption.Validators.Add(r =>
+        {
+            var name = r.GetValueOrDefault<string>();
+            if (AutoPlayerSkill.Find(name) == null)
+                r.AddError($"--skill: there is no skill named '{name}'. Skills: {string.Join(", ", AutoPlayerSkill.Names)}.");
+        });
         SceneOption.Validators.Add(r =>
         {
             var name = r.GetValueOrDefault<string?>();
@@ -107,13 +134,18 @@ public static class BellhopCommandLine
             "With no command it opens the game window. Left click taps, F11 toggles full screen.\n\n" +
             "Examples:\n" +
             "  Bellhop.Desktop --screenshot shot.png --frames 30\n" +
-            "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7");
+            "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7\n" +
+            "  Bellhop.Desktop --autoplay --skill expert --frames 600 --stats\n" +
+            "  Bellhop.Desktop simulate --levels 1-20 --seed 7 --repeat 10");
         root.Options.Add(DataDirOption);
         root.Options.Add(SeedOption);
         root.Options.Add(SceneOption);
         root.Options.Add(ScreenshotOption);
         root.Options.Add(FramesOption);
         root.Options.Add(NoAnalyticsOption);
+        root.Options.Add(AutoplayOption);
+        root.Options.Add(SkillOption);
+        root.Options.Add(StatsOption);
         root.SetAction(parsed => play(ToLaunchOptions(parsed)));
         AddCommands(root);
         return root;
@@ -122,7 +154,7 @@ public static class BellhopCommandLine
     /// <summary>Further commands (such as a headless "simulate") attach here; the options above are recursive, so they work before or after a command.</summary>
     private static void AddCommands(RootCommand root)
     {
-        root.Subcommands.Add(SimulateCommand.Build(SeedOption));
+        root.Subcommands.Add(SimulateCommand.Build(SeedOption, SkillOption));
     }
 
     private static LaunchOptions ToLaunchOptions(ParseResult parsed)
@@ -137,6 +169,8 @@ public static class BellhopCommandLine
             ScreenshotPath = screenshot == null ? null : Path.GetFullPath(screenshot),
             Frames = frames ?? (screenshot != null ? DefaultScreenshotFrames : null),
             Analytics = !parsed.GetValue(NoAnalyticsOption),
+            AutoplaySkill = parsed.GetValue(AutoplayOption) ? parsed.GetValue(SkillOption) : null,
+            Stats = parsed.GetValue(StatsOption),
         };
     }
 

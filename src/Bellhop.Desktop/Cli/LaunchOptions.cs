@@ -13,4 +13,8 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before stopping; null runs until the window closes.</summary>
     public int? Frames { get; init; }
     public bool Analytics { get; init; } = true;
+    /// <summary>The automatic player plays in the window with this skill; null leaves the mouse to the player.</summary>
+    public string? AutoplaySkill { get; init; }
+    /// <summary>Print the median and 99th percentile frame time when the run ends.</summary>
+    public bool Stats { get; init; }
 }

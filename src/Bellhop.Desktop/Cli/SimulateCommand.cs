@@ -15,13 +15,6 @@ public static class SimulateCommand
         HelpName = "RANGE",
     };
 
-    private static readonly Option<string> SkillOption = new("--skill")
-    {
-        Description = $"How well the automatic player plays: {string.Join(", ", AutoPlayerSkill.Names)} (default normal).",
-        HelpName = "NAME",
-        DefaultValueFactory = _ => AutoPlayerSkill.Normal.Name,
-    };
-
     private static readonly Option<int> RepeatOption = new("--repeat")
     {
         Description = "Play the whole list this many times, in one process (default 1).",
@@ -35,19 +28,13 @@ public static class SimulateCommand
         {
             if (r.GetValueOrDefault<string?>() is { } text && LevelRange.Parse(text).Error is { } error) r.AddError(error);
         });
-        SkillOption.Validators.Add(r =>
-        {
-            var name = r.GetValueOrDefault<string>();
-            if (AutoPlayerSkill.Find(name) == null)
-                r.AddError($"--skill: there is no skill named '{name}'. Skills: {string.Join(", ", AutoPlayerSkill.Names)}.");
-        });
         RepeatOption.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int>() < 1) r.AddError("--repeat must be at least 1.");
         });
     }
 
-    public static Command Build(Option<int> seedOption)
+    public static Command Build(Option<int> seedOption, Option<string> skillOption)
     {
         var command = new Command(Name,
             "Play levels without a window with the automatic player. Prints one line per level (won or lost, score " +
@@ -55,11 +42,10 @@ public static class SimulateCommand
             "shared-state figures after the first and the last level. Exits with 1 if any level logged an error.\n\n" +
             "Example:\n  Bellhop.Desktop simulate --levels 1-20 --seed 7 --skill expert --repeat 10");
         command.Options.Add(LevelsOption);
-        command.Options.Add(SkillOption);
         command.Options.Add(RepeatOption);
         command.SetAction(parsed =>
         {
-            var skill = AutoPlayerSkill.Find(parsed.GetValue(SkillOption)!)!;
+            var skill = AutoPlayerSkill.Find(parsed.GetValue(skillOption)!)!;
             var levels = parsed.GetValue(LevelsOption) is { } text ? LevelRange.Parse(text).Levels : null;
             var request = new SimulationRequest(levels, parsed.GetValue(seedOption), skill, parsed.GetValue(RepeatOption));
             return Simulation.Run(request, parsed.InvocationConfiguration.Output, parsed.InvocationConfiguration.Error);

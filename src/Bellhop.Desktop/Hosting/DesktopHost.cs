@@ -1,6 +1,7 @@
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Game.Economy;
+using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Storage;
 
@@ -29,7 +30,10 @@ public static class DesktopHost
             using var renderer = new WorldRenderer(new UiRenderer(font));
             engine.Renderer = renderer;
             engine.Scenes.LoadNow(options.Scene ?? SceneCatalog.DefaultScene);
-            RunLoop(engine, window, options);
+            if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
+            var stats = options.Stats ? new FrameStats() : null;
+            RunLoop(engine, window, options, stats);
+            if (stats != null) Console.Out.WriteLine(stats.Report());
             ResourceManager.ApplicationQuitting(engine);
             engine.Renderer = null;
         }
@@ -40,8 +44,9 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options)
+    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats)
     {
+        var work = new System.Diagnostics.Stopwatch();
         var frames = 0;
         var focused = true;
         while (!window.CloseRequested)
@@ -55,10 +60,15 @@ public static class DesktopHost
             }
             engine.Screen.Width = window.Width;
             engine.Screen.Height = window.Height;
-            MouseInput.Feed(engine.Pointer, window.Height);
+            // In the demo the automatic player holds the pointer; the mouse would move its presses away.
+            if (options.AutoplaySkill == null) MouseInput.Feed(engine.Pointer, window.Height);
 
             Raylib_cs.Raylib.BeginDrawing();
-            engine.Step(Raylib_cs.Raylib.GetFrameTime());
+            var frameTime = Raylib_cs.Raylib.GetFrameTime();
+            work.Restart();
+            engine.Step(frameTime);
+            // The first frame's interval is the start-up, not a frame.
+            if (frames > 0) stats?.Add(work.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             frames++;
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);

@@ -24,31 +24,38 @@ public static class Simulation
         var levels = request.Levels ?? Enumerable.Range(1, content.Levels.Levels.Count).ToArray();
         using var simulator = new LevelSimulator(content, request.Seed, request.Skill);
         var outcomes = new List<LevelOutcome>();
-        IReadOnlyList<KeyValuePair<string, int>>? first = null;
+        // Taken as each level ends. Levels differ in guests and constraints, so each is also held
+        // against its own first pass: any change between passes is something piling up.
+        var firstPass = new List<IReadOnlyList<KeyValuePair<string, int>>>();
         IReadOnlyList<KeyValuePair<string, int>>? last = null;
+        var drift = new List<string>();
         var wall = Stopwatch.StartNew();
         for (var repeat = 0; repeat < request.Repeat; repeat++)
         {
-            foreach (var level in levels)
+            for (var i = 0; i < levels.Count; i++)
             {
-                var outcome = simulator.Play(level, repeat);
+                var outcome = simulator.Play(levels[i], repeat);
                 outcomes.Add(outcome);
                 output.WriteLine(Line(outcome));
-                foreach (var line in outcome.FirstErrors) error.WriteLine($"  error in level {level}: {FirstLine(line)}");
+                foreach (var line in outcome.FirstErrors) error.WriteLine($"  error in level {levels[i]}: {FirstLine(line)}");
                 last = SharedStateCensus.Take(simulator.Engine);
-                first ??= last;
+                if (repeat == 0) firstPass.Add(last);
+                else foreach (var d in SharedStateCensus.Differences(firstPass[i], last)) drift.Add($"level {levels[i]} pass {repeat + 1}: {d}");
             }
         }
         wall.Stop();
 
         output.WriteLine(Summary(outcomes, wall.Elapsed.TotalMilliseconds, request));
-        if (first != null && last != null)
+        if (firstPass.Count > 0 && last != null)
         {
-            output.WriteLine("shared state after the first level: " + Census(first));
-            var differences = SharedStateCensus.Differences(first, last);
-            output.WriteLine(differences.Count == 0
-                ? "shared state after the last level: the same"
-                : "shared state after the last level differs: " + string.Join(", ", differences));
+            output.WriteLine("shared state after the first level: " + Census(firstPass[0]));
+            output.WriteLine("shared state after the last level:  " + Census(last));
+            var differences = SharedStateCensus.Differences(firstPass[0], last);
+            output.WriteLine(differences.Count == 0 ? "first and last level: the same" : "first and last level differ in: " + string.Join(", ", differences));
+            if (request.Repeat > 1)
+                output.WriteLine(drift.Count == 0
+                    ? $"every level after pass {request.Repeat}: the same as after pass 1"
+                    : "changed between passes: " + string.Join("; ", drift.Take(20)));
         }
         return outcomes.Any(o => o.Errors > 0) ? ErrorExit : 0;
     }

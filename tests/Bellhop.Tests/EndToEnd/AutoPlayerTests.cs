@@ -1,37 +1,178 @@
+using System.Numerics;
 using Bellhop.Game;
 using Bellhop.Game.Content;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Guests;
+using Bellhop.Game.UI;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Input;
 using Xunit.Abstractions;
 
 namespace Bellhop.Tests.EndToEnd;
 
+/// <summary>Real levels played headless and seeded by the automatic player, through the same taps a person makes.</summary>
 [Collection("Engine")]
 public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
 {
-    private static readonly GameContent Content = GameContent.Load(ContentPaths.Root);
+    internal static readonly GameContent Content = GameContent.Load(ContentPaths.Root);
+
+    // Reacts after the guests at the desk have run out of patience.
+    private static readonly AutoPlayerSkill TooSlow = new("too slow", ReactionTime: 45f, TapInterval: 1f, PlanningDepth: 1);
 
     public void Dispose() => SharedState.Reset();
 
-    private LevelOutcome Play(int level, AutoPlayerSkill skill, int seed = 1)
+    private static LevelSimulator Simulator(AutoPlayerSkill skill, int seed = 1)
     {
-        using var sim = new LevelSimulator(Content, seed, skill);
+        var sim = new LevelSimulator(Content, seed, skill);
         sim.Engine.ThrowOnError = true;
-        var outcome = sim.Play(level);
-        output.WriteLine(outcome.ToString());
-        return outcome;
+        return sim;
     }
 
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void The_normal_player_wins_the_first_levels_by_tapping(int level)
+    public void The_normal_player_wins_the_first_levels_and_every_tap_lands_on_something_it_serves(int level)
     {
-        var outcome = Play(level, AutoPlayerSkill.Normal);
+        using var sim = Simulator(AutoPlayerSkill.Normal);
+        var taps = new List<TapDispatcher.Result>();
+        sim.OnLevelLoaded = e => TapDispatcher.Of(e)!.Tapped += taps.Add;
+
+        var outcome = sim.Play(level);
+        output.WriteLine(outcome.ToString());
+
         Assert.True(outcome.Won, outcome.ToString());
         Assert.True(outcome.Score >= outcome.Goal);
         Assert.Equal(0, outcome.Errors);
-        Assert.True(outcome.Taps > 0);
+        // Every tap the player made went through the pointer and the tap dispatcher's ray.
+        Assert.Equal(outcome.Taps, taps.Count);
+        Assert.All(taps, t =>
+        {
+            Assert.Equal(TapDispatcher.Outcome.Hit, t.Outcome);
+            Assert.True(t.Target!.GetComponent<Reception>() != null || t.Target.GetComponent<WorkerTarget>() != null, $"tapped {t.Target.Name}");
+        });
+        Assert.Contains(taps, t => t.Target!.GetComponent<Room>() != null);
+    }
+
+    [Fact]
+    public void A_player_too_slow_for_the_guests_patience_loses_the_level()
+    {
+        using var sim = Simulator(TooSlow);
+        var lost = 0;
+        sim.OnLevelLoaded = _ => Customer.Lost += _ => lost++;
+
+        var outcome = sim.Play(1);
+
+        Assert.False(outcome.Won);
+        Assert.False(outcome.TimedOut);
+        Assert.Equal(LevelRunner.LoseTypeEnum.objective, outcome.LoseReason);
+        Assert.True(outcome.Score < outcome.Goal);
+        Assert.True(lost > 0, "guests left unserved");
+    }
+
+    [Fact]
+    public void A_broken_constraint_offers_the_one_continue_and_a_second_breach_loses()
+    {
+        using var sim = Simulator(AutoPlayerSkill.Asleep);
+        var offers = new List<GameManager.GameStateEnum>();
+        var guestsLost = 0;
+        sim.OnLevelLoaded = e =>
+        {
+            Customer.Lost += _ => guestsLost++;
+            var runner = e.FindFirst<LevelRunner>()!;
+            // The fail screen's paid second chance: the broken constraint is forgiven and play goes on.
+            runner.onFail.Clear();
+            runner.onFail.Add(() =>
+            {
+                offers.Add(GameManager.Instance!.GameState);
+                GameManager.Instance.GameState = GameManager.GameStateEnum.playing;
+            });
+        };
+
+        var outcome = sim.Play(5);   // every guest must be served
+        Assert.True(Content.Levels.Levels[4].NoCustomerLost);
+
+        Assert.Equal([GameManager.GameStateEnum.paused], offers);
+        Assert.True(outcome.GameSeconds < Content.Levels.Levels[4].Duration, "ended by the breach, not by the clock");
+        Assert.False(outcome.Won);
+        Assert.Equal(LevelRunner.LoseTypeEnum.noCustomerLost, outcome.LoseReason);
+        Assert.True(guestsLost >= 2, $"{guestsLost} guests lost");
+        Assert.Equal(GameManager.GameStateEnum.lost, GameManager.Instance!.GameState);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_level_the_same_way_whatever_ran_before()
+    {
+        using var first = Simulator(AutoPlayerSkill.Normal, seed: 5);
+        var alone = first.Play(4);
+        SharedState.Reset();
+        using var second = Simulator(AutoPlayerSkill.Normal, seed: 5);
+        second.Play(2);
+        var afterAnother = second.Play(4);
+
+        Assert.Equal((alone.Won, alone.Score, alone.Frames, alone.Taps), (afterAnother.Won, afterAnother.Score, afterAnother.Frames, afterAnother.Taps));
+    }
+
+    [Fact]
+    public void A_level_played_again_leaves_the_shared_state_as_it_found_it()
+    {
+        using var sim = Simulator(AutoPlayerSkill.Normal);
+        sim.Play(5);
+        var once = SharedStateCensus.Take(sim.Engine);
+        sim.Play(3);
+        sim.Play(5);
+        var again = SharedStateCensus.Take(sim.Engine);
+
+        Assert.Empty(SharedStateCensus.Differences(once, again));
+        Assert.Contains(once, p => p.Key == "Customer.Finished" && p.Value > 0);
+        Assert.Contains(once, p => p.Key.StartsWith("pool ", StringComparison.Ordinal) && p.Value > 0);
+    }
+
+    [Fact]
+    public void Errors_logged_by_hooks_are_counted_per_level()
+    {
+        using var sim = new LevelSimulator(Content, 1, AutoPlayerSkill.Normal);   // errors logged, not thrown
+        sim.OnLevelLoaded = _ => new SceneObject("Broken").AddComponent<ThrowsEveryFrame>();
+        var broken = sim.Play(1);
+        sim.OnLevelLoaded = null;
+        var clean = sim.Play(1);
+
+        Assert.True(broken.Errors > 100, $"{broken.Errors} errors");
+        Assert.Contains(broken.FirstErrors, e => e.Contains("broken on purpose", StringComparison.Ordinal));
+        Assert.Equal(0, clean.Errors);
+        Assert.True(clean.Won);
+    }
+
+    [Fact]
+    public void A_level_waiting_for_its_play_button_is_started_by_a_press_on_it()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.ThrowOnError = true;
+        SharedState.Reset();
+        new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.notPlaying });
+        var canvas = UiFactory.Canvas("Level card");
+        var pressed = 0;
+        var play = UiFactory.Button("Play", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 80), "Play", () =>
+        {
+            pressed++;
+            GameManager.Instance!.GameState = GameManager.GameStateEnum.playing;
+        });
+        UiFactory.Button("Shop", canvas, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(200, 80), "Shop", () => Assert.Fail("pressed the shop"));
+        var player = AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
+
+        host.RunSeconds(2f);
+
+        Assert.Equal(1, pressed);
+        Assert.True(GameManager.IsPlaying);
+        Assert.Equal(1, player.ButtonTaps);
+        Assert.Equal("Play", play.SceneObject.Name);
+    }
+
+    private sealed class ThrowsEveryFrame : Component
+    {
+        protected internal override void OnFrame() => throw new InvalidOperationException("broken on purpose");
     }
 }
