@@ -133,7 +133,8 @@ public static class PlainHud
         var title = UiFactory.Label(header, "", 34f, color: UiFactory.AccentInk);
         var detailRect = UiFactory.Rect("Detail", panel, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(440, 100));
         var detail = UiFactory.Label(detailRect, "", 22f, margin: 0f);
-        var result = shade.SceneObject.AddComponent(new ResultMessage
+        // On the canvas, not on the hidden message: it must be awake to hear the end of the level.
+        var result = canvas.SceneObject.AddComponent(new ResultMessage
         {
             levelRunner = scene.Runner,
             scoreManager = scene.Score,
