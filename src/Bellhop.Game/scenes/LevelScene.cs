@@ -8,6 +8,7 @@ namespace Bellhop.Game.Scenes;
 
 /// <summary>What a built level scene holds, for the HUD and for tests.</summary>
 public sealed record LevelSceneParts(
+    Level Level,
     HotelParts Hotel,
     LevelRunner Runner,
     ScoreManager Score,
@@ -85,6 +86,8 @@ public static class LevelScene
             gameOverEvent = assets.GameOverEvent,
         });
         var status = level.AddComponent(new LevelStatusReadout { levelRunner = runner, scoreManager = score, life = life });
-        return new LevelSceneParts(hotel, runner, score, loader, wallet, life, status);
+        // The level the loader hands the runner; known now, before the scene's components wake.
+        var played = loader.CurrentLevel!;
+        return new LevelSceneParts(played, hotel, runner, score, loader, wallet, life, status);
     }
 }

@@ -30,7 +30,7 @@ public static class PlainHud
     public static PlainHudParts Build(LevelSceneParts scene, EconomyContent economy, LevelRules rules)
     {
         var status = scene.Status;
-        var level = scene.Runner.Level;
+        var level = scene.Level;
         var canvas = UiFactory.Canvas("HUD");
 
         BuildTopBar(canvas, status, level);
@@ -45,18 +45,18 @@ public static class PlainHud
         return new PlainHudParts(card, play, result, offer);
     }
 
-    private static void BuildTopBar(Canvas canvas, LevelStatusReadout status, Level? level)
+    private static void BuildTopBar(Canvas canvas, LevelStatusReadout status, Level level)
     {
         var number = UiFactory.Panel("LevelNumber", canvas, new Vector2(0, 1), new Vector2(20, -20), new Vector2(150, 56));
         LabelBinding.Bind(UiFactory.Label(number, "", 26f), () => status.LevelNumberText);
 
-        var goal = UiFactory.Panel("Goal", canvas, new Vector2(0, 1), new Vector2(180, -20), new Vector2(380, 56));
-        Icon(goal, level != null ? LevelStatusReadout.GoalIcon(level.GoalType) : "circle", new Vector2(10, 2), 34f);
+        var goal = UiFactory.Panel("Goal", canvas, new Vector2(0, 1), new Vector2(180, -20), new Vector2(360, 56));
+        GoalIcon(goal, level, new Vector2(10, 2), 34f);
         LabelBinding.Bind(UiFactory.Label(Inset(goal, 52f, 110f), "", 20f, UiHorizontalAlign.Left, margin: 0f), () => status.GoalText);
-        LabelBinding.Bind(UiFactory.Label(Inset(goal, 260f, 12f), "", 24f, UiHorizontalAlign.Right, margin: 0f), () => status.ProgressText);
-        var track = UiFactory.Panel("Progress track", goal, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(356, 7), Track, 3.5f);
+        LabelBinding.Bind(UiFactory.Label(Inset(goal, 240f, 12f), "", 24f, UiHorizontalAlign.Right, margin: 0f), () => status.ProgressText);
+        var track = UiFactory.Panel("Progress track", goal, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(336, 7), Track, 3.5f);
         track.RaycastTarget = false;
-        var bar = UiFactory.Panel("Progress bar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(356, 7), Mint, 3.5f);
+        var bar = UiFactory.Panel("Progress bar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(336, 7), Mint, 3.5f);
         bar.RaycastTarget = false;
         bar.FillMethod = UiFillMethod.Horizontal;
         bar.FillOrigin = UiFillOrigin.Left;
@@ -65,7 +65,7 @@ public static class PlainHud
         var guests = UiFactory.Panel("GuestsToCome", canvas, new Vector2(0, 1), new Vector2(20, -86), new Vector2(250, 44));
         LabelBinding.Bind(UiFactory.Label(guests, "", 20f), () => status.GuestsToComeText);
 
-        if (level is { HasConstraints: true })
+        if (level.HasConstraints)
         {
             var lines = LevelStatusReadout.ConstraintLines(level).ToList();
             var rules = UiFactory.Panel("Constraints", canvas, new Vector2(0, 1), new Vector2(280, -86), new Vector2(280, 16 + 24 * lines.Count), Color.Hex("#FFE3EA"));
@@ -93,24 +93,27 @@ public static class PlainHud
         LabelBinding.Bind(UiFactory.Label(Inset(lives, 80f, 14f), "", 18f, UiHorizontalAlign.Right, Soft, margin: 0f), () => status.NextLifeText);
     }
 
-    private static (LevelCard, UiButton) BuildLevelCard(Canvas canvas, LevelSceneParts scene, LevelStatusReadout status, Level? level)
+    private static (LevelCard, UiButton) BuildLevelCard(Canvas canvas, LevelSceneParts scene, LevelStatusReadout status, Level level)
     {
         var shade = Shade_(canvas, "Level card");
-        var hard = level?.IsDifficult ?? false;
-        var panel = UiFactory.Panel("Card", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, 400), Card, 24f);
+        var hard = level.IsDifficult;
+        var rules = LevelStatusReadout.ConstraintLines(level).ToList();
+        var height = 390f + (rules.Count > 0 ? 22 + 26 * rules.Count : 0);
+        var panel = UiFactory.Panel("Card", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, height), Card, 24f);
         var header = UiFactory.Panel("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(488, 64), hard ? Rose : Lilac, 18f);
         UiFactory.Label(header, status.LevelNumberText + (hard ? "  -  Hard level!" : ""), 34f, color: UiFactory.AccentInk);
 
         var goalRow = UiFactory.Rect("Goal", panel, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(440, 48));
-        Icon(goalRow, level != null ? LevelStatusReadout.GoalIcon(level.GoalType) : "circle", new Vector2(0, 0), 44f);
-        UiFactory.Label(Inset(goalRow, 58f, 0f), status.GoalText, 28f, UiHorizontalAlign.Left, margin: 0f);
+        GoalIcon(goalRow, level, new Vector2(0, 0), 44f);
+        UiFactory.Label(Inset(goalRow, 58f, 0f), LevelStatusReadout.GoalSentence(level.GoalType, level.GoalAmount), 28f, UiHorizontalAlign.Left, margin: 0f);
 
-        var facts = level == null ? "" : $"{level.Customers.Count} guests  -  {Minutes(level.Duration)}";
+        var facts = $"{level.Customers.Count} guests  -  {Minutes(level.Duration)} to play";
         UiFactory.Label(UiFactory.Rect("Facts", panel, new Vector2(0.5f, 1f), new Vector2(0, -156), new Vector2(440, 30)), facts, 20f, color: Soft, margin: 0f);
-        var rules = level == null ? new List<string>() : LevelStatusReadout.ConstraintLines(level).ToList();
+        var hint = UiFactory.Label(UiFactory.Rect("Hint", panel, new Vector2(0.5f, 1f), new Vector2(0, -192), new Vector2(450, 56)), level.Hint, 20f, margin: 0f);
+        hint.Wrap = true;
         if (rules.Count > 0)
         {
-            var box = UiFactory.Panel("Constraints", panel, new Vector2(0.5f, 1f), new Vector2(0, -194), new Vector2(400, 14 + 26 * rules.Count), Color.Hex("#FFE3EA"), 12f);
+            var box = UiFactory.Panel("Constraints", panel, new Vector2(0.5f, 1f), new Vector2(0, -256), new Vector2(400, 14 + 26 * rules.Count), Color.Hex("#FFE3EA"), 12f);
             UiFactory.Label(box, string.Join("\n", rules), 20f, color: Color.Hex("#9E3D5A"));
         }
 
@@ -196,6 +199,13 @@ public static class PlainHud
         var rect = o.AddComponent<UiRect>();
         rect.Stretch(left, 0, right, 0);
         return rect;
+    }
+
+    // The check mark is drawn white: it takes the mint of the goal panel's bar.
+    private static void GoalIcon(Component parent, Level level, Vector2 position, float size)
+    {
+        var icon = Icon(parent, LevelStatusReadout.GoalIcon(level.GoalType), position, size);
+        if (level.GoalType == Level.GoalTypeEnum.checkIn) icon.Color = Color.Hex("#4CAF6A");
     }
 
     private static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
