@@ -208,4 +208,20 @@ public sealed class PlainHudTests : IDisposable
         host.Tap(new System.Numerics.Vector2(s.X, s.Y));
         Assert.Equal(Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi, Assert.Single(taps).Outcome);
     }
+
+    [Fact]
+    public void The_readouts_along_the_top_let_taps_through_to_the_hotel()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
+        Bellhop.Platform.Input.TapDispatcher.Of(host.Engine)!.Tapped += taps.Add;
+        foreach (var name in new[] { "Goal", "LevelNumber", "GuestsToCome", "Lives", "Coins" })
+        {
+            var rect = host.Engine.FindAll<Bellhop.Platform.UI.UiRect>().Single(r => r.SceneObject.Name == name);
+            host.Tap(rect.ScreenRect.Center);
+        }
+        Assert.Equal(5, taps.Count);
+        Assert.DoesNotContain(taps, t => t.Outcome == Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi);
+    }
 }
