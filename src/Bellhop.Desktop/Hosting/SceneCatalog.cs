@@ -32,7 +32,7 @@ public static class SceneCatalog
         {
             yield return GameScenes.LoadingSceneName;
             if (TryContent() is { } content)
-                foreach (var name in content.Levels.Scenes) yield return name;
+                foreach (var name in content.Levels.DistinctScenes) yield return name;
             foreach (var (name, _) in TestScenes) yield return name;
         }
     }

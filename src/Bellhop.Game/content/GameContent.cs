@@ -1,13 +1,17 @@
 namespace Bellhop.Game.Content;
 
 /// <summary>Everything authored the game reads at start-up, loaded and checked once per run.</summary>
-public sealed class GameContent(string root, LevelContent levels, EconomyContent economy, LivesContent lives, StaffContent staff)
+public sealed class GameContent(string root, LevelContent levels, EconomyContent economy, LivesContent lives, StaffContent staff,
+    IReadOnlyDictionary<string, HotelLayout> hotels)
 {
     public string Root { get; } = root;
     public LevelContent Levels { get; } = levels;
     public EconomyContent Economy { get; } = economy;
     public LivesContent Lives { get; } = lives;
     public StaffContent Staff { get; } = staff;
+
+    /// <summary>The hotel layout of each level scene, by scene name.</summary>
+    public IReadOnlyDictionary<string, HotelLayout> Hotels { get; } = hotels;
 
     /// <summary>Loads every content file under <paramref name="root"/>; a bad one throws <see cref="ContentException"/> naming it.</summary>
     public static GameContent Load(string root)
@@ -20,7 +24,10 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
         Facilities.ItemHelper.DefaultData = staff.FlightData;
         StaffContent.Share(root, staff);
-        return new GameContent(root, levels, economy, lives, staff);
+        var hotels = new Dictionary<string, HotelLayout>();
+        foreach (var scene in levels.DistinctScenes)
+            hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);
+        return new GameContent(root, levels, economy, lives, staff, hotels);
     }
 
     /// <summary>The content folder shipped next to the program.</summary>

@@ -6,15 +6,27 @@ namespace Bellhop.Game.Content;
 /// The authored levels and dishes, loaded once per run. content/levels/order.json lists the level
 /// files in play order and the level scenes; each level is content/levels/NAME.json.
 /// </summary>
-public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionary<string, DishInfo> dishes, IReadOnlyList<string> scenes)
+public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionary<string, DishInfo> dishes, IReadOnlyList<string> scenes, LevelRules rules)
 {
     public const string OrderFile = "order.json";
+
+    /// <summary>Level scenes are named after the hotel layout they are built from: "hotel-small" is content/hotels/small.json.</summary>
+    public const string ScenePrefix = "hotel-";
 
     public IReadOnlyList<Level> Levels { get; } = levels;
     public IReadOnlyDictionary<string, DishInfo> Dishes { get; } = dishes;
 
     /// <summary>Names of the level scenes, chosen from by the stored level number.</summary>
     public IReadOnlyList<string> Scenes { get; } = scenes;
+
+    /// <summary>Each level scene once, in order of first mention.</summary>
+    public IReadOnlyList<string> DistinctScenes { get; } = scenes.Distinct().ToList();
+
+    public LevelRules Rules { get; } = rules;
+
+    /// <summary>The hotel layout a level scene is built from, or none when the name does not follow the pattern.</summary>
+    public static string? LayoutOf(string sceneName) =>
+        sceneName.StartsWith(ScenePrefix, StringComparison.Ordinal) && sceneName.Length > ScenePrefix.Length ? sceneName[ScenePrefix.Length..] : null;
 
     /// <summary>Loads and checks everything; a bad file throws <see cref="ContentException"/> naming it.</summary>
     public static LevelContent Load(string contentRoot)
@@ -40,12 +52,25 @@ public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionar
         if (levels.Count == 0) throw levelList.Error("expected at least one level");
 
         var scenes = new List<string>();
-        if (order.Optional("scenes") is { } sceneList)
+        var sceneList = order.Required("scenes");
+        foreach (var s in sceneList.Items())
         {
-            foreach (var s in sceneList.Items()) scenes.Add(s.NonEmptyString());
-            if (scenes.Count == 0) throw sceneList.Error("expected at least one scene name");
+            var name = s.NonEmptyString();
+            var layout = LayoutOf(name);
+            if (layout == null || layout.Contains('/') || layout.Contains('\\') || !File.Exists(Path.Combine(contentRoot, "hotels", layout + ".json")))
+                throw s.Error($"expected {ScenePrefix}LAYOUT with LAYOUT a file in {Shown(contentRoot, Path.Combine(contentRoot, "hotels"))}/ (without .json), found \"{name}\"");
+            scenes.Add(name);
         }
-        return new LevelContent(levels, dishes, scenes);
+        if (scenes.Count == 0) throw sceneList.Error("expected at least one scene name");
+        // The level and its scene are picked by the same number: after the last level both start over together.
+        if (scenes.Count != 1 && scenes.Count != levels.Count)
+            throw sceneList.Error($"expected one scene for every level ({levels.Count}) or a single scene, found {scenes.Count}");
+
+        var rulesPath = Path.Combine(dir, LevelRules.FileName);
+        var shownRules = Shown(contentRoot, rulesPath);
+        if (!File.Exists(rulesPath)) throw new ContentException(shownRules, "", "missing; expected the rules every level shares");
+        var rules = LevelRules.Read(ContentNode.ReadFile(rulesPath, shownRules));
+        return new LevelContent(levels, dishes, scenes, rules);
     }
 
     /// <summary>A file as messages show it: the content folder's name, then the path inside it.</summary>

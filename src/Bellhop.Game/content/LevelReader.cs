@@ -9,7 +9,7 @@ public static class LevelReader
     {
         "isDifficult", "goalType", "goalAmount", "duration", "noTrash", "noCustomerLost", "noOrderLost",
         "orders", "maxOrderlessCustomerCount", "orderInterval", "maxSimultaneousOrders", "orderStepCounts",
-        "orderlessProbabilityPerCustomer", "checkedInCustomers", "customers",
+        "orderlessProbabilityPerCustomer", "checkedInCustomers", "customers", "hint",
     };
 
     public static Level Read(ContentNode node, string name, IReadOnlyDictionary<string, DishInfo> dishes)
@@ -54,7 +54,10 @@ public static class LevelReader
             orderStepCounts: steps,
             orderlessProbabilityPerCustomer: node.Optional("orderlessProbabilityPerCustomer")?.Float(0f, 1f) ?? 0f,
             checkedInCustomers: node.Optional("checkedInCustomers") is { } ci ? Customers(ci) : new List<Level.CustomerData>(),
-            customers: customers);
+            customers: customers)
+        {
+            Hint = node.Optional("hint")?.String() ?? "",
+        };
     }
 
     private static List<Level.CustomerData> Customers(ContentNode list)

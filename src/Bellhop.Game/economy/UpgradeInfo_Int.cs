@@ -1,4 +1,3 @@
-using Bellhop.Game.Flow.Standins;
 using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Game.Economy;
@@ -6,7 +5,7 @@ namespace Bellhop.Game.Economy;
 /// <summary>A whole-number upgrade: a dish's price, the reception's bonus patience.</summary>
 public sealed class UpgradeInfo_Int(string key, string title, string icon, bool unlockedByDefault, List<UpgradeState_Int> values,
     UpgradeItemTypeEnum type, string label)
-    : UpgradeInfo<UpgradeState_Int, int>(key, title, icon, unlockedByDefault, values), IIntUpgrade
+    : UpgradeInfo<UpgradeState_Int, int>(key, title, icon, unlockedByDefault, values)
 {
     public UpgradeItemTypeEnum type = type;
     public string label = label;

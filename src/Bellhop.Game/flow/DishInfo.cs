@@ -1,5 +1,4 @@
 using Bellhop.Game.Facilities;
-using Bellhop.Game.Flow.Standins;
 
 namespace Bellhop.Game.Flow;
 
@@ -13,7 +12,7 @@ public sealed class DishInfo(string id, string icon, string upgradeKey, int base
     public int BasePrice { get; } = basePrice;
 
     /// <summary>The integer upgrade that sets the price; bound by whoever loads the upgrades.</summary>
-    public IIntUpgrade? UpgradeInfo { get; set; }
+    public Economy.UpgradeInfo_Int? UpgradeInfo { get; set; }
 
     public int Price => UpgradeInfo?.CurrentValue ?? BasePrice;
 

@@ -62,6 +62,9 @@ public sealed partial class Level
     /// <summary>The asset's name (its file name without extension), for logs and tools.</summary>
     public string Name { get; }
 
+    /// <summary>A line for the level card that says what this level teaches; may be empty.</summary>
+    public string Hint { get; init; } = "";
+
     public bool IsDifficult => isDifficult;
     public GoalTypeEnum GoalType => goalType;
     public int GoalAmount => goalAmount;

@@ -1,10 +1,10 @@
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Economy;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Flow;
 
-/// <summary>Chooses the level scene from the stored scene number.</summary>
+/// <summary>Chooses the level scene from the stored scene number (the economy's <see cref="LevelNumber"/>, "LN").</summary>
 public sealed class LevelManager : Component
 {
     private static LevelManager? instance;
@@ -16,9 +16,6 @@ public sealed class LevelManager : Component
 
     /// <summary>Names of the level scenes.</summary>
     public List<string> allScenes = new();
-
-    /// <summary>Where the scene number is kept.</summary>
-    public ISceneNumber levelNumber = new StoredSceneNumber();
 
     public static LevelManager? Instance => instance;
 
@@ -40,11 +37,11 @@ public sealed class LevelManager : Component
     public static void LoadLevel()
     {
         if (instance == null) { Log.Error("LevelManager.LoadLevel: no level manager in the scene."); return; }
-        var n = instance.levelNumber.Value;
+        var n = LevelNumber.Value;
         if (n < 1)
         {
             Log.Warning($"Stored scene number {n} is below 1; using 1.");
-            instance.levelNumber.Value = n = 1;
+            LevelNumber.Value = n = 1;
         }
         var scene = SceneFor(instance.allScenes, n);
         if (scene == null) { Log.Warning("No level scenes are listed: nothing to load."); return; }
@@ -54,7 +51,7 @@ public sealed class LevelManager : Component
     public static void NextLevel()
     {
         if (instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
-        instance.levelNumber.Value = instance.levelNumber.Value + 1;
+        LevelNumber.Value = LevelNumber.Value + 1;
         LoadLevel();
     }
 

@@ -24,7 +24,7 @@ public sealed class LevelRunner : Component, ITimer
     public CustomerSpawner? customerSpawner;
     public ScoreManager? scoreManager;
     public IRoomFinder? roomManager;
-    public IOrderRunner? orderManager;
+    public OrderManager? orderManager;
     public Life? life;
     /// <summary>Filled with this runner when it is created, emptied when it is removed.</summary>
     public ScriptableLevelRunner? holder;

@@ -13,6 +13,7 @@ public sealed class LevelSceneAssets
     public ScriptableString LevelTimerTag { get; } = new("LevelTimer");
     public ScriptableString CustomerSpawnTimerTag { get; } = new("CustomerSpawn");
     public ScriptableLevelRunner LevelRunnerHolder { get; } = new();
+    public ScriptableScoreManager ScoreManagerHolder { get; } = new();
 
     /// <summary>The looks of guests and workers; set from content, or a single plain look when none was given.</summary>
     public GuestLooks GuestLooks { get; init; } = GuestLooks.From([PlainLook]);

@@ -4,12 +4,21 @@ using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;
 
-/// <summary>The level's progress as plain texts: level number, time left, guests still to come.</summary>
+/// <summary>
+/// The level's state as plain texts for the HUD's labels: level number, goal and progress, time left,
+/// guests still to come, lives and the countdown to the next one.
+/// </summary>
 public sealed class LevelStatusReadout : Component
 {
     public LevelRunner? levelRunner;
+    public ScoreManager? scoreManager;
+    public Life? life;
 
-    public string LevelNumberText => "Level " + LevelLoader.LevelNumber.ToString(CultureInfo.InvariantCulture);
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+
+    public Level? Level => levelRunner?.Level;
+
+    public string LevelNumberText => "Level " + LevelLoader.LevelNumber.ToString(Invariant);
 
     /// <summary>Whole seconds left, rounded up, as m:ss.</summary>
     public string TimeLeftText
@@ -21,5 +30,73 @@ public sealed class LevelStatusReadout : Component
         }
     }
 
-    public string GuestsToComeText => "Guests to come: " + (levelRunner?.RemainingCustomerCount ?? 0).ToString(CultureInfo.InvariantCulture);
+    public string GuestsToComeText => "Guests to come: " + (levelRunner?.RemainingCustomerCount ?? 0).ToString(Invariant);
+
+    /// <summary>What the level asks for, in words: "Check in 5 guests".</summary>
+    public string GoalText => Level is { } l ? GoalSentence(l.GoalType, l.GoalAmount) : "";
+
+    /// <summary>The score against the goal: "3 / 5".</summary>
+    public string ProgressText => Level is { } l ? $"{Math.Min(scoreManager?.Score ?? 0, 99999)} / {l.GoalAmount}" : "";
+
+    /// <summary>How far the score is towards the goal, 0 to 1.</summary>
+    public float Progress => Level is { GoalAmount: > 0 } l ? Math.Clamp((scoreManager?.Score ?? 0) / (float)l.GoalAmount, 0f, 1f) : 1f;
+
+    /// <summary>The level's constraints, one short line each; empty without any.</summary>
+    public string ConstraintsText => Level is { } l ? string.Join("\n", ConstraintLines(l)) : "";
+
+    public string LivesText => (life?.Count ?? 0).ToString(Invariant);
+
+    /// <summary>"Full" with all lives, else the time until the next one comes back.</summary>
+    public string NextLifeText
+    {
+        get
+        {
+            if (life == null) return "";
+            if (life.IsMax) return "Full";
+            var period = Math.Max(life.RecoveringTime, 1);
+            var left = (long)life.RecoveringCooldown.RemainingTime.TotalSeconds;
+            var next = left % period;
+            if (next == 0 && left > 0) next = period;
+            return "Next " + Clock(next);
+        }
+    }
+
+    /// <summary>Sprite name of the goal's kind.</summary>
+    public static string GoalIcon(Level.GoalTypeEnum goal) => goal switch
+    {
+        Level.GoalTypeEnum.coins => "coin",
+        Level.GoalTypeEnum.likes => "heart",
+        Level.GoalTypeEnum.checkIn => "check",
+        Level.GoalTypeEnum.smiles => "star",
+        _ => "circle",
+    };
+
+    public static string GoalSentence(Level.GoalTypeEnum goal, int amount) => goal switch
+    {
+        Level.GoalTypeEnum.coins => $"Earn {amount} coins",
+        Level.GoalTypeEnum.likes => $"Collect {amount} likes",
+        Level.GoalTypeEnum.checkIn => amount == 1 ? "Check in 1 guest" : $"Check in {amount} guests",
+        Level.GoalTypeEnum.smiles => $"Collect {amount} smiles",
+        _ => "",
+    };
+
+    public static IEnumerable<string> ConstraintLines(Level level)
+    {
+        if (level.NoTrash) yield return "No dish thrown away";
+        if (level.NoCustomerLost) yield return "No guest lost";
+        if (level.NoOrderLost) yield return "No order lost";
+    }
+
+    /// <summary>Why the level was lost, as the result message says it.</summary>
+    public static string LoseSentence(LevelRunner.LoseTypeEnum reason) => reason switch
+    {
+        LevelRunner.LoseTypeEnum.objective => "The goal was not reached in time.",
+        LevelRunner.LoseTypeEnum.noTrash => "A dish was thrown away.",
+        LevelRunner.LoseTypeEnum.noCustomerLost => "A guest left unserved.",
+        LevelRunner.LoseTypeEnum.noOrderLost => "An order was lost.",
+        _ => "",
+    };
+
+    private static string Clock(long seconds) =>
+        seconds >= 3600 ? $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}" : $"{seconds / 60}:{seconds % 60:00}";
 }

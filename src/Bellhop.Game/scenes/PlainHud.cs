@@ -1,41 +1,227 @@
 using System.Numerics;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy;
+using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.Scenes;
 
-/// <summary>A plain heads-up display for the level scene until the real screens exist.</summary>
+/// <summary>What the plain HUD put into the scene, for wiring and tests.</summary>
+public sealed record PlainHudParts(LevelCard Card, UiButton PlayButton, ResultMessage Result, FailOffer Offer);
+
+/// <summary>
+/// A plain heads-up display for the level scene until the real screens exist: level, goal and progress,
+/// time, guests to come, lives, coins and gems along the top; the level card with Play; the result
+/// message with Next or Retry; and the continue offer after a first failure.
+/// </summary>
 public static class PlainHud
 {
-    public static void Build(LevelStatusReadout status, ResourceManager wallet, EconomyContent economy)
+    private static readonly Color Card = Color.Hex("#FFFDF7");
+    private static readonly Color Mint = Color.Hex("#8FD19E");
+    private static readonly Color Sky = Color.Hex("#8CC8FF");
+    private static readonly Color Lilac = Color.Hex("#B7A6D9");
+    private static readonly Color Rose = Color.Hex("#FF9EB5");
+    private static readonly Color Track = Color.Hex("#EDE6F5");
+    private static readonly Color Soft = Color.Hex("#7A6E8A");
+    private static readonly Color Shade = new(0.23f, 0.2f, 0.28f, 0.35f);
+
+    public static PlainHudParts Build(LevelSceneParts scene, EconomyContent economy, LevelRules rules)
     {
+        var status = scene.Status;
+        var level = scene.Level;
         var canvas = UiFactory.Canvas("HUD");
 
-        var level = UiFactory.Panel("LevelNumber", canvas, new Vector2(0, 1), new Vector2(20, -20), new Vector2(180, 56));
-        LabelBinding.Bind(UiFactory.Label(level, "", 26f), () => status.LevelNumberText);
+        BuildTopBar(canvas, status, level);
+        BuildWallet(canvas, scene.Wallet, economy, status);
+        // The readouts lie over the back rooms: taps go through them to the hotel.
+        foreach (var image in canvas.SceneObject.GetComponentsInChildren<UiImage>(includeInactive: true)) image.RaycastTarget = false;
 
-        var clock = UiFactory.Panel("TimeLeft", canvas, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(150, 56));
-        LabelBinding.Bind(UiFactory.Label(clock, "", 30f), () => status.TimeLeftText);
-
-        var guests = UiFactory.Panel("GuestsToCome", canvas, new Vector2(0, 1), new Vector2(20, -86), new Vector2(260, 44));
-        LabelBinding.Bind(UiFactory.Label(guests, "", 20f), () => status.GuestsToComeText);
-
-        var readout = wallet.SceneObject.AddComponent(new WalletReadout { resourceManager = wallet, coin = economy.Coin, gem = economy.Gem });
-        var coins = UiFactory.Panel("Coins", canvas, new Vector2(1, 1), new Vector2(-150, -20), new Vector2(150, 56));
-        Icon(coins, "coin");
-        LabelBinding.Bind(UiFactory.Label(coins, "", 26f, UiHorizontalAlign.Right, margin: 16f), () => readout.CoinsText);
-        var gems = UiFactory.Panel("Gems", canvas, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(120, 56));
-        Icon(gems, "gem");
-        LabelBinding.Bind(UiFactory.Label(gems, "", 26f, UiHorizontalAlign.Right, margin: 16f), () => readout.GemsText);
+        // Popups sit above the hands panels and block the taps behind them.
+        var popups = UiFactory.Canvas("Popups", sortOrder: 5);
+        var (card, play) = BuildLevelCard(popups, scene, status, level);
+        var result = BuildResult(popups, scene);
+        var offer = BuildFailOffer(popups, scene, economy, rules);
+        scene.Runner.onFail.Add(offer.Show);
+        return new PlainHudParts(card, play, result, offer);
     }
 
-    private static void Icon(Component panel, string sprite)
+    private static void BuildTopBar(Canvas canvas, LevelStatusReadout status, Level level)
     {
-        var icon = UiFactory.Rect(sprite, panel, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(36, 36)).SceneObject.AddComponent<UiImage>();
+        var number = UiFactory.Panel("LevelNumber", canvas, new Vector2(0, 1), new Vector2(20, -20), new Vector2(150, 56));
+        LabelBinding.Bind(UiFactory.Label(number, "", 26f), () => status.LevelNumberText);
+
+        var goal = UiFactory.Panel("Goal", canvas, new Vector2(0, 1), new Vector2(180, -20), new Vector2(360, 56));
+        GoalIcon(goal, level, new Vector2(10, 2), 34f);
+        LabelBinding.Bind(UiFactory.Label(Inset(goal, 52f, 110f), "", 20f, UiHorizontalAlign.Left, margin: 0f), () => status.GoalText);
+        LabelBinding.Bind(UiFactory.Label(Inset(goal, 240f, 12f), "", 24f, UiHorizontalAlign.Right, margin: 0f), () => status.ProgressText);
+        var track = UiFactory.Panel("Progress track", goal, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(336, 7), Track, 3.5f);
+        track.RaycastTarget = false;
+        var bar = UiFactory.Panel("Progress bar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(336, 7), Mint, 3.5f);
+        bar.RaycastTarget = false;
+        bar.FillMethod = UiFillMethod.Horizontal;
+        bar.FillOrigin = UiFillOrigin.Left;
+        bar.SceneObject.AddComponent(new FillBinding { image = bar, source = () => status.Progress });
+
+        var guests = UiFactory.Panel("GuestsToCome", canvas, new Vector2(0, 1), new Vector2(20, -86), new Vector2(250, 44));
+        LabelBinding.Bind(UiFactory.Label(guests, "", 20f), () => status.GuestsToComeText);
+
+        if (level.HasConstraints)
+        {
+            var lines = LevelStatusReadout.ConstraintLines(level).ToList();
+            var rules = UiFactory.Panel("Constraints", canvas, new Vector2(0, 1), new Vector2(280, -86), new Vector2(280, 16 + 24 * lines.Count), Color.Hex("#FFE3EA"));
+            UiFactory.Label(rules, string.Join("\n", lines), 18f, color: Color.Hex("#9E3D5A"));
+        }
+
+        var clock = UiFactory.Panel("TimeLeft", canvas, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(150, 56));
+        Icon(clock, "circle", new Vector2(12, 0), 22f).Color = Sky;
+        LabelBinding.Bind(UiFactory.Label(clock, "", 30f, margin: 0f), () => status.TimeLeftText);
+    }
+
+    private static void BuildWallet(Canvas canvas, ResourceManager wallet, EconomyContent economy, LevelStatusReadout status)
+    {
+        var readout = wallet.SceneObject.AddComponent(new WalletReadout { resourceManager = wallet, coin = economy.Coin, gem = economy.Gem });
+        var coins = UiFactory.Panel("Coins", canvas, new Vector2(1, 1), new Vector2(-150, -20), new Vector2(150, 56));
+        Icon(coins, "coin", new Vector2(10, 0), 36f);
+        LabelBinding.Bind(UiFactory.Label(coins, "", 26f, UiHorizontalAlign.Right, margin: 16f), () => readout.CoinsText);
+        var gems = UiFactory.Panel("Gems", canvas, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(120, 56));
+        Icon(gems, "gem", new Vector2(10, 0), 36f);
+        LabelBinding.Bind(UiFactory.Label(gems, "", 26f, UiHorizontalAlign.Right, margin: 16f), () => readout.GemsText);
+
+        var lives = UiFactory.Panel("Lives", canvas, new Vector2(1, 1), new Vector2(-20, -86), new Vector2(250, 44));
+        Icon(lives, "heart", new Vector2(10, 0), 30f);
+        LabelBinding.Bind(UiFactory.Label(Inset(lives, 46f, 150f), "", 24f, UiHorizontalAlign.Left, margin: 0f), () => status.LivesText);
+        LabelBinding.Bind(UiFactory.Label(Inset(lives, 80f, 14f), "", 18f, UiHorizontalAlign.Right, Soft, margin: 0f), () => status.NextLifeText);
+    }
+
+    private static (LevelCard, UiButton) BuildLevelCard(Canvas canvas, LevelSceneParts scene, LevelStatusReadout status, Level level)
+    {
+        var shade = Shade_(canvas, "Level card");
+        var hard = level.IsDifficult;
+        var rules = LevelStatusReadout.ConstraintLines(level).ToList();
+        var height = 390f + (rules.Count > 0 ? 22 + 26 * rules.Count : 0);
+        var panel = UiFactory.Panel("Card", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, height), Card, 24f);
+        var header = UiFactory.Panel("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(488, 64), hard ? Rose : Lilac, 18f);
+        UiFactory.Label(header, status.LevelNumberText + (hard ? "  -  Hard level!" : ""), 34f, color: UiFactory.AccentInk);
+
+        var goalRow = UiFactory.Rect("Goal", panel, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(440, 48));
+        GoalIcon(goalRow, level, new Vector2(0, 0), 44f);
+        UiFactory.Label(Inset(goalRow, 58f, 0f), LevelStatusReadout.GoalSentence(level.GoalType, level.GoalAmount), 28f, UiHorizontalAlign.Left, margin: 0f);
+
+        var facts = $"{level.Customers.Count} guests  -  {Minutes(level.Duration)} to play";
+        UiFactory.Label(UiFactory.Rect("Facts", panel, new Vector2(0.5f, 1f), new Vector2(0, -156), new Vector2(440, 30)), facts, 20f, color: Soft, margin: 0f);
+        var hint = UiFactory.Label(UiFactory.Rect("Hint", panel, new Vector2(0.5f, 1f), new Vector2(0, -192), new Vector2(450, 56)), level.Hint, 20f, margin: 0f);
+        hint.Wrap = true;
+        if (rules.Count > 0)
+        {
+            var box = UiFactory.Panel("Constraints", panel, new Vector2(0.5f, 1f), new Vector2(0, -256), new Vector2(400, 14 + 26 * rules.Count), Color.Hex("#FFE3EA"), 12f);
+            UiFactory.Label(box, string.Join("\n", rules), 20f, color: Color.Hex("#9E3D5A"));
+        }
+
+        var noLife = UiFactory.Rect("No life", panel, new Vector2(0.5f, 0f), new Vector2(0, 104), new Vector2(460, 30));
+        LabelBinding.Bind(UiFactory.Label(noLife, "", 20f, color: Color.Hex("#C0392B"), margin: 0f), () => "No lives left. " + status.NextLifeText);
+        noLife.SceneObject.SetActive(false);
+
+        var card = shade.SceneObject.AddComponent(new LevelCard { levelRunner = scene.Runner, life = scene.Life, noLifeMessage = noLife.SceneObject });
+        var play = UiFactory.Button("Play", panel, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 72), "Play", card.Play, 32f);
+        play.GetComponent<UiImage>()!.Color = Mint;
+        Icon(play, "heart", new Vector2(18, 0), 28f);
+        return (card, play);
+    }
+
+    private static ResultMessage BuildResult(Canvas canvas, LevelSceneParts scene)
+    {
+        var shade = Shade_(canvas, "Result");
+        var panel = UiFactory.Panel("Message", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(500, 320), Card, 24f);
+        var header = UiFactory.Panel("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(468, 64), Lilac, 18f);
+        var title = UiFactory.Label(header, "", 34f, color: UiFactory.AccentInk);
+        var detailRect = UiFactory.Rect("Detail", panel, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(440, 100));
+        var detail = UiFactory.Label(detailRect, "", 22f, margin: 0f);
+        // On the canvas, not on the hidden message: it must be awake to hear the end of the level.
+        var result = canvas.SceneObject.AddComponent(new ResultMessage
+        {
+            levelRunner = scene.Runner,
+            scoreManager = scene.Score,
+            panel = shade.SceneObject,
+            title = title,
+            detail = detail,
+        });
+        result.nextButton = UiFactory.Button("Next", panel, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 68), "Next level", result.Next, 28f);
+        result.nextButton.GetComponent<UiImage>()!.Color = Mint;
+        result.retryButton = UiFactory.Button("Retry", panel, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 68), "Retry", result.Retry, 28f);
+        shade.SceneObject.SetActive(false);
+        return result;
+    }
+
+    private static FailOffer BuildFailOffer(Canvas canvas, LevelSceneParts scene, EconomyContent economy, LevelRules rules)
+    {
+        var shade = Shade_(canvas, "Fail offer");
+        var panel = UiFactory.Panel("Offer", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, 320), Card, 24f);
+        var textRect = UiFactory.Rect("Text", panel, new Vector2(0.5f, 1f), new Vector2(0, -24), new Vector2(470, 130));
+        var description = UiFactory.Label(textRect, "", 24f, margin: 0f);
+        Icon(UiFactory.Rect("Price", panel, new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(150, 44)), "gem", new Vector2(0, 0), 40f);
+        UiFactory.Label(UiFactory.Rect("Price text", panel, new Vector2(0.5f, 1f), new Vector2(30, -160), new Vector2(90, 44)), rules.ContinueGems.ToString(System.Globalization.CultureInfo.InvariantCulture), 30f, UiHorizontalAlign.Left, margin: 0f);
+        var short_ = UiFactory.Rect("Not enough gems", panel, new Vector2(0.5f, 0f), new Vector2(0, 98), new Vector2(460, 28));
+        UiFactory.Label(short_, "Not enough gems.", 20f, color: Color.Hex("#C0392B"), margin: 0f);
+        short_.SceneObject.SetActive(false);
+
+        var offer = shade.SceneObject.AddComponent(new FailOffer
+        {
+            levelRunner = scene.Runner,
+            resourceManager = scene.Wallet,
+            gem = economy.Gem,
+            count = rules.ContinueGems,
+            panel = shade.SceneObject,
+            description = description,
+            notEnoughGems = short_.SceneObject,
+        });
+        var yes = UiFactory.Button("Continue", panel, new Vector2(0.5f, 0f), new Vector2(-115, 24), new Vector2(200, 64), "Yes", offer.Accept, 28f);
+        yes.GetComponent<UiImage>()!.Color = Mint;
+        var no = UiFactory.Button("Decline", panel, new Vector2(0.5f, 0f), new Vector2(115, 24), new Vector2(200, 64), "No", offer.Decline, 28f);
+        no.GetComponent<UiImage>()!.Color = Lilac;
+        shade.SceneObject.SetActive(false);
+        return offer;
+    }
+
+    /// <summary>A full-screen dim behind a popup; it takes the taps meant for the hotel behind it.</summary>
+    private static UiImage Shade_(Canvas canvas, string name)
+    {
+        var o = new SceneObject(name, canvas.Transform) { Layer = 5 };
+        o.AddComponent<UiRect>().Stretch();
+        var image = o.AddComponent<UiImage>();
+        image.Color = Shade;
+        return image;
+    }
+
+    /// <summary>A rect filling its parent but for a left and a right inset.</summary>
+    private static UiRect Inset(Component parent, float left, float right)
+    {
+        var o = new SceneObject("Text", parent.Transform) { Layer = 5 };
+        var rect = o.AddComponent<UiRect>();
+        rect.Stretch(left, 0, right, 0);
+        return rect;
+    }
+
+    // The check mark is drawn white: it takes the mint of the goal panel's bar.
+    private static void GoalIcon(Component parent, Level level, Vector2 position, float size)
+    {
+        var icon = Icon(parent, LevelStatusReadout.GoalIcon(level.GoalType), position, size);
+        if (level.GoalType == Level.GoalTypeEnum.checkIn) icon.Color = Color.Hex("#4CAF6A");
+    }
+
+    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
+    {
+        var icon = UiFactory.Rect(sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
         icon.Sprite = sprite;
         icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        return icon;
+    }
+
+    private static string Minutes(float seconds)
+    {
+        var s = (int)MathF.Ceiling(seconds);
+        return $"{s / 60}:{s % 60:00}";
     }
 }

@@ -49,12 +49,14 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, outcome.Errors);
         // Every tap the player made went through the pointer and the tap dispatcher's ray.
         Assert.Equal(outcome.Taps, taps.Count);
-        Assert.All(taps, t =>
+        // The level card's Play button is the one tap on the interface.
+        Assert.Single(taps, t => t.Outcome == TapDispatcher.Outcome.OverUi);
+        Assert.All(taps.Where(t => t.Outcome != TapDispatcher.Outcome.OverUi), t =>
         {
             Assert.Equal(TapDispatcher.Outcome.Hit, t.Outcome);
             Assert.True(t.Target!.GetComponent<Reception>() != null || t.Target.GetComponent<WorkerTarget>() != null, $"tapped {t.Target.Name}");
         });
-        Assert.Contains(taps, t => t.Target!.GetComponent<Room>() != null);
+        Assert.Contains(taps, t => t.Target?.GetComponent<Room>() != null);
     }
 
     [Fact]
@@ -92,11 +94,11 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
             });
         };
 
-        var outcome = sim.Play(5);   // every guest must be served
-        Assert.True(Content.Levels.Levels[4].NoCustomerLost);
+        var outcome = sim.Play(6);   // every guest must be served
+        Assert.True(Content.Levels.Levels[5].NoCustomerLost);
 
         Assert.Equal([GameManager.GameStateEnum.paused], offers);
-        Assert.True(outcome.GameSeconds < Content.Levels.Levels[4].Duration, "ended by the breach, not by the clock");
+        Assert.True(outcome.GameSeconds < Content.Levels.Levels[5].Duration, "ended by the breach, not by the clock");
         Assert.False(outcome.Won);
         Assert.Equal(LevelRunner.LoseTypeEnum.noCustomerLost, outcome.LoseReason);
         Assert.True(guestsLost >= 2, $"{guestsLost} guests lost");

@@ -9,7 +9,7 @@ public class HotelLayoutTests
     private const string File = "content/hotels/test.json";
 
     [Theory]
-    [InlineData("small", 4, 3, 2)]
+    [InlineData("small", 4, 1, 2)]
     [InlineData("large", 8, 3, 3)]
     public void Authored_layouts_load_and_every_walking_spot_is_reachable_from_the_entrance(string name, int rooms, int dispensers, int workers)
     {

@@ -45,6 +45,7 @@ public sealed class StaffLevelTests : IDisposable
     {
         host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
         host.Step(2);
+        Bellhop.Tests.Scenes.HudTaps.Play(host);
         var game = GameManager.Instance!;
         Assert.Equal(GameManager.GameStateEnum.playing, game.GameState);
         var reception = host.Engine.FindFirst<Reception>()!;
@@ -104,9 +105,9 @@ public sealed class StaffLevelTests : IDisposable
         // Every guest came, was served (its orders too) and left; what they paid reaches the level's goal.
         var runner = host.Engine.FindFirst<LevelRunner>()!;
         Assert.Equal("level-06", runner.Level!.Name);
-        Assert.Equal(4, runner.FinishedCustomerCount);
+        Assert.Equal(runner.Level.Customers.Count, runner.FinishedCustomerCount);
         Assert.Equal(0, lost);
-        Assert.Equal(3, served);
+        Assert.Equal(runner.Level.GetOrderCount(), served);
         Assert.True(coins >= runner.Level.GoalAmount, $"paid {coins} of {runner.Level.GoalAmount}");
         Assert.All(rooms, r => Assert.NotEqual(Room.StateEnum.occupied, r.CurrentState));
     }

@@ -13,8 +13,11 @@ public sealed class LevelContentTests : IDisposable
         _root = Path.Combine(Path.GetTempPath(), "bellhop-tests-" + Guid.NewGuid().ToString("N"), "content");
         Directory.CreateDirectory(Path.Combine(_root, "levels"));
         Directory.CreateDirectory(Path.Combine(_root, "dishes"));
+        Directory.CreateDirectory(Path.Combine(_root, "hotels"));
         Write("dishes/coffee.json", """{ "id": "coffee", "price": 8 }""");
-        Write("levels/order.json", """{ "levels": ["level-07"], "scenes": ["hotel"] }""");
+        Write("hotels/small.json", "{}");
+        Write("levels/rules.json", """{ "coinPerLike": 5, "coinPerSmile": 4, "coinPerConstraint": 20, "continueGems": 6 }""");
+        Write("levels/order.json", """{ "levels": ["level-07"], "scenes": ["hotel-small"] }""");
     }
 
     public void Dispose() => Directory.Delete(Path.GetDirectoryName(_root)!, recursive: true);
@@ -76,7 +79,8 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(0.25f, l.OrderlessProbabilityPerCustomer);
         Assert.Single(l.CheckedInCustomers);
         Assert.Equal([0f, 3.5f], l.Customers.Select(c => c.Delay));
-        Assert.Equal(["hotel"], content.Scenes);
+        Assert.Equal(["hotel-small"], content.Scenes);
+        Assert.Equal(new LevelRules(5, 4, 20, 6), content.Rules);
     }
 
     public static TheoryData<string, string> BadLevels => new()
@@ -115,7 +119,7 @@ public sealed class LevelContentTests : IDisposable
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customer": [ {"delay": 0} ] }""",
-            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers"
+            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers, hint"
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "noTrash": "yes", "customers": [ {"delay": 0} ] }""",
@@ -141,11 +145,16 @@ public sealed class LevelContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "levels": ["level-99"] }""", "content/levels/order.json: levels[0]: expected the name of a file in content/levels/ (without .json), found \"level-99\"")]
-    [InlineData("""{ "levels": [] }""", "content/levels/order.json: levels: expected at least one level")]
-    [InlineData("""{ "levels": "level-07" }""", "content/levels/order.json: levels: expected a list, found \"level-07\"")]
+    [InlineData("""{ "levels": ["level-99"], "scenes": ["hotel-small"] }""", "content/levels/order.json: levels[0]: expected the name of a file in content/levels/ (without .json), found \"level-99\"")]
+    [InlineData("""{ "levels": [], "scenes": ["hotel-small"] }""", "content/levels/order.json: levels: expected at least one level")]
+    [InlineData("""{ "levels": "level-07", "scenes": ["hotel-small"] }""", "content/levels/order.json: levels: expected a list, found \"level-07\"")]
+    [InlineData("""{ "levels": ["level-07"] }""", "content/levels/order.json: scenes: missing; expected a value here")]
+    [InlineData("""{ "levels": ["level-07"], "scenes": ["hotel"] }""", "content/levels/order.json: scenes[0]: expected hotel-LAYOUT with LAYOUT a file in content/hotels/ (without .json), found \"hotel\"")]
+    [InlineData("""{ "levels": ["level-07"], "scenes": ["hotel-tiny"] }""", "content/levels/order.json: scenes[0]: expected hotel-LAYOUT with LAYOUT a file in content/hotels/ (without .json), found \"hotel-tiny\"")]
+    [InlineData("""{ "levels": ["level-07"], "scenes": ["hotel-small", "hotel-small"] }""", "content/levels/order.json: scenes: expected one scene for every level (1) or a single scene, found 2")]
     public void A_bad_play_order_is_named_too(string json, string message)
     {
+        Write("levels/level-07.json", """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customers": [ {"delay": 0} ] }""");
         Write("levels/order.json", json);
         var e = Assert.Throws<ContentException>(() => LevelContent.Load(_root));
         Assert.Equal(message, e.Message);
@@ -166,5 +175,18 @@ public sealed class LevelContentTests : IDisposable
         File.Delete(Path.Combine(_root, "levels/order.json"));
         e = Assert.Throws<ContentException>(() => LevelContent.Load(_root));
         Assert.Equal("content/levels/order.json: missing; expected the list of levels in play order", e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, "content/levels/rules.json: missing; expected the rules every level shares")]
+    [InlineData("""{ "coinPerLike": 5, "coinPerSmile": 4, "coinPerConstraint": -1, "continueGems": 6 }""", "content/levels/rules.json: coinPerConstraint: expected a whole number of at least 0, found -1")]
+    [InlineData("""{ "coinPerLike": 5, "coinPerSmile": 4, "coinPerConstraint": 1 }""", "content/levels/rules.json: continueGems: missing; expected a value here")]
+    public void Bad_or_missing_level_rules_are_named(string? json, string message)
+    {
+        Write("levels/level-07.json", """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customers": [ {"delay": 0} ] }""");
+        if (json == null) File.Delete(Path.Combine(_root, "levels/rules.json"));
+        else Write("levels/rules.json", json);
+        var e = Assert.Throws<ContentException>(() => LevelContent.Load(_root));
+        Assert.Equal(message, e.Message);
     }
 }

@@ -1,5 +1,6 @@
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Economy;
+using Bellhop.Platform.Services;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Flow;
@@ -121,18 +122,18 @@ public sealed class LevelLoaderTests
             f.Host.Engine.Scenes.Register(n, _ =>
             {
                 loaded.Add(n);
+                StoredValues();
                 if (n == "loading") new SceneObject("manager").AddComponent(new LevelManager { allScenes = ["a", "b", "c"] });
             });
         }
         f.Host.Engine.Scenes.LoadNow(0);
-        var numbers = LevelManager.Instance!.levelNumber;
-        numbers.Value = number;
+        LevelNumber.Value = number;
 
         LevelManager.LoadLevel();
         f.Host.Step();
         Assert.Equal(["loading", scene], loaded);
         Assert.Equal(number < 1, f.Log.Warnings.Any());
-        Assert.Equal(Math.Max(number, 1), new StoredSceneNumber().Value);
+        Assert.Equal(Math.Max(number, 1), StoredSettings.GetInt(LevelNumber.Key, 0));
     }
 
     [Fact]
@@ -140,9 +141,9 @@ public sealed class LevelLoaderTests
     {
         using var f = new LevelRunFixture();
         var loaded = new List<string>();
-        f.Host.Engine.Scenes.Register("loading", _ => new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }));
-        f.Host.Engine.Scenes.Register("a", _ => { loaded.Add("a"); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
-        f.Host.Engine.Scenes.Register("b", _ => { loaded.Add("b"); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
+        f.Host.Engine.Scenes.Register("loading", _ => { StoredValues(); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
+        f.Host.Engine.Scenes.Register("a", _ => { loaded.Add("a"); StoredValues(); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
+        f.Host.Engine.Scenes.Register("b", _ => { loaded.Add("b"); StoredValues(); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
         f.Host.Engine.Scenes.LoadNow(0);
 
         LevelManager.NextLevel();
@@ -150,7 +151,7 @@ public sealed class LevelLoaderTests
         LevelManager.RestartLevel();
         f.Host.Step();
         Assert.Equal(["b", "b"], loaded);
-        Assert.Equal(2, new StoredSceneNumber().Value);
+        Assert.Equal(2, StoredSettings.GetInt(LevelNumber.Key, 0));
 
         new SceneObject("resetter").AddComponent<GameResetter>().ResetGame();
         f.Host.Step();
@@ -163,6 +164,7 @@ public sealed class LevelLoaderTests
         using var f = new LevelRunFixture();
         f.Host.Engine.Scenes.Register("loading", _ =>
         {
+            StoredValues();
             var o = new SceneObject("loading");
             o.AddComponent(new LevelManager { allScenes = ["hotel"] });
             o.AddComponent<Loading>();
@@ -191,4 +193,8 @@ public sealed class LevelLoaderTests
         f.Host.Step();
         Assert.Equal(3, builds);
     }
+
+    // The stored scene number lives on the scene's game resource manager, as in the game's scenes.
+    private static void StoredValues() =>
+        new SceneObject("GameResourceManager").AddComponent(new GameResourceManager { levelNumber = new LevelNumber() });
 }

@@ -1,0 +1,227 @@
+using Bellhop.Game;
+using Bellhop.Game.Content;
+using Bellhop.Game.Economy;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Scenes;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Services;
+using Bellhop.Tests.Flow;
+using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
+
+namespace Bellhop.Tests.Scenes;
+
+/// <summary>The plain HUD driven by taps: Play, the result message and its button, the continue offer.</summary>
+[Collection("Engine")]
+public sealed class PlainHudTests : IDisposable
+{
+    private readonly RecordingAnalytics analytics = new();
+    private readonly MemorySettingsStore settings = new();
+    private readonly HeadlessHost host;
+    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+
+    public PlainHudTests()
+    {
+        SharedState.Reset();
+        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
+        host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(host.Engine, content);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SharedState.Reset();
+    }
+
+    private Life Life => content.Lives.Life;
+    private GameManager Game => GameManager.Instance!;
+    private LevelRunner Runner => host.Engine.FindFirst<LevelRunner>()!;
+    private LevelStatusReadout Status => host.Engine.FindFirst<LevelStatusReadout>()!;
+    private ResultMessage Result => host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
+    private FailOffer Offer => host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
+    private LevelCard Card => host.Engine.FindFirst<LevelCard>(includeInactive: true)!;
+
+    private void StartAt(int number)
+    {
+        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        settings.SetInt(LevelNumber.Key, number);
+        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        host.Step(3);
+    }
+
+    private int Gems => host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(content.Economy.Gem);
+
+    [Fact]
+    public void The_card_shows_the_level_and_Play_tapped_spends_a_life_and_starts_it()
+    {
+        StartAt(1);
+        Assert.Equal(5, Life.Count);
+        Assert.Equal("Level 1", Status.LevelNumberText);
+        Assert.Equal("Check in 3 guests", Status.GoalText);
+        Assert.Equal("0 / 3", Status.ProgressText);
+        Assert.Equal("2:30", Status.TimeLeftText);
+        Assert.Equal("Guests to come: 3", Status.GuestsToComeText);
+        Assert.Equal(("5", "Full"), (Status.LivesText, Status.NextLifeText));
+
+        HudTaps.Play(host);
+
+        Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
+        Assert.False(Card.SceneObject.ActiveSelf);
+        Assert.Equal(4, Life.Count);
+        Assert.Equal("Next 29:59", Status.NextLifeText);
+        Assert.Equal(["progression Start Level_1 score 0"], analytics.Events.Select(e => e.ToString()));
+        host.RunSeconds(16f);
+        Assert.Equal("Guests to come: 1", Status.GuestsToComeText);
+        Assert.InRange(Runner.RemainingTime, 134f, 135f);
+        Assert.Equal("2:15", Status.TimeLeftText);   // rounded up
+    }
+
+    [Fact]
+    public void Without_a_life_Play_leaves_the_card_up_and_says_when_the_next_comes()
+    {
+        for (var i = 0; i < 5; i++) Assert.True(Life.TryUse());
+        StartAt(1);
+        var noLifeRuns = 0;
+        Life.onNoLife.Add(() => noLifeRuns++);
+        try
+        {
+            HudTaps.Play(host);
+        }
+        finally { Life.onNoLife.Clear(); }
+
+        Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
+        Assert.True(Card.SceneObject.ActiveSelf);
+        Assert.True(Card.noLifeMessage!.ActiveSelf);
+        Assert.Equal(1, noLifeRuns);
+        Assert.Equal(0, Life.Count);
+        Assert.Empty(analytics.Events);
+    }
+
+    [Theory]
+    [InlineData(1, "hotel-small")]
+    [InlineData(10, "hotel-large")]   // the last small-hotel level leads into the large hotel
+    [InlineData(22, "hotel-small")]   // after the last level the run starts over
+    public void A_won_level_shows_its_message_and_Next_loads_the_next_level(int number, string nextScene)
+    {
+        StartAt(number);
+        HudTaps.Play(host);
+        Game.GameState = GameManager.GameStateEnum.won;
+        host.Step();
+
+        Assert.True(Result.IsShown);
+        Assert.Equal("Level complete!", Result.title!.Text);
+        Assert.True(HudTaps.Button(host, "Next").IsInteractable);
+        Assert.False(HudTaps.Button(host, "Retry").SceneObject.ActiveInHierarchy);
+
+        HudTaps.Press(host, "Next");
+        host.Step(2);
+
+        Assert.Equal(nextScene, host.Engine.Scenes.ActiveName);
+        Assert.Equal(number + 1, LevelNumber.Value);
+        Assert.Equal($"Level {number + 1}", Status.LevelNumberText);
+        Assert.Equal(content.Levels.Levels[number % content.Levels.Levels.Count], Runner.Level);
+        Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
+        Assert.True(Card.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lost_level_shows_why_and_Retry_loads_the_same_level_again()
+    {
+        StartAt(11);
+        HudTaps.Play(host);
+        Game.GameState = GameManager.GameStateEnum.lost;
+        host.Step();
+
+        Assert.True(Result.IsShown);
+        Assert.Equal("Level failed", Result.title!.Text);
+        Assert.Contains("The goal was not reached in time.", Result.detail!.Text);
+        Assert.False(HudTaps.Button(host, "Next").SceneObject.ActiveInHierarchy);
+
+        HudTaps.Press(host, "Retry");
+        host.Step(2);
+
+        Assert.Equal("hotel-large", host.Engine.Scenes.ActiveName);
+        Assert.Equal(content.Levels.Levels[10], Runner.Level);
+        Assert.Equal(1, LevelLoader.ConsecutiveLoseCount);
+        Assert.Equal(11, LevelNumber.Value);
+        Assert.Equal(4, Life.Count);   // the lost level kept its life
+        Assert.True(Card.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>Nobody serves level 1's guests: they give up and leave, and the goal is missed.</summary>
+    private void FailLevelOne()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        Assert.True(host.RunUntil(() => Offer.IsShown, 60 * 151));
+    }
+
+    [Fact]
+    public void The_first_failure_offers_a_paid_continue_that_adds_time_and_guests()
+    {
+        FailLevelOne();
+        Assert.Equal(GameManager.GameStateEnum.paused, Game.GameState);
+        Assert.Contains("Continue for 5 gems?", Offer.description!.Text);
+        var gems = Gems;
+
+        HudTaps.Press(host, "Continue");
+
+        Assert.False(Offer.IsShown);
+        Assert.Equal(gems - content.Levels.Rules.ContinueGems, Gems);
+        Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
+        host.Step();
+        Assert.Equal("1:00", Status.TimeLeftText);
+        Assert.Equal(LevelRunner.ContinueCustomerCount, Runner.CurrentTotalCustomerCount);
+
+        // A second failure ends the level at once: no second offer.
+        Assert.True(host.RunUntil(() => Game.GameState == GameManager.GameStateEnum.lost, 60 * 61));
+        Assert.False(Offer.IsShown);
+        Assert.True(Result.IsShown);
+    }
+
+    [Fact]
+    public void Declining_the_offer_loses_the_level_and_too_few_gems_keep_it_open()
+    {
+        FailLevelOne();
+        host.Engine.FindFirst<ResourceManager>()!.RemoveResource(content.Economy.Gem, Gems);
+
+        HudTaps.Press(host, "Continue");
+        Assert.True(Offer.IsShown);
+        Assert.True(Offer.notEnoughGems!.ActiveSelf);
+        Assert.Equal(GameManager.GameStateEnum.paused, Game.GameState);
+
+        HudTaps.Press(host, "Decline");
+        Assert.Equal(GameManager.GameStateEnum.lost, Game.GameState);
+        Assert.False(Offer.IsShown);
+        Assert.True(Result.IsShown);
+        Assert.True(HudTaps.Button(host, "Retry").IsInteractable);
+    }
+
+    [Fact]
+    public void The_popups_catch_taps_so_the_hotel_behind_them_is_not_tapped()
+    {
+        StartAt(1);
+        var desk = host.Engine.FindFirst<Bellhop.Game.Guests.Reception>()!;
+        var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
+        Bellhop.Platform.Input.TapDispatcher.Of(host.Engine)!.Tapped += taps.Add;
+        var s = Bellhop.Platform.Rendering.Camera.Main!.WorldToScreenPoint(desk.Transform.Position);
+        host.Tap(new System.Numerics.Vector2(s.X, s.Y));
+        Assert.Equal(Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi, Assert.Single(taps).Outcome);
+    }
+
+    [Fact]
+    public void The_readouts_along_the_top_let_taps_through_to_the_hotel()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
+        Bellhop.Platform.Input.TapDispatcher.Of(host.Engine)!.Tapped += taps.Add;
+        foreach (var name in new[] { "Goal", "LevelNumber", "GuestsToCome", "Lives", "Coins" })
+        {
+            var rect = host.Engine.FindAll<Bellhop.Platform.UI.UiRect>().Single(r => r.SceneObject.Name == name);
+            host.Tap(rect.ScreenRect.Center);
+        }
+        Assert.Equal(5, taps.Count);
+        Assert.DoesNotContain(taps, t => t.Outcome == Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi);
+    }
+}
