@@ -53,6 +53,27 @@ public readonly struct ContentNode
         return Parse(text, shownName);
     }
 
+    /// <summary>
+    /// Every JSON file of a folder under the content root, parsed, in file-name order, with the file's
+    /// name without its ending. A missing folder gives none.
+    /// </summary>
+    public static List<(ContentNode Node, string Name)> ReadFolder(string contentRoot, string folder)
+    {
+        var dir = System.IO.Path.Combine(contentRoot, folder);
+        var result = new List<(ContentNode, string)>();
+        if (!Directory.Exists(dir)) return result;
+        string[] files;
+        try { files = Directory.GetFiles(dir, "*.json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(LevelContent.Shown(contentRoot, dir), "", "cannot be read: " + e.Message);
+        }
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (var file in files)
+            result.Add((ReadFile(file, LevelContent.Shown(contentRoot, file)), System.IO.Path.GetFileNameWithoutExtension(file)));
+        return result;
+    }
+
     public static ContentNode Parse(string text, string shownName)
     {
         try

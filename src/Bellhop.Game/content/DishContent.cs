@@ -14,18 +14,8 @@ public static class DishContent
     public static IReadOnlyDictionary<string, DishInfo> Load(string contentRoot)
     {
         var dishes = new Dictionary<string, DishInfo>(StringComparer.Ordinal);
-        var dir = Path.Combine(contentRoot, "dishes");
-        if (!Directory.Exists(dir)) return dishes;
-        string[] files;
-        try { files = Directory.GetFiles(dir, "*.json"); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        foreach (var (node, _) in ContentNode.ReadFolder(contentRoot, "dishes"))
         {
-            throw new ContentException(LevelContent.Shown(contentRoot, dir), "", "cannot be read: " + e.Message);
-        }
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (var file in files)
-        {
-            var node = ContentNode.ReadFile(file, LevelContent.Shown(contentRoot, file));
             var dish = Read(node);
             if (dishes.ContainsKey(dish.Id))
                 throw node.Required("id").Error($"expected an id no other dish has, found \"{dish.Id}\" again");

@@ -39,18 +39,10 @@ public static class LookContent
         var dir = Path.Combine(contentRoot, Folder);
         var shownDir = LevelContent.Shown(contentRoot, dir);
         if (!Directory.Exists(dir)) throw new ContentException(shownDir, "", "missing; expected a folder of look files");
-        string[] files;
-        try { files = Directory.GetFiles(dir, "*.json"); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException(shownDir, "", "cannot be read: " + e.Message);
-        }
-        Array.Sort(files, StringComparer.Ordinal);
         var looks = new List<LookDefinition>();
         var keys = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in files)
+        foreach (var (node, _) in ContentNode.ReadFolder(contentRoot, Folder))
         {
-            var node = ContentNode.ReadFile(file, LevelContent.Shown(contentRoot, file));
             var look = Read(node);
             if (!keys.Add(look.Key)) throw node.Required("key").Error($"expected a key no other look has, found \"{look.Key}\" again");
             looks.Add(look);

@@ -55,19 +55,8 @@ public sealed class StaffContent(ItemInfo_Cleaning cleaningItem, ItemHelperData 
         var cleaning = ItemContent.LoadCleaningItem(contentRoot);
         var flight = ItemContent.LoadFlightData(contentRoot);
         var dispensers = new List<DispenserDefinition>();
-        var dir = Path.Combine(contentRoot, DispenserFolder);
-        if (Directory.Exists(dir))
-        {
-            string[] files;
-            try { files = Directory.GetFiles(dir, "*.json"); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                throw new ContentException(LevelContent.Shown(contentRoot, dir), "", "cannot be read: " + e.Message);
-            }
-            Array.Sort(files, StringComparer.Ordinal);
-            foreach (var file in files)
-                dispensers.Add(ReadDispenser(ContentNode.ReadFile(file, LevelContent.Shown(contentRoot, file)), Path.GetFileNameWithoutExtension(file), dishes));
-        }
+        foreach (var (node, name) in ContentNode.ReadFolder(contentRoot, DispenserFolder))
+            dispensers.Add(ReadDispenser(node, name, dishes));
         return new StaffContent(cleaning, flight, dispensers);
     }
 
