@@ -24,6 +24,8 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
         Facilities.ItemHelper.DefaultData = staff.FlightData;
         StaffContent.Share(root, staff);
+        // Looks are made into templates once per run; loading them here checks their files at start-up.
+        _ = Guests.GuestLooks.Load(root);
         var hotels = new Dictionary<string, HotelLayout>();
         foreach (var scene in levels.DistinctScenes)
             hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);
