@@ -73,12 +73,14 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
         if (dispenser.PreparationType != Dispenser.OperationTypeEnum.auto)
         {
             dispenser.TryRun();
-            if (dispenser.State == Dispenser.StateEnum.preparing)
-            {
-                worker.Animator?.SetBool(Worker.WorkingFlag, true);
-                yield return Wait.Until(() => dispenser.State != Dispenser.StateEnum.preparing);
-                worker.Animator?.SetBool(Worker.WorkingFlag, false);
-            }
+            if (dispenser.State == Dispenser.StateEnum.preparing) yield return WaitWhilePreparing(worker, dispenser);
+        }
+        else if (dispenser.DispenseType == Dispenser.OperationTypeEnum.manual)
+        {
+            // Dishes that prepare by themselves but wait to be put out (the cake oven) would never reach
+            // the holders if a visit did not put them out: the worker waits for a batch under way, then takes it out.
+            if (dispenser.State == Dispenser.StateEnum.preparing) yield return WaitWhilePreparing(worker, dispenser);
+            if (dispenser.State == Dispenser.StateEnum.ready) dispenser.TryRun();
         }
 
         var group = dispenser.Destination;
@@ -96,6 +98,13 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
             dispensedEvent?.Invoke();
             yield break;
         }
+    }
+
+    private static IEnumerator WaitWhilePreparing(Worker worker, Dispenser dispenser)
+    {
+        worker.Animator?.SetBool(Worker.WorkingFlag, true);
+        yield return Wait.Until(() => dispenser.State != Dispenser.StateEnum.preparing);
+        worker.Animator?.SetBool(Worker.WorkingFlag, false);
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
