@@ -150,6 +150,21 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Each_simulated_level_starts_with_every_life_whatever_was_lost_before()
+    {
+        using var sim = Simulator(AutoPlayerSkill.Normal);
+        var life = Content.Lives.Life;
+        sim.Play(1);
+        while (life.TryUse()) { }
+        Assert.Equal(0, life.Count);
+
+        var outcome = sim.Play(1);
+
+        Assert.True(outcome.Won, outcome.ToString());
+        Assert.False(outcome.TimedOut);
+    }
+
+    [Fact]
     public void The_same_seed_plays_the_same_level_the_same_way_whatever_ran_before()
     {
         using var first = Simulator(AutoPlayerSkill.Normal, seed: 5);
