@@ -59,17 +59,19 @@ public sealed class DispenserTests
         Assert.Equal(carries, f.Worker.Inventory!.ItemCount == 1);
         Assert.Equal(left, Filled(d));
         Assert.Equal(state, d.State);
-        // A visit that starts the preparation waits at the counter working (the oven's batch may be done before the worker arrives).
-        if (preparation == OperationTypeEnum.manual || dispense == OperationTypeEnum.auto)
-            Assert.Equal(preparation == OperationTypeEnum.manual, working.Contains(true));
+        // A visit that starts the preparation waits at the counter working (a batch that makes itself may be done before the worker arrives).
+        if (preparation == OperationTypeEnum.manual) Assert.Contains(true, working);
         Assert.False(f.Worker.Animator!.GetBool(Worker.WorkingFlag));
     }
 
-    [Fact]
-    public void A_worker_reaching_the_oven_while_it_bakes_waits_working_then_puts_the_batch_out_and_takes_one()
+    // Arriving at an empty station whose batch is under way, the worker waits for it instead of leaving empty-handed.
+    [Theory]
+    [InlineData(OperationTypeEnum.manual)]
+    [InlineData(OperationTypeEnum.auto)]
+    public void A_worker_reaching_a_station_while_it_prepares_by_itself_waits_working_then_takes_a_dish(OperationTypeEnum dispense)
     {
         using var f = new StaffFixture();
-        var d = f.AddDispenser(f.Cake, OperationTypeEnum.auto, OperationTypeEnum.manual, preparationDuration: 12f, count: 2);
+        var d = f.AddDispenser(f.Cake, OperationTypeEnum.auto, dispense, preparationDuration: 12f, count: 2);
         f.TapDispenser(d);
         Assert.True(f.RunUntil(() => f.Worker.Animator!.GetBool(Worker.WorkingFlag), 10f));
         Assert.Equal(StateEnum.preparing, d.State);
