@@ -69,7 +69,7 @@ public sealed class StaffPlanner
 
     private Job? CleaningJob()
     {
-        if (!CleaningNeeded()) return null;
+        if (!CleaningWorthGiving()) return null;
         foreach (var room in view.Rooms)
         {
             if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
@@ -82,6 +82,17 @@ public sealed class StaffPlanner
 
     private static DishInfo? WaitingOrder(Room room) =>
         room.CurrentState == Room.StateEnum.occupied && room.Customer?.StateMachine?.CurrentState is CustomerState_Stay stay ? stay.Order : null;
+
+    // Idle staff clean any dirty room; busy staff only when rooms run short, and one cleaning at a time,
+    // so the queues keep a place for the next order.
+    private bool CleaningWorthGiving()
+    {
+        if (given.Count == 0 && view.WorkerQueues().Longest == 0) return true;
+        if (!CleaningNeeded()) return false;
+        foreach (var g in given)
+            if (!g.IsDish) return false;
+        return true;
+    }
 
     private bool IsGiven(object key)
     {
