@@ -38,6 +38,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(13)]   // the first level with cake, which a worker has to take out of the oven
     public void The_normal_player_wins_the_first_levels_and_every_tap_lands_on_something_it_serves(int level)
     {
         using var sim = Simulator(AutoPlayerSkill.Normal);
