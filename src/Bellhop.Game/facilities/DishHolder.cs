@@ -41,8 +41,8 @@ public sealed class DishHolder : Component, IItemHolder
         return dish;
     }
 
-    /// <summary>Only the very same dish asset counts here, not just an equal id.</summary>
-    public bool HasItem(IItemInfo info) => Dish != null && ReferenceEquals(Dish.ItemInfo, info);
+    /// <summary>Kinds match by id, as everywhere: the level's orders and the stations may hold separately loaded copies of a dish.</summary>
+    public bool HasItem(IItemInfo info) => Dish?.ItemInfo is { } held && held.Equals(info);
 
     public IItem? TryReleaseItem(IItemInfo info) => HasItem(info) ? ReleaseItem() : null;
 }

@@ -9,7 +9,7 @@ namespace Bellhop.Game.Facilities;
 
 /// <summary>
 /// The tappable side of a dispenser: workers walk up, start and wait for a manual preparation if
-/// needed, and take one dish into a free hand.
+/// needed (or wait for a batch under way), put out what waits to be put out, and take one dish into a free hand.
 /// </summary>
 public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
 {
@@ -73,12 +73,15 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
         if (dispenser.PreparationType != Dispenser.OperationTypeEnum.auto)
         {
             dispenser.TryRun();
-            if (dispenser.State == Dispenser.StateEnum.preparing)
-            {
-                worker.Animator?.SetBool(Worker.WorkingFlag, true);
-                yield return Wait.Until(() => dispenser.State != Dispenser.StateEnum.preparing);
-                worker.Animator?.SetBool(Worker.WorkingFlag, false);
-            }
+            if (dispenser.State == Dispenser.StateEnum.preparing) yield return WaitWhilePreparing(worker, dispenser);
+        }
+        else
+        {
+            // A station that prepares by itself: a worker finding nothing on it while a batch is under way
+            // waits for the batch rather than walk off empty-handed. Dishes that wait to be put out (the cake
+            // oven) would never reach the holders if the visit did not put them out.
+            if (dispenser.State == Dispenser.StateEnum.preparing && !HasDish(dispenser)) yield return WaitWhilePreparing(worker, dispenser);
+            if (dispenser.State == Dispenser.StateEnum.ready) dispenser.TryRun();
         }
 
         var group = dispenser.Destination;
@@ -96,6 +99,21 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
             dispensedEvent?.Invoke();
             yield break;
         }
+    }
+
+    private static bool HasDish(Dispenser dispenser)
+    {
+        if (dispenser.Destination is not { } group) return false;
+        foreach (var holder in group.DishHolders)
+            if (!holder.IsEmpty) return true;
+        return false;
+    }
+
+    private static IEnumerator WaitWhilePreparing(Worker worker, Dispenser dispenser)
+    {
+        worker.Animator?.SetBool(Worker.WorkingFlag, true);
+        yield return Wait.Until(() => dispenser.State != Dispenser.StateEnum.preparing);
+        worker.Animator?.SetBool(Worker.WorkingFlag, false);
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)

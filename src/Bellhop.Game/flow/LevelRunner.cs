@@ -271,6 +271,8 @@ public sealed class LevelRunner : Component, ITimer
 
         StopAllRoutines();
         timeLimitRoutine = null;
+        // The level is over: it no longer watches its constraints (a retry's Run attaches them again).
+        DetachConstraints();
 
         // Taken before the state changes: entering won moves the stored index on to the next level.
         var levelName = AnalyticsManager.LevelName(LevelLoader.LevelNumber);

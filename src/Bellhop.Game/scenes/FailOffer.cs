@@ -22,6 +22,9 @@ public sealed class FailOffer : Component
 
     public bool IsShown => panel is { ActiveSelf: true };
 
+    /// <summary>True when the wallet holds the gems the continue costs.</summary>
+    public bool CanPay => resourceManager != null && gem != null && resourceManager.HasResource(gem, count);
+
     /// <summary>For the runner's onFail list.</summary>
     public void Show()
     {

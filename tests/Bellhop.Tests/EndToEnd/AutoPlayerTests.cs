@@ -22,6 +22,9 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     // Reacts after the guests at the desk have run out of patience.
     private static readonly AutoPlayerSkill TooSlow = new("too slow", ReactionTime: 45f, TapInterval: 1f, PlanningDepth: 1);
 
+    // Taps once and then never again: every guest leaves unserved, so the level fails on its goal.
+    private static AutoPlayerSkill Idle(bool buysContinue) => new("idle", ReactionTime: 0.5f, TapInterval: 100_000f, PlanningDepth: 1, BuysContinue: buysContinue);
+
     public void Dispose() => SharedState.Reset();
 
     private static LevelSimulator Simulator(AutoPlayerSkill skill, int seed = 1)
@@ -35,6 +38,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
+    [InlineData(13)]   // the first level with cake, which a worker has to take out of the oven
     public void The_normal_player_wins_the_first_levels_and_every_tap_lands_on_something_it_serves(int level)
     {
         using var sim = Simulator(AutoPlayerSkill.Normal);
@@ -103,6 +107,62 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(LevelRunner.LoseTypeEnum.noCustomerLost, outcome.LoseReason);
         Assert.True(guestsLost >= 2, $"{guestsLost} guests lost");
         Assert.Equal(GameManager.GameStateEnum.lost, GameManager.Instance!.GameState);
+    }
+
+    // The offer after a missed goal: a player who cannot pay (or would not) presses No and the level ends
+    // lost at once; one who pays presses Yes, gets the extra minute and loses at the second failure.
+    [Theory]
+    [InlineData(0, true, false)]
+    [InlineData(5, false, false)]
+    [InlineData(5, true, true)]
+    public void The_continue_offer_is_answered_through_its_buttons_and_the_level_then_ends_lost(int gems, bool buys, bool continues)
+    {
+        using var sim = Simulator(Idle(buys));
+        var offers = 0;
+        var offeredAt = 0.0;
+        Bellhop.Game.Scenes.FailOffer? offer = null;
+        sim.OnLevelLoaded = e =>
+        {
+            offer = e.FindFirst<Bellhop.Game.Scenes.FailOffer>(includeInactive: true)!;
+            e.FindFirst<LevelRunner>()!.onFail.Add(() =>
+            {
+                // The wallet as the offer finds it.
+                var wallet = offer.resourceManager!;
+                wallet.RemoveResource(offer.gem!, wallet.GetResourceCount(offer.gem!));
+                wallet.AddResource(offer.gem!, gems);
+                offers++;
+                offeredAt = e.Clock.Time;
+            });
+        };
+
+        var outcome = sim.Play(1);
+
+        Assert.False(outcome.TimedOut, outcome.ToString());
+        Assert.False(outcome.Won);
+        Assert.Equal(LevelRunner.LoseTypeEnum.objective, outcome.LoseReason);
+        Assert.Equal(GameManager.GameStateEnum.lost, GameManager.Instance!.GameState);
+        Assert.Equal(1, offers);
+        Assert.False(offer!.IsShown);
+        Assert.Equal(continues ? 0 : gems, offer.resourceManager!.GetResourceCount(offer.gem!));
+        // The game stands still while the offer waits: declined, the level ends then; continued, the extra guests come and go.
+        var playedOn = sim.Engine.Clock.Time - offeredAt;
+        Assert.True(continues ? playedOn > 10.0 : playedOn < 0.5, $"{playedOn:F1} s played after the offer");
+        Assert.Equal(2, sim.Player.ButtonTaps);   // Play, then the answer
+    }
+
+    [Fact]
+    public void Each_simulated_level_starts_with_every_life_whatever_was_lost_before()
+    {
+        using var sim = Simulator(AutoPlayerSkill.Normal);
+        var life = Content.Lives.Life;
+        sim.Play(1);
+        while (life.TryUse()) { }
+        Assert.Equal(0, life.Count);
+
+        var outcome = sim.Play(1);
+
+        Assert.True(outcome.Won, outcome.ToString());
+        Assert.False(outcome.TimedOut);
     }
 
     [Fact]

@@ -41,7 +41,8 @@ public sealed class DispenserTests
     [InlineData(OperationTypeEnum.auto, OperationTypeEnum.auto, true, 2, StateEnum.preparing)]
     [InlineData(OperationTypeEnum.manual, OperationTypeEnum.auto, true, 2, StateEnum.empty)]
     [InlineData(OperationTypeEnum.manual, OperationTypeEnum.manual, false, 0, StateEnum.ready)]
-    [InlineData(OperationTypeEnum.auto, OperationTypeEnum.manual, false, 0, StateEnum.ready)]
+    // The oven bakes by itself; the visit waits out the batch, puts it out and takes one (else no dish ever left it).
+    [InlineData(OperationTypeEnum.auto, OperationTypeEnum.manual, true, 2, StateEnum.preparing)]
     public void One_visit_by_operation_type(OperationTypeEnum preparation, OperationTypeEnum dispense, bool carries, int left, StateEnum state)
     {
         using var f = new StaffFixture();
@@ -58,8 +59,27 @@ public sealed class DispenserTests
         Assert.Equal(carries, f.Worker.Inventory!.ItemCount == 1);
         Assert.Equal(left, Filled(d));
         Assert.Equal(state, d.State);
-        // Only a visit that starts the preparation waits at the counter working.
-        Assert.Equal(preparation == OperationTypeEnum.manual, working.Contains(true));
+        // A visit that starts the preparation waits at the counter working (a batch that makes itself may be done before the worker arrives).
+        if (preparation == OperationTypeEnum.manual) Assert.Contains(true, working);
+        Assert.False(f.Worker.Animator!.GetBool(Worker.WorkingFlag));
+    }
+
+    // Arriving at an empty station whose batch is under way, the worker waits for it instead of leaving empty-handed.
+    [Theory]
+    [InlineData(OperationTypeEnum.manual)]
+    [InlineData(OperationTypeEnum.auto)]
+    public void A_worker_reaching_a_station_while_it_prepares_by_itself_waits_working_then_takes_a_dish(OperationTypeEnum dispense)
+    {
+        using var f = new StaffFixture();
+        var d = f.AddDispenser(f.Cake, OperationTypeEnum.auto, dispense, preparationDuration: 12f, count: 2);
+        f.TapDispenser(d);
+        Assert.True(f.RunUntil(() => f.Worker.Animator!.GetBool(Worker.WorkingFlag), 10f));
+        Assert.Equal(StateEnum.preparing, d.State);
+        Assert.Equal(0, f.Worker.Inventory!.ItemCount);
+
+        Assert.True(f.RunUntil(() => !f.Worker.IsProcessingTargets, 20f));
+        Assert.Equal(f.Cake.Id, f.Worker.Inventory.RightHandItem?.ItemInfo?.Id);
+        Assert.Equal(1, Filled(d));
         Assert.False(f.Worker.Animator!.GetBool(Worker.WorkingFlag));
     }
 
@@ -174,7 +194,7 @@ public sealed class DispenserTests
     }
 
     [Fact]
-    public void A_dish_holder_takes_only_dishes_one_at_a_time_and_matches_the_very_same_kind()
+    public void A_dish_holder_takes_only_dishes_one_at_a_time_and_matches_kinds_by_id()
     {
         using var f = new StaffFixture();
         var o = new SceneObject("Holder");
@@ -184,9 +204,9 @@ public sealed class DispenserTests
         var dish = Dish.Create(f.Coffee.ItemTemplate!);
         Assert.True(holder.TryAddItem(dish));
         Assert.False(holder.TryAddItem(Dish.Create(f.Coffee.ItemTemplate!)));
-        Assert.False(holder.HasItem(StaffFixture.Dish("coffee", "#000000")));   // an equal id is not enough here
+        Assert.False(holder.HasItem(f.Cake));
         Assert.True(holder.HasItem(f.Coffee));
-        Assert.Same(dish, holder.TryReleaseItem(f.Coffee));
+        Assert.Same(dish, holder.TryReleaseItem(StaffFixture.Dish("coffee", "#000000")));   // another copy, the same id
         Assert.True(holder.IsEmpty);
     }
 }

@@ -202,8 +202,10 @@ public sealed class LevelRunnerTests
         f.Build(TestLevels.Make(noTrash: constraint == 0, noCustomerLost: constraint == 1, noOrderLost: constraint == 2));
         Break(f, constraint);
         Assert.Equal(0, f.FailCount); // not counted before the level plays
+        var listenersBefore = Listeners(f);
 
         f.Runner.Run();
+        Assert.Equal(listenersBefore + 1, Listeners(f));
         Break(f, constraint);
         Assert.Equal(State.paused, f.State);
         Assert.Equal(1, f.FailCount);
@@ -219,7 +221,13 @@ public sealed class LevelRunnerTests
 
         Break(f, constraint);
         Assert.Equal(State.lost, f.State);
+        // A finished level stops listening: nothing of it stays on the guests' shared events.
+        Assert.Equal(listenersBefore, Listeners(f));
     }
+
+    private static int Listeners(LevelRunFixture f) =>
+        Bellhop.Game.Flow.Autoplay.SharedStateCensus.Take(f.Host.Engine)
+            .Where(p => p.Key is "WorkerInventoryDisplayer.Trashed" or "Customer.Lost" or "Customer.OrderLost").Sum(p => p.Value);
 
     [Fact]
     public void Constraints_the_level_does_not_have_are_not_watched()

@@ -16,7 +16,7 @@ public sealed class AutoPlayer : Component
 {
     public AutoPlayerSkill skill = AutoPlayerSkill.Normal;
 
-    /// <summary>Press the buttons that start a level or go on after one (the level card's Play, Retry, Next).</summary>
+    /// <summary>Press the buttons that start a level or go on after one (the level card's Play, Retry, Next) and answer the fail offer.</summary>
     public bool pressGoOnButtons = true;
 
     private readonly HotelView view = new();
@@ -146,7 +146,7 @@ public sealed class AutoPlayer : Component
     {
         var realNow = Engine.Clock.RealTime;
         if (realNow - lastButtonRealTime < Math.Max(skill.ReactionTime, 0.5f)) return;
-        if (view.GoOnButton() is not { } button || button.GetComponent<Platform.UI.UiRect>() is not { } rect) return;
+        if (view.GoOnButton(skill.BuysContinue) is not { } button || button.GetComponent<Platform.UI.UiRect>() is not { } rect) return;
         if (!tapper.TapUi(Engine, rect)) return;
         lastButtonRealTime = realNow;
         ButtonTaps++;

@@ -14,7 +14,11 @@ namespace Bellhop.Game.Flow.Autoplay;
 public sealed class HotelView
 {
     /// <summary>Buttons a player presses to get a level going or to go on after it.</summary>
-    public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton", "Continue", "ContinueButton"];
+    public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton"];
+
+    /// <summary>The fail offer's answers: pay for the continue, or decline it and lose the level.</summary>
+    public const string AcceptOfferButtonName = "Continue";
+    public const string DeclineOfferButtonName = "Decline";
 
     private readonly List<UiButton> buttons = new();
     private readonly List<Worker> workers = new();
@@ -27,6 +31,7 @@ public sealed class HotelView
     public CleaningRoom? SupplyRoom { get; private set; }
     public Collider? SupplyRoomCollider { get; private set; }
     public LevelRunner? LevelRunner { get; private set; }
+    public Scenes.FailOffer? FailOffer { get; private set; }
 
     public IReadOnlyList<Worker> Workers => workers;
     public IReadOnlyList<DispenserWorkerTarget> Dispensers => dispensers;
@@ -47,6 +52,7 @@ public sealed class HotelView
         SupplyRoom = engine.FindFirst<CleaningRoom>();
         SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
         LevelRunner = engine.FindFirst<LevelRunner>();
+        FailOffer = engine.FindFirst<Scenes.FailOffer>(includeInactive: true);
         workers.Clear();
         workers.AddRange(engine.FindAll<Worker>());
         dispensers.Clear();
@@ -55,16 +61,31 @@ public sealed class HotelView
         buttons.AddRange(engine.FindAll<UiButton>(includeInactive: true));
     }
 
-    /// <summary>A button that starts the level or goes on after it and can be pressed now, if any.</summary>
-    public UiButton? GoOnButton()
+    /// <summary>
+    /// A button that starts the level or goes on after it and can be pressed now, if any. While the fail
+    /// offer is up, its answer: the continue when <paramref name="buysContinue"/> and the gems reach its
+    /// price, else the decline (pressing a continue it cannot pay would leave the game paused for ever).
+    /// </summary>
+    public UiButton? GoOnButton(bool buysContinue = true)
     {
+        if (FailOffer is { IsRemoved: false, IsShown: true } offer)
+            return Button(buysContinue && offer.CanPay ? AcceptOfferButtonName : DeclineOfferButtonName);
         foreach (var b in buttons)
         {
-            if (b.IsRemoved || !b.IsInteractable) continue;
+            if (!IsPressable(b)) continue;
             if (Array.IndexOf(GoOnButtonNames, b.SceneObject.Name) >= 0) return b;
         }
         return null;
     }
+
+    private UiButton? Button(string name)
+    {
+        foreach (var b in buttons)
+            if (IsPressable(b) && b.SceneObject.Name == name) return b;
+        return null;
+    }
+
+    private static bool IsPressable(UiButton b) => !b.IsRemoved && b.IsInteractable;
 
     /// <summary>The head of the desk's queue when it stands waiting to be served.</summary>
     public Customer? WaitingAtDesk()

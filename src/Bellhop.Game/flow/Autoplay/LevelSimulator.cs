@@ -10,7 +10,7 @@ namespace Bellhop.Game.Flow.Autoplay;
 
 /// <summary>
 /// Plays levels without a window: one headless engine with the game's scenes, in-memory settings and
-/// a seeded random source; for each level it stores the level index, loads the level's scene and lets
+/// a seeded random source; for each level it stores the level index, gives back every life, loads the level's scene and lets
 /// the automatic player tap until the level is won or lost (or a game-time cap runs out).
 /// </summary>
 public sealed class LevelSimulator : IDisposable
@@ -61,6 +61,9 @@ public sealed class LevelSimulator : IDisposable
         random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
         Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
+        // Every level starts with all lives, as if the player waited for them: lost levels before it
+        // would otherwise leave its Play button without a life to spend, and the level would never start.
+        content.Lives.Life.RecoveringCooldown.Finish();
 
         var clock = Stopwatch.StartNew();
         Engine.Scenes.LoadNow(SceneFor(levelNumber));

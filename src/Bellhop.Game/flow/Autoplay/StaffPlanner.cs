@@ -40,7 +40,7 @@ public sealed class StaffPlanner
         return DishJob() ?? CleaningJob();
     }
 
-    public void Planned(Job job, double now) => given.Add(new GivenJob(job.Key, job.Room, job.Key is Customer, now));
+    public void Planned(Job job, double now) => given.Add(new GivenJob(job.Key, job.Room, job.Key is Customer, now, false));
 
     private Job? DishJob()
     {
@@ -53,8 +53,23 @@ public sealed class StaffPlanner
         return null;
     }
 
+    // All workers take every job, so a cleaning queued early holds up the dishes ordered after it: a room
+    // is cleaned only once the free rooms no longer cover the guests waiting to check in (and one more).
+    private bool CleaningNeeded()
+    {
+        var free = 0;
+        foreach (var room in view.Rooms)
+            if (room.CurrentState == Room.StateEnum.empty) free++;
+        var arriving = 0;
+        if (view.Reception is { } desk)
+            foreach (var guest in desk.PendingCustomers)
+                if (guest.StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
+        return free <= arriving;
+    }
+
     private Job? CleaningJob()
     {
+        if (!CleaningWorthGiving()) return null;
         foreach (var room in view.Rooms)
         {
             if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
@@ -68,6 +83,17 @@ public sealed class StaffPlanner
     private static DishInfo? WaitingOrder(Room room) =>
         room.CurrentState == Room.StateEnum.occupied && room.Customer?.StateMachine?.CurrentState is CustomerState_Stay stay ? stay.Order : null;
 
+    // Idle staff clean any dirty room; busy staff only when rooms run short, and one cleaning at a time,
+    // so the queues keep a place for the next order.
+    private bool CleaningWorthGiving()
+    {
+        if (given.Count == 0 && view.WorkerQueues().Longest == 0) return true;
+        if (!CleaningNeeded()) return false;
+        foreach (var g in given)
+            if (!g.IsDish) return false;
+        return true;
+    }
+
     private bool IsGiven(object key)
     {
         foreach (var g in given)
@@ -76,15 +102,31 @@ public sealed class StaffPlanner
     }
 
     // A dish job is done when its guest no longer waits for a dish, a cleaning job when its room is clean.
+    // One the workers have worked off while its room still waits went wrong (a worker found no dish at the
+    // station, say), as the room's queue label going out shows a person: it may be given again at once.
     private void Prune(double now)
     {
         for (var i = given.Count - 1; i >= 0; i--)
         {
             var g = given[i];
             var done = g.Room.IsRemoved || (g.IsDish ? WaitingOrder(g.Room) == null : g.Room.CurrentState != Room.StateEnum.dirty);
-            if (done || now - g.At > GiveUpAfter) given.RemoveAt(i);
+            var queued = IsQueued(g.Room);
+            if (queued && !g.Queued) given[i] = g with { Queued = true };
+            var workedOff = !queued && (g.Queued || now - g.At > NeverQueuedAfter);
+            if (done || workedOff || now - g.At > GiveUpAfter) given.RemoveAt(i);
         }
     }
 
-    private readonly record struct GivenJob(object Key, Room Room, bool IsDish, double At);
+    /// <summary>A job whose room tap no worker took within this long (their queues were full) is given again.</summary>
+    public const double NeverQueuedAfter = 5.0;
+
+    private bool IsQueued(Room room)
+    {
+        foreach (var w in view.Workers)
+            foreach (var t in w.Targets)
+                if (ReferenceEquals(t, room)) return true;
+        return false;
+    }
+
+    private readonly record struct GivenJob(object Key, Room Room, bool IsDish, double At, bool Queued);
 }
