@@ -51,6 +51,8 @@ public class LevelFrameBenchmarks
         sim.Settings.SetInt(LevelLoader.LevelIndexKey, Level - 1);
         sim.Engine.Scenes.LoadNow(LevelManager.SceneFor(content!.Levels.Scenes, Level) ?? GameScenes.DefaultLevelSceneName);
         sim.Host.RunSeconds(WarmSeconds);
+        if (GameManager.Instance?.GameState != GameManager.GameStateEnum.playing)
+            throw new InvalidOperationException($"level {Level} is not being played after {WarmSeconds} s: {GameManager.Instance?.GameState}");
     }
 
     /// <summary>Plays the same stretch over and over for a while, for a sampling profiler to watch.</summary>
@@ -60,15 +62,19 @@ public class LevelFrameBenchmarks
         var wall = Stopwatch.StartNew();
         var frames = 0L;
         var stepping = new Stopwatch();
+        var ui = Platform.UI.UiSystem.Of(sim.Engine);
+        var builds = 0L;
         while (wall.Elapsed.TotalSeconds < seconds)
         {
             WarmUp(sim);
+            var buildsBefore = ui.DrawListBuilds;
             stepping.Start();
             for (var i = 0; i < FramesPerIteration; i++) sim.Engine.Step(sim.Host.FrameTime);
             stepping.Stop();
+            builds += ui.DrawListBuilds - buildsBefore;
             frames += FramesPerIteration;
         }
-        Console.WriteLine($"// level {Level}: {frames} measured frames, {stepping.Elapsed.TotalMicroseconds / frames:0.0} us a frame");
+        Console.WriteLine($"// level {Level}: {frames} measured frames, {stepping.Elapsed.TotalMicroseconds / frames:0.0} us a frame, UI laid out in {builds * 100.0 / frames:0}% of them");
         SharedState.Reset();
     }
 }
