@@ -33,7 +33,6 @@ public sealed class UiDrawList
         }
     }
 
-
     private void Visit(SceneObject o, in UiFrame frame, float alpha, bool interactable, bool blocks, Canvas canvas)
     {
         var comps = o.Components;
