@@ -38,6 +38,41 @@ public static class ShapeTessellator
         }
     }
 
+    /// <summary>
+    /// The inverted hull of a shape for its outline: the shape grown by <paramref name="width"/> world units
+    /// on every side (scaled about its centre along its own axes, so hard edges open no cracks), in one unlit
+    /// colour and wound inside out. Drawn with back faces culled and in the world's depth, only its far side
+    /// shows, as a rim round the shape wherever the rim is not hidden. Planes have no hull.
+    /// </summary>
+    public static void AppendHull(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, Color color)
+    {
+        if (kind == ShapeKind.Plane || !(width > 0f)) return;
+        var model = ShapeToWorld(kind, size, offset, world);
+        var det = model.GetDeterminant();
+        if (MathF.Abs(det) < 1e-12f) return;
+        // World length of the shape along each of its axes; the unit shapes span 1, a capsule its size.
+        var sized = ShapeGeometry.IsSized(kind);
+        var extent = new Vector3(
+            new Vector3(model.M11, model.M12, model.M13).Length() * (sized ? size.X : 1f),
+            new Vector3(model.M21, model.M22, model.M23).Length() * (sized ? size.Y : 1f),
+            new Vector3(model.M31, model.M32, model.M33).Length() * (sized ? size.Z : 1f));
+        var grow = new Vector3(Grow(extent.X, width), Grow(extent.Y, width), Grow(extent.Z, width));
+        var hull = Matrix4x4.CreateScale(grow) * model;
+        var shade = Lighting.Unlit(color);
+        var flipped = det < 0f;
+        var tris = ShapeGeometry.For(kind, size);
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+        {
+            var a = Vector3.Transform(tris[i].Position, hull);
+            var b = Vector3.Transform(tris[i + 1].Position, hull);
+            var c = Vector3.Transform(tris[i + 2].Position, hull);
+            // b and c swapped: inside out.
+            sink.Add(a, shade, c, shade, b, shade, flipped);
+        }
+    }
+
+    private static float Grow(float extent, float width) => extent > 1e-6f ? 1f + 2f * width / extent : 1f;
+
     private static void Corner(in ShapeVertex v, in Matrix4x4 model, in Matrix4x4 normalMatrix, Color color, out Vector3 position, out RColor shade)
     {
         position = Vector3.Transform(v.Position, model);

@@ -22,7 +22,6 @@ public sealed class UiRenderer
     private const float LineHeightFactor = 1.15f;
 
     private readonly Font _font;
-    private readonly UiDrawList _list = new();
     private readonly Vector2[] _fan = new Vector2[8];
     private readonly List<TextLine> _lines = new();
     private readonly Dictionary<int, float> _advances = new();
@@ -45,10 +44,11 @@ public sealed class UiRenderer
     public void Draw(Engine engine)
     {
         var height = engine.Screen.Height;
-        _list.Build(engine);
-        for (var i = 0; i < _list.Count; i++)
+        // The list the hit tests use: laid out again only when the UI changed.
+        var list = UiSystem.Of(engine).DrawList;
+        for (var i = 0; i < list.Count; i++)
         {
-            var item = _list[i];
+            var item = list[i];
             if (item.Alpha <= 0f) continue;
             switch (item.Graphic)
             {

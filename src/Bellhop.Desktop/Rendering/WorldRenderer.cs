@@ -8,6 +8,10 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>
 /// Draws a frame: the scene through the main camera (static shapes baked once, moving shapes, blob
 /// shadows and particles rebuilt each frame, each group in one draw call), then the UI on top.
+/// Shapes under an enabled <see cref="Outline"/> (on their object or above it) get an inverted-hull
+/// outline, all of them in one more draw call. Every outline mode draws the outline where it can be
+/// seen: the hull lives in the world's depth, so parts hidden behind other shapes show no outline
+/// (drawing those would take a stencil pass this renderer does not have).
 /// </summary>
 public sealed class WorldRenderer : IRenderer, IDisposable
 {
@@ -18,11 +22,13 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private readonly List<ShapeVisual> _static = new();
     private readonly List<ShapeVisual> _moving = new();
     private readonly List<ParticleBurst> _bursts = new();
+    private readonly List<(ShapeVisual Shape, Outline Outline)> _outlined = new();
     private readonly TriangleSink _sink = new();
     private readonly GpuMesh _staticMesh = new(dynamic: false);
     private readonly GpuMesh _staticShadows = new(dynamic: false);
     private readonly GpuMesh _movingMesh = new(dynamic: true);
     private readonly GpuMesh _translucent = new(dynamic: true);
+    private readonly GpuMesh _outlines = new(dynamic: true);
     private readonly Material _material;
     private int _staticKey = int.MinValue;
 
@@ -38,6 +44,9 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     /// <summary>How often the static meshes were built; more than once per scene means something static keeps changing.</summary>
     public int StaticBuilds { get; private set; }
+
+    /// <summary>Shapes outlined in the last frame drawn.</summary>
+    public int OutlinedShapes => _outlined.Count;
 
     public void Draw(Engine engine)
     {
@@ -62,6 +71,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _movingMesh.Set(_sink);
 
         _sink.Clear();
+        foreach (var (v, outline) in _outlined)
+            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, outline.Color);
+        _outlines.Set(_sink);
+
+        _sink.Clear();
         foreach (var v in _moving)
             if (v.CastsShadow) ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
         foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
@@ -71,6 +85,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         Raylib.BeginMode3D(ZMirror.Camera(camera));
         _staticMesh.Draw(_material);
         _movingMesh.Draw(_material);
+        _outlines.Draw(_material);
         // Shadows and fading particles blend over what is drawn, without hiding each other.
         Rlgl.DisableDepthMask();
         _staticShadows.Draw(_material);
@@ -104,13 +119,24 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _static.Clear();
         _moving.Clear();
         _bursts.Clear();
+        _outlined.Clear();
         var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], null);
     }
 
-    private void Collect(SceneObject o)
+    /// <summary>The outline that <paramref name="o"/>'s shapes get: an enabled one on it, else the one from above.</summary>
+    public static Outline? OutlineFor(SceneObject o, Outline? fromAbove)
+    {
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Outline { IsActiveAndEnabled: true } own) return own;
+        return fromAbove;
+    }
+
+    private void Collect(SceneObject o, Outline? outline)
     {
         if (!o.ActiveInHierarchy) return;
+        outline = OutlineFor(o, outline);
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -118,6 +144,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             {
                 case ShapeVisual { IsActiveAndEnabled: true } v:
                     (v.IsStatic ? _static : _moving).Add(v);
+                    if (outline != null) _outlined.Add((v, outline));
                     break;
                 case ParticleBurst { IsActiveAndEnabled: true, IsPlaying: true } b:
                     _bursts.Add(b);
@@ -125,7 +152,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             }
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, outline);
     }
 
     public void Dispose()
@@ -134,6 +161,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _staticShadows.Dispose();
         _movingMesh.Dispose();
         _translucent.Dispose();
+        _outlines.Dispose();
         // Leaves the shared default shader and texture alone; frees only the material maps.
         Raylib.UnloadMaterial(_material);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Platform.Animation;
@@ -33,11 +34,25 @@ public sealed class Animator : Component
     public IReadOnlyDictionary<string, int> Ints => _ints;
     public IReadOnlyCollection<string> SetTriggers => _triggers;
 
-    public void SetBool(string name, bool value) => _flags[name] = value;
+    /// <summary>
+    /// Goes up whenever a flag, float or int value changes (setting the value it already has is no change),
+    /// so a reader that derives a pose from them can skip the look-ups while it stays put.
+    /// </summary>
+    public int ValuesVersion { get; private set; }
+
+    public void SetBool(string name, bool value) => Set(_flags, name, value);
     public bool GetBool(string name) => _flags.GetValueOrDefault(name);
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value) => Set(_floats, name, value);
     public float GetFloat(string name) => _floats.GetValueOrDefault(name);
-    public void SetInteger(string name, int value) => _ints[name] = value;
+    public void SetInteger(string name, int value) => Set(_ints, name, value);
+
+    private void Set<T>(Dictionary<string, T> values, string name, T value) where T : struct, IEquatable<T>
+    {
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(values, name, out var existed);
+        if (existed && slot.Equals(value)) return;
+        slot = value;
+        ValuesVersion++;
+    }
     public int GetInteger(string name) => _ints.GetValueOrDefault(name);
     public void SetTrigger(string name) => _triggers.Add(name);
     public void ResetTrigger(string name) => _triggers.Remove(name);

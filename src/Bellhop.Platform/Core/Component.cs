@@ -40,6 +40,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            _sceneObject?.Transform.NotifyWatcher();
             if (_sceneObject == null || !_sceneObject.ActiveInHierarchy || IsRemoved) return;
             if (value) Engine.Activate(this);
             else Engine.Deactivate(this, stopRoutines: false);
@@ -47,7 +48,11 @@ public abstract class Component
     }
 
     internal void Bind(SceneObject owner) => _sceneObject = owner;
-    internal void MarkRemoved() => IsRemoved = true;
+    internal void MarkRemoved()
+    {
+        IsRemoved = true;
+        _sceneObject?.Transform.NotifyWatcher();
+    }
 
     protected internal virtual void OnCreate() { }
     protected internal virtual void OnEnable() { }

@@ -80,6 +80,7 @@ public sealed class SceneObject
         if (c.SceneObjectOrNull != null) throw new InvalidOperationException("The component already belongs to an object.");
         c.Bind(this);
         _components.Add(c);
+        Transform.NotifyWatcher();
         if (ActiveInHierarchy) Engine.Activate(c);
     }
 
@@ -152,6 +153,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == active || IsRemoved) return;
         _activeSelf = active;
+        Transform.NotifyWatcher();
         RefreshActivation();
     }
 
@@ -165,6 +167,7 @@ public sealed class SceneObject
     internal void MarkRemoved()
     {
         IsRemoved = true;
+        Transform.NotifyWatcher();
         foreach (var child in Transform.Children) child.SceneObject.MarkRemoved();
     }
 

@@ -20,6 +20,14 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>
+    /// Told when this transform's local values or children change, or its object's active state or
+    /// components do. The UI sets it on the nodes it lays out, so it rebuilds its list only after a change.
+    /// </summary>
+    internal Action? Watcher;
+
+    internal void NotifyWatcher() => Watcher?.Invoke();
+
     public SceneObject SceneObject { get; }
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
@@ -39,19 +47,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set
+        {
+            if (Watcher != null && value != _localPosition) Watcher();
+            _localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (Watcher != null && q != _localRotation) Watcher();
+            _localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (Watcher != null && value != _localScale) Watcher();
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation as yaw-pitch-roll Euler angles in degrees (x = pitch, y = yaw, z = roll).</summary>
@@ -142,6 +166,7 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        NotifyFamily(parent);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -166,6 +191,7 @@ public sealed class Transform
     /// <summary>Detaches without waking or sleeping anything (used when an object is being destroyed).</summary>
     internal void SetParentSilently(Transform? parent)
     {
+        NotifyFamily(parent);
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
@@ -175,8 +201,16 @@ public sealed class Transform
     public void SetSiblingIndex(int index)
     {
         if (_parent == null) return;
+        _parent.NotifyWatcher();
         _parent._children.Remove(this);
         _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    private void NotifyFamily(Transform? newParent)
+    {
+        Watcher?.Invoke();
+        _parent?.Watcher?.Invoke();
+        newParent?.Watcher?.Invoke();
     }
 
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;

@@ -12,18 +12,28 @@ public sealed class Canvas : Component
 {
     private Vector2 _reference = new(1280, 720);
 
+    private CanvasScaleMode _scaleMode = CanvasScaleMode.Shrink;
+    private float _match = 0.5f;
+    private int _sortOrder;
+
     public Vector2 ReferenceResolution
     {
         get => _reference;
-        set => _reference = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y));
+        set { _reference = new Vector2(MathF.Max(1f, value.X), MathF.Max(1f, value.Y)); Changed(); }
     }
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Shrink;
+    public CanvasScaleMode ScaleMode { get => _scaleMode; set { _scaleMode = value; Changed(); } }
 
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
-    public float MatchWidthOrHeight { get; set; } = 0.5f;
+    public float MatchWidthOrHeight { get => _match; set { _match = value; Changed(); } }
 
-    public int SortOrder { get; set; }
+    public int SortOrder { get => _sortOrder; set { _sortOrder = value; Changed(); } }
+
+    // Scale and drawing order are baked into the UI draw list.
+    private void Changed()
+    {
+        if (SceneObjectOrNull is { } o && !IsRemoved) UiSystem.Of(o.Engine).InvalidateDrawList();
+    }
 
     internal long EnableSequence { get; private set; }
 

@@ -5,11 +5,14 @@ namespace Bellhop.Platform.UI;
 /// <summary>
 /// Every active graphic of every canvas in drawing order: canvases by sort order, then tree order
 /// (a parent before its children, siblings in order, components in order). Lays out top-down in one
-/// pass and reuses its buffer, so a rebuild each frame allocates nothing once warm.
+/// pass and reuses its buffer, so a rebuild allocates nothing once warm. Every node it visits (and each
+/// child it skips as hidden) gets the UI system as its transform watcher, so a change there marks the
+/// shared list (<see cref="UiSystem.DrawList"/>) stale.
 /// </summary>
 public sealed class UiDrawList
 {
     private readonly List<UiDrawItem> _items = new(256);
+    private Action? _watcher;
 
     public IReadOnlyList<UiDrawItem> Items => _items;
     public int Count => _items.Count;
@@ -18,11 +21,14 @@ public sealed class UiDrawList
     public void Build(Engine engine)
     {
         _items.Clear();
-        var canvases = UiSystem.Of(engine).CanvasesInOrder();
+        var system = UiSystem.Of(engine);
+        _watcher = system.Invalidate;
+        var canvases = system.CanvasesInOrder();
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled) continue;
+            canvas.Transform.Watcher = _watcher;
             Visit(canvas.SceneObject, canvas.Frame, 1f, true, true, canvas);
         }
     }
@@ -45,6 +51,8 @@ public sealed class UiDrawList
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
+            // Watched even while hidden: showing it must mark the list stale.
+            children[i].Watcher = _watcher;
             if (!child.ActiveInHierarchy) continue;
             // A nested canvas draws on its own, by its own sort order.
             if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) continue;

@@ -9,17 +9,36 @@ namespace Bellhop.Platform.UI;
 public sealed class UiGroup : Component
 {
     private float _alpha = 1f;
+    private bool _interactable = true;
+    private bool _blocksRaycasts = true;
 
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            var a = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (a == _alpha) return;
+            _alpha = a;
+            Changed();
+        }
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set { if (value != _interactable) { _interactable = value; Changed(); } }
+    }
 
     /// <summary>Off: the subtree lets pointer hits through to whatever lies behind it.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => _blocksRaycasts;
+        set { if (value != _blocksRaycasts) { _blocksRaycasts = value; Changed(); } }
+    }
+
+    // What the groups say is baked into the UI draw list.
+    private void Changed() => SceneObjectOrNull?.Transform.NotifyWatcher();
 
     /// <summary>Product of the alphas of every enabled group on the object and above it, up to its canvas.</summary>
     public static float EffectiveAlpha(SceneObject o)

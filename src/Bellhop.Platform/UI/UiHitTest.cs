@@ -15,8 +15,7 @@ public static class UiHitTest
     public static void RaycastAll(Engine engine, Vector2 screenPoint, List<UiGraphic> results)
     {
         results.Clear();
-        var list = UiSystem.Of(engine).HitScratch;
-        list.Build(engine);
+        var list = UiSystem.Of(engine).DrawList;
         for (var i = list.Count - 1; i >= 0; i--)
             if (Hits(list[i], screenPoint)) results.Add(list[i].Graphic);
     }
@@ -24,8 +23,7 @@ public static class UiHitTest
     /// <summary>The front-most graphic hit, or none.</summary>
     public static UiGraphic? Raycast(Engine engine, Vector2 screenPoint)
     {
-        var list = UiSystem.Of(engine).HitScratch;
-        list.Build(engine);
+        var list = UiSystem.Of(engine).DrawList;
         for (var i = list.Count - 1; i >= 0; i--)
             if (Hits(list[i], screenPoint)) return list[i].Graphic;
         return null;

@@ -25,15 +25,23 @@ public sealed class UiRect : Component
 
     // Every change lays the subtree out at once, so transform positions read right away are current.
     // A move of the transform since the last layout is taken in first, so it is neither lost nor added twice.
-    public Vector2 AnchorMin { get => _anchorMin; set { AbsorbTransformMove(); _anchorMin = value; Relayout(); } }
-    public Vector2 AnchorMax { get => _anchorMax; set { AbsorbTransformMove(); _anchorMax = value; Relayout(); } }
-    public Vector2 Pivot { get => _pivot; set { AbsorbTransformMove(); _pivot = value; Relayout(); } }
-    public Vector2 SizeDelta { get => _sizeDelta; set { AbsorbTransformMove(); _sizeDelta = value; Relayout(); } }
+    public Vector2 AnchorMin { get => _anchorMin; set { AbsorbTransformMove(); Change(ref _anchorMin, value); Relayout(); } }
+    public Vector2 AnchorMax { get => _anchorMax; set { AbsorbTransformMove(); Change(ref _anchorMax, value); Relayout(); } }
+    public Vector2 Pivot { get => _pivot; set { AbsorbTransformMove(); Change(ref _pivot, value); Relayout(); } }
+    public Vector2 SizeDelta { get => _sizeDelta; set { AbsorbTransformMove(); Change(ref _sizeDelta, value); Relayout(); } }
 
     public Vector2 AnchoredPosition
     {
         get { AbsorbTransformMove(); return _anchoredPosition; }
-        set { AbsorbTransformMove(); _anchoredPosition = value; Relayout(); }
+        set { AbsorbTransformMove(); Change(ref _anchoredPosition, value); Relayout(); }
+    }
+
+    // A size or anchor change need not move any transform, so the UI is told directly.
+    private void Change(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        SceneObjectOrNull?.Transform.NotifyWatcher();
     }
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
@@ -63,7 +71,7 @@ public sealed class UiRect : Component
     public void SetAnchors(Vector2 anchor)
     {
         AbsorbTransformMove();
-        _anchorMin = anchor;
+        Change(ref _anchorMin, anchor);
         AnchorMax = anchor;
     }
 

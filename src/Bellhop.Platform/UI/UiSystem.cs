@@ -5,19 +5,26 @@ using Bellhop.Platform.Core;
 namespace Bellhop.Platform.UI;
 
 /// <summary>
-/// The UI state of one engine: its live canvases, the pointer dispatcher and scratch buffers for hit tests.
+/// The UI state of one engine: its live canvases, the pointer dispatcher, and the laid-out draw list
+/// that hit tests and the renderer share. The list is rebuilt only when something it depends on changed:
+/// a watched node moved, was reparented, shown, hidden or had components added, enabled, disabled or
+/// removed; a rect, group or canvas setting changed; or the window was resized.
 /// </summary>
 public sealed class UiSystem
 {
     private static readonly ConditionalWeakTable<Engine, UiSystem> Systems = new();
 
     private readonly List<Canvas> _canvases = new();
+    private readonly UiDrawList _drawList = new();
     private long _nextSequence;
+    private bool _stale = true;
+    private int _builtWidth, _builtHeight;
 
     private UiSystem(Engine engine)
     {
         Engine = engine;
         Pointer = new UiPointerDispatcher(engine);
+        Invalidate = InvalidateDrawList;
     }
 
     public static UiSystem Of(Engine engine) => Systems.GetValue(engine, e => new UiSystem(e));
@@ -25,15 +32,46 @@ public sealed class UiSystem
     public Engine Engine { get; }
     public UiPointerDispatcher Pointer { get; }
 
-    internal UiDrawList HitScratch { get; } = new();
+    /// <summary>Set as the watcher of every node the draw list lays out.</summary>
+    internal Action Invalidate { get; }
+
+    /// <summary>How many times the shared draw list was built (for benchmarks and tests).</summary>
+    public long DrawListBuilds { get; private set; }
+
+    /// <summary>Every graphic of every canvas as laid out now, in drawing order; rebuilt only after a change.</summary>
+    public UiDrawList DrawList
+    {
+        get
+        {
+            var screen = Engine.Screen;
+            if (_stale || screen.Width != _builtWidth || screen.Height != _builtHeight)
+            {
+                _drawList.Build(Engine);
+                // Building syncs rect transforms, which reports changes made by the build itself: not stale after it.
+                _stale = false;
+                _builtWidth = screen.Width;
+                _builtHeight = screen.Height;
+                DrawListBuilds++;
+            }
+            return _drawList;
+        }
+    }
+
+    /// <summary>Makes the next read of <see cref="DrawList"/> lay everything out again.</summary>
+    public void InvalidateDrawList() => _stale = true;
 
     internal long AddCanvas(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        _stale = true;
         return ++_nextSequence;
     }
 
-    internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _stale = true;
+    }
 
     /// <summary>Live canvases, back to front: by sort order, ties in the order they were enabled.</summary>
     public IReadOnlyList<Canvas> CanvasesInOrder()
