@@ -64,6 +64,8 @@ public sealed class LevelSimulator : IDisposable
         // Every level starts with all lives, as if the player waited for them: lost levels before it
         // would otherwise leave its Play button without a life to spend, and the level would never start.
         content.Lives.Life.RecoveringCooldown.Finish();
+        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
+        Settings.DeleteKey(Economy.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
 
         var clock = Stopwatch.StartNew();
         Engine.Scenes.LoadNow(SceneFor(levelNumber));
