@@ -10,7 +10,7 @@ public sealed class CustomerItemManager : Component
 {
     private SceneObjectToggler? toggler;
     private Customer? customer;
-    private ISleepStates? stay;
+    private CustomerState_Stay? stay;
     private Routine? findRoutine;
 
     protected override void OnCreate() => toggler = GetComponent<SceneObjectToggler>();
@@ -28,7 +28,7 @@ public sealed class CustomerItemManager : Component
         customer = GetComponentInParent<Customer>();
         if (customer == null) yield break;
         if (customer.StateMachine != null) customer.StateMachine.StateChanged += StateChangedEventHandler;
-        stay = customer.GetComponent<ISleepStates>();
+        stay = customer.GetComponent<CustomerState_Stay>();
         if (stay == null) yield break;
         stay.SleepStateChangeStarted += SleepStateChangeStartedEventHandler;
         stay.SleepStateChangeFinished += SleepStateChangeFinishedEventHandler;

@@ -15,7 +15,7 @@ namespace Bellhop.Game.Guests;
 /// A guest's time in its room: it walks there, the door closes, it goes to bed and sleeps. A guest with
 /// orders wakes for each one, waves with the dish on its display and waits for a worker to bring it.
 /// </summary>
-public sealed class CustomerState_Stay : CustomerState, ISleepStates
+public sealed class CustomerState_Stay : CustomerState
 {
     public const string SleepingFlag = "Sleeping";
     public const string WavingFlag = "Waving";
