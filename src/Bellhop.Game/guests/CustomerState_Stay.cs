@@ -3,7 +3,6 @@ using System.Numerics;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;

@@ -1,7 +1,6 @@
 using System.Collections;
 using Bellhop.Game.Economy;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Services;
@@ -12,7 +11,7 @@ namespace Bellhop.Game.Guests;
 /// Decides which dishes the guests order and when: the level's ordered dishes are split into steps,
 /// released one step at a time to the guests waiting first and then to whoever asks next.
 /// </summary>
-public sealed class OrderManager : Component, IOrderManager
+public sealed class OrderManager : Component
 {
     /// <summary>One order step: the dishes released together.</summary>
     public sealed class ListHolder_DishInfo(List<DishInfo> list) : ListHolder<DishInfo>(list);

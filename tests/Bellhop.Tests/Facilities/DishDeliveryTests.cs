@@ -26,7 +26,7 @@ public sealed class DishDeliveryTests
         // The guest's order is another copy of the dish, as the level's orders are: the kinds match by id.
         var order = StaffFixture.Dish(dishId, "#000000");
         var room = f.Hotel.Rooms[0];
-        var guest = Customer.Create(f.Hotel.GuestTemplate, Bellhop.Tests.Guests.HotelFixture.EntrancePoint, f.Hotel.Reception, new OneDish(order), 1);
+        var guest = Customer.Create(f.Hotel.GuestTemplate, Bellhop.Tests.Guests.HotelFixture.EntrancePoint, f.Hotel.Reception, Bellhop.Tests.Guests.OrderManagerTests.OneOrder(order), 1);
         f.Hotel.CheckIn(guest, room);
         var stay = guest.GetComponent<CustomerState_Stay>()!;
         Assert.True(f.RunUntil(() => stay.Order != null, 30f));
@@ -40,19 +40,5 @@ public sealed class DishDeliveryTests
         Assert.True(f.RunUntil(() => stay.Order == null, 40f), $"the {dishId} never reached the guest (station {station.State})");
         Assert.NotEmpty(paid);
         Assert.Equal(0, f.Worker.Inventory!.ItemCount);
-    }
-
-    private sealed class OneDish(DishInfo dish) : Bellhop.Game.Guests.Standins.IOrderManager
-    {
-        private DishInfo? left = dish;
-
-        public bool TryGetOrder(out DishInfo? order)
-        {
-            order = left;
-            left = null;
-            return order != null;
-        }
-
-        public void AddAvailableCustomer(Customer customer) { }
     }
 }

@@ -147,7 +147,7 @@ public sealed class WorkerTests
     {
         using var f = new StaffFixture(workers: 2);
         var room = f.Hotel.Rooms[0];
-        var guest = Customer.Create(f.Hotel.GuestTemplate, HotelFixtureEntrance, f.Hotel.Reception, new OneDish(f.Coffee), 1);
+        var guest = Customer.Create(f.Hotel.GuestTemplate, HotelFixtureEntrance, f.Hotel.Reception, Bellhop.Tests.Guests.OrderManagerTests.OneOrder(f.Coffee), 1);
         f.Hotel.CheckIn(guest, room);
         var stay = guest.GetComponent<CustomerState_Stay>()!;
         Assert.True(f.RunUntil(() => stay.Order != null, 30f));
@@ -168,20 +168,6 @@ public sealed class WorkerTests
     }
 
     private static readonly Vector3 HotelFixtureEntrance = Bellhop.Tests.Guests.HotelFixture.EntrancePoint;
-
-    private sealed class OneDish(DishInfo dish) : Bellhop.Game.Guests.Standins.IOrderManager
-    {
-        private DishInfo? left = dish;
-
-        public bool TryGetOrder(out DishInfo? order)
-        {
-            order = left;
-            left = null;
-            return order != null;
-        }
-
-        public void AddAvailableCustomer(Customer customer) { }
-    }
 
     [Fact]
     public void An_idle_worker_stops_where_it_stands_and_turns_to_the_camera_after_half_a_second()

@@ -17,6 +17,15 @@ public sealed class OrderManagerTests
     private static readonly DishInfo B = StaffFixture.Dish("B", "#00FF00");
     private static readonly DishInfo C = StaffFixture.Dish("C", "#0000FF");
 
+    /// <summary>A running order manager that hands out just <paramref name="dish"/>, once.</summary>
+    internal static OrderManager OneOrder(DishInfo dish)
+    {
+        var m = new SceneObject("Orders").AddComponent<OrderManager>();
+        m.Initialize(LevelOf([(dish, 1)], steps: 1, maxSimultaneous: 1));
+        m.Run();
+        return m;
+    }
+
     private static Level LevelOf(IEnumerable<(DishInfo Dish, int Count)> orders, int steps, int maxSimultaneous, float interval = 2f) =>
         new("orders", false, Level.GoalTypeEnum.coins, 10, 60f, false, false, false,
             orders.Select(o => new Level.OrderData(o.Dish, o.Count)).ToList(), 0, interval, maxSimultaneous, [steps], 0f, [],
