@@ -1,5 +1,5 @@
 using System.Collections;
-using Bellhop.Game.Guests.Standins;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 

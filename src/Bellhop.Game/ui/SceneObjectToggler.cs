@@ -1,8 +1,8 @@
 using Bellhop.Platform.Core;
 
-namespace Bellhop.Game.Guests.Standins;
+namespace Bellhop.Game.UI;
 
-/// <summary>Switches a list of objects on or off together, until the screens' toggler exists.</summary>
+/// <summary>Switches a list of objects on or off together; authored callbacks and the guests' items use it.</summary>
 public sealed class SceneObjectToggler : Component
 {
     public List<SceneObject> objects = new();
