@@ -60,7 +60,7 @@ public sealed class Customer : Humanoid, IGuest
 
     public int PendingOrderCount { get; set; }
     public Vector3 Entrance { get; private set; }
-    public IReception? Reception { get; private set; }
+    public Reception? Reception { get; private set; }
     public OrderManager? OrderManager { get; private set; }
     public bool IsSmile { get; set; }
 
@@ -119,7 +119,7 @@ public sealed class Customer : Humanoid, IGuest
     /// Hands out a guest from the pool of <paramref name="template"/>: fresh smile, desk, order manager,
     /// entrance and order count, standing at the entrance, in its first state, with a newly dealt look.
     /// </summary>
-    public static Customer Create(Template template, Vector3 entrance, IReception? reception, OrderManager? orderManager, int orderCount)
+    public static Customer Create(Template template, Vector3 entrance, Reception? reception, OrderManager? orderManager, int orderCount)
     {
         var c = template.Get<Customer>(enable: true);
         c.IsSmile = true;

@@ -6,7 +6,7 @@ using Bellhop.Platform.Core;
 namespace Bellhop.Game.Guests;
 
 /// <summary>How the customer spawner makes guests: pooled copies of the scene's guest template.</summary>
-public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphicInfoList looks, IReception? reception, OrderManager? orderManager)
+public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphicInfoList looks, Reception? reception, OrderManager? orderManager)
     : IGuestFactory
 {
     public Template Template { get; } = template;

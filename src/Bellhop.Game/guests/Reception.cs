@@ -12,7 +12,7 @@ namespace Bellhop.Game.Guests;
 /// The front desk: keeps the queue in arrival order, hands out queue places, and turns a tap on the
 /// desk into the next step for the guest at the head: choosing its room, or taking its money.
 /// </summary>
-public sealed class Reception : Component, ITapHandler, IReception
+public sealed class Reception : Component, ITapHandler
 {
     /// <summary>Centre of the reception area.</summary>
     public Transform? customerPosition;

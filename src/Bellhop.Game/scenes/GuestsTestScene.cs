@@ -62,7 +62,7 @@ public static class GuestsTestScene
         BuildShowcase(layout, looks.Workers, looks.Guests);
     }
 
-    private static QueueReception BuildReception(HotelLayout layout)
+    private static Reception BuildReception(HotelLayout layout)
     {
         var r = layout.Reception;
         var desk = new SceneObject("Reception");
@@ -78,7 +78,7 @@ public static class GuestsTestScene
         queue.Transform.SetPositionAndRotation(r.Queue.Origin.Position, r.Queue.Origin.Rotation);
         var formation = queue.AddComponent(new Formation_Grid { GridSize = r.Queue.GridSize, CellSize = r.Queue.CellSize, CenterX = r.Queue.CenterX });
 
-        return desk.AddComponent(new QueueReception
+        return desk.AddComponent(new Reception
         {
             customerPosition = center.Transform,
             vicinityRadius = r.VicinityRadius,

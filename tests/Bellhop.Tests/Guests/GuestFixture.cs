@@ -19,7 +19,7 @@ internal sealed class GuestFixture : IDisposable
 
     public readonly HeadlessHost Host;
     public readonly GameManager Game;
-    public readonly QueueReception Reception;
+    public readonly Reception Reception;
     public readonly GuestLooks Looks;
     public readonly Template Template;
     public readonly List<(Customer Guest, int Amount)> Payments = new();
@@ -38,7 +38,7 @@ internal sealed class GuestFixture : IDisposable
         var formation = queue.AddComponent(new Formation_Grid { GridSize = (1, 4), CellSize = new Vector3(1f, 1f, 1f) });
         var target = new SceneObject("CoinTarget", desk.Transform);
         target.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
-        Reception = desk.AddComponent(new QueueReception
+        Reception = desk.AddComponent(new Reception
         {
             customerPosition = desk.Transform,
             vicinityRadius = 1f,

@@ -101,7 +101,7 @@ public sealed class StateMachineTests : IDisposable
         Customer.Finished += _ => finished++;
         var guest = _f.Spawn();
         Assert.True(_f.Until(() => guest.IsWaitingAtReception));
-        Assert.True(_f.Reception.ServeFirst());
+        Assert.True(CustomerState_Visit.ServeFirst(_f.Reception));
         Assert.False(guest.IsWaitingAtReception);
         Assert.True(_f.Until(() => finished == 1));
         Assert.Equal(guest, Assert.Single(_f.Payments).Guest);

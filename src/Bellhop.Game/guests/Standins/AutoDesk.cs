@@ -9,7 +9,7 @@ namespace Bellhop.Game.Guests.Standins;
 /// </summary>
 public sealed class AutoDesk : Component
 {
-    public QueueReception? reception;
+    public Reception? reception;
     /// <summary>How likely a waiting head of the queue is to be served, per second.</summary>
     public float servesPerSecond = 0.2f;
     /// <summary>Every guest with a number divisible by this is left waiting until it gives up.</summary>
@@ -30,6 +30,6 @@ public sealed class AutoDesk : Component
             neglected = head;
             return;
         }
-        reception.ServeFirst();
+        CustomerState_Visit.ServeFirst(reception);
     }
 }

@@ -38,6 +38,16 @@ public sealed class CustomerState_Visit : CustomerState, ICheckInState
         DropTimer();
     }
 
+    /// <summary>Serves the head of the desk's queue if it is waiting on a visit; true when someone was served.</summary>
+    public static bool ServeFirst(Reception reception)
+    {
+        if (reception.PendingCustomers.Count == 0) return false;
+        var head = reception.PendingCustomers[0];
+        if (head.StateMachine?.CurrentState is not CustomerState_Visit visit || !visit.Serve()) return false;
+        reception.RemoveCustomer(head);
+        return true;
+    }
+
     /// <summary>The desk serves this guest: it pays for its visit and leaves.</summary>
     public bool Serve()
     {
