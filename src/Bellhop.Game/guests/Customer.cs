@@ -218,9 +218,14 @@ public sealed class Customer : Humanoid, IGuest
         }
     }
 
-    bool IGuest.IsCheckingIn => StateMachine?.CurrentState is ICheckInState;
+    bool IGuest.IsCheckingIn => StateMachine?.CurrentState is CustomerState_CheckIn;
 
-    void IGuest.SetRoom(IGuestRoom room, bool pay) => (StateMachine?.CurrentState as ICheckInState)?.SetRoom(room, pay);
+    void IGuest.SetRoom(IGuestRoom room, bool pay)
+    {
+        if (StateMachine?.CurrentState is not CustomerState_CheckIn checkIn) return;
+        if (room is Room r) checkIn.SetRoom(r, pay);
+        else Engine.Log.Error($"{checkIn}: a guest can only be checked into a room of the hotel.");
+    }
 
     void IGuest.MoveToPosition(Vector3 position)
     {

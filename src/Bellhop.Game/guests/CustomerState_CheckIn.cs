@@ -11,7 +11,7 @@ namespace Bellhop.Game.Guests;
 /// A guest's first state: it walks to the reception area, queues and waits with a patience timer
 /// until it is given a room, or leaves unserved when the patience runs out.
 /// </summary>
-public sealed class CustomerState_CheckIn : CustomerState, ICheckInState
+public sealed class CustomerState_CheckIn : CustomerState
 {
     /// <summary>Sprite shown on the patience display: the check-in goal's icon (the icon manager will hand it out).</summary>
     public string checkInIcon = "check";
@@ -59,12 +59,6 @@ public sealed class CustomerState_CheckIn : CustomerState, ICheckInState
         }
         if (customer.Timer != null) customer.Timer.IsActive = false;
         if (nextState != null) customer.StateMachine.CurrentState = nextState;
-    }
-
-    void ICheckInState.SetRoom(IGuestRoom room, bool pay)
-    {
-        if (room is Room r) SetRoom(r, pay);
-        else Engine.Log.Error($"{this}: a guest can only be checked into a room of the hotel.");
     }
 
     private IEnumerator CheckInRoutine()

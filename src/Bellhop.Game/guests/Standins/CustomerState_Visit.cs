@@ -1,5 +1,4 @@
 using System.Collections;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Platform.Loop;
 using FlowTimer = Bellhop.Game.Flow.Timer;
 
@@ -10,7 +9,7 @@ namespace Bellhop.Game.Guests.Standins;
 /// reception, queues with its patience shown, and either is served (pays with flying coins and leaves)
 /// or runs out of patience (the display breaks, the guest is lost and walks out).
 /// </summary>
-public sealed class CustomerState_Visit : CustomerState, ICheckInState
+public sealed class CustomerState_Visit : CustomerState
 {
     public float basePatience = 20f;
     public string icon = "key";
@@ -62,24 +61,6 @@ public sealed class CustomerState_Visit : CustomerState, ICheckInState
         DropTimer();
         ExitRestaurant();
         return true;
-    }
-
-    /// <summary>Given a room by the level runner: the stay does not exist yet, so the guest goes home.</summary>
-    public void SetRoom(IGuestRoom room, bool pay)
-    {
-        var c = Customer;
-        if (c.StateMachine?.CurrentState != this) return;
-        c.ClearWaitingFlag();
-        c.Room = room;
-        if (pay)
-        {
-            var ratio = Completion;
-            c.Pay(price, ratio, animated: true);
-            c.TryLike(ratio);
-            c.UpdateSmile(ratio);
-        }
-        DropTimer();
-        ExitRestaurant();
     }
 
     private IEnumerator Visit()
