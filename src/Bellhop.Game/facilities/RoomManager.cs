@@ -8,7 +8,7 @@ namespace Bellhop.Game.Facilities;
 /// Knows every room of the level and runs the room selection: after a tap on the desk the free rooms
 /// light up and the next tap on a free room chooses it. The selection state is shared and broadcast.
 /// </summary>
-public sealed class RoomManager : Component, IRoomFinder
+public sealed class RoomManager : Component
 {
     private static bool _isInSelection;
 
@@ -77,12 +77,6 @@ public sealed class RoomManager : Component, IRoomFinder
         foreach (var room in Rooms)
             if (room.CurrentState == state) return room;
         return null;
-    }
-
-    bool IRoomFinder.TryGetEmptyRoom(out IGuestRoom? room)
-    {
-        room = TryGetRoomWithState(Room.StateEnum.empty);
-        return room != null;
     }
 
     private void RoomSelectedEventHandler(Room room)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
@@ -23,7 +24,7 @@ public sealed class LevelRunner : Component, ITimer
 
     public CustomerSpawner? customerSpawner;
     public ScoreManager? scoreManager;
-    public IRoomFinder? roomManager;
+    public RoomManager? roomManager;
     public OrderManager? orderManager;
     public Life? life;
     /// <summary>Filled with this runner when it is created, emptied when it is removed.</summary>
@@ -187,7 +188,7 @@ public sealed class LevelRunner : Component, ITimer
                 fastForwardCustomer = false;
                 var guest = customerSpawner?.Spawn(orders);
                 // With no empty room the guest simply queues like any other.
-                if (guest is { IsCheckingIn: true } && roomManager != null && roomManager.TryGetEmptyRoom(out var room) && room != null)
+                if (guest is { IsCheckingIn: true } && roomManager?.TryGetRoomWithState(Room.StateEnum.empty) is { } room)
                 {
                     guest.SetRoom(room, pay: false);
                     guest.MoveToPosition(room.CustomerPosition);

@@ -84,8 +84,7 @@ public class RoomManagerTests
         Assert.Same(f.Rooms[1], f.RoomManager.TryGetRoomWithState(Room.StateEnum.dirty));
         Assert.Null(f.RoomManager.TryGetRoomWithState(Room.StateEnum.occupied));
         Assert.False(f.RoomManager.HasRoomWithState(Room.StateEnum.occupied));
-        Assert.True(((IRoomFinder)f.RoomManager).TryGetEmptyRoom(out var free));
-        Assert.Same(f.Rooms[0], free);
+        Assert.Same(f.Rooms[0], f.RoomManager.TryGetRoomWithState(Room.StateEnum.empty));
     }
 
     [Fact]

@@ -15,7 +15,8 @@ namespace Bellhop.Tests.Flow;
 
 /// <summary>
 /// A level scene cut down to what the runner talks to: a game manager, the loader, runner and
-/// spawner on one object, the score manager, the lives on a hand-set wall clock, and fakes for rooms and guests.
+/// spawner on one object, the score manager, the lives on a hand-set wall clock, a room manager with
+/// no rooms until a test adds one, and fakes for guests.
 /// </summary>
 internal sealed class LevelRunFixture : IDisposable
 {
@@ -28,7 +29,7 @@ internal sealed class LevelRunFixture : IDisposable
     public readonly ManualWallClock Clock = new(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Local));
     public readonly Life Lives;
     public ScoreManager Score = null!;
-    public readonly FakeRooms Rooms = new();
+    public RoomManager Rooms = null!;
     public readonly FakeGuests Guests;
     public GameManager Game = null!;
     public LevelRunner Runner = null!;
@@ -65,6 +66,8 @@ internal sealed class LevelRunFixture : IDisposable
             gameOverEvent = Over,
         });
 
+        Rooms = new SceneObject("Rooms").AddComponent<RoomManager>();
+
         var level = new SceneObject("Level");
         level.Transform.Position = new Vector3(0, 0, -5);
         Spawner = level.AddComponent(new CustomerSpawner { customer = Guests });
@@ -82,6 +85,17 @@ internal sealed class LevelRunFixture : IDisposable
         Runner.scoreManager = Score;
         Loader = level.AddComponent(new LevelLoader { levels = levels.ToList(), gameWonEvent = Won, gameOverEvent = Over });
         return this;
+    }
+
+    /// <summary>A free room whose guest stands at <paramref name="customerPosition"/>.</summary>
+    public Room AddRoom(Vector3 customerPosition)
+    {
+        var room = new SceneObject("Room");
+        var stand = new SceneObject("CustomerPosition", room.Transform);
+        stand.Transform.Position = customerPosition;
+        var r = room.AddComponent(new Room { customerPosition = stand.Transform });
+        Rooms.Rooms.Add(r);
+        return r;
     }
 
     public GameManager.GameStateEnum State => Game.GameState;
@@ -131,17 +145,6 @@ internal sealed class LevelRunFixture : IDisposable
 internal sealed class FakeRoom(Vector3 position) : IGuestRoom
 {
     public Vector3 CustomerPosition { get; } = position;
-}
-
-internal sealed class FakeRooms : IRoomFinder
-{
-    public FakeRoom? Empty { get; set; }
-
-    public bool TryGetEmptyRoom(out IGuestRoom? room)
-    {
-        room = Empty;
-        return room != null;
-    }
 }
 
 internal sealed class FakeGuest(int orders, float time, Vector3 position) : IGuest

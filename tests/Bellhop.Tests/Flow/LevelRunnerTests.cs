@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Facilities;
 using Bellhop.Platform.Services;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
@@ -326,7 +326,7 @@ public sealed class LevelRunnerTests
     {
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(delays: [0f, 10f, 10f], duration: 60f));
-        f.Rooms.Empty = new FakeRoom(new Vector3(3, 0, 4));
+        var empty = f.AddRoom(new Vector3(3, 0, 4));
         f.Runner.Run();
         f.Seconds(0.5f);
         f.Runner.FastForwardCustomer();
@@ -334,12 +334,12 @@ public sealed class LevelRunnerTests
 
         Assert.Equal(2, f.Guests.Made.Count);
         var guest = f.Guests.Made[1];
-        Assert.Same(f.Rooms.Empty, guest.Room);
+        Assert.Same(empty, guest.Room);
         Assert.False(guest.Paid);
         Assert.Equal(new Vector3(3, 0, 4), guest.Position);
 
         // No empty room: the guest is sent in early but queues like any other.
-        f.Rooms.Empty = null;
+        empty.CurrentState = Room.StateEnum.occupied;
         f.Runner.FastForwardCustomer();
         f.Host.Step();
         Assert.Equal(3, f.Guests.Made.Count);
