@@ -13,7 +13,7 @@ namespace Bellhop.Game.Facilities;
 /// One guest room: its state (free, taken, dirty), its guest, the spots guests and workers walk to and
 /// its prices. A tap queues it on the workers, or, during a room selection, offers it to the selection.
 /// </summary>
-public sealed partial class Room : WorkerTarget, ITapHandler, IGuestRoom
+public sealed partial class Room : WorkerTarget, ITapHandler
 {
     public enum StateEnum
     {

@@ -44,7 +44,7 @@ public sealed class Customer : Humanoid, IGuest
     public ScriptableString? timerTag;
     public ScriptableEvent? customerWaitingAtReceptionEvent;
 
-    private IGuestRoom? _room;
+    private Room? _room;
     private bool _isAngry;
     private bool _needsDoor;
     private bool _isWaitingAtReception;
@@ -64,7 +64,7 @@ public sealed class Customer : Humanoid, IGuest
     public OrderManager? OrderManager { get; private set; }
     public bool IsSmile { get; set; }
 
-    public IGuestRoom? Room
+    public Room? Room
     {
         get => _room;
         set
@@ -220,12 +220,7 @@ public sealed class Customer : Humanoid, IGuest
 
     bool IGuest.IsCheckingIn => StateMachine?.CurrentState is CustomerState_CheckIn;
 
-    void IGuest.SetRoom(IGuestRoom room, bool pay)
-    {
-        if (StateMachine?.CurrentState is not CustomerState_CheckIn checkIn) return;
-        if (room is Room r) checkIn.SetRoom(r, pay);
-        else Engine.Log.Error($"{checkIn}: a guest can only be checked into a room of the hotel.");
-    }
+    void IGuest.SetRoom(Room room, bool pay) => (StateMachine?.CurrentState as CustomerState_CheckIn)?.SetRoom(room, pay);
 
     void IGuest.MoveToPosition(Vector3 position)
     {

@@ -44,7 +44,7 @@ public sealed class CustomerState_CheckOut : CustomerState
     {
         var customer = Customer;
         var ratio = Completion;
-        customer.Pay((customer.Room as Room)?.CheckOutCost ?? 0, ratio, animated: true);
+        customer.Pay(customer.Room?.CheckOutCost ?? 0, ratio, animated: true);
         customer.TryLike(ratio);
         customer.UpdateSmile(ratio);
         customer.TrySmile();

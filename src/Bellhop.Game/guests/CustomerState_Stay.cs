@@ -248,7 +248,7 @@ public sealed class CustomerState_Stay : CustomerState
         IsSleepTransitioning = true;
         var customer = Customer;
         var movement = customer.Movement;
-        var room = customer.Room as Room;
+        var room = customer.Room;
         var bedside = room?.BedsidePosition;
         var sleep = room?.SleepPosition;
         if (movement != null && bedside != null && sleep != null)

@@ -142,21 +142,16 @@ internal sealed class LevelRunFixture : IDisposable
     }
 }
 
-internal sealed class FakeRoom(Vector3 position) : IGuestRoom
-{
-    public Vector3 CustomerPosition { get; } = position;
-}
-
 internal sealed class FakeGuest(int orders, float time, Vector3 position) : IGuest
 {
     public int Orders { get; } = orders;
     public float SpawnTime { get; } = time;
     public Vector3 Position { get; private set; } = position;
-    public IGuestRoom? Room { get; private set; }
+    public Room? Room { get; private set; }
     public bool? Paid { get; private set; }
     public bool IsCheckingIn => Room == null;
 
-    public void SetRoom(IGuestRoom room, bool pay)
+    public void SetRoom(Room room, bool pay)
     {
         Room = room;
         Paid = pay;

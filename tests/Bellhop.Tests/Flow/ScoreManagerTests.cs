@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Economy;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
@@ -59,8 +60,6 @@ public sealed class ScoreManagerTests
         new("score", false, goal, 10, 60f, constraints > 0, constraints > 1, constraints > 2,
             [], 0, 5f, 2, [], 0f, [], [new Level.CustomerData(0f)]);
 
-    private static readonly FakeRoom Room = new(Vector3.Zero);
-
     /// <summary>A guest served at once: it pays in full, likes the hotel and keeps its smile.</summary>
     private static Customer Guest(string name)
     {
@@ -71,7 +70,7 @@ public sealed class ScoreManagerTests
 
     private static void Pay(Customer c, int amount) => c.Pay(amount, 1f, animated: false);
     private static void Like(Customer c) => c.TryLike(1f);
-    private static void CheckIn(Customer c) => c.Room = Room;
+    private static void CheckIn(Customer c) => c.Room = new SceneObject("Room").AddComponent<Room>();
 
     /// <summary>150 coins in two payments, 3 likes, 2 check-ins, 1 smile.</summary>
     private static void PlayTheDay()

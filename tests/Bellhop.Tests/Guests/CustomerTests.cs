@@ -1,4 +1,4 @@
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 
@@ -91,7 +91,7 @@ public sealed class CustomerTests : IDisposable
         var guest = Bare();
         guest.Room = null;
         Assert.Equal(0, checkedIn);
-        guest.Room = new TestRoom();
+        guest.Room = new SceneObject("Room").AddComponent<Room>();
         Assert.Equal(1, checkedIn);
     }
 
@@ -119,10 +119,5 @@ public sealed class CustomerTests : IDisposable
         guest.Finish();
         _f.Host.RunSeconds(2f);
         Assert.Equal((guest, 10), Assert.Single(_f.Payments));
-    }
-
-    private sealed class TestRoom : IGuestRoom
-    {
-        public System.Numerics.Vector3 CustomerPosition => default;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Game.Facilities;
 
 namespace Bellhop.Game.Flow.Standins;
 
@@ -9,7 +10,7 @@ public interface IGuest
     bool IsCheckingIn { get; }
 
     /// <summary>Hands the checking-in guest a room; <paramref name="pay"/> false skips the check-in payment.</summary>
-    void SetRoom(IGuestRoom room, bool pay);
+    void SetRoom(Room room, bool pay);
 
     /// <summary>Puts the guest at a position at once, without walking.</summary>
     void MoveToPosition(Vector3 position);
