@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Economy;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;

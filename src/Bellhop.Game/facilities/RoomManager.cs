@@ -1,5 +1,4 @@
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Facilities;

@@ -1,6 +1,5 @@
 using System.Collections;
 using Bellhop.Game.Facilities;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;

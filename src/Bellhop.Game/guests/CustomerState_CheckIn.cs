@@ -1,8 +1,6 @@
 using System.Collections;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Guests;

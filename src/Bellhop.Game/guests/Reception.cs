@@ -2,7 +2,6 @@ using System.Numerics;
 using Bellhop.Game.Economy;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Framework;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 

@@ -1,6 +1,5 @@
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Platform.Core;
 using Bellhop.Tests.Guests;
 

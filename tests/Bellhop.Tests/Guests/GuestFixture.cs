@@ -4,7 +4,6 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
