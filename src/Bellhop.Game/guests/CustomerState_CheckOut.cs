@@ -10,34 +10,10 @@ namespace Bellhop.Game.Guests;
 /// A guest's last state: it leaves its room dirty, queues at the reception again and waits with a
 /// patience timer to pay; if the patience runs out first it leaves without paying.
 /// </summary>
-public sealed class CustomerState_CheckOut : CustomerState
+public sealed class CustomerState_CheckOut : CustomerState_ReceptionWait
 {
     /// <summary>The coin resource; its icon is shown on the patience display ("coin" without one).</summary>
     public ResourceInfo? cash;
-    public float basePatience = 20f;
-
-    private Timer? timer;
-
-    public float Completion => timer?.GetRemainingRatio() ?? 0f;
-
-    public float Patience => basePatience + (Customer.Reception?.BonusPatience ?? 0);
-
-    public override void Enter()
-    {
-        base.Enter();
-        var customer = Customer;
-        customer.IsAngry = false;
-        customer.NeedsDoor = true;
-        if (customer.Timer != null) customer.Timer.IsActive = false;
-        DropTimer();
-        if (IsActiveAndEnabled) StartRoutine(CheckOutRoutine());
-    }
-
-    public override void Exit()
-    {
-        base.Exit();
-        StopAllRoutines();
-    }
 
     /// <summary>The player took the guest's money at the desk: it pays, may like and smile, and walks out.</summary>
     public void Pay()
@@ -51,7 +27,7 @@ public sealed class CustomerState_CheckOut : CustomerState
         ExitRestaurant();
     }
 
-    private IEnumerator CheckOutRoutine()
+    protected override IEnumerator Routine()
     {
         var customer = Customer;
         customer.ClearWaitingFlag();
@@ -77,29 +53,12 @@ public sealed class CustomerState_CheckOut : CustomerState
         yield return null;
         if (movement != null) yield return Wait.Until(() => !movement.IsMoving);
 
-        customer.IsWaitingAtReception = true;
-        DropTimer();
-        timer = new Timer(Patience, 1f, customer.TimerTag);
+        var timer = StartWaiting(cash?.Icon ?? "coin");
         var display = customer.Timer;
-        if (display != null)
-        {
-            display.IsActive = true;
-            display.Icon = cash?.Icon ?? "coin";
-        }
 
         while (!timer.IsFinished())
         {
-            var ratio = timer.GetRemainingRatio();
-            customer.IsAngry = customer.ShouldBeAngry(ratio);
-            if (display != null)
-            {
-                var first = reception?.IsFirstCustomer(customer) == true;
-                display.FillAmount = ratio;
-                display.IconVisible = first;
-                display.IsSide = !first;
-                display.Alpha = TimerAlpha_Reception;
-                display.Scale = TimerScale_Reception;
-            }
+            ShowPatience(timer.GetRemainingRatio());
             yield return null;
         }
 
@@ -110,11 +69,5 @@ public sealed class CustomerState_CheckOut : CustomerState
         // A guest that gives up at check-out costs an order, not a guest.
         customer.InvokeOrderLost();
         ExitRestaurant();
-    }
-
-    private void DropTimer()
-    {
-        timer?.Dispose();
-        timer = null;
     }
 }
