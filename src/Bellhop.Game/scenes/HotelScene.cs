@@ -102,7 +102,7 @@ public static class HotelScene
 
         var entrance = new SceneObject("Entrance");
         entrance.Transform.SetPositionAndRotation(layout.Entrance.Position, layout.Entrance.Rotation);
-        Shape(entrance.Transform, "Doormat", new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 1f), MatColour, ShapeKind.Plane, isStatic: true, local: true);
+        SceneShapes.Place(entrance.Transform, "Doormat", new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 1f), MatColour, ShapeKind.Plane, isStatic: true, local: true);
         HotelStaff.Build(layout, rooms, economy);
         return new HotelParts(entrance.Transform, reception, manager, rooms);
     }
@@ -120,11 +120,11 @@ public static class HotelScene
     {
         var shell = new SceneObject("Hotel");
         foreach (var r in layout.Floor)
-            Shape(shell.Transform, "Floor", new Vector3((r.MinX + r.MaxX) * 0.5f, -0.05f, (r.MinZ + r.MaxZ) * 0.5f),
+            SceneShapes.Place(shell.Transform, "Floor", new Vector3((r.MinX + r.MaxX) * 0.5f, -0.05f, (r.MinZ + r.MaxZ) * 0.5f),
                 new Vector3(r.Width, 0.1f, r.Depth), FloorColour, ShapeKind.Box, isStatic: true, shadow: false);
-        foreach (var w in layout.WallBoxes()) Shape(shell.Transform, "Wall", w.Center, w.Size, WallColour, ShapeKind.Box, isStatic: true);
-        foreach (var d in layout.Dispensers) Shape(shell.Transform, d.Name, d.Counter.Center, d.Counter.Size, CounterColour, ShapeKind.Box, isStatic: true);
-        foreach (var f in layout.Furniture) Shape(shell.Transform, f.Name, f.Box.Center, f.Box.Size, f.Color, f.Shape, isStatic: true);
+        foreach (var w in layout.WallBoxes()) SceneShapes.Place(shell.Transform, "Wall", w.Center, w.Size, WallColour, ShapeKind.Box, isStatic: true);
+        foreach (var d in layout.Dispensers) SceneShapes.Place(shell.Transform, d.Name, d.Counter.Center, d.Counter.Size, CounterColour, ShapeKind.Box, isStatic: true);
+        foreach (var f in layout.Furniture) SceneShapes.Place(shell.Transform, f.Name, f.Box.Center, f.Box.Size, f.Color, f.Shape, isStatic: true);
     }
 
     private static Room BuildRoom(HotelLayout layout, RoomLayout r, UpgradeInfo_Room? upgrade)
@@ -165,11 +165,11 @@ public static class HotelScene
     {
         var f = r.Footprint;
         var centre = room.Transform.Position;
-        var floor = Shape(room.Transform, "Room floor", centre + new Vector3(0f, 0.006f, 0f), new Vector3(f.Width - 0.1f, 0.01f, f.Depth - 0.1f),
+        var floor = SceneShapes.Place(room.Transform, "Room floor", centre + new Vector3(0f, 0.006f, 0f), new Vector3(f.Width - 0.1f, 0.01f, f.Depth - 0.1f),
             RoomLook.FreeFloor, ShapeKind.Plane, isStatic: false, shadow: false);
         var doorMiddle = r.Doorway.Middle(f);
         var outward = Vector3.Normalize((doorMiddle - centre).WithY(0f));
-        var lamp = Shape(room.Transform, "Lamp", doorMiddle + outward * 0.05f + new Vector3(0f, layout.WallHeight + 0.35f, 0f),
+        var lamp = SceneShapes.Place(room.Transform, "Lamp", doorMiddle + outward * 0.05f + new Vector3(0f, layout.WallHeight + 0.35f, 0f),
             new Vector3(0.5f, 0.5f, 0.5f), RoomLook.FreeLamp, ShapeKind.Sphere, isStatic: false);
 
         var dirt = new SceneObject("Dirt", room.Transform);
@@ -178,10 +178,10 @@ public static class HotelScene
         {
             var at = centre + spots[i] + new Vector3(0f, 0.015f, 0f);
             var size = 0.45f + 0.15f * (i % 3);
-            Shape(dirt.Transform, "Stain", at, new Vector3(size, 0.02f, size * 0.7f), StainColour, ShapeKind.Cylinder, isStatic: false, shadow: false);
+            SceneShapes.Place(dirt.Transform, "Stain", at, new Vector3(size, 0.02f, size * 0.7f), StainColour, ShapeKind.Cylinder, isStatic: false, shadow: false);
         }
-        Shape(dirt.Transform, "Crumpled towel", centre + new Vector3(0.3f, 0.08f, -0.3f), new Vector3(0.5f, 0.16f, 0.35f), Color.Hex("#E8E2D0"), ShapeKind.Box, isStatic: false);
-        Shape(dirt.Transform, "Bottle", centre + new Vector3(-0.6f, 0.15f, 0.2f), new Vector3(0.14f, 0.3f, 0.14f), Color.Hex("#7FB77E"), ShapeKind.Cylinder, isStatic: false);
+        SceneShapes.Place(dirt.Transform, "Crumpled towel", centre + new Vector3(0.3f, 0.08f, -0.3f), new Vector3(0.5f, 0.16f, 0.35f), Color.Hex("#E8E2D0"), ShapeKind.Box, isStatic: false);
+        SceneShapes.Place(dirt.Transform, "Bottle", centre + new Vector3(-0.6f, 0.15f, 0.2f), new Vector3(0.14f, 0.3f, 0.14f), Color.Hex("#7FB77E"), ShapeKind.Cylinder, isStatic: false);
         dirt.SetActive(false);
 
         var frame = RoomLook.BuildFrame(room.Transform, centre, new Vector2(f.Width - 0.3f, f.Depth - 0.3f));
@@ -206,17 +206,17 @@ public static class HotelScene
         bed.AddComponent(new Bed { animator = animator });
 
         var h = box.Size.Y;
-        Shape(bed.Transform, "Bed frame", new Vector3(0f, h * 0.3f, 0f), new Vector3(width, h * 0.6f, length), BedFrameColour, ShapeKind.Box, isStatic: false, local: true);
-        Shape(bed.Transform, "Headboard", new Vector3(0f, h * 0.9f, length * 0.5f - 0.06f), new Vector3(width, h * 1.8f, 0.12f), BedFrameColour, ShapeKind.Box, isStatic: false, local: true);
-        var mattress = Shape(bed.Transform, "Mattress", new Vector3(0f, h * 0.75f, 0f), new Vector3(width - 0.1f, h * 0.3f, length - 0.15f), MattressColour, ShapeKind.Box, isStatic: false, local: true);
+        SceneShapes.Place(bed.Transform, "Bed frame", new Vector3(0f, h * 0.3f, 0f), new Vector3(width, h * 0.6f, length), BedFrameColour, ShapeKind.Box, isStatic: false, local: true);
+        SceneShapes.Place(bed.Transform, "Headboard", new Vector3(0f, h * 0.9f, length * 0.5f - 0.06f), new Vector3(width, h * 1.8f, 0.12f), BedFrameColour, ShapeKind.Box, isStatic: false, local: true);
+        var mattress = SceneShapes.Place(bed.Transform, "Mattress", new Vector3(0f, h * 0.75f, 0f), new Vector3(width - 0.1f, h * 0.3f, length - 0.15f), MattressColour, ShapeKind.Box, isStatic: false, local: true);
         var top = new SceneObject("Bed top", bed.Transform);
         top.Transform.LocalPosition = new Vector3(0f, h * 0.45f, 0f);
-        var pillow = Shape(top.Transform, "Pillow", new Vector3(0f, h * 0.5f + 0.06f, length * 0.5f - 0.38f), new Vector3(width * 0.7f, 0.14f, 0.42f), Color.White, ShapeKind.Box, isStatic: false, local: true);
-        var sheet = Shape(top.Transform, "Sheet", Vector3.Zero, new Vector3(width, 0.06f, length * 0.6f), BedLook.MadeSheet, ShapeKind.Box, isStatic: false, local: true);
+        var pillow = SceneShapes.Place(top.Transform, "Pillow", new Vector3(0f, h * 0.5f + 0.06f, length * 0.5f - 0.38f), new Vector3(width * 0.7f, 0.14f, 0.42f), Color.White, ShapeKind.Box, isStatic: false, local: true);
+        var sheet = SceneShapes.Place(top.Transform, "Sheet", Vector3.Zero, new Vector3(width, 0.06f, length * 0.6f), BedLook.MadeSheet, ShapeKind.Box, isStatic: false, local: true);
         var lumps = new SceneObject("Lumps", top.Transform);
-        Shape(lumps.Transform, "Lump", new Vector3(-0.3f, h * 0.5f + 0.12f, -0.5f), new Vector3(0.45f, 0.18f, 0.4f), BedLook.MessySheet, ShapeKind.Sphere, isStatic: false, local: true);
-        Shape(lumps.Transform, "Lump", new Vector3(0.35f, h * 0.5f + 0.1f, 0.1f), new Vector3(0.4f, 0.14f, 0.5f), BedLook.MessySheet, ShapeKind.Sphere, isStatic: false, local: true);
-        Shape(lumps.Transform, "Dropped sheet", new Vector3(width * 0.5f + 0.1f, -h * 0.42f, -0.3f), new Vector3(0.3f, 0.06f, 0.9f), BedLook.MessySheet, ShapeKind.Box, isStatic: false, local: true);
+        SceneShapes.Place(lumps.Transform, "Lump", new Vector3(-0.3f, h * 0.5f + 0.12f, -0.5f), new Vector3(0.45f, 0.18f, 0.4f), BedLook.MessySheet, ShapeKind.Sphere, isStatic: false, local: true);
+        SceneShapes.Place(lumps.Transform, "Lump", new Vector3(0.35f, h * 0.5f + 0.1f, 0.1f), new Vector3(0.4f, 0.14f, 0.5f), BedLook.MessySheet, ShapeKind.Sphere, isStatic: false, local: true);
+        SceneShapes.Place(lumps.Transform, "Dropped sheet", new Vector3(width * 0.5f + 0.1f, -h * 0.42f, -0.3f), new Vector3(0.3f, 0.06f, 0.9f), BedLook.MessySheet, ShapeKind.Box, isStatic: false, local: true);
         _ = mattress;
         bed.AddComponent(new BedLook { animator = animator, sheet = sheet, pillow = pillow, lumps = lumps, mattressSize = new Vector3(width, h, length) });
     }
@@ -238,8 +238,8 @@ public static class HotelScene
         var hinge = new SceneObject("Hinge", o.Transform);
         hinge.Transform.Position = hingeAt;
         var height = layout.WallHeight * 0.95f;
-        Shape(hinge.Transform, "Door panel", new Vector3(door.Width * 0.5f, height * 0.5f, 0f), new Vector3(door.Width - 0.06f, height, 0.08f), DoorColour, ShapeKind.Box, isStatic: false, local: true);
-        Shape(hinge.Transform, "Knob", new Vector3(door.Width - 0.18f, height * 0.5f, 0.07f), new Vector3(0.08f, 0.08f, 0.08f), Color.Hex("#F7C948"), ShapeKind.Sphere, isStatic: false, local: true);
+        SceneShapes.Place(hinge.Transform, "Door panel", new Vector3(door.Width * 0.5f, height * 0.5f, 0f), new Vector3(door.Width - 0.06f, height, 0.08f), DoorColour, ShapeKind.Box, isStatic: false, local: true);
+        SceneShapes.Place(hinge.Transform, "Knob", new Vector3(door.Width - 0.18f, height * 0.5f, 0.07f), new Vector3(0.08f, 0.08f, 0.08f), Color.Hex("#F7C948"), ShapeKind.Sphere, isStatic: false, local: true);
         hinge.AddComponent(new DoorLook { animator = animator, closedYaw = closedYaw, openYaw = openYaw });
     }
 
@@ -250,8 +250,8 @@ public static class HotelScene
     private static void BuildDirtyMarker(RoomManager manager)
     {
         var o = new SceneObject("Dirty room marker");
-        Shape(o.Transform, "Marker", Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), MarkerColour, ShapeKind.Sphere, isStatic: false, local: true);
-        Shape(o.Transform, "Marker tip", new Vector3(0f, -0.55f, 0f), new Vector3(0.3f, 0.5f, 0.3f), MarkerColour, ShapeKind.Cone, isStatic: false, local: true).Transform.LocalRotation =
+        SceneShapes.Place(o.Transform, "Marker", Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), MarkerColour, ShapeKind.Sphere, isStatic: false, local: true);
+        SceneShapes.Place(o.Transform, "Marker tip", new Vector3(0f, -0.55f, 0f), new Vector3(0.3f, 0.5f, 0.3f), MarkerColour, ShapeKind.Cone, isStatic: false, local: true).Transform.LocalRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         o.AddComponent(new DirtyRoomFollower { roomManager = manager, offset = new Vector3(0f, 2.6f, 0f) });
     }
@@ -261,9 +261,9 @@ public static class HotelScene
         var desk = new SceneObject("Reception");
         desk.Transform.Position = r.Desk.Center.WithY(0f);
         var h = r.Desk.Size.Y;
-        Shape(desk.Transform, "Desk", new Vector3(0f, h * 0.5f, 0f), r.Desk.Size, DeskColour, ShapeKind.Box, isStatic: true, local: true);
-        Shape(desk.Transform, "Desk top", new Vector3(0f, h + 0.04f, 0f), new Vector3(r.Desk.Size.X + 0.1f, 0.08f, r.Desk.Size.Z + 0.1f), DeskTopColour, ShapeKind.Box, isStatic: true, local: true);
-        Shape(desk.Transform, "Bell", new Vector3(r.Desk.Size.X * 0.3f, h + 0.16f, -0.1f), new Vector3(0.22f, 0.16f, 0.22f), Color.Hex("#F7C948"), ShapeKind.Sphere, isStatic: true, local: true);
+        SceneShapes.Place(desk.Transform, "Desk", new Vector3(0f, h * 0.5f, 0f), r.Desk.Size, DeskColour, ShapeKind.Box, isStatic: true, local: true);
+        SceneShapes.Place(desk.Transform, "Desk top", new Vector3(0f, h + 0.04f, 0f), new Vector3(r.Desk.Size.X + 0.1f, 0.08f, r.Desk.Size.Z + 0.1f), DeskTopColour, ShapeKind.Box, isStatic: true, local: true);
+        SceneShapes.Place(desk.Transform, "Bell", new Vector3(r.Desk.Size.X * 0.3f, h + 0.16f, -0.1f), new Vector3(0.22f, 0.16f, 0.22f), Color.Hex("#F7C948"), ShapeKind.Sphere, isStatic: true, local: true);
         desk.AddComponent(new BoxCollider { Center = new Vector3(0f, h * 0.6f, 0f), Size = r.Desk.Size * new Vector3(1f, 1.2f, 1f) + new Vector3(0.2f, 0f, 0.2f) });
 
         var centre = new SceneObject("Reception area");
@@ -289,8 +289,8 @@ public static class HotelScene
     {
         var shelf = new SceneObject("Supply room");
         shelf.Transform.Position = s.Shelf.Center.WithY(0f);
-        Shape(shelf.Transform, "Shelf", new Vector3(0f, s.Shelf.Size.Y * 0.5f, 0f), s.Shelf.Size, ShelfColour, ShapeKind.Box, isStatic: true, local: true);
-        Shape(shelf.Transform, "Towels", new Vector3(0f, s.Shelf.Size.Y + 0.12f, 0f), new Vector3(s.Shelf.Size.X * 0.6f, 0.24f, s.Shelf.Size.Z * 0.6f), Color.White, ShapeKind.Box, isStatic: true, local: true);
+        SceneShapes.Place(shelf.Transform, "Shelf", new Vector3(0f, s.Shelf.Size.Y * 0.5f, 0f), s.Shelf.Size, ShelfColour, ShapeKind.Box, isStatic: true, local: true);
+        SceneShapes.Place(shelf.Transform, "Towels", new Vector3(0f, s.Shelf.Size.Y + 0.12f, 0f), new Vector3(s.Shelf.Size.X * 0.6f, 0.24f, s.Shelf.Size.Z * 0.6f), Color.White, ShapeKind.Box, isStatic: true, local: true);
         var f = s.Footprint;
         shelf.AddComponent(new BoxCollider
         {
@@ -300,14 +300,5 @@ public static class HotelScene
         var worker = new SceneObject("Supply worker spot", shelf.Transform);
         worker.Transform.SetPositionAndRotation(s.Worker.Position, s.Worker.Rotation);
         shelf.AddComponent(new CleaningRoom { workerPosition = worker.Transform });
-    }
-
-    private static ShapeVisual Shape(Transform parent, string name, Vector3 at, Vector3 size, Color colour, ShapeKind kind,
-        bool isStatic, bool shadow = true, bool local = false)
-    {
-        var o = new SceneObject(name, parent);
-        if (local) o.Transform.LocalPosition = at;
-        else o.Transform.Position = at;
-        return o.AddComponent(new ShapeVisual { Shape = kind, Size = size, Color = colour, IsStatic = isStatic, CastsShadow = shadow });
     }
 }

@@ -97,12 +97,12 @@ public static class WalkTestScene
     {
         var floor = new SceneObject("Floor");
         foreach (var r in layout.Floor)
-            Box(floor.Transform, "Floor tile", new Vector3((r.MinX + r.MaxX) * 0.5f, -0.05f, (r.MinZ + r.MaxZ) * 0.5f),
+            SceneShapes.Place(floor.Transform, "Floor tile", new Vector3((r.MinX + r.MaxX) * 0.5f, -0.05f, (r.MinZ + r.MaxZ) * 0.5f),
                 new Vector3(r.Width, 0.1f, r.Depth), FloorColour, ShapeKind.Box, shadow: false);
         foreach (var room in layout.Rooms)
         {
             var f = room.Footprint;
-            Box(floor.Transform, room.Name + " floor", new Vector3((f.MinX + f.MaxX) * 0.5f, 0.005f, (f.MinZ + f.MaxZ) * 0.5f),
+            SceneShapes.Place(floor.Transform, room.Name + " floor", new Vector3((f.MinX + f.MaxX) * 0.5f, 0.005f, (f.MinZ + f.MaxZ) * 0.5f),
                 new Vector3(f.Width, 0.01f, f.Depth), RoomFloorColour, ShapeKind.Plane, shadow: false);
         }
         return floor;
@@ -111,14 +111,14 @@ public static class WalkTestScene
     internal static void BuildWallsAndFurniture(HotelLayout layout)
     {
         var walls = new SceneObject("Walls");
-        foreach (var w in layout.WallBoxes()) Box(walls.Transform, "Wall", w.Center, w.Size, WallColour);
+        foreach (var w in layout.WallBoxes()) SceneShapes.Place(walls.Transform, "Wall", w.Center, w.Size, WallColour);
 
         var furniture = new SceneObject("Furniture");
-        Box(furniture.Transform, "Reception desk", layout.Reception.Desk.Center, layout.Reception.Desk.Size, DeskColour);
-        Box(furniture.Transform, "Supply shelf", layout.SupplyRoom.Shelf.Center, layout.SupplyRoom.Shelf.Size, ShelfColour);
-        foreach (var d in layout.Dispensers) Box(furniture.Transform, d.Name, d.Counter.Center, d.Counter.Size, CounterColour);
-        foreach (var room in layout.Rooms) Box(furniture.Transform, room.Name + " bed", room.Bed.Center, room.Bed.Size, BedColour);
-        foreach (var f in layout.Furniture) Box(furniture.Transform, f.Name, f.Box.Center, f.Box.Size, f.Color, f.Shape);
+        SceneShapes.Place(furniture.Transform, "Reception desk", layout.Reception.Desk.Center, layout.Reception.Desk.Size, DeskColour);
+        SceneShapes.Place(furniture.Transform, "Supply shelf", layout.SupplyRoom.Shelf.Center, layout.SupplyRoom.Shelf.Size, ShelfColour);
+        foreach (var d in layout.Dispensers) SceneShapes.Place(furniture.Transform, d.Name, d.Counter.Center, d.Counter.Size, CounterColour);
+        foreach (var room in layout.Rooms) SceneShapes.Place(furniture.Transform, room.Name + " bed", room.Bed.Center, room.Bed.Size, BedColour);
+        foreach (var f in layout.Furniture) SceneShapes.Place(furniture.Transform, f.Name, f.Box.Center, f.Box.Size, f.Color, f.Shape);
     }
 
     private static void BuildMarkers(HotelLayout layout)
@@ -126,10 +126,10 @@ public static class WalkTestScene
         var markers = new SceneObject("Markers");
         void Mark(string name, LayoutPoint p, string colour)
         {
-            var m = Box(markers.Transform, name, p.Position + new Vector3(0, 0.02f, 0), new Vector3(0.3f, 0.04f, 0.3f), Color.Hex(colour), ShapeKind.Cylinder, shadow: false);
+            var m = SceneShapes.Place(markers.Transform, name, p.Position + new Vector3(0, 0.02f, 0), new Vector3(0.3f, 0.04f, 0.3f), Color.Hex(colour), ShapeKind.Cylinder, shadow: false);
             m.Transform.Rotation = p.Rotation;
             // A tick on the side the spot faces.
-            Box(m.Transform, "facing", new Vector3(0, 0, 0.2f), new Vector3(0.06f, 0.04f, 0.12f), Color.Hex(colour), ShapeKind.Box, shadow: false, local: true);
+            SceneShapes.Place(m.Transform, "facing", new Vector3(0, 0, 0.2f), new Vector3(0.06f, 0.04f, 0.12f), Color.Hex(colour), ShapeKind.Box, shadow: false, local: true);
         }
         Mark("Entrance", layout.Entrance, "#FF8A65");
         Mark("Reception centre", layout.Reception.Center, "#FFD54F");
@@ -147,7 +147,7 @@ public static class WalkTestScene
         {
             Mark(d.Name + " worker", d.Worker, "#FF7043");
             foreach (var h in d.Holders)
-                Box(markers.Transform, d.Name + " holder", h.Position, new Vector3(0.25f, 0.06f, 0.25f), Color.White, ShapeKind.Cylinder);
+                SceneShapes.Place(markers.Transform, d.Name + " holder", h.Position, new Vector3(0.25f, 0.06f, 0.25f), Color.White, ShapeKind.Cylinder);
         }
         foreach (var w in layout.WorkerStarts) Mark("Worker start", w, "#4DB6AC");
     }
@@ -173,7 +173,7 @@ public static class WalkTestScene
             body.Size = new Vector3(0.5f, 1.5f, 0.5f);
             body.Offset = new Vector3(0, 0.75f, 0);
             body.Color = colour;
-            Box(o.Transform, "Nose", new Vector3(0, 1.2f, 0.25f), new Vector3(0.15f, 0.15f, 0.15f), Color.Hex("#FFE0C2"), ShapeKind.Sphere, shadow: false, local: true, isStatic: false);
+            SceneShapes.Place(o.Transform, "Nose", new Vector3(0, 1.2f, 0.25f), new Vector3(0.15f, 0.15f, 0.15f), Color.Hex("#FFE0C2"), ShapeKind.Sphere, shadow: false, local: true, isStatic: false);
             walkers.Add(movement);
         }
         return walkers;
@@ -184,21 +184,6 @@ public static class WalkTestScene
         var o = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         o.Transform.SetPositionAndRotation(layout.Camera.Position, layout.Camera.Rotation);
         o.AddComponent<Camera>().FieldOfView = layout.Camera.FieldOfView;
-    }
-
-    private static SceneObject Box(Transform parent, string name, Vector3 at, Vector3 size, Color colour,
-        ShapeKind shape = ShapeKind.Box, bool shadow = true, bool local = false, bool isStatic = true)
-    {
-        var o = new SceneObject(name, parent);
-        if (local) o.Transform.LocalPosition = at;
-        else o.Transform.Position = at;
-        var v = o.AddComponent<ShapeVisual>();
-        v.Shape = shape;
-        v.Size = size;
-        v.Color = colour;
-        v.IsStatic = isStatic;
-        v.CastsShadow = shadow;
-        return o;
     }
 
     /// <summary>
