@@ -4,6 +4,7 @@ using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.Standins;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 

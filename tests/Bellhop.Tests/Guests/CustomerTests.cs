@@ -105,7 +105,7 @@ public sealed class CustomerTests : IDisposable
         Assert.True(_f.Until(() => _f.Payments.Count > 0));
         Assert.Equal((guest, 8), Assert.Single(_f.Payments));
 
-        Assert.Equal(5, _f.Host.Engine.FindAll<Bellhop.Game.Guests.Standins.FlyingObject>(includeInactive: true).Count);
+        Assert.Equal(5, _f.Host.Engine.FindAll<Bellhop.Game.UI.FlyingObject>(includeInactive: true).Count);
         _f.Host.RunSeconds(2f);
         Assert.Single(_f.Payments);
     }

@@ -5,6 +5,7 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Standins;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

@@ -1,0 +1,70 @@
+using System.Collections;
+using System.Numerics;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Animation;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.UI;
+
+/// <summary>
+/// A pooled carrier flying through the scene: it moves along the straight line from start to end as its
+/// progress curve says, lifted by its height curve on a side picked at random for each flight, calls back
+/// when it arrives and goes back to its pool.
+/// </summary>
+public sealed class FlyingObject : PooledComponent
+{
+    public float duration = 0.6f;
+    /// <summary>Progress along the line over normalised time; read clamped to [0, 1].</summary>
+    public Curve flyCurve = new(new Keyframe(0f, 0f, 2f, 2f), new Keyframe(1f, 1f, 0f, 0f));
+    public Curve scaleCurve = Curve.Linear(0f, 1f, 1f, 0.6f);
+    /// <summary>Lift over normalised time, times <see cref="heightMultiplier"/>: an arch by default.</summary>
+    public Curve heightCurve = new(new Keyframe(0f, 0f, 4f, 4f), new Keyframe(0.5f, 1f, 0f, 0f), new Keyframe(1f, 0f, -4f, -4f));
+    /// <summary>Degrees about the flight line through which the lift may lean, drawn anew for each flight.</summary>
+    public Vector2 heightOffsetAngleRange = new(-30f, 30f);
+    public float heightMultiplier = 1.2f;
+
+    private Action? onTargetReached;
+
+    public static FlyingObject Create(Template template, Vector3 start, Vector3 end, Action? onArrived)
+    {
+        var o = template.Get<FlyingObject>();
+        o.onTargetReached = onArrived;
+        o.Transform.Position = start;
+        o.StartRoutine(o.Fly(start, end));
+        return o;
+    }
+
+    /// <summary>Where a flight is at normalised time <paramref name="t"/>, leaning <paramref name="angle"/> degrees.</summary>
+    public Vector3 PositionAt(Vector3 start, Vector3 end, float t, float angle)
+    {
+        var p = Math.Clamp(flyCurve.Evaluate(t), 0f, 1f);
+        var h = heightMultiplier * heightCurve.Evaluate(t);
+        var direction = end - start;
+        var offset = Vector3.UnitY * h;
+        // A flight straight up or down has no line to lean about.
+        if (direction.LengthSquared() > 1e-12f && angle != 0f)
+            offset = Vector3.Transform(offset, Quaternion.CreateFromAxisAngle(Vector3.Normalize(direction), angle * MathF.PI / 180f));
+        return start + direction * p + offset;
+    }
+
+    private IEnumerator Fly(Vector3 start, Vector3 end)
+    {
+        var began = Engine.Clock.Time;
+        var angle = RandomSource.Range(Lean(heightOffsetAngleRange.X), Lean(heightOffsetAngleRange.Y));
+        while (true)
+        {
+            var t = duration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / duration, 0f, 1f);
+            Transform.Position = PositionAt(start, end, t, angle);
+            Transform.LocalScale = Vector3.One * scaleCurve.Evaluate(t);
+            if (t >= 1f) break;
+            yield return null;
+        }
+        var callback = onTargetReached;
+        onTargetReached = null;
+        callback?.Invoke();
+        SceneObject.SetActive(false);
+    }
+
+    private static float Lean(float degrees) => float.IsFinite(degrees) ? Math.Clamp(degrees, -180f, 180f) : 0f;
+}
