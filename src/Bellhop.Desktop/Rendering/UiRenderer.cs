@@ -226,7 +226,10 @@ public sealed class UiRenderer
         {
             Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
             var cp = rune.Value;
-            if (cp == '\n')
+            var advance = cp == '\n' ? 0f : Advance(font, cp) * scale;
+            var overflows = width + advance > maxWidth && i > start;
+            // A line break, or a space where the line is full, ends the line and is itself dropped.
+            if (cp == '\n' || (overflows && cp == ' '))
             {
                 _lines.Add(new TextLine(start, i - start, width));
                 i += used;
@@ -235,18 +238,8 @@ public sealed class UiRenderer
                 lastSpace = -1;
                 continue;
             }
-            var advance = Advance(font, cp) * scale;
-            if (width + advance > maxWidth && i > start)
+            if (overflows)
             {
-                if (cp == ' ')
-                {
-                    _lines.Add(new TextLine(start, i - start, width));
-                    i += used;
-                    start = i;
-                    width = 0f;
-                    lastSpace = -1;
-                    continue;
-                }
                 if (lastSpace > start)
                 {
                     _lines.Add(new TextLine(start, lastSpace - start, widthAtSpace));
