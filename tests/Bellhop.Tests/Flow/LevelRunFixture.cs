@@ -138,8 +138,8 @@ internal sealed class LevelRunFixture : IDisposable
         for (var i = 0; i < count; i++) Assert.True(Lives.TryUse());
     }
 
-    // The guest events are raised by guests of their own, apart from the ones the runner sent in, so a
-    // test decides exactly when a guest finishes or is lost.
+    // These raise the guest events from guests made on the spot, not from the ones the runner sent in
+    // (those are too patient to leave by themselves), so a test decides exactly when each event comes.
 
     /// <summary>A guest walks out of the hotel (raises <see cref="Customer.Finished"/>).</summary>
     public void FinishGuest() => BareGuest().Finish();
