@@ -1,4 +1,4 @@
-using Bellhop.Game.Flow.Standins;
+using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Flow;
@@ -6,11 +6,14 @@ namespace Bellhop.Game.Flow;
 /// <summary>Creates guests at the hotel entrance.</summary>
 public sealed class CustomerSpawner : Component
 {
-    /// <summary>Makes the guests (the guest template).</summary>
-    public IGuestFactory? customer;
+    /// <summary>Makes the guests: the pooled guest template with its looks, the desk and the order manager.</summary>
+    public CustomerFactory? customer;
 
     /// <summary>Where guests appear and which way they face; this object when none is set.</summary>
     public Transform? spawnPosition;
+
+    /// <summary>Raised with each new guest as it appears, before anyone sends it on.</summary>
+    public event Action<Customer>? Spawned;
 
     /// <summary>Every guest made so far, in order.</summary>
     public int SpawnedCount { get; private set; }
@@ -18,15 +21,17 @@ public sealed class CustomerSpawner : Component
     /// <summary>A level starts with a full deck of guest looks.</summary>
     public void Initialize() => customer?.ResetLooks();
 
-    public IGuest? Spawn(int orderCount)
+    public Customer? Spawn(int orderCount)
     {
         if (customer == null) return null;
         var at = spawnPosition ?? Transform;
         SpawnedCount++;
-        return customer.Create(at.Position, at.Rotation, orderCount);
+        var guest = customer.Create(at.Position, at.Rotation, orderCount);
+        Spawned?.Invoke(guest);
+        return guest;
     }
 
-    public IGuest? Spawn() => Spawn(0);
+    public Customer? Spawn() => Spawn(0);
 
-    public IGuest? SpawnWithOrder() => Spawn(1);
+    public Customer? SpawnWithOrder() => Spawn(1);
 }

@@ -187,9 +187,10 @@ public sealed class LevelRunner : Component, ITimer
                 fastForwardCustomer = false;
                 var guest = customerSpawner?.Spawn(orders);
                 // With no empty room the guest simply queues like any other.
-                if (guest is { IsCheckingIn: true } && roomManager?.TryGetRoomWithState(Room.StateEnum.empty) is { } room)
+                if (guest?.StateMachine?.CurrentState is CustomerState_CheckIn checkIn
+                    && roomManager?.TryGetRoomWithState(Room.StateEnum.empty) is { } room)
                 {
-                    guest.SetRoom(room, pay: false);
+                    checkIn.SetRoom(room, pay: false);
                     guest.MoveToPosition(room.CustomerPosition);
                 }
             }

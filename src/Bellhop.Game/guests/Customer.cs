@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Facilities;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.Standins;
 using Bellhop.Game.UI;
@@ -14,7 +13,7 @@ namespace Bellhop.Game.Guests;
 /// One hotel guest: a pooled walker with a state machine and a patience display, owning the rules of
 /// what it pays and whether it likes the service, smiles or is angry, and raising every guest event.
 /// </summary>
-public sealed class Customer : Humanoid, IGuest
+public sealed class Customer : Humanoid
 {
     public const string AngryFlag = "Angry";
     private const int paymentStep = 2;
@@ -128,11 +127,17 @@ public sealed class Customer : Humanoid, IGuest
         c.OrderManager = orderManager;
         c.Entrance = entrance;
         c.PendingOrderCount = orderCount;
-        if (c.Movement != null) c.Movement.MoveToPosition(entrance);
-        else c.Transform.Position = entrance;
+        c.MoveToPosition(entrance);
         c.StateMachine?.Init();
         c.SetRandomGraphic();
         return c;
+    }
+
+    /// <summary>Puts the guest at <paramref name="position"/> at once: a jump, not a walk.</summary>
+    public void MoveToPosition(Vector3 position)
+    {
+        if (Movement != null) Movement.MoveToPosition(position);
+        else Transform.Position = position;
     }
 
     private void SetRandomGraphic()
@@ -217,16 +222,6 @@ public sealed class Customer : Humanoid, IGuest
             }
             yield return Wait.Seconds(CoinInterval);
         }
-    }
-
-    bool IGuest.IsCheckingIn => StateMachine?.CurrentState is CustomerState_CheckIn;
-
-    void IGuest.SetRoom(Room room, bool pay) => (StateMachine?.CurrentState as CustomerState_CheckIn)?.SetRoom(room, pay);
-
-    void IGuest.MoveToPosition(Vector3 position)
-    {
-        if (Movement != null) Movement.MoveToPosition(position);
-        else Transform.Position = position;
     }
 
     private static void ClearEvents()

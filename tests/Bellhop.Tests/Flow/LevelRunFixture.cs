@@ -1,25 +1,31 @@
 using System.Numerics;
 using Bellhop.Game;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Standins;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Scenes;
 using Bellhop.Game.UI;
 using Bellhop.Platform.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Services;
+using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Flow;
 
 /// <summary>
 /// A level scene cut down to what the runner talks to: a game manager, the loader, runner and
 /// spawner on one object, the score manager, the lives on a hand-set wall clock, a room manager with
-/// no rooms until a test adds one, and fakes for guests.
+/// no rooms until a test adds one, and real guests made from the level scene's guest states on an
+/// open floor. There is no desk: guests wait where they appear, in their check-in state.
 /// </summary>
 internal sealed class LevelRunFixture : IDisposable
 {
+    /// <summary>Longer than any test runs, so no guest gives up and leaves by itself.</summary>
+    public const float GuestPatience = 1000f;
+
     public readonly HeadlessHost Host;
     public readonly RecordingAnalytics Analytics = new();
     public readonly MemorySettingsStore Settings = new();
@@ -28,9 +34,13 @@ internal sealed class LevelRunFixture : IDisposable
     public readonly ScriptableEvent Over = new("over");
     public readonly ManualWallClock Clock = new(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Local));
     public readonly Life Lives;
+    /// <summary>Two looks, "a" then "b": a fresh round deals them in list order when every pick is 0.</summary>
+    public readonly GuestLooks Looks = GuestLooks.From([GuestFixture.Look("a"), GuestFixture.Look("b")]);
+    public readonly Template GuestTemplate;
+    /// <summary>Every guest the spawner made, in order, as it was when it appeared.</summary>
+    public readonly List<Arrival> Arrivals = new();
     public ScoreManager Score = null!;
     public RoomManager Rooms = null!;
-    public readonly FakeGuests Guests;
     public GameManager Game = null!;
     public LevelRunner Runner = null!;
     public LevelLoader Loader = null!;
@@ -51,8 +61,19 @@ internal sealed class LevelRunFixture : IDisposable
         SharedState.Reset();
         Settings.SetInt(LevelLoader.LevelIndexKey, levelIndex);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, loseCount);
-        Guests = new FakeGuests(Host);
         Lives = new Life(1800, new Cooldown("Life") { Clock = Clock });
+
+        var floor = new NavAreaDescription { CellSize = 0.25f, AgentRadius = 0.2f };
+        floor.Walkable.Add(new NavRect(-12, -10, 12, 18));
+        NavWorld.Install(Host.Engine, NavArea.Build(floor));
+        GuestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = Looks.Guests, States = PatientGuestStates });
+    }
+
+    private static CustomerState PatientGuestStates(SceneObject root)
+    {
+        var first = HotelScene.AddGuestStates(root);
+        foreach (var wait in root.GetComponents<CustomerState_ReceptionWait>()) wait.basePatience = GuestPatience;
+        return first;
     }
 
     /// <summary>Builds the scene objects; the loader picks its level (and initialises the runner) at once.</summary>
@@ -70,7 +91,8 @@ internal sealed class LevelRunFixture : IDisposable
 
         var level = new SceneObject("Level");
         level.Transform.Position = new Vector3(0, 0, -5);
-        Spawner = level.AddComponent(new CustomerSpawner { customer = Guests });
+        Spawner = level.AddComponent(new CustomerSpawner { customer = new CustomerFactory(GuestTemplate, Looks.Guests, null, null) });
+        Spawner.Spawned += g => Arrivals.Add(new Arrival(g, g.PendingOrderCount, (float)Host.Engine.Clock.Time, g.Transform.Position));
         Runner = level.AddComponent(new LevelRunner
         {
             customerSpawner = Spawner,
@@ -98,6 +120,11 @@ internal sealed class LevelRunFixture : IDisposable
         return r;
     }
 
+    public int[] Orders => Arrivals.Select(a => a.Orders).ToArray();
+
+    /// <summary>Deals <paramref name="count"/> looks from the guests' deck, as arriving guests are dealt them.</summary>
+    public string[] DealLooks(int count) => Enumerable.Range(0, count).Select(_ => Looks.Guests.GetRandom()!.key).ToArray();
+
     public GameManager.GameStateEnum State => Game.GameState;
 
     public void Pause() => Game.GameState = GameManager.GameStateEnum.paused;
@@ -110,6 +137,9 @@ internal sealed class LevelRunFixture : IDisposable
     {
         for (var i = 0; i < count; i++) Assert.True(Lives.TryUse());
     }
+
+    // These raise the guest events from guests made on the spot, not from the ones the runner sent in
+    // (those are too patient to leave by themselves), so a test decides exactly when each event comes.
 
     /// <summary>A guest walks out of the hotel (raises <see cref="Customer.Finished"/>).</summary>
     public void FinishGuest() => BareGuest().Finish();
@@ -142,40 +172,8 @@ internal sealed class LevelRunFixture : IDisposable
     }
 }
 
-internal sealed class FakeGuest(int orders, float time, Vector3 position) : IGuest
-{
-    public int Orders { get; } = orders;
-    public float SpawnTime { get; } = time;
-    public Vector3 Position { get; private set; } = position;
-    public Room? Room { get; private set; }
-    public bool? Paid { get; private set; }
-    public bool IsCheckingIn => Room == null;
-
-    public void SetRoom(Room room, bool pay)
-    {
-        Room = room;
-        Paid = pay;
-    }
-
-    public void MoveToPosition(Vector3 position) => Position = position;
-}
-
-internal sealed class FakeGuests(HeadlessHost host) : IGuestFactory
-{
-    public readonly List<FakeGuest> Made = new();
-    public int LookResets { get; private set; }
-
-    public IGuest Create(Vector3 position, Quaternion rotation, int orderCount)
-    {
-        var g = new FakeGuest(orderCount, (float)host.Engine.Clock.Time, position);
-        Made.Add(g);
-        return g;
-    }
-
-    public void ResetLooks() => LookResets++;
-
-    public int[] Orders => Made.Select(g => g.Orders).ToArray();
-}
+/// <summary>A guest as the spawner handed it out: its order count, the game time and where it stood.</summary>
+internal sealed record Arrival(Customer Guest, int Orders, float SpawnTime, Vector3 Position);
 
 internal sealed class RecordingLog : ILog
 {
@@ -184,8 +182,11 @@ internal sealed class RecordingLog : ILog
     public IEnumerable<string> Warnings => Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message);
 }
 
-/// <summary>Random numbers read from a script, so the order-count tables are exact.</summary>
-internal sealed class ScriptedRandom(float[]? values = null, int[]? ints = null) : IRandomSource
+/// <summary>
+/// Random numbers read from a script, so the order-count tables are exact; once the script runs out
+/// they come from <paramref name="then"/> (the looks dealt to arriving guests), or a draw fails the test.
+/// </summary>
+internal sealed class ScriptedRandom(float[]? values = null, int[]? ints = null, IRandomSource? then = null) : IRandomSource
 {
     private readonly Queue<float> _values = new(values ?? []);
     private readonly Queue<int> _ints = new(ints ?? []);
@@ -194,6 +195,7 @@ internal sealed class ScriptedRandom(float[]? values = null, int[]? ints = null)
     public int Range(int minInclusive, int maxExclusive)
     {
         Draws++;
+        if (_ints.Count == 0 && then != null) return then.Range(minInclusive, maxExclusive);
         var i = _ints.Dequeue();
         Assert.InRange(i, minInclusive, maxExclusive - 1);
         return i;
@@ -206,6 +208,7 @@ internal sealed class ScriptedRandom(float[]? values = null, int[]? ints = null)
         get
         {
             Draws++;
+            if (_values.Count == 0 && then != null) return then.Value;
             return _values.Dequeue();
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Facilities;
+using Bellhop.Game.Guests;
 using Bellhop.Platform.Services;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
@@ -25,14 +26,19 @@ public sealed class LevelRunnerTests
     public void Orders_are_shared_out_one_each_then_the_rest_at_random(
         int guests, int[] orders, int maxOrderless, float probability, float[] floats, int[] ints, int[] expected)
     {
-        var random = new ScriptedRandom(floats, ints);
+        // Every look pick takes index 0: one before the level, two after it is set up.
+        var random = new ScriptedRandom(floats, [0, .. ints, 0, 0]);
         using var f = new LevelRunFixture(random);
+        // A look dealt in an earlier level leaves the deck part used: only "b" is left in this round.
+        Assert.Equal(["a"], f.DealLooks(1));
+        var drawn = random.Draws;
         f.Build(TestLevels.Make(delays: Enumerable.Repeat(1f, guests).ToArray(), orders: orders,
             maxOrderless: maxOrderless, orderlessProbability: probability));
 
         Assert.Equal(expected, f.Runner.CustomerOrderCounts);
-        Assert.Equal(floats.Length + ints.Length, random.Draws);
-        Assert.Equal(1, f.Guests.LookResets);
+        Assert.Equal(floats.Length + ints.Length, random.Draws - drawn);
+        // The level starts a fresh round: "a" comes again before "b" (the old round would give "b" first).
+        Assert.Equal(["a", "b"], f.DealLooks(2));
         Assert.Equal(guests, f.Runner.RemainingCustomerCount);
     }
 
@@ -46,16 +52,16 @@ public sealed class LevelRunnerTests
 
         f.Runner.Run();
         Assert.Equal(State.playing, f.State);
-        Assert.Single(f.Guests.Made);
+        Assert.Single(f.Arrivals);
 
         f.Seconds(2.05f);
-        Assert.Equal(3, f.Guests.Made.Count);
-        Assert.Equal(f.Guests.Made[1].SpawnTime, f.Guests.Made[2].SpawnTime);
+        Assert.Equal(3, f.Arrivals.Count);
+        Assert.Equal(f.Arrivals[1].SpawnTime, f.Arrivals[2].SpawnTime);
         Assert.Equal(1, f.Runner.RemainingCustomerCount);
         f.Seconds(1.05f);
-        Assert.Equal([1, 1, 0, 0], f.Guests.Orders);
+        Assert.Equal([1, 1, 0, 0], f.Orders);
         Assert.Equal(0, f.Runner.RemainingCustomerCount);
-        Assert.Equal(new Vector3(0, 0, -5), f.Guests.Made[0].Position);
+        Assert.Equal(new Vector3(0, 0, -5), f.Arrivals[0].Position);
         // one for the run's start, one per guest sent in
         Assert.Equal(5, updates);
     }
@@ -73,11 +79,11 @@ public sealed class LevelRunnerTests
         f.Pause();
         f.Seconds(5f);
         Assert.Equal(before, f.Runner.RemainingTime);
-        Assert.Single(f.Guests.Made);
+        Assert.Single(f.Arrivals);
 
         f.Resume();
         f.Seconds(1.1f);
-        Assert.Equal(2, f.Guests.Made.Count);
+        Assert.Equal(2, f.Arrivals.Count);
         Assert.InRange(f.Runner.RemainingTime, 7.8f, 8.0f);
         Assert.Equal(10f, f.Runner.Duration);
     }
@@ -244,13 +250,14 @@ public sealed class LevelRunnerTests
     public void Extend_brings_the_first_guests_back_with_their_delays_and_order_counts()
     {
         // 8 orders over 5 guests: one each, then three more to guests 0, 0 and 1.
-        using var f = new LevelRunFixture(new ScriptedRandom(ints: [0, 0, 1]));
+        // After the script the looks of arriving guests are dealt from a seeded source.
+        using var f = new LevelRunFixture(new ScriptedRandom(ints: [0, 0, 1], then: new SeededRandom(3)));
         f.Build(TestLevels.Make(delays: [1f, 2f, 3f, 4f, 5f], orders: [8], goal: 5, duration: 20f));
         Assert.Equal([3, 2, 1, 1, 1], f.Runner.CustomerOrderCounts);
         f.Runner.Run();
         f.Seconds(20.1f);
         Assert.Equal(State.paused, f.State);
-        Assert.Equal(5, f.Guests.Made.Count);
+        Assert.Equal(5, f.Arrivals.Count);
 
         var start = (float)f.Host.Engine.Clock.Time;
         f.Runner.Extend(LevelRunner.ContinueDuration, LevelRunner.ContinueCustomerCount);
@@ -260,7 +267,7 @@ public sealed class LevelRunnerTests
         Assert.Equal(0, f.Runner.FinishedCustomerCount);
         f.Seconds(6.2f);
 
-        var extra = f.Guests.Made.Skip(5).ToList();
+        var extra = f.Arrivals.Skip(5).ToList();
         Assert.Equal([3, 2, 1], extra.Select(g => g.Orders));
         Assert.Equal([1f, 3f, 6f], extra.Select(g => MathF.Round(g.SpawnTime - start)));
         Assert.Equal(60f, f.Runner.Duration);
@@ -279,12 +286,12 @@ public sealed class LevelRunnerTests
         f.Build(TestLevels.Make(delays: [0f, 0.5f], orders: [2], goal: 5, duration: 1f));
         f.Runner.Run();
         f.Seconds(1.1f);
-        Assert.Equal(2, f.Guests.Made.Count);
+        Assert.Equal(2, f.Arrivals.Count);
         var start = (float)f.Host.Engine.Clock.Time;
         f.Runner.Extend(30f, 3);
         f.Seconds(1.2f);
 
-        var extra = f.Guests.Made.Skip(2).ToList();
+        var extra = f.Arrivals.Skip(2).ToList();
         Assert.Equal([1, 1, 0], extra.Select(g => g.Orders));
         Assert.Equal([0f, 0.5f, 1f], extra.Select(g => MathF.Round((g.SpawnTime - start) * 10f) / 10f));
     }
@@ -298,11 +305,11 @@ public sealed class LevelRunnerTests
         f.Seconds(1.1f);
         f.Pause();
         f.Seconds(5f);
-        Assert.Single(f.Guests.Made);
+        Assert.Single(f.Arrivals);
 
         f.Runner.Extend(30f, 1);
         f.Seconds(1f);
-        Assert.Equal(3, f.Guests.Made.Count);
+        Assert.Equal(3, f.Arrivals.Count);
     }
 
     [Fact]
@@ -327,24 +334,34 @@ public sealed class LevelRunnerTests
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(delays: [0f, 10f, 10f], duration: 60f));
         var empty = f.AddRoom(new Vector3(3, 0, 4));
+        var paid = new List<Customer>();
+        Customer.Paid += (g, _) => paid.Add(g);
         f.Runner.Run();
         f.Seconds(0.5f);
         f.Runner.FastForwardCustomer();
         f.Host.Step();
 
-        Assert.Equal(2, f.Guests.Made.Count);
-        var guest = f.Guests.Made[1];
+        Assert.Equal(2, f.Arrivals.Count);
+        var guest = f.Arrivals[1].Guest;
         Assert.Same(empty, guest.Room);
-        Assert.False(guest.Paid);
-        Assert.Equal(new Vector3(3, 0, 4), guest.Position);
+        Assert.IsType<CustomerState_Stay>(guest.StateMachine!.CurrentState);
+        // A paid check-in before the patience starts counts as slow and would have cost the smile.
+        Assert.True(guest.IsSmile);
+        Assert.Equal(new Vector3(3, 0, 4), guest.Transform.Position);
 
         // No empty room: the guest is sent in early but queues like any other.
-        empty.CurrentState = Room.StateEnum.occupied;
+        Assert.Equal(Room.StateEnum.occupied, empty.CurrentState);
         f.Runner.FastForwardCustomer();
         f.Host.Step();
-        Assert.Equal(3, f.Guests.Made.Count);
-        Assert.Null(f.Guests.Made[2].Room);
-        Assert.Equal(new Vector3(0, 0, -5), f.Guests.Made[2].Position);
+        Assert.Equal(3, f.Arrivals.Count);
+        var queued = f.Arrivals[2].Guest;
+        Assert.Null(queued.Room);
+        Assert.IsType<CustomerState_CheckIn>(queued.StateMachine!.CurrentState);
+        Assert.Equal(new Vector3(0, 0, -5), queued.Transform.Position);
+
+        // The coins of a paid check-in would have landed by now.
+        f.Seconds(1.5f);
+        Assert.Empty(paid);
     }
 
     [Fact]
