@@ -1,7 +1,7 @@
 using System.Numerics;
+using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Guests.Standins;
 
 namespace Bellhop.Tests.Guests;
 
@@ -34,7 +34,7 @@ public sealed class StateMachineTests : IDisposable
         Assert.True(again.IsSmile);
         Assert.Equal(2, again.PendingOrderCount);
         Assert.Equal(GuestFixture.EntrancePoint, again.Transform.Position);
-        Assert.IsType<CustomerState_Visit>(again.StateMachine!.CurrentState);
+        Assert.IsType<CustomerState_CheckIn>(again.StateMachine!.CurrentState);
         Assert.Equal(1, changes);
         var newLook = again.GraphicManager!.HumanoidGraphic!;
         Assert.NotSame(firstLook, newLook);
@@ -95,16 +95,30 @@ public sealed class StateMachineTests : IDisposable
     }
 
     [Fact]
-    public void A_served_guest_pays_with_coins_and_walks_out()
+    public void A_guest_of_the_scene_template_goes_from_check_in_through_its_stay_to_check_out_paying_at_each_desk_visit()
     {
+        using var hotel = new HotelFixture(checkInCost: 10, checkOutCost: 20, sceneTemplate: true);
+        var paid = new List<(Customer Guest, int Amount)>();
+        var states = new List<string>();
         var finished = 0;
+        Customer.Paid += (g, amount) => paid.Add((g, amount));
         Customer.Finished += _ => finished++;
-        var guest = _f.Spawn();
-        Assert.True(_f.Until(() => guest.IsWaitingAtReception));
-        Assert.True(CustomerState_Visit.ServeFirst(_f.Reception));
+        var guest = hotel.Spawn();
+        guest.StateMachine!.StateChanged += () => states.Add(guest.StateMachine.CurrentState!.GetType().Name);
+        Assert.IsType<CustomerState_CheckIn>(guest.StateMachine.CurrentState);
+
+        hotel.CheckIn(guest, hotel.Rooms[0]);
+        Assert.True(hotel.RunUntil(() => paid.Count == 1));
+        Assert.Equal((guest, 10), paid[0]);
+        Assert.True(hotel.RunUntil(() => HotelFixture.IsWaiting<CustomerState_CheckOut>(guest)));
+        Assert.Equal(Room.StateEnum.dirty, hotel.Rooms[0].CurrentState);
+
+        hotel.TapDesk();
         Assert.False(guest.IsWaitingAtReception);
-        Assert.True(_f.Until(() => finished == 1));
-        Assert.Equal(guest, Assert.Single(_f.Payments).Guest);
+        Assert.True(hotel.RunUntil(() => finished == 1));
+        Assert.Equal([(guest, 10), (guest, 20)], paid);
+        Assert.Equal([nameof(CustomerState_Stay), nameof(CustomerState_CheckOut)], states);
+        Assert.False(guest.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<int, float, float> QueuePlaces => new()
