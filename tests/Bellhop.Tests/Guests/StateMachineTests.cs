@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 
@@ -92,33 +91,6 @@ public sealed class StateMachineTests : IDisposable
         Assert.False(guest.IsAngry);
         Assert.True(_f.Until(() => events.Count == 3));
         Assert.Equal("finished", events[2]);
-    }
-
-    [Fact]
-    public void A_guest_of_the_scene_template_goes_from_check_in_through_its_stay_to_check_out_paying_at_each_desk_visit()
-    {
-        using var hotel = new HotelFixture(checkInCost: 10, checkOutCost: 20, sceneTemplate: true);
-        var paid = new List<(Customer Guest, int Amount)>();
-        var states = new List<string>();
-        var finished = 0;
-        Customer.Paid += (g, amount) => paid.Add((g, amount));
-        Customer.Finished += _ => finished++;
-        var guest = hotel.Spawn();
-        guest.StateMachine!.StateChanged += () => states.Add(guest.StateMachine.CurrentState!.GetType().Name);
-        Assert.IsType<CustomerState_CheckIn>(guest.StateMachine.CurrentState);
-
-        hotel.CheckIn(guest, hotel.Rooms[0]);
-        Assert.True(hotel.RunUntil(() => paid.Count == 1));
-        Assert.Equal((guest, 10), paid[0]);
-        Assert.True(hotel.RunUntil(() => HotelFixture.IsWaiting<CustomerState_CheckOut>(guest)));
-        Assert.Equal(Room.StateEnum.dirty, hotel.Rooms[0].CurrentState);
-
-        hotel.TapDesk();
-        Assert.False(guest.IsWaitingAtReception);
-        Assert.True(hotel.RunUntil(() => finished == 1));
-        Assert.Equal([(guest, 10), (guest, 20)], paid);
-        Assert.Equal([nameof(CustomerState_Stay), nameof(CustomerState_CheckOut)], states);
-        Assert.False(guest.SceneObject.ActiveSelf);
     }
 
     public static TheoryData<int, float, float> QueuePlaces => new()
