@@ -53,7 +53,7 @@ public class BusyLevelBenchmarks
         var looks = GuestLooks.Load(root);
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
         var hotel = HotelScene.BuildHotel(build.Engine, layout, economy);
-        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = r => HotelScene.AddGuestStates(r, economy.Coin) });
+        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = new(Cash: economy.Coin) });
         new SceneObject("Arrivals").AddComponent(new GuestsTestDirector
         {
             factory = new CustomerFactory(template, looks.Guests, hotel.Reception, null),

@@ -15,6 +15,7 @@ public static class MouseInput
         var at = ToScreenPoint(Raylib.GetMousePosition(), screenHeight);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Press(at);
         else if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Release(at);
-        else pointer.Position = at;
+        // A mouse lying still leaves the pointer where a scene's own player last pressed it.
+        else if (Raylib.GetMouseDelta() != Vector2.Zero) pointer.Position = at;
     }
 }

@@ -18,18 +18,16 @@ public sealed class CustomerTemplateSettings
     public ScriptableEvent? WaitingAtReceptionEvent { get; init; }
     public float LikeThreshold { get; init; } = 0.6f;
     public float AngryThreshold { get; init; } = 0.3f;
-    public float Patience { get; init; } = 20f;
     public float WalkSpeed { get; init; } = 2.2f;
-    public int VisitPrice { get; init; } = 10;
     /// <summary>Height of the patience display above the guest, in tenths of a unit.</summary>
     public ScriptableFloat VerticalOffset { get; init; } = new(23f);
-    /// <summary>Adds the guest's states to the template's root and returns the first; none gives the visit stand-in.</summary>
-    public Func<SceneObject, CustomerState>? States { get; init; }
+    /// <summary>The patience of check-in, orders and check-out, and the coin shown at check-out.</summary>
+    public CustomerStatesSettings States { get; init; } = new();
 }
 
 /// <summary>
-/// Builds the one guest template of a level scene: walker, state machine, look holder and animator,
-/// and the patience display above the head with its colour bands and break.
+/// Builds the one guest template of a level scene: walker, state machine with check-in, stay and
+/// check-out, look holder and animator, and the patience display above the head with its colour bands and break.
 /// </summary>
 public static class CustomerTemplate
 {
@@ -56,8 +54,7 @@ public static class CustomerTemplate
 
         var timer = BuildTimer(root, s);
 
-        var first = s.States?.Invoke(root) ?? root.AddComponent(new CustomerState_Visit { basePatience = s.Patience, price = s.VisitPrice });
-        root.AddComponent(new CustomerStateMachine { initialState = first });
+        root.AddComponent(new CustomerStateMachine { initialState = CustomerStates.AddTo(root, s.States) });
 
         var items = new SceneObject("Items", root.Transform);
         items.AddComponent<SceneObjectToggler>();

@@ -66,7 +66,7 @@ public static class HotelScene
 
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
         var hotel = BuildHotel(engine, layout, economy);
-        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = root => AddGuestStates(root, economy?.Coin) });
+        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = new(Cash: economy?.Coin) });
         new SceneObject("Arrivals").AddComponent(new GuestsTestDirector
         {
             factory = new CustomerFactory(template, looks.Guests, hotel.Reception, null),
@@ -74,14 +74,6 @@ public static class HotelScene
             interval = 7f,
             maxGuests = 6,
         });
-    }
-
-    /// <summary>Check-in, stay and check-out, chained; returns the check-in state the machine starts in.</summary>
-    public static CustomerState AddGuestStates(SceneObject root, ResourceInfo? cash = null)
-    {
-        var checkOut = root.AddComponent(new CustomerState_CheckOut { basePatience = 30f, cash = cash });
-        var stay = root.AddComponent(new CustomerState_Stay { patience = 30f, nextState = checkOut });
-        return root.AddComponent(new CustomerState_CheckIn { basePatience = 30f, nextState = stay });
     }
 
     /// <summary>Builds everything of the hotel; rooms come before their manager so it finds them awake.</summary>

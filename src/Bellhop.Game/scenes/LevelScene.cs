@@ -46,7 +46,7 @@ public static class LevelScene
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,
-            States = root => HotelScene.AddGuestStates(root, economy.Coin),
+            States = new(Cash: economy.Coin),
         });
 
         var orders = new SceneObject("OrderManager").AddComponent<OrderManager>();

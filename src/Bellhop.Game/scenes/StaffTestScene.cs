@@ -42,7 +42,7 @@ public static class StaffTestScene
         var dishes = staff.Dispensers.Select(d => new Level.OrderData(d.Dish, 3)).ToList();
         var level = new Level("staff", false, Level.GoalTypeEnum.coins, 0, 600f, false, false, false, dishes, 0, 3f, 2, [], 0f, [], []);
         orders.Initialize(level);
-        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = root => HotelScene.AddGuestStates(root) });
+        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests });
         new SceneObject("Arrivals").AddComponent(new StaffTestDirector
         {
             factory = new CustomerFactory(template, looks.Guests, hotel.Reception, orders),

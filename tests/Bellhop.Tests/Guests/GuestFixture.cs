@@ -46,7 +46,12 @@ internal sealed class GuestFixture : IDisposable
         });
 
         Looks = GuestLooks.From([Look("a"), Look("b"), Look("c")]);
-        Template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = Looks.Guests, Patience = patience, WalkSpeed = 4f });
+        Template = CustomerTemplate.Build(new CustomerTemplateSettings
+        {
+            Looks = Looks.Guests,
+            WalkSpeed = 4f,
+            States = new(CheckInPatience: patience, CheckOutPatience: patience),
+        });
         Customer.Paid += (g, amount) => Payments.Add((g, amount));
     }
 

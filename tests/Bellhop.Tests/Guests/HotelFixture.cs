@@ -20,7 +20,8 @@ namespace Bellhop.Tests.Guests;
 
 /// <summary>
 /// A small walkable hotel for guest and room tests: a row of rooms at the back, the desk with its queue
-/// in front, a camera looking down on it, a playing game and a guest template with the three real states.
+/// in front, a camera looking down on it, a playing game and a guest template with the three real states:
+/// a bare test guest, or with <c>sceneTemplate</c> the guest template the scenes build.
 /// </summary>
 internal sealed class HotelFixture : IDisposable
 {
@@ -40,7 +41,7 @@ internal sealed class HotelFixture : IDisposable
     public float OrderPatience { get; }
 
     public HotelFixture(int roomCount = 3, float checkInPatience = 20f, float checkOutPatience = 20f, float orderPatience = 10f,
-        int checkInCost = 10, int checkOutCost = 20, Action? beforeManager = null)
+        int checkInCost = 10, int checkOutCost = 20, Action? beforeManager = null, bool sceneTemplate = false)
     {
         Log = new RecordingLog();
         Host = new HeadlessHost(new EngineServices
@@ -92,11 +93,21 @@ internal sealed class HotelFixture : IDisposable
             flyingObjectTarget = coins.Transform,
         });
 
-        GuestTemplate = new Template("TestGuest", BuildGuest);
+        GuestTemplate = sceneTemplate
+            ? CustomerTemplate.Build(new CustomerTemplateSettings
+            {
+                Looks = GuestLooks.From([GuestFixture.Look("a")]).Guests,
+                TimerTag = TimerTag,
+                WalkSpeed = 5f,
+                States = StatesSettings,
+            })
+            : new Template("TestGuest", BuildGuest);
         Host.Step();
     }
 
     public void Dispose() => Host.Dispose();
+
+    private CustomerStatesSettings StatesSettings => new(CheckInPatience, OrderPatience, CheckOutPatience);
 
     public Vector3 RoomCentre(int i) => new((i - (Rooms.Count > 0 ? Rooms.Count : 3) / 2f + 0.5f) * 6f, 0f, 12f);
 
@@ -144,13 +155,7 @@ internal sealed class HotelFixture : IDisposable
         breakClip.AddEvent(1f, timer.OnBreakAnimationFinished);
         timerAnimator.AddClip(breakClip);
 
-        var checkOut = new CustomerState_CheckOut { basePatience = CheckOutPatience };
-        var stay = new CustomerState_Stay { patience = OrderPatience, nextState = checkOut };
-        var checkIn = new CustomerState_CheckIn { basePatience = CheckInPatience, nextState = stay };
-        root.AddComponent(checkIn);
-        root.AddComponent(stay);
-        root.AddComponent(checkOut);
-        root.AddComponent(new CustomerStateMachine { initialState = checkIn });
+        root.AddComponent(new CustomerStateMachine { initialState = CustomerStates.AddTo(root, StatesSettings) });
 
         var look = new Template("TestLook", l =>
         {

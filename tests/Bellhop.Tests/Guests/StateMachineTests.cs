@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Guests.Standins;
 
 namespace Bellhop.Tests.Guests;
 
@@ -34,7 +33,7 @@ public sealed class StateMachineTests : IDisposable
         Assert.True(again.IsSmile);
         Assert.Equal(2, again.PendingOrderCount);
         Assert.Equal(GuestFixture.EntrancePoint, again.Transform.Position);
-        Assert.IsType<CustomerState_Visit>(again.StateMachine!.CurrentState);
+        Assert.IsType<CustomerState_CheckIn>(again.StateMachine!.CurrentState);
         Assert.Equal(1, changes);
         var newLook = again.GraphicManager!.HumanoidGraphic!;
         Assert.NotSame(firstLook, newLook);
@@ -92,19 +91,6 @@ public sealed class StateMachineTests : IDisposable
         Assert.False(guest.IsAngry);
         Assert.True(_f.Until(() => events.Count == 3));
         Assert.Equal("finished", events[2]);
-    }
-
-    [Fact]
-    public void A_served_guest_pays_with_coins_and_walks_out()
-    {
-        var finished = 0;
-        Customer.Finished += _ => finished++;
-        var guest = _f.Spawn();
-        Assert.True(_f.Until(() => guest.IsWaitingAtReception));
-        Assert.True(CustomerState_Visit.ServeFirst(_f.Reception));
-        Assert.False(guest.IsWaitingAtReception);
-        Assert.True(_f.Until(() => finished == 1));
-        Assert.Equal(guest, Assert.Single(_f.Payments).Guest);
     }
 
     public static TheoryData<int, float, float> QueuePlaces => new()

@@ -19,6 +19,9 @@ public sealed class AutoPlayer : Component
     /// <summary>Press the buttons that start a level or go on after one (the level card's Play, Retry, Next) and answer the fail offer.</summary>
     public bool pressGoOnButtons = true;
 
+    /// <summary>Guests this answers true for are left waiting at the desk until they give up; none serves everyone.</summary>
+    public Func<Customer, bool>? leavesWaiting;
+
     private readonly HotelView view = new();
     private readonly PointerTapper tapper = new();
     private readonly Dictionary<object, Noticed> noticed = new();
@@ -135,7 +138,7 @@ public sealed class AutoPlayer : Component
         staff.Planned(job, now);
     }
 
-    private bool CanServe(Customer guest) => guest.StateMachine?.CurrentState switch
+    private bool CanServe(Customer guest) => leavesWaiting?.Invoke(guest) != true && guest.StateMachine?.CurrentState switch
     {
         CustomerState_CheckOut => true,
         CustomerState_CheckIn => view.HasRoom(Room.StateEnum.empty),
