@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Framework;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Facilities;
 using Bellhop.Game.Framework;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;

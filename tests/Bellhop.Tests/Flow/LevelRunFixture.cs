@@ -66,14 +66,7 @@ internal sealed class LevelRunFixture : IDisposable
         var floor = new NavAreaDescription { CellSize = 0.25f, AgentRadius = 0.2f };
         floor.Walkable.Add(new NavRect(-12, -10, 12, 18));
         NavWorld.Install(Host.Engine, NavArea.Build(floor));
-        GuestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = Looks.Guests, States = PatientGuestStates });
-    }
-
-    private static CustomerState PatientGuestStates(SceneObject root)
-    {
-        var first = HotelScene.AddGuestStates(root);
-        foreach (var wait in root.GetComponents<CustomerState_ReceptionWait>()) wait.basePatience = GuestPatience;
-        return first;
+        GuestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = Looks.Guests, States = new(CheckInPatience: GuestPatience, CheckOutPatience: GuestPatience) });
     }
 
     /// <summary>Builds the scene objects; the loader picks its level (and initialises the runner) at once.</summary>

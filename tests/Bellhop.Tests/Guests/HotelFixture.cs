@@ -4,7 +4,6 @@ using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Guests.Standins;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
