@@ -79,7 +79,8 @@ public static class HotelScene
     /// <summary>Builds everything of the hotel; rooms come before their manager so it finds them awake.</summary>
     public static HotelParts BuildHotel(Engine engine, HotelLayout layout, EconomyContent? economy)
     {
-        NavWorld.Install(engine, NavArea.Build(layout.ToNavAreaDescription()));
+        // Built once per floor plan and engine: levels on the same hotel share it.
+        NavWorld.Install(engine, layout.ToNavAreaDescription());
         BuildCamera(layout.Camera);
         BuildShell(layout);
 

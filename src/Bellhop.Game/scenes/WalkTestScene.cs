@@ -47,7 +47,7 @@ public static class WalkTestScene
             engine.Log.Error(e.Message);
             return;
         }
-        NavWorld.Install(engine, NavArea.Build(layout.ToNavAreaDescription()));
+        NavWorld.Install(engine, layout.ToNavAreaDescription());
 
         var floor = BuildFloor(layout);
         BuildWallsAndFurniture(layout);

@@ -24,8 +24,18 @@ public sealed class NavWorld
 
     public IReadOnlyList<NavAgent> Agents => _agents;
 
+    /// <summary>The areas this engine's scenes built, for scenes that load again.</summary>
+    public NavAreaCache Built { get; } = new();
+
     /// <summary>Installs the area for the running scene of <paramref name="engine"/>.</summary>
     public static void Install(Engine engine, NavArea area) => Of(engine).Area = area;
+
+    /// <summary>Installs the area built from <paramref name="description"/>, reusing the one built before from an equal description.</summary>
+    public static NavArea Install(Engine engine, NavAreaDescription description)
+    {
+        var world = Of(engine);
+        return world.Area = world.Built.GetOrBuild(description);
+    }
 
     internal void Add(NavAgent agent)
     {

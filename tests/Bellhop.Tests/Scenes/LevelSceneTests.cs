@@ -6,6 +6,7 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
@@ -104,5 +105,30 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Single(host.Engine.FindAll<LevelRunner>());
         Assert.Same(host.Engine.FindFirst<LevelRunner>(), runnerHolder.Value);
         Assert.Empty(content.Lives.Life.onNoLife);
+    }
+
+    [Fact]
+    public void Levels_on_one_hotel_share_its_walk_area_and_the_other_hotel_has_its_own()
+    {
+        StartAt(1);
+        var small = NavWorld.Of(host.Engine).Area;
+        StartAt(2);
+        Assert.NotNull(small);
+        Assert.Same(small, NavWorld.Of(host.Engine).Area);
+
+        StartAt(11);
+        var large = NavWorld.Of(host.Engine).Area;
+        Assert.NotNull(large);
+        Assert.NotSame(small, large);
+        Assert.True(large.FreeCellCount > small.FreeCellCount);
+        StartAt(1);
+        Assert.Same(small, NavWorld.Of(host.Engine).Area);
+
+        // Another engine may run on another thread: it builds its own, as its queries reuse the area's buffers.
+        using var other = new HeadlessHost();
+        GameScenes.RegisterAll(other.Engine, content);
+        other.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
+        Assert.NotNull(NavWorld.Of(other.Engine).Area);
+        Assert.NotSame(small, NavWorld.Of(other.Engine).Area);
     }
 }

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+using System.Globalization;
+using Bellhop.Game;
+using Bellhop.Game.Content;
+using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Platform.Navigation;
+
+namespace Bellhop.Bench;
+
+/// <summary>
+/// Where a simulated level's wall time goes, pass after pass: tearing down the scene before it, building
+/// its scene, and playing its frames. A stopwatch harness rather than a benchmark, so the first pass shows
+/// what a cold process pays while the runtime compiles.
+/// </summary>
+public static class LevelPhaseTimings
+{
+    public static void Run(int firstLevel, int lastLevel, int passes)
+    {
+        var wall = Stopwatch.StartNew();
+        var content = GameContent.Load(ContentPaths.Root);
+        var contentMs = wall.Elapsed.TotalMilliseconds;
+        using var sim = new LevelSimulator(content, seed: 1, AutoPlayerSkill.Normal);
+        var simulatorMs = wall.Elapsed.TotalMilliseconds - contentMs;
+        Console.WriteLine(Invariant($"// content {contentMs:0.0} ms, simulator {simulatorMs:0.0} ms"));
+
+        double started = 0, unloaded = 0, loaded = 0;
+        var clock = Stopwatch.StartNew();
+        sim.Engine.Scenes.Unloaded += () => unloaded = clock.Elapsed.TotalMilliseconds;
+        sim.Engine.Scenes.Loaded += _ => loaded = clock.Elapsed.TotalMilliseconds;
+        sim.OnLevelLoaded = _ => { };
+        for (var pass = 1; pass <= passes; pass++)
+        {
+            double teardown = 0, build = 0, frames = 0, game = 0;
+            for (var level = firstLevel; level <= lastLevel; level++)
+            {
+                started = clock.Elapsed.TotalMilliseconds;
+                var outcome = sim.Play(level);
+                var end = clock.Elapsed.TotalMilliseconds;
+                var t = unloaded - started;
+                var b = loaded - unloaded;
+                var f = end - loaded;
+                teardown += t; build += b; frames += f; game += outcome.GameSeconds;
+                if (pass == 1 || pass == passes)
+                    Console.WriteLine(Invariant($"pass {pass} level {level,2}: teardown {t,6:0.00} ms  build {b,6:0.00} ms  frames {f,7:0.0} ms ({outcome.Frames} frames, {f * 1000 / Math.Max(outcome.Frames, 1),5:0.0} us each)  {outcome.SpeedFactor,5:0}x"));
+            }
+            Console.WriteLine(Invariant($"pass {pass}: teardown {teardown:0.0} ms, build {build:0.0} ms, frames {frames:0.0} ms; {game * 1000 / (teardown + build + frames):0}x real time"));
+        }
+
+        // The walk area alone, for each layout the levels use.
+        foreach (var (name, layout) in content.Hotels)
+        {
+            var d = layout.ToNavAreaDescription();
+            var sw = Stopwatch.StartNew();
+            const int n = 20;
+            for (var i = 0; i < n; i++) NavArea.Build(d);
+            Console.WriteLine(Invariant($"// walk area of {name}: {sw.Elapsed.TotalMilliseconds / n:0.00} ms a build"));
+        }
+        SharedState.Reset();
+    }
+
+    private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
+}
