@@ -123,7 +123,7 @@ public sealed class AutoPlayer : Component
         if (job!.First == null)
         {
             // A worker already carries what the room needs: the room alone.
-            if (!TapCollider(job.Room.GetComponent<Collider>(), now)) return;
+            if (!TapCollider(job.Room?.GetComponent<Collider>(), now)) return;
             RoomTaps++;
         }
         else

@@ -118,11 +118,24 @@ public sealed class HotelView
         return null;
     }
 
-    /// <summary>True when some worker carries an item of that kind.</summary>
-    public bool SomeoneCarries(IItemInfo item)
+    /// <summary>How many items of that kind the workers carry, all hands together.</summary>
+    public int CarriedCount(IItemInfo item)
+    {
+        var count = 0;
+        foreach (var w in workers)
+        {
+            if (w.Inventory is not { } hands) continue;
+            if (hands.RightHandItem?.ItemInfo is { } right && right.Equals(item)) count++;
+            if (hands.LeftHandItem?.ItemInfo is { } left && left.Equals(item)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>True when some worker has a hand free to take something.</summary>
+    public bool SomeoneHasFreeHand()
     {
         foreach (var w in workers)
-            if (w.Inventory is { } hands && hands.HasItem(item)) return true;
+            if (w.Inventory is { } hands && hands.ItemCount < hands.Capacity) return true;
         return false;
     }
 
