@@ -82,51 +82,91 @@ public sealed class StaffPlanner
     {
         if (!CleaningWorthGiving()) return null;
         var item = view.SupplyRoom?.cleaningItem;
+        var carried = item != null && Spare(item) > 0;
+        if (!carried && (places < 2 || !view.SomeoneHasFreeHand() || view.SupplyRoomCollider is null)) return null;
+        // The dirty room nearest to where the cleaning starts: the workers when they carry the item, else the supply room.
+        var from = carried && view.Workers.Count > 0 ? view.Workers[0].Transform.Position : view.SupplyRoomCollider!.Transform.Position;
+        Room? best = null;
+        var bestDistance = float.MaxValue;
         foreach (var room in view.Rooms)
         {
             if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
-            if (item != null && Spare(item) > 0) return new Job(room, null, room);
-            if (places >= 2 && view.SomeoneHasFreeHand() && view.SupplyRoomCollider is { } supply) return new Job(room, supply, room);
+            var d = System.Numerics.Vector3.DistanceSquared(room.Transform.Position, from);
+            if (d < bestDistance) { bestDistance = d; best = room; }
         }
-        return null;
+        if (best == null) return null;
+        return carried ? new Job(best, null, best) : new Job(best, view.SupplyRoomCollider, best);
     }
 
-    // Idle staff with empty hands takes a cleaning item ahead while more rooms will need cleaning, and
-    // keeps the other hand for a dish.
+    // Idle staff takes things ahead: a cleaning item while rooms will need cleaning, and in a level that
+    // orders one dish only, that dish, so the next order or cleaning is one walk to the room. Where guests
+    // order several dishes a hand stays free for whichever comes.
     private Job? FetchJob()
     {
-        if (given.Count > 0 || view.WorkerQueues().Longest > 0 || view.SupplyRoom is not { cleaningItem: { } item } supply) return null;
-        if (Spare(item) > 0 || view.SupplyRoomCollider is not { } collider) return null;
-        foreach (var w in view.Workers)
-            if (w.Inventory is not { ItemCount: 0 }) return null;
+        if (given.Count > 0 || view.WorkerQueues().Longest > 0) return null;
         var cleaningAhead = view.LevelRunner is { RemainingCustomerCount: > 0 };
+        var ordersAhead = false;
         foreach (var room in view.Rooms)
         {
             if (WaitingOrder(room) != null) return null;
             if (room.CurrentState != Room.StateEnum.empty) cleaningAhead = true;
+            if (room.Customer is { PendingOrderCount: > 0 }) ordersAhead = true;
         }
-        return cleaningAhead ? new Job(supply, collider, null) : null;
+        var onlyDish = OnlyDish();
+        if (onlyDish != null && view.LevelRunner is { RemainingCustomerCount: > 0 }) ordersAhead = true;
+
+        if (cleaningAhead && view.SupplyRoom is { cleaningItem: { } item } supply && Spare(item) <= 0
+            && view.SupplyRoomCollider is { } collider && EveryoneHasFreeHands(onlyDish != null ? 1 : 2))
+            return new Job(supply, collider, null);
+        if (onlyDish != null && ordersAhead && Spare(onlyDish) <= 0 && view.SomeoneHasFreeHand()
+            && view.DispenserOf(onlyDish) is { } station && station.GetComponent<Collider>() is { } at)
+            return new Job(station, at, null);
+        return null;
     }
 
-    // A cleaning takes the staff a long while, and every order given after it waits behind it: clean
-    // only while no guest waits for a dish, one room at a time, and only when the free rooms no longer
-    // cover the guests checking in, or when idle staff has nothing else coming (no guest about to order).
+    private bool EveryoneHasFreeHands(int count)
+    {
+        foreach (var w in view.Workers)
+            if (w.Inventory is not { } hands || hands.Capacity - hands.ItemCount < count) return false;
+        return true;
+    }
+
+    /// <summary>The dish of a level whose orders are all of one kind; none when it orders several kinds or none.</summary>
+    private DishInfo? OnlyDish()
+    {
+        DishInfo? only = null;
+        if (view.LevelRunner?.Level is not { } level) return null;
+        foreach (var order in level.Orders)
+        {
+            if (order.Count <= 0 || order.DishInfo is not { } dish) continue;
+            if (only != null && !only.Equals(dish)) return null;
+            only = dish;
+        }
+        return only;
+    }
+
+    // A cleaning takes the staff a long while, and every order given after it waits behind it. One room
+    // at a time; when a guest checking in (or about to come in) would find no free room, at once, behind
+    // the orders already given; otherwise only while no order waits and the staff has nothing to do.
     private bool CleaningWorthGiving()
     {
-        if (given.Count > 0) return false;
+        foreach (var g in given)
+            if (!g.IsDish) return false;
         var free = 0;
+        var ordersWait = false;
         var ordersComing = false;
         foreach (var room in view.Rooms)
         {
             if (room.CurrentState == Room.StateEnum.empty) free++;
-            if (WaitingOrder(room) != null) return false;
-            if (room.Customer is { PendingOrderCount: > 0 } guest && guest.StateMachine?.CurrentState is CustomerState_Stay) ordersComing = true;
+            if (WaitingOrder(room) != null) ordersWait = true;
+            else if (room.Customer is { PendingOrderCount: > 0 } guest && guest.StateMachine?.CurrentState is CustomerState_Stay) ordersComing = true;
         }
-        var arriving = 0;
+        var arriving = view.LevelRunner is { RemainingCustomerCount: > 0 } ? 1 : 0;
         if (view.Reception is { } desk)
             foreach (var guest in desk.PendingCustomers)
                 if (guest.StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
-        if (free <= arriving) return true;
+        if (free < arriving) return true;
+        if (given.Count > 0 || ordersWait) return false;
         return !ordersComing && view.WorkerQueues().Longest == 0;
     }
 
