@@ -161,7 +161,7 @@ public sealed class StaffPlanner
             if (WaitingOrder(room) != null) ordersWait = true;
             else if (room.Customer is { PendingOrderCount: > 0 } guest && guest.StateMachine?.CurrentState is CustomerState_Stay) ordersComing = true;
         }
-        var arriving = view.LevelRunner is { RemainingCustomerCount: > 0 } ? 1 : 0;
+        var arriving = 0;
         if (view.Reception is { } desk)
             foreach (var guest in desk.PendingCustomers)
                 if (guest.StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
