@@ -10,7 +10,7 @@ namespace Bellhop.Game.Flow.Autoplay;
 /// already carries a spare one of the thing, the room alone.
 /// Every worker queues every tap, so the staff works off one shared list in order: a job given early
 /// holds up every job given after it. Orders therefore go first, the one whose patience runs out
-/// soonest first, and a room is cleaned only while no order waits.
+/// soonest first; a room is cleaned while no order waits, or at once when a guest would find no free room.
 /// </summary>
 public sealed class StaffPlanner
 {
@@ -28,7 +28,7 @@ public sealed class StaffPlanner
 
     /// <summary>
     /// One job: <see cref="First"/> (if any) is tapped first, then <see cref="Room"/> (if any); <see cref="Key"/> names what it serves.
-    /// A job without a room only fetches: the cleaning item taken ahead, so a later cleaning skips the walk to the supply room.
+    /// A job without a room only fetches: the cleaning item (or a level's only dish) taken ahead, so the later job is one walk to the room.
     /// </summary>
     public sealed record Job(object Key, Collider? First, Room? Room);
 
