@@ -91,7 +91,8 @@ public sealed partial class Room
             }
             radialTimerDisplay?.SetVisibility(false);
             worker.SetCleaning(false, 1f, false);
-            CurrentState = StateEnum.empty;
+            // Another worker may have cleaned it first and a guest moved in meanwhile: that guest keeps the room.
+            if (CurrentState == StateEnum.dirty) CurrentState = StateEnum.empty;
         }
 
         yield return WalkTo(worker, doorPosition);

@@ -63,6 +63,61 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(taps, t => t.Target?.GetComponent<Room>() != null);
     }
 
+    // The first difficult level with a rule against lost guests and orders: a careful beginner and an
+    // expert win it outright (no continue bought), a slow player does not. The expert plans further
+    // ahead, and must not do worse for it.
+    [Fact]
+    public void A_difficult_level_is_won_outright_by_the_normal_and_expert_players_and_lost_by_the_slow_one()
+    {
+        var results = new Dictionary<string, (LevelOutcome Outcome, bool Continued)>();
+        foreach (var skill in new[] { AutoPlayerSkill.Slow, AutoPlayerSkill.Normal, AutoPlayerSkill.Expert })
+        {
+            SharedState.Reset();
+            using var sim = Simulator(skill);
+            var continued = false;
+            sim.OnLevelLoaded = e => e.FindFirst<LevelRunner>()!.onFail.Add(() => continued = true);
+            var outcome = sim.Play(10);
+            output.WriteLine($"{skill}: {outcome}");
+            results[skill.Name] = (outcome, continued);
+        }
+        Assert.True(Content.Levels.Levels[9].IsDifficult);
+
+        foreach (var name in new[] { "normal", "expert" })
+        {
+            var (outcome, continued) = results[name];
+            Assert.True(outcome.Won && !continued, $"{name}: {outcome}");
+            Assert.True(outcome.Score >= outcome.Goal + 10, $"{name} won by {outcome.Score - outcome.Goal} only");
+        }
+        Assert.True(results["expert"].Outcome.Score >= results["normal"].Outcome.Score);
+        Assert.False(results["slow"].Outcome.Won);
+    }
+
+    // Guests who will order are put near the food stations, so every delivery is a short walk; in a
+    // level without orders, the room nearest the desk.
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(6, true)]
+    public void The_first_guest_gets_the_free_room_nearest_the_stations_when_guests_order(int level, bool orders)
+    {
+        using var sim = Simulator(AutoPlayerSkill.Normal);
+        Room? first = null;
+        Room[] rooms = [];
+        Vector3 desk = default, station = default;
+        sim.OnLevelLoaded = e =>
+        {
+            rooms = e.FindFirst<RoomManager>()!.Rooms.ToArray();
+            desk = e.FindFirst<Reception>()!.Transform.Position;
+            station = e.FindFirst<Dispenser>()!.Transform.Position;
+            Customer.CheckedIn += c => first ??= c.Room;
+        };
+
+        sim.Play(level);
+
+        Assert.Equal(orders, Content.Levels.Levels[level - 1].GetOrderCount() > 0);
+        var from = orders ? station : desk;
+        Assert.Equal(rooms.MinBy(r => Vector3.DistanceSquared(r.Transform.Position, from)), first);
+    }
+
     [Fact]
     public void A_player_too_slow_for_the_guests_patience_loses_the_level()
     {

@@ -143,6 +143,24 @@ public sealed class WorkerTests
     }
 
     [Fact]
+    public void A_cleaning_that_ends_after_the_room_was_taken_again_leaves_the_new_guest_its_room()
+    {
+        using var f = new StaffFixture(cleaningTime: 3f, baseCleaningTime: 3f);
+        var room = f.Hotel.Rooms[0];
+        f.MakeDirty(room);
+        f.TapSupply();
+        f.Hotel.TapRoom(room);
+        Assert.True(f.RunUntil(() => room.radialTimerDisplay!.IsVisible, 30f));
+
+        // A second worker finished the same room first, and the desk gave it to the next guest.
+        room.CurrentState = Room.StateEnum.occupied;
+        f.Host.RunSeconds(3.5f);
+
+        Assert.Equal(Room.StateEnum.occupied, room.CurrentState);
+        Assert.False(room.radialTimerDisplay!.IsVisible);
+    }
+
+    [Fact]
     public void A_worker_with_the_ordered_dish_hands_it_over_at_the_door_and_one_without_it_reports_it_missing()
     {
         using var f = new StaffFixture(workers: 2);

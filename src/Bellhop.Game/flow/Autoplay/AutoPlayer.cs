@@ -106,7 +106,7 @@ public sealed class AutoPlayer : Component
         // A room selection runs (after our desk tap, or someone else's): finish it.
         if (RoomManager.IsInSelection)
         {
-            if (view.NearestEmptyRoom() is { } free && TapCollider(free.GetComponent<Collider>(), now)) RoomTaps++;
+            if (view.BestEmptyRoom() is { } free && TapCollider(free.GetComponent<Collider>(), now)) RoomTaps++;
             return;
         }
         // The second half of a staff job: the room the fetched thing goes to.
@@ -126,7 +126,7 @@ public sealed class AutoPlayer : Component
         if (job!.First == null)
         {
             // A worker already carries what the room needs: the room alone.
-            if (!TapCollider(job.Room.GetComponent<Collider>(), now)) return;
+            if (!TapCollider(job.Room?.GetComponent<Collider>(), now)) return;
             RoomTaps++;
         }
         else

@@ -14,7 +14,7 @@ public sealed record AutoPlayerSkill(string Name, float ReactionTime, float TapI
     /// <summary>About a beginner who pays attention: wins what a beginner can win.</summary>
     public static readonly AutoPlayerSkill Normal = new("normal", ReactionTime: 0.8f, TapInterval: 0.35f, PlanningDepth: 2);
 
-    /// <summary>Quick and keeps the staff's queues full.</summary>
+    /// <summary>Quick, and gives the staff more jobs at once (never a cleaning ahead of a waiting order).</summary>
     public static readonly AutoPlayerSkill Expert = new("expert", ReactionTime: 0.25f, TapInterval: 0.15f, PlanningDepth: 4);
 
     /// <summary>Far too slow to serve anyone in time: for showing what happens when nobody plays.</summary>

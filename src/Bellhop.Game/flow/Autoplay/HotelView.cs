@@ -95,12 +95,16 @@ public sealed class HotelView
         return head.IsWaitingAtReception ? head : null;
     }
 
-    /// <summary>The free room nearest the desk, so the guest's walk is short.</summary>
-    public Room? NearestEmptyRoom()
+    /// <summary>
+    /// The free room for the next guest: where guests order dishes, the one nearest the food stations, so
+    /// every delivery is a short walk; otherwise the one nearest the desk, so the guest's walk is short.
+    /// </summary>
+    public Room? BestEmptyRoom()
     {
+        var from = Reception?.Transform.Position ?? default;
+        if (LevelRunner?.Level is { } level && level.GetOrderCount() > 0 && StationsCentre() is { } stations) from = stations;
         Room? best = null;
         var bestDistance = float.MaxValue;
-        var from = Reception?.Transform.Position ?? default;
         foreach (var room in Rooms)
         {
             if (room.CurrentState != Room.StateEnum.empty) continue;
@@ -108,6 +112,19 @@ public sealed class HotelView
             if (d < bestDistance) { bestDistance = d; best = room; }
         }
         return best;
+    }
+
+    private System.Numerics.Vector3? StationsCentre()
+    {
+        var sum = System.Numerics.Vector3.Zero;
+        var count = 0;
+        foreach (var d in dispensers)
+        {
+            if (d.Dispenser is not { LevelOk: true }) continue;
+            sum += d.Transform.Position;
+            count++;
+        }
+        return count == 0 ? null : sum / count;
     }
 
     /// <summary>The station in play that makes <paramref name="dish"/>, if any.</summary>
@@ -118,11 +135,24 @@ public sealed class HotelView
         return null;
     }
 
-    /// <summary>True when some worker carries an item of that kind.</summary>
-    public bool SomeoneCarries(IItemInfo item)
+    /// <summary>How many items of that kind the workers carry, all hands together.</summary>
+    public int CarriedCount(IItemInfo item)
+    {
+        var count = 0;
+        foreach (var w in workers)
+        {
+            if (w.Inventory is not { } hands) continue;
+            if (hands.RightHandItem?.ItemInfo is { } right && right.Equals(item)) count++;
+            if (hands.LeftHandItem?.ItemInfo is { } left && left.Equals(item)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>True when some worker has a hand free to take something.</summary>
+    public bool SomeoneHasFreeHand()
     {
         foreach (var w in workers)
-            if (w.Inventory is { } hands && hands.HasItem(item)) return true;
+            if (w.Inventory is { } hands && hands.ItemCount < hands.Capacity) return true;
         return false;
     }
 

@@ -7,20 +7,30 @@ namespace Bellhop.Game.Flow.Autoplay;
 /// <summary>
 /// Picks the next job for the staff and remembers the jobs already given. A job is a tap on where the
 /// thing is fetched (a dispenser, the supply room) and then a tap on the room it is for; when a worker
-/// already carries the thing, the room alone.
+/// already carries a spare one of the thing, the room alone.
+/// Every worker queues every tap, so the staff works off one shared list in order: a job given early
+/// holds up every job given after it. Orders therefore go first, the one whose patience runs out
+/// soonest first; a room is cleaned while no order waits, or at once when a guest would find no free room.
 /// </summary>
 public sealed class StaffPlanner
 {
     /// <summary>A job given this long ago whose room still waits is taken as failed and may be given again.</summary>
     public const double GiveUpAfter = 30.0;
 
+    /// <summary>A job whose room tap no worker took within this long (their queues were full) is given again.</summary>
+    public const double NeverQueuedAfter = 5.0;
+
     private readonly HotelView view;
     private readonly List<GivenJob> given = new();
+    private readonly List<Room> waiting = new();
 
     public StaffPlanner(HotelView view) => this.view = view;
 
-    /// <summary>One job: <see cref="First"/> (if any) is tapped first, then <see cref="Room"/>; <see cref="Key"/> names what it serves.</summary>
-    public sealed record Job(object Key, Collider? First, Room Room);
+    /// <summary>
+    /// One job: <see cref="First"/> (if any) is tapped first, then <see cref="Room"/> (if any); <see cref="Key"/> names what it serves.
+    /// A job without a room only fetches: the cleaning item (or a level's only dish) taken ahead, so the later job is one walk to the room.
+    /// </summary>
+    public sealed record Job(object Key, Collider? First, Room? Room);
 
     /// <summary>Jobs given and not yet seen done.</summary>
     public int OutstandingCount => given.Count;
@@ -28,71 +38,152 @@ public sealed class StaffPlanner
     public void Forget() => given.Clear();
 
     /// <summary>
-    /// The next job worth giving: a dish a guest waits for, else a dirty room; none when nothing waits,
-    /// <paramref name="depth"/> jobs are already given or the workers' queues have no room for two more taps.
+    /// The next job worth giving: the most urgent dish a guest waits for, else a dirty room; none when
+    /// nothing waits, <paramref name="depth"/> jobs are already given or the workers' queues have no room for its taps.
     /// </summary>
     public Job? NextJob(int depth, double now)
     {
         Prune(now);
         if (view.Workers.Count == 0 || given.Count >= Math.Max(depth, 1)) return null;
         var (longest, capacity) = view.WorkerQueues();
-        if (longest + 2 > capacity) return null;
-        return DishJob() ?? CleaningJob();
+        var places = capacity - longest;
+        if (places < 1) return null;
+        return DishJob(places) ?? CleaningJob(places) ?? FetchJob();
     }
 
-    public void Planned(Job job, double now) => given.Add(new GivenJob(job.Key, job.Room, job.Key is Customer, now, false));
-
-    private Job? DishJob()
+    public void Planned(Job job, double now)
     {
+        if (job.Room == null) return;
+        var dish = job.Key is Customer ? WaitingOrder(job.Room) : null;
+        IItemInfo? item = dish ?? (IItemInfo?)view.SupplyRoom?.cleaningItem;
+        given.Add(new GivenJob(job.Key, job.Room, dish != null, item, now, false));
+    }
+
+    private Job? DishJob(int places)
+    {
+        // Most urgent first: the order with the least patience left.
+        waiting.Clear();
         foreach (var room in view.Rooms)
+            if (WaitingOrder(room) != null && room.Customer is { } guest && !IsGiven(guest)) waiting.Add(room);
+        waiting.Sort((a, b) => Patience(a).CompareTo(Patience(b)));
+        foreach (var room in waiting)
         {
-            if (WaitingOrder(room) is not { } order || room.Customer is not { } guest || IsGiven(guest)) continue;
-            if (view.SomeoneCarries(order)) return new Job(guest, null, room);
+            var order = WaitingOrder(room)!;
+            var guest = room.Customer!;
+            if (Spare(order) > 0) return new Job(guest, null, room);
+            // A trip to the station needs a hand to carry the dish back and two places in the queues.
+            if (places < 2 || !view.SomeoneHasFreeHand()) continue;
             if (view.DispenserOf(order)?.GetComponent<Collider>() is { } station) return new Job(guest, station, room);
         }
         return null;
     }
 
-    // All workers take every job, so a cleaning queued early holds up the dishes ordered after it: a room
-    // is cleaned only once the free rooms no longer cover the guests waiting to check in (and one more).
-    private bool CleaningNeeded()
+    private Job? CleaningJob(int places)
     {
-        var free = 0;
+        if (!CleaningWorthGiving()) return null;
+        var item = view.SupplyRoom?.cleaningItem;
+        var carried = item != null && Spare(item) > 0;
+        if (!carried && (places < 2 || !view.SomeoneHasFreeHand() || view.SupplyRoomCollider is null)) return null;
+        // The dirty room nearest to where the cleaning starts: the workers when they carry the item, else the supply room.
+        var from = carried && view.Workers.Count > 0 ? view.Workers[0].Transform.Position : view.SupplyRoomCollider!.Transform.Position;
+        Room? best = null;
+        var bestDistance = float.MaxValue;
         foreach (var room in view.Rooms)
+        {
+            if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
+            var d = System.Numerics.Vector3.DistanceSquared(room.Transform.Position, from);
+            if (d < bestDistance) { bestDistance = d; best = room; }
+        }
+        if (best == null) return null;
+        return carried ? new Job(best, null, best) : new Job(best, view.SupplyRoomCollider, best);
+    }
+
+    // Idle staff takes things ahead: a cleaning item while rooms will need cleaning, and in a level that
+    // orders one dish only, that dish, so the next order or cleaning is one walk to the room. Where guests
+    // order several dishes a hand stays free for whichever comes.
+    private Job? FetchJob()
+    {
+        if (given.Count > 0 || view.WorkerQueues().Longest > 0) return null;
+        var cleaningAhead = view.LevelRunner is { RemainingCustomerCount: > 0 };
+        var ordersAhead = false;
+        foreach (var room in view.Rooms)
+        {
+            if (WaitingOrder(room) != null) return null;
+            if (room.CurrentState != Room.StateEnum.empty) cleaningAhead = true;
+            if (room.Customer is { PendingOrderCount: > 0 }) ordersAhead = true;
+        }
+        var onlyDish = OnlyDish();
+        if (onlyDish != null && view.LevelRunner is { RemainingCustomerCount: > 0 }) ordersAhead = true;
+
+        if (cleaningAhead && view.SupplyRoom is { cleaningItem: { } item } supply && Spare(item) <= 0
+            && view.SupplyRoomCollider is { } collider && EveryoneHasFreeHands(onlyDish != null ? 1 : 2))
+            return new Job(supply, collider, null);
+        if (onlyDish != null && ordersAhead && Spare(onlyDish) <= 0 && view.SomeoneHasFreeHand()
+            && view.DispenserOf(onlyDish) is { } station && station.GetComponent<Collider>() is { } at)
+            return new Job(station, at, null);
+        return null;
+    }
+
+    private bool EveryoneHasFreeHands(int count)
+    {
+        foreach (var w in view.Workers)
+            if (w.Inventory is not { } hands || hands.Capacity - hands.ItemCount < count) return false;
+        return true;
+    }
+
+    /// <summary>The dish of a level whose orders are all of one kind; none when it orders several kinds or none.</summary>
+    private DishInfo? OnlyDish()
+    {
+        DishInfo? only = null;
+        if (view.LevelRunner?.Level is not { } level) return null;
+        foreach (var order in level.Orders)
+        {
+            if (order.Count <= 0 || order.DishInfo is not { } dish) continue;
+            if (only != null && !only.Equals(dish)) return null;
+            only = dish;
+        }
+        return only;
+    }
+
+    // A cleaning takes the staff a long while, and every order given after it waits behind it. One room
+    // at a time; when a guest checking in (or about to come in) would find no free room, at once, behind
+    // the orders already given; otherwise only while no order waits and the staff has nothing to do.
+    private bool CleaningWorthGiving()
+    {
+        foreach (var g in given)
+            if (!g.IsDish) return false;
+        var free = 0;
+        var ordersWait = false;
+        var ordersComing = false;
+        foreach (var room in view.Rooms)
+        {
             if (room.CurrentState == Room.StateEnum.empty) free++;
+            if (WaitingOrder(room) != null) ordersWait = true;
+            else if (room.Customer is { PendingOrderCount: > 0 } guest && guest.StateMachine?.CurrentState is CustomerState_Stay) ordersComing = true;
+        }
         var arriving = 0;
         if (view.Reception is { } desk)
             foreach (var guest in desk.PendingCustomers)
                 if (guest.StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
-        return free <= arriving;
+        if (free < arriving) return true;
+        if (given.Count > 0 || ordersWait) return false;
+        return !ordersComing && view.WorkerQueues().Longest == 0;
     }
 
-    private Job? CleaningJob()
+    /// <summary>Items of that kind in the workers' hands that no job given so far will use.</summary>
+    private int Spare(IItemInfo item)
     {
-        if (!CleaningWorthGiving()) return null;
-        foreach (var room in view.Rooms)
-        {
-            if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
-            var item = view.SupplyRoom?.cleaningItem;
-            if (item != null && view.SomeoneCarries(item)) return new Job(room, null, room);
-            if (view.SupplyRoomCollider is { } supply) return new Job(room, supply, room);
-        }
-        return null;
+        var spare = view.CarriedCount(item);
+        foreach (var g in given)
+            if (g.Item != null && g.Item.Equals(item)) spare--;
+        return spare;
     }
+
+    private static float Patience(Room room) =>
+        room.Customer?.StateMachine?.CurrentState is CustomerState_Stay stay ? stay.Completion : 1f;
 
     private static DishInfo? WaitingOrder(Room room) =>
         room.CurrentState == Room.StateEnum.occupied && room.Customer?.StateMachine?.CurrentState is CustomerState_Stay stay ? stay.Order : null;
-
-    // Idle staff clean any dirty room; busy staff only when rooms run short, and one cleaning at a time,
-    // so the queues keep a place for the next order.
-    private bool CleaningWorthGiving()
-    {
-        if (given.Count == 0 && view.WorkerQueues().Longest == 0) return true;
-        if (!CleaningNeeded()) return false;
-        foreach (var g in given)
-            if (!g.IsDish) return false;
-        return true;
-    }
 
     private bool IsGiven(object key)
     {
@@ -117,9 +208,6 @@ public sealed class StaffPlanner
         }
     }
 
-    /// <summary>A job whose room tap no worker took within this long (their queues were full) is given again.</summary>
-    public const double NeverQueuedAfter = 5.0;
-
     private bool IsQueued(Room room)
     {
         foreach (var w in view.Workers)
@@ -128,5 +216,5 @@ public sealed class StaffPlanner
         return false;
     }
 
-    private readonly record struct GivenJob(object Key, Room Room, bool IsDish, double At, bool Queued);
+    private readonly record struct GivenJob(object Key, Room Room, bool IsDish, IItemInfo? Item, double At, bool Queued);
 }
