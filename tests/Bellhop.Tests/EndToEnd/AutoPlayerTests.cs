@@ -206,6 +206,25 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void Each_simulated_level_starts_with_the_starting_wallet_whatever_the_last_one_spent()
+    {
+        using var sim = Simulator(AutoPlayerSkill.Normal);
+        var gem = Content.Economy.Gem;
+        int Gems() => sim.Engine.FindFirst<Bellhop.Game.Economy.ResourceManager>()!.GetResourceCount(gem);
+        // Won without the continue, so the gems are the starting ones.
+        Assert.True(sim.Play(1).Won);
+        var starting = Gems();
+        // Spent in the old scene, which saves its wallet again as it is torn down.
+        var wallet = sim.Engine.FindFirst<Bellhop.Game.Economy.ResourceManager>()!;
+        wallet.RemoveResource(gem, starting);
+
+        Assert.True(sim.Play(2).Won);
+
+        Assert.True(starting > 0);
+        Assert.Equal(starting, Gems());
+    }
+
+    [Fact]
     public void Each_simulated_level_starts_with_every_life_whatever_was_lost_before()
     {
         using var sim = Simulator(AutoPlayerSkill.Normal);

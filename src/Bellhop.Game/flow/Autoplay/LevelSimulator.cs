@@ -21,6 +21,7 @@ public sealed class LevelSimulator : IDisposable
     private readonly GameContent content;
     private readonly ReseedableRandom random;
     private readonly int seed;
+    private int? startingLevel;
 
     public LevelSimulator(GameContent content, int seed, AutoPlayerSkill skill, ILog? log = null, IAnalytics? analytics = null, float frameTime = 1f / 60f)
     {
@@ -38,6 +39,7 @@ public sealed class LevelSimulator : IDisposable
         }, frameTime);
         GameScenes.RegisterAll(Host.Engine, content);
         Player = AutoPlayer.Attach(Host.Engine, skill);
+        Engine.Scenes.Unloaded += StartFresh;
     }
 
     public HeadlessHost Host { get; }
@@ -58,15 +60,7 @@ public sealed class LevelSimulator : IDisposable
     public LevelOutcome Play(int levelNumber)
     {
         Log.ResetCounts();
-        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
-        Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
-        Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
-        // Every level starts with all lives, as if the player waited for them: lost levels before it
-        // would otherwise leave its Play button without a life to spend, and the level would never start.
-        content.Lives.Life.RecoveringCooldown.Finish();
-        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
-        Settings.DeleteKey(Economy.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
-
+        startingLevel = levelNumber;
         var clock = Stopwatch.StartNew();
         Engine.Scenes.LoadNow(SceneFor(levelNumber));
         OnLevelLoaded?.Invoke(Engine);
@@ -106,6 +100,22 @@ public sealed class LevelSimulator : IDisposable
             Taps: Player.TapCount - startTaps,
             Errors: Log.ErrorCount,
             FirstErrors: Log.FirstErrors.ToArray());
+    }
+
+    // Runs once the old scene is gone and before the new one is built: the old scene saves its wallet
+    // and lives as it goes, so resetting them any earlier would be undone by the teardown.
+    private void StartFresh()
+    {
+        if (startingLevel is not { } levelNumber) return;
+        startingLevel = null;
+        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
+        Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
+        Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
+        // Every level starts with all lives, as if the player waited for them: lost levels before it
+        // would otherwise leave its Play button without a life to spend, and the level would never start.
+        content.Lives.Life.RecoveringCooldown.Finish();
+        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
+        Settings.DeleteKey(Economy.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
     }
 
     private static bool IsOver() => GameManager.Instance?.GameState is GameManager.GameStateEnum.won or GameManager.GameStateEnum.lost;
