@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>The automatic player in the real window: it taps through the window's own input path and the frame shows its work.</summary>
+[Collection("Window")]
 public sealed class AutoplayWindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-autoplay").FullName;

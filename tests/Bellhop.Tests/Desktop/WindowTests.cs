@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>Runs the built game in its real window, the way a player or a script starts it.</summary>
+[Collection("Window")]
 public class WindowTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-window").FullName;
