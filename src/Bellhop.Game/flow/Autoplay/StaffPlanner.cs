@@ -20,7 +20,8 @@ public sealed class StaffPlanner
     public StaffPlanner(HotelView view) => this.view = view;
 
     /// <summary>One job: <see cref="First"/> (if any) is tapped first, then <see cref="Room"/>; <see cref="Key"/> names what it serves.</summary>
-    public sealed record Job(object Key, Collider? First, Room Room);
+    /// <remarks>A value, as one is looked for every frame.</remarks>
+    public readonly record struct Job(object Key, Collider? First, Room Room);
 
     /// <summary>Jobs given and not yet seen done.</summary>
     public int OutstandingCount => given.Count;
@@ -42,10 +43,13 @@ public sealed class StaffPlanner
 
     public void Planned(Job job, double now) => given.Add(new GivenJob(job.Key, job.Room, job.Key is Customer, now, false));
 
+    // Loops below index the read-only lists: a foreach over the interface would box an enumerator every frame.
     private Job? DishJob()
     {
-        foreach (var room in view.Rooms)
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
         {
+            var room = rooms[i];
             if (WaitingOrder(room) is not { } order || room.Customer is not { } guest || IsGiven(guest)) continue;
             if (view.SomeoneCarries(order)) return new Job(guest, null, room);
             if (view.DispenserOf(order)?.GetComponent<Collider>() is { } station) return new Job(guest, station, room);
@@ -58,20 +62,26 @@ public sealed class StaffPlanner
     private bool CleaningNeeded()
     {
         var free = 0;
-        foreach (var room in view.Rooms)
-            if (room.CurrentState == Room.StateEnum.empty) free++;
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
+            if (rooms[i].CurrentState == Room.StateEnum.empty) free++;
         var arriving = 0;
         if (view.Reception is { } desk)
-            foreach (var guest in desk.PendingCustomers)
-                if (guest.StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
+        {
+            var queue = desk.PendingCustomers;
+            for (var i = 0; i < queue.Count; i++)
+                if (queue[i].StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
+        }
         return free <= arriving;
     }
 
     private Job? CleaningJob()
     {
         if (!CleaningWorthGiving()) return null;
-        foreach (var room in view.Rooms)
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
         {
+            var room = rooms[i];
             if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
             var item = view.SupplyRoom?.cleaningItem;
             if (item != null && view.SomeoneCarries(item)) return new Job(room, null, room);
@@ -122,9 +132,13 @@ public sealed class StaffPlanner
 
     private bool IsQueued(Room room)
     {
-        foreach (var w in view.Workers)
-            foreach (var t in w.Targets)
-                if (ReferenceEquals(t, room)) return true;
+        var workers = view.Workers;
+        for (var i = 0; i < workers.Count; i++)
+        {
+            var targets = workers[i].Targets;
+            for (var j = 0; j < targets.Count; j++)
+                if (ReferenceEquals(targets[j], room)) return true;
+        }
         return false;
     }
 
