@@ -249,9 +249,16 @@ public sealed class WorkerTests
         var dish = f.GiveDish(w, f.Coffee);
         Assert.True(w.Animator!.GetBool(WorkerAnimator.RightHandFlag));
         Assert.False(w.Animator.GetBool(WorkerAnimator.LeftHandFlag));
-        Assert.NotNull(dish.SceneObject.GetComponent<Outline>());
+        Assert.True(dish.SceneObject.GetComponent<Outline>() is { Enabled: true });
         w.Inventory!.TryDiscardRightHandItem();
         Assert.False(w.Animator.GetBool(WorkerAnimator.RightHandFlag));
+        // Put down, the item keeps no outline that is drawn; picked up again, it has one again, and only one.
+        Assert.False(dish.SceneObject.GetComponent<Outline>() is { Enabled: true });
+        dish.SceneObject.SetActive(true);
+        Assert.True(Bellhop.Game.Facilities.ItemHelper.AddItemImmediate(dish, w.Inventory));
+        var outlines = new List<Outline>();
+        dish.SceneObject.GetComponents(outlines);
+        Assert.True(outlines is [{ Enabled: true }]);
     }
 
     [Fact]
