@@ -41,10 +41,13 @@ public class Movement_NavMesh : Movement
     {
         for (var i = 0; i < nearWaits.Count; i++)
             if (nearWaits[i].Distance.Equals(distance)) return nearWaits[i].Wait;
-        var wait = Wait.Until(() => Agent is not { } a || a.RemainingDistance < distance);
+        var wait = NearerThan(distance);
         nearWaits.Add((distance, wait));
         return wait;
     }
+
+    // Apart, so the captured distance is boxed up only when a wait is made, not on every look-up.
+    private WaitUntil NearerThan(float distance) => Wait.Until(() => Agent is not { } a || a.RemainingDistance < distance);
 
     private WaitUntil? untilPathFound;
     private readonly List<(float Distance, WaitUntil Wait)> nearWaits = new();
