@@ -57,20 +57,7 @@ public sealed class LevelSimulator : IDisposable
     /// </summary>
     public LevelOutcome Play(int levelNumber)
     {
-        Log.ResetCounts();
-        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
-        Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
-        Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
-        // Every level starts with all lives, as if the player waited for them: lost levels before it
-        // would otherwise leave its Play button without a life to spend, and the level would never start.
-        content.Lives.Life.RecoveringCooldown.Finish();
-        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
-        Settings.DeleteKey(Economy.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
-
-        var clock = Stopwatch.StartNew();
-        Engine.Scenes.LoadNow(SceneFor(levelNumber));
-        OnLevelLoaded?.Invoke(Engine);
-        var runner = Engine.FindFirst<LevelRunner>();
+        var runner = Load(levelNumber, out var clock);
         var level = runner?.Level;
         var startTime = Engine.Clock.Time;
         var startTaps = Player.TapCount;
@@ -106,6 +93,27 @@ public sealed class LevelSimulator : IDisposable
             Taps: Player.TapCount - startTaps,
             Errors: Log.ErrorCount,
             FirstErrors: Log.FirstErrors.ToArray());
+    }
+
+    /// <summary>Puts level <paramref name="levelNumber"/> up as <see cref="Play"/> starts it: its own seed, all lives, the starting wallet. Returns its runner.</summary>
+    public LevelRunner? Load(int levelNumber) => Load(levelNumber, out _);
+
+    private LevelRunner? Load(int levelNumber, out Stopwatch clock)
+    {
+        Log.ResetCounts();
+        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
+        Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
+        Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
+        // Every level starts with all lives, as if the player waited for them: lost levels before it
+        // would otherwise leave its Play button without a life to spend, and the level would never start.
+        content.Lives.Life.RecoveringCooldown.Finish();
+        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
+        Settings.DeleteKey(Economy.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
+
+        clock = Stopwatch.StartNew();
+        Engine.Scenes.LoadNow(SceneFor(levelNumber));
+        OnLevelLoaded?.Invoke(Engine);
+        return Engine.FindFirst<LevelRunner>();
     }
 
     private static bool IsOver() => GameManager.Instance?.GameState is GameManager.GameStateEnum.won or GameManager.GameStateEnum.lost;
