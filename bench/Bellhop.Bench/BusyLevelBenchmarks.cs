@@ -24,6 +24,8 @@ public class BusyLevelBenchmarks
     public const string SceneName = "busy-large-hotel";
     private HeadlessHost _host = null!;
 
+    public HeadlessHost Host => _host;
+
     [GlobalSetup]
     public void Setup()
     {

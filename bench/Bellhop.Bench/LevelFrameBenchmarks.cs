@@ -48,8 +48,8 @@ public class LevelFrameBenchmarks
 
     private static void WarmUp(LevelSimulator sim)
     {
-        sim.Settings.SetInt(LevelLoader.LevelIndexKey, Level - 1);
-        sim.Engine.Scenes.LoadNow(LevelManager.SceneFor(content!.Levels.Scenes, Level) ?? GameScenes.DefaultLevelSceneName);
+        // Set up as the simulator starts a level (all lives, the starting wallet), or its Play button may do nothing.
+        sim.Load(Level);
         sim.Host.RunSeconds(WarmSeconds);
         if (GameManager.Instance?.GameState != GameManager.GameStateEnum.playing)
             throw new InvalidOperationException($"level {Level} is not being played after {WarmSeconds} s: {GameManager.Instance?.GameState}");

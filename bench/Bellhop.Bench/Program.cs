@@ -15,4 +15,26 @@ if (args.Length > 0 && args[0] == "level-phases")
     return;
 }
 
+// "level-allocations [level] [frames]" plays a real level for half a minute, then prints what its frames allocate.
+if (args.Length > 0 && args[0] == "level-allocations")
+{
+    var content = Bellhop.Game.Content.GameContent.Load(Bellhop.Game.Content.ContentPaths.Root);
+    using var sim = new Bellhop.Game.Flow.Autoplay.LevelSimulator(content, seed: 1, Bellhop.Game.Flow.Autoplay.AutoPlayerSkill.Normal);
+    sim.Load(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);
+    sim.Host.RunSeconds(30f);
+    Bellhop.Bench.BusyLevelBenchmarks.ReportAllocations(sim.Host, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);
+    Bellhop.Game.SharedState.Reset();
+    return;
+}
+
+// "busy-allocations [frames]" warms the busy level up and prints what its frames allocate, over many frames.
+if (args.Length > 0 && args[0] == "busy-allocations")
+{
+    var bench = new Bellhop.Bench.BusyLevelBenchmarks();
+    bench.Setup();
+    Bellhop.Bench.BusyLevelBenchmarks.ReportAllocations(bench.Host, args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200_000);
+    bench.Cleanup();
+    return;
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Bellhop.Bench.FrameBenchmarks).Assembly).Run(args);

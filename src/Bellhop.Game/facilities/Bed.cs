@@ -69,10 +69,13 @@ public sealed class Bed : Component
 
     private void Follow(CustomerState_Stay? stay)
     {
-        if (followedStay != null) followedStay.SleepStateChangeStarted -= SleepStateChangeStartedEventHandler;
+        if (followedStay != null && sleepHandler != null) followedStay.SleepStateChangeStarted -= sleepHandler;
         followedStay = stay;
-        if (followedStay != null) followedStay.SleepStateChangeStarted += SleepStateChangeStartedEventHandler;
+        if (followedStay != null) followedStay.SleepStateChangeStarted += sleepHandler ??= SleepStateChangeStartedEventHandler;
     }
+
+    // Made once: each guest checking in is followed anew.
+    private Action<bool>? sleepHandler;
 
     private void SleepStateChangeStartedEventHandler(bool sleeping) => animator?.SetBool(SleepFlag, sleeping);
 }

@@ -28,6 +28,11 @@ public sealed partial class Dispenser : Platform.Core.Component
 
     public StateEnum State { get; private set; } = StateEnum.empty;
 
+    /// <summary>Yield it to wait until the station is no longer preparing; made once per station.</summary>
+    public Bellhop.Platform.Loop.WaitUntil UntilPrepared => untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
+
+    private Bellhop.Platform.Loop.WaitUntil? untilPrepared;
+
     public bool LevelOk => LevelLoader.LevelIndex >= minLevelIndex;
     public OperationTypeEnum PreparationType => preparationType;
     public OperationTypeEnum DispenseType => dispenseType;

@@ -57,7 +57,7 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
         if (workerPosition != null && movement != null)
         {
             movement.SetDestination(workerPosition.Position);
-            yield return Wait.Until(() => !movement.IsMoving);
+            yield return movement.UntilStopped;
             var lookAt = workerPosition.Position + workerPosition.Forward;
             for (var i = 0; i < MaxFacingFrames && Room.AngleBetween(worker.Transform.Forward, workerPosition.Forward) > FacingTolerance; i++)
             {
@@ -112,7 +112,7 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
     private static IEnumerator WaitWhilePreparing(Worker worker, Dispenser dispenser)
     {
         worker.Animator?.SetBool(Worker.WorkingFlag, true);
-        yield return Wait.Until(() => dispenser.State != Dispenser.StateEnum.preparing);
+        yield return dispenser.UntilPrepared;
         worker.Animator?.SetBool(Worker.WorkingFlag, false);
     }
 

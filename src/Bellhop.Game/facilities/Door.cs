@@ -45,7 +45,7 @@ public sealed class Door : Component
             room.StateChanged -= StateChangedEventHandler;
             room.CustomerSet -= CustomerSetEventHandler;
         }
-        if (customer != null) customer.DoorNeedChanged -= DoorNeedChangedEventHandler;
+        if (customer != null && doorNeedHandler != null) customer.DoorNeedChanged -= doorNeedHandler;
         customer = null;
     }
 
@@ -65,10 +65,13 @@ public sealed class Door : Component
     // again only when the guest asks for it.
     private void CustomerSetEventHandler(Customer? previous, Customer? current)
     {
-        if (customer != null) customer.DoorNeedChanged -= DoorNeedChangedEventHandler;
+        if (customer != null && doorNeedHandler != null) customer.DoorNeedChanged -= doorNeedHandler;
         customer = current;
-        if (customer != null) customer.DoorNeedChanged += DoorNeedChangedEventHandler;
+        if (customer != null) customer.DoorNeedChanged += doorNeedHandler ??= DoorNeedChangedEventHandler;
     }
+
+    // Made once: a method group turned into a handler is a new object each time, and guests come and go.
+    private Action<bool>? doorNeedHandler;
 
     private void DoorNeedChangedEventHandler(bool _) => UpdateState();
 }

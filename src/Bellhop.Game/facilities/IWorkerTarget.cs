@@ -8,7 +8,14 @@ namespace Bellhop.Game.Facilities;
 /// </summary>
 public interface IWorkerTarget
 {
-    static IWorkerTarget() => SharedState.Register(() => Clicked = null);
+    static IWorkerTarget() => SharedState.Register(() =>
+    {
+        Clicked = null;
+        ListenersDropped++;
+    });
+
+    /// <summary>Counts the shared resets that dropped every <see cref="Clicked"/> handler, so a listener kept for long knows to subscribe again.</summary>
+    static int ListenersDropped { get; private set; }
 
     /// <summary>Any worker target tapped by the player; one list for all targets.</summary>
     static event Action<IWorkerTarget>? Clicked;
@@ -16,7 +23,7 @@ public interface IWorkerTarget
     /// <summary>The job: walks the worker there and does the work. The worker runs it to its end.</summary>
     IEnumerator ProccessTarget(Worker worker);
 
-    /// <summary>Shows the zero-based places this target holds in a worker's queue; none or empty hides the label.</summary>
+    /// <summary>Shows the zero-based places this target holds in a worker's queue; none or empty hides the label. The list is the caller's, read at once and not kept.</summary>
     void SetTargetIndice(List<int>? indice);
 
     protected static void InvokeClicked(IWorkerTarget target) => Clicked?.Invoke(target);

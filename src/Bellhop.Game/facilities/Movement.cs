@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
 
 namespace Bellhop.Game.Facilities;
@@ -52,6 +53,11 @@ public abstract class Movement : Component
     public Rigidbody? MyRigidbody { get; protected set; }
 
     public abstract bool IsMoving { get; }
+
+    /// <summary>Yield it to wait until the character stands still. One wait per character, made on first use.</summary>
+    public WaitUntil UntilStopped => untilStopped ??= Wait.While(() => IsMoving);
+
+    private WaitUntil? untilStopped;
     public abstract Vector3 Direction { get; }
 
     /// <summary>Puts back the shared state a fresh run starts with.</summary>

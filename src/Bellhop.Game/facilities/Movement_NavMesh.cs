@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Navigation;
 
 namespace Bellhop.Game.Facilities;
@@ -28,6 +29,28 @@ public class Movement_NavMesh : Movement
             return agent;
         }
     }
+
+    /// <summary>Yield it to wait until the agent has its path (at once without an agent).</summary>
+    public WaitUntil UntilPathFound => untilPathFound ??= Wait.Until(() => Agent is not { } a || !a.PathPending);
+
+    /// <summary>
+    /// Yield it to wait until the agent is less than <paramref name="distance"/> from its destination (at once
+    /// without an agent). Each distance's wait is made once per character.
+    /// </summary>
+    public WaitUntil UntilNearerThan(float distance)
+    {
+        for (var i = 0; i < nearWaits.Count; i++)
+            if (nearWaits[i].Distance.Equals(distance)) return nearWaits[i].Wait;
+        var wait = NearerThan(distance);
+        nearWaits.Add((distance, wait));
+        return wait;
+    }
+
+    // Apart, so the captured distance is boxed up only when a wait is made, not on every look-up.
+    private WaitUntil NearerThan(float distance) => Wait.Until(() => Agent is not { } a || a.RemainingDistance < distance);
+
+    private WaitUntil? untilPathFound;
+    private readonly List<(float Distance, WaitUntil Wait)> nearWaits = new();
 
     public override float LinearSpeed
     {

@@ -83,7 +83,8 @@ public sealed partial class Room
             worker.SetCleaning(true, multiplier, mirrored);
             radialTimerDisplay?.SetRemainingRatio(0f);
             radialTimerDisplay?.SetVisibility(true);
-            var timer = new Timer(duration, 1f, null);
+            // The worker's own timer: several workers may clean this room at once.
+            var timer = worker.StartJobTimer(duration);
             while (timer.GetRemainingTime() > 0f)
             {
                 radialTimerDisplay?.SetRemainingRatio(1f - timer.GetRemainingRatio());
@@ -103,7 +104,7 @@ public sealed partial class Room
         var movement = worker.Movement;
         if (point == null || movement == null) yield break;
         movement.SetDestination(point.Position);
-        yield return Wait.Until(() => !movement.IsMoving);
+        yield return movement.UntilStopped;
     }
 
     internal static float AngleBetween(System.Numerics.Vector3 a, System.Numerics.Vector3 b)

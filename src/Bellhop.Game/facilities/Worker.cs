@@ -30,6 +30,10 @@ public sealed class Worker : Humanoid
     public HumanoidGraphicInfo? graphicInfo;
 
     private readonly List<IWorkerTarget> targets = new();
+    // Kept for the labels, which are redrawn on every tap and finished job.
+    private readonly List<IWorkerTarget> labelled = new();
+    private readonly List<int> places = new();
+    private Timer? jobTimer;
     private Transform? mainCamera;
     private float timeSinceTargetsProcessed;
     private Vector3 startPosition;
@@ -129,19 +133,31 @@ public sealed class Worker : Humanoid
         processRoutine = null;
     }
 
+    /// <summary>
+    /// Starts the countdown of the job in hand (a cleaning), untagged like any new timer. A worker does one
+    /// job at a time, so one timer per worker is restarted for each job.
+    /// </summary>
+    public Timer StartJobTimer(float duration)
+    {
+        if (jobTimer == null) jobTimer = new Timer(duration, 1f, null);
+        else jobTimer.Restart(duration);
+        return jobTimer;
+    }
+
     /// <summary>Each distinct target gets the list of places it holds, in order of first appearance.</summary>
     private void RefreshLabels()
     {
-        var seen = new List<IWorkerTarget>();
+        labelled.Clear();
         foreach (var t in targets)
         {
-            if (seen.Contains(t)) continue;
-            seen.Add(t);
-            var places = new List<int>();
+            if (labelled.Contains(t)) continue;
+            labelled.Add(t);
+            places.Clear();
             for (var i = 0; i < targets.Count; i++)
                 if (ReferenceEquals(targets[i], t)) places.Add(i);
             t.SetTargetIndice(places);
         }
+        labelled.Clear();
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)

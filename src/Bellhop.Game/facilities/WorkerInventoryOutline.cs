@@ -32,11 +32,14 @@ public sealed class WorkerInventoryOutline : Component
 
     private void LeftHandItemUpdatedEventHandler(IItem? item) => leftHandOutline = Swap(leftHandOutline, item);
 
+    // An item keeps the outline it was given, switched off once put down: items are pooled and picked
+    // up again and again, and a new component each time would be garbage each time.
     private Outline? Swap(Outline? old, IItem? item)
     {
-        if (old != null && !old.IsRemoved) old.Remove();
+        if (old != null && !old.IsRemoved) old.Enabled = false;
         if (item == null || item.SceneObject.IsRemoved) return null;
-        var outline = item.SceneObject.AddComponent<Outline>();
+        var outline = item.SceneObject.GetComponent<Outline>() ?? item.SceneObject.AddComponent<Outline>();
+        outline.Enabled = true;
         if (referenceOutline != null)
         {
             outline.Mode = referenceOutline.Mode;

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
@@ -11,6 +12,9 @@ public abstract class WorkerTarget : Component, IWorkerTarget
     /// <summary>The queue-number label; may be missing.</summary>
     public WorldLabel? indiceText;
 
+    // Labels are redrawn on every tap and finished job, and queues are short: each text is made once.
+    private static readonly ConcurrentDictionary<ulong, string> LabelTexts = new();
+
     public void SetTargetIndice(List<int>? indice)
     {
         if (indiceText == null || indiceText.IsRemoved) return;
@@ -20,8 +24,26 @@ public abstract class WorkerTarget : Component, IWorkerTarget
             return;
         }
         indiceText.SceneObject.SetActive(true);
-        indiceText.Text = string.Join("+", indice.Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)));
+        indiceText.Text = QueueText(indice);
     }
+
+    /// <summary>The places counted from one, joined by "+", in the order given.</summary>
+    private static string QueueText(List<int> places)
+    {
+        // Places rising and under 64 (as a worker lists them) name their text by a bit set.
+        ulong key = 0;
+        var previous = -1;
+        foreach (var p in places)
+        {
+            if (p <= previous || p >= 64) return Join(places);
+            key |= 1UL << p;
+            previous = p;
+        }
+        return LabelTexts.TryGetValue(key, out var text) ? text : LabelTexts.GetOrAdd(key, Join(places));
+    }
+
+    private static string Join(List<int> places) =>
+        string.Join("+", places.Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)));
 
     public abstract IEnumerator ProccessTarget(Worker worker);
 

@@ -37,6 +37,8 @@ public sealed class LevelRunner : Component, ITimer
 
     private int _remainingCustomerCount;
     private Routine? timeLimitRoutine;
+    private Timer? arrivalTimer;
+    private WaitUntil? untilArrival;
     private readonly List<int> customerOrderCounts = new();
     private bool hasFailed;
     private bool fastForwardCustomer;
@@ -176,9 +178,12 @@ public sealed class LevelRunner : Component, ITimer
         {
             if (customers[i].Delay > 0f)
             {
-                var timer = new Timer(customers[i].Delay, 1f, customerSpawnTimerTag?.Value);
-                yield return Wait.Until(() => timer.IsFinished() || fastForwardCustomer);
-                timer.Dispose();
+                // One timer and one wait for every arrival, so guests coming leave no garbage; a restart
+                // takes the tag's pause afresh, so the idle timer between arrivals is left as it is.
+                var tag = customerSpawnTimerTag?.Value;
+                if (arrivalTimer != null && arrivalTimer.tag == tag) arrivalTimer.Restart(customers[i].Delay);
+                else arrivalTimer = new Timer(customers[i].Delay, 1f, tag);
+                yield return untilArrival ??= Wait.Until(() => arrivalTimer!.IsFinished() || fastForwardCustomer);
             }
 
             var orders = i < customerOrderCounts.Count ? customerOrderCounts[i] : 0;

@@ -16,7 +16,7 @@ public sealed class Timer : ITimer, IDisposable
     private double initialTime;
     private bool paused;
     private float remainingTimeAtPause;
-    private readonly LiveTimers.Entry? _entry;
+    private LiveTimers.Entry _entry;
 
     /// <summary>Raised after each universal pause with its tag (none for all).</summary>
     public static event Action<string?>? UniversalPauseEvent;
@@ -26,11 +26,27 @@ public sealed class Timer : ITimer, IDisposable
     /// <summary>Starts with <paramref name="fillAmount"/> × <paramref name="time"/> remaining.</summary>
     public Timer(float time, float fillAmount = 1f, string? tag = null)
     {
+        this.tag = tag;
+        Start(time, fillAmount);
+        _entry = LiveTimers.Add(this);
+    }
+
+    /// <summary>
+    /// Starts over exactly as a new timer with the same tag would: paused or not as its tag is held now, and
+    /// back under the universal pause if it was disposed. A timer that runs again and again is kept and restarted.
+    /// </summary>
+    public void Restart(float time, float fillAmount = 1f)
+    {
+        Start(time, fillAmount);
+        if (_entry.Dropped) _entry = LiveTimers.Add(this);
+    }
+
+    private void Start(float time, float fillAmount)
+    {
         time = Finite(time, "duration");
         fillAmount = float.IsNaN(fillAmount) ? 1f : Math.Clamp(fillAmount, 0f, 1f);
         initialTime = Now - (1f - fillAmount) * time;
         timerDuration = time;
-        this.tag = tag;
 
         bool startPaused;
         if (tag != null)
@@ -40,12 +56,8 @@ public sealed class Timer : ITimer, IDisposable
         }
         else startPaused = universalPause;
 
-        if (startPaused)
-        {
-            paused = true;
-            remainingTimeAtPause = fillAmount * time;
-        }
-        _entry = LiveTimers.Add(this);
+        paused = startPaused;
+        remainingTimeAtPause = startPaused ? fillAmount * time : 0f;
     }
 
     public float timerDuration { get; private set; }
@@ -139,7 +151,7 @@ public sealed class Timer : ITimer, IDisposable
     }
 
     /// <summary>Leaves the universal pause and resume at once; otherwise that happens when the timer is collected.</summary>
-    public void Dispose() => _entry?.Drop();
+    public void Dispose() => _entry.Drop();
 
     public override string ToString() => $"Timer({GetRemainingTime():0.##}/{timerDuration:0.##}s{(paused ? ", paused" : "")}{(tag != null ? $", '{tag}'" : "")})";
 

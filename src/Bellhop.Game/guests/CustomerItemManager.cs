@@ -12,6 +12,17 @@ public sealed class CustomerItemManager : Component
     private Customer? customer;
     private CustomerState_Stay? stay;
     private Routine? findRoutine;
+    // Made once: the guest is handed out again and again, and each subscription would make new handlers.
+    private readonly Action stateChanged;
+    private readonly Action<bool> sleepStarted;
+    private readonly Action<bool> sleepFinished;
+
+    public CustomerItemManager()
+    {
+        stateChanged = StateChangedEventHandler;
+        sleepStarted = SleepStateChangeStartedEventHandler;
+        sleepFinished = SleepStateChangeFinishedEventHandler;
+    }
 
     protected override void OnCreate() => toggler = GetComponent<SceneObjectToggler>();
 
@@ -27,11 +38,11 @@ public sealed class CustomerItemManager : Component
         yield return null;
         customer = GetComponentInParent<Customer>();
         if (customer == null) yield break;
-        if (customer.StateMachine != null) customer.StateMachine.StateChanged += StateChangedEventHandler;
+        if (customer.StateMachine != null) customer.StateMachine.StateChanged += stateChanged;
         stay = customer.GetComponent<CustomerState_Stay>();
         if (stay == null) yield break;
-        stay.SleepStateChangeStarted += SleepStateChangeStartedEventHandler;
-        stay.SleepStateChangeFinished += SleepStateChangeFinishedEventHandler;
+        stay.SleepStateChangeStarted += sleepStarted;
+        stay.SleepStateChangeFinished += sleepFinished;
     }
 
     private void SleepStateChangeStartedEventHandler(bool sleeping)
@@ -50,11 +61,11 @@ public sealed class CustomerItemManager : Component
     {
         StopRoutine(findRoutine);
         findRoutine = null;
-        if (customer?.StateMachine != null) customer.StateMachine.StateChanged -= StateChangedEventHandler;
+        if (customer?.StateMachine != null) customer.StateMachine.StateChanged -= stateChanged;
         if (stay != null)
         {
-            stay.SleepStateChangeStarted -= SleepStateChangeStartedEventHandler;
-            stay.SleepStateChangeFinished -= SleepStateChangeFinishedEventHandler;
+            stay.SleepStateChangeStarted -= sleepStarted;
+            stay.SleepStateChangeFinished -= sleepFinished;
         }
         customer = null;
         stay = null;

@@ -14,7 +14,11 @@ public abstract class CustomerState : State
 
     private bool _hasCustomer;
     private Customer? _customer;
+    // Subscribed once per game manager and kept while the state is left, so entering a state
+    // (every arrival of a pooled guest) adds no handler to the shared event; the handler checks isEntered.
     private GameManager? subscribedGame;
+    private Action<GameManager.GameStateEnum>? gameStateHandler;
+    private bool isEntered;
 
     /// <summary>The guest on this object, found on first use.</summary>
     public Customer Customer
@@ -44,12 +48,21 @@ public abstract class CustomerState : State
 
     public override void Enter()
     {
+        isEntered = true;
+        var game = GameManager.Instance;
+        if (game == subscribedGame) return;
         Unsubscribe();
-        subscribedGame = GameManager.Instance;
-        if (subscribedGame != null) subscribedGame.GameStateChanged += GameStateChangedEventHandler;
+        subscribedGame = game;
+        if (game != null) game.GameStateChanged += gameStateHandler ??= GameStateChangedEventHandler;
     }
 
-    public override void Exit() => Unsubscribe();
+    public override void Exit() => isEntered = false;
+
+    protected override void OnRemove()
+    {
+        isEntered = false;
+        Unsubscribe();
+    }
 
     /// <summary>Drops what this state was doing and walks the guest out.</summary>
     public virtual void ExitRestaurant()
@@ -71,17 +84,17 @@ public abstract class CustomerState : State
         var display = Customer.Timer;
         display?.Break();
         yield return null;
-        if (display != null) yield return Wait.Until(() => !display.IsBreaking);
+        if (display != null) yield return display.UntilBreakOver;
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {
-        if (state == GameManager.GameStateEnum.lost) ExitRestaurant();
+        if (isEntered && state == GameManager.GameStateEnum.lost) ExitRestaurant();
     }
 
     private void Unsubscribe()
     {
-        if (subscribedGame != null) subscribedGame.GameStateChanged -= GameStateChangedEventHandler;
+        if (subscribedGame != null && gameStateHandler != null) subscribedGame.GameStateChanged -= gameStateHandler;
         subscribedGame = null;
     }
 
@@ -116,7 +129,7 @@ public abstract class CustomerState : State
         if (movement != null)
         {
             movement.SetDestination(customer.Entrance);
-            yield return Wait.Until(() => !movement.IsMoving);
+            yield return movement.UntilStopped;
         }
         customer.Finish();
     }

@@ -42,16 +42,15 @@ public sealed class CustomerState_CheckOut : CustomerState_ReceptionWait
         if (reception != null && movement != null)
         {
             movement.SetDestination(reception.GetPositionVicinity(customer.Transform.Position));
-            var agent = movement.Agent;
-            if (agent != null)
+            if (movement.Agent != null)
             {
-                yield return Wait.Until(() => !agent.PathPending);
-                yield return Wait.Until(() => agent.RemainingDistance < 0.1f);
+                yield return movement.UntilPathFound;
+                yield return movement.UntilNearerThan(0.1f);
             }
         }
         StandInQueue();
         yield return null;
-        if (movement != null) yield return Wait.Until(() => !movement.IsMoving);
+        if (movement != null) yield return movement.UntilStopped;
 
         var timer = StartWaiting(cash?.Icon ?? "coin");
         var display = customer.Timer;

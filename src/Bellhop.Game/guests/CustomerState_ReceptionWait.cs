@@ -10,10 +10,12 @@ public abstract class CustomerState_ReceptionWait : CustomerState
 {
     public float basePatience = 20f;
 
+    // Kept for the guest's life and restarted on each wait; `waiting` says whether it counts now.
     private Timer? timer;
+    private bool waiting;
 
     /// <summary>Remaining fraction of the patience timer, 0 before the guest starts waiting.</summary>
-    public float Completion => timer?.GetRemainingRatio() ?? 0f;
+    public float Completion => waiting && timer != null ? timer.GetRemainingRatio() : 0f;
 
     public float Patience => basePatience + (Customer.Reception?.BonusPatience ?? 0);
 
@@ -42,8 +44,14 @@ public abstract class CustomerState_ReceptionWait : CustomerState
     {
         var customer = Customer;
         customer.IsWaitingAtReception = true;
-        DropTimer();
-        timer = new Timer(Patience, 1f, customer.TimerTag);
+        var tag = customer.TimerTag;
+        if (timer != null && timer.tag == tag) timer.Restart(Patience);
+        else
+        {
+            timer?.Dispose();
+            timer = new Timer(Patience, 1f, tag);
+        }
+        waiting = true;
         if (customer.Timer is { } display)
         {
             display.IsActive = true;
@@ -66,9 +74,6 @@ public abstract class CustomerState_ReceptionWait : CustomerState
         display.Scale = TimerScale_Reception;
     }
 
-    private void DropTimer()
-    {
-        timer?.Dispose();
-        timer = null;
-    }
+    // The timer is kept for the next wait: a stopped wait only stops counting.
+    private void DropTimer() => waiting = false;
 }

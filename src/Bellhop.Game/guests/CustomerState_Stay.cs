@@ -33,7 +33,15 @@ public sealed class CustomerState_Stay : CustomerState
     private Routine? setSleepingCoroutine;
     private bool _doubleSpeed;
     private bool _isSleeping;
+    // Taps are listened to from the first stay on and only heeded while the window is open: adding a
+    // handler to the shared tap event on every stay would copy its whole list each time.
+    private bool hurryWindowOpen;
     private bool hurrySubscribed;
+    private int hurrySubscribedAt;
+    private Action<IWorkerTarget>? hurryHandler;
+    private WaitUntil? untilSettled;
+    private WaitUntil? untilOrdered;
+    private WaitUntil? untilAtBed;
 
     public List<Action<bool>> OnSleep => onSleep;
 
@@ -132,20 +140,31 @@ public sealed class CustomerState_Stay : CustomerState
 
     private IEnumerator HurryWindowRoutine()
     {
-        IWorkerTarget.Clicked += WorkerTargetClickedEventHandler;
-        hurrySubscribed = true;
+        if (!hurrySubscribed || hurrySubscribedAt != IWorkerTarget.ListenersDropped)
+        {
+            IWorkerTarget.Clicked += hurryHandler ??= WorkerTargetClickedEventHandler;
+            hurrySubscribed = true;
+            hurrySubscribedAt = IWorkerTarget.ListenersDropped;
+        }
+        hurryWindowOpen = true;
         yield return Wait.Seconds(HurryWindow);
         StopHurryWindow();
     }
 
-    private void StopHurryWindow()
+    private void StopHurryWindow() => hurryWindowOpen = false;
+
+    private void WorkerTargetClickedEventHandler(IWorkerTarget _)
     {
-        if (!hurrySubscribed) return;
-        IWorkerTarget.Clicked -= WorkerTargetClickedEventHandler;
-        hurrySubscribed = false;
+        if (hurryWindowOpen) DoubleSpeed = true;
     }
 
-    private void WorkerTargetClickedEventHandler(IWorkerTarget _) => DoubleSpeed = true;
+    protected override void OnRemove()
+    {
+        base.OnRemove();
+        hurryWindowOpen = false;
+        if (hurrySubscribed && hurryHandler != null) IWorkerTarget.Clicked -= hurryHandler;
+        hurrySubscribed = false;
+    }
 
     private IEnumerator StayRoutine()
     {
@@ -154,12 +173,12 @@ public sealed class CustomerState_Stay : CustomerState
         if (customer.Room is Room room && movement != null)
         {
             movement.SetDestination(room.CustomerPosition);
-            yield return Wait.Until(() => !movement.IsMoving);
+            yield return movement.UntilStopped;
         }
         customer.NeedsDoor = false;
         DoubleSpeed = false;
         IsSleeping = true;
-        yield return Wait.Until(() => !IsSleepTransitioning);
+        yield return untilSettled ??= Wait.While(() => IsSleepTransitioning);
 
         if (customer.PendingOrderCount <= 0)
         {
@@ -197,7 +216,7 @@ public sealed class CustomerState_Stay : CustomerState
         }
         // No dish yet: the order manager hands one out later; without one the guest sleeps on.
         orders?.AddAvailableCustomer(customer);
-        yield return Wait.Until(() => Order != null);
+        yield return untilOrdered ??= Wait.Until(() => Order != null);
     }
 
     private IEnumerator WaitForDish()
@@ -212,8 +231,14 @@ public sealed class CustomerState_Stay : CustomerState
             display.IsActive = true;
             display.Icon = order.Icon;
         }
-        timer?.Dispose();
-        timer = new Timer(patience, 1f, customer.TimerTag);
+        // One timer for the guest's life, restarted for each order.
+        var tag = customer.TimerTag;
+        if (timer != null && timer.tag == tag) timer.Restart(patience);
+        else
+        {
+            timer?.Dispose();
+            timer = new Timer(patience, 1f, tag);
+        }
         var animator = LookAnimator;
         animator?.SetBool(WavingFlag, true);
         var cameraPosition = Camera.Main?.Transform.Position ?? customer.Transform.Position + Vector3.UnitZ * -10f;
@@ -254,7 +279,7 @@ public sealed class CustomerState_Stay : CustomerState
         if (movement != null && bedside != null && sleep != null)
         {
             movement.SetDestination(bedside.Position);
-            yield return Wait.Until(() => !movement.IsMoving);
+            yield return movement.UntilStopped;
 
             while (AngleBetween(customer.Transform.Forward, bedside.Forward) > 5f)
             {
@@ -264,7 +289,7 @@ public sealed class CustomerState_Stay : CustomerState
 
             movement.SetDestination(sleep.Position);
             var agent = movement.Agent;
-            if (agent != null) yield return Wait.Until(() => agent.RemainingDistance <= 0.25f);
+            if (agent != null) yield return untilAtBed ??= Wait.Until(() => Customer.Movement?.Agent is not { } a || a.RemainingDistance <= 0.25f);
 
             LookAnimator?.SetBool(SleepingFlag, true);
             var graphics = customer.GraphicManager;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Game.Framework;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Guests;
@@ -32,6 +33,11 @@ public sealed partial class CustomerTimer : Component
 
     public float Scale { get; set; } = 1f;
     public bool IsBreaking { get; private set; }
+
+    /// <summary>Yield it to wait for the break to end; made once per display.</summary>
+    public WaitUntil UntilBreakOver => untilBreakOver ??= Wait.While(() => IsBreaking);
+
+    private WaitUntil? untilBreakOver;
 
     public bool IsActive
     {

@@ -12,9 +12,14 @@ public sealed class Routine
     internal WaitKind Kind;
     internal double Until;
     internal int SetFrame;
-    internal Func<bool>? Condition;
+    internal WaitUntil? Condition;
     internal Routine? Awaited;
     internal Routine? Child;
+    // A nested iterator's routine is the runner's own, never handed out, so it is re-used once done.
+    // Each re-use counts up Generation; a parent's note of its child is good only for the generation it saw.
+    internal bool IsNested;
+    internal int Generation;
+    internal int AwaitedGeneration;
 
     internal Routine(Component? owner, IEnumerator? body)
     {
@@ -22,7 +27,7 @@ public sealed class Routine
         Body = body;
     }
 
-    public Component? Owner { get; }
+    public Component? Owner { get; internal set; }
     public bool IsRunning => Body != null;
 
     /// <summary>Stops this routine and any nested routine it is waiting for.</summary>
@@ -34,6 +39,9 @@ public sealed class Routine
         Condition = null;
         var child = Child;
         Child = null;
-        child?.Stop();
+        if (child != null && child.Generation == AwaitedGeneration) child.Stop();
     }
+
+    /// <summary>True once the routine it waits for has finished (or was re-used, which it only is once finished).</summary>
+    internal bool AwaitedIsOver => Awaited == null || Awaited.Generation != AwaitedGeneration || !Awaited.IsRunning;
 }

@@ -8,6 +8,7 @@ public sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Routine> _routines = new();
+    private readonly Stack<Routine> _freeNested = new();
     private bool _walking;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
@@ -31,7 +32,21 @@ public sealed class RoutineRunner
             _engine.Log.Warning($"Routine not started: '{owner}' is not active.");
             return new Routine(owner, null);
         }
-        var r = new Routine(owner, body);
+        return Run(owner, new Routine(owner, body));
+    }
+
+    /// <summary>The routine of an iterator another routine yielded; taken from the finished ones when it can be.</summary>
+    private Routine StartNested(Component owner, IEnumerator body)
+    {
+        if (owner.IsRemoved || !(owner.SceneObjectOrNull?.ActiveInHierarchy ?? false)) return Start(owner, body);
+        if (!_freeNested.TryPop(out var r)) r = new Routine(owner, null) { IsNested = true };
+        r.Owner = owner;
+        r.Body = body;
+        return Run(owner, r);
+    }
+
+    private Routine Run(Component owner, Routine r)
+    {
         (owner.Routines ??= new List<Routine>()).Add(r);
         _routines.Add(r);
         Advance(r);
@@ -71,14 +86,14 @@ public sealed class RoutineRunner
             Routine.WaitKind.GameTime => clock.FrameCount > r.SetFrame && clock.Time >= r.Until,
             Routine.WaitKind.RealTime => clock.FrameCount > r.SetFrame && clock.RealTime >= r.Until,
             Routine.WaitKind.Condition => SafeCondition(r),
-            Routine.WaitKind.Routine => r.Awaited == null || !r.Awaited.IsRunning,
+            Routine.WaitKind.Routine => r.AwaitedIsOver,
             _ => false,
         };
     }
 
     private bool SafeCondition(Routine r)
     {
-        try { return r.Condition == null || r.Condition(); }
+        try { return r.Condition == null || r.Condition.IsOver(); }
         catch (Exception e) { _engine.ReportError(r.Owner, e); r.Stop(); return false; }
     }
 
@@ -103,7 +118,7 @@ public sealed class RoutineRunner
                 case WaitRealSeconds s:
                     r.Kind = Routine.WaitKind.RealTime; r.Until = clock.RealTime + s.Duration; return;
                 case WaitUntil u:
-                    r.Kind = Routine.WaitKind.Condition; r.Condition = u.Condition;
+                    r.Kind = Routine.WaitKind.Condition; r.Condition = u;
                     if (SafeConditionNow(r)) continue;
                     return;
                 case WaitEndOfFrame:
@@ -112,13 +127,13 @@ public sealed class RoutineRunner
                     if (_inEndOfFrame) r.SetFrame = clock.FrameCount + 1;
                     return;
                 case Routine other:
-                    r.Kind = Routine.WaitKind.Routine; r.Awaited = other;
+                    r.Kind = Routine.WaitKind.Routine; r.Awaited = other; r.AwaitedGeneration = other.Generation;
                     if (!other.IsRunning) continue;
                     return;
                 case IEnumerator nested:
-                    var child = r.Owner != null ? Start(r.Owner, nested) : null;
+                    var child = r.Owner != null ? StartNested(r.Owner, nested) : null;
                     if (child == null || !child.IsRunning) continue;
-                    r.Kind = Routine.WaitKind.Routine; r.Awaited = child; r.Child = child;
+                    r.Kind = Routine.WaitKind.Routine; r.Awaited = child; r.Child = child; r.AwaitedGeneration = child.Generation;
                     return;
                 default:
                     r.Kind = Routine.WaitKind.Frame; return;
@@ -147,10 +162,21 @@ public sealed class RoutineRunner
             if (r.Body == null)
             {
                 r.Owner?.Routines?.Remove(r);
+                if (r.IsNested) Recycle(r);
                 continue;
             }
             _routines[w++] = r;
         }
         if (w < _routines.Count) _routines.RemoveRange(w, _routines.Count - w);
+    }
+
+    private void Recycle(Routine r)
+    {
+        r.Generation++;
+        r.Owner = null;
+        r.Awaited = null;
+        r.Child = null;
+        r.Condition = null;
+        _freeNested.Push(r);
     }
 }

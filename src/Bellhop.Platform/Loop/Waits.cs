@@ -1,13 +1,35 @@
+using System.Collections.Concurrent;
+
 namespace Bellhop.Platform.Loop;
 
-/// <summary>Yield one of these from a routine. Yielding null (or anything else) waits one frame.</summary>
+/// <summary>
+/// Yield one of these from a routine. Yielding null (or anything else) waits one frame.
+/// Waits hold no state of their own run, so one wait object can be yielded again and again, and by
+/// several routines at once: keep one where a routine waits on the same thing often.
+/// </summary>
 public abstract class Wait
 {
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
-    public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
+    // Timed waits are alike for alike durations, and games use a handful of them: each is made once.
+    // The bound keeps a stream of computed durations from growing the cache for ever.
+    private const int CachedDurations = 256;
+    private static readonly ConcurrentDictionary<float, WaitSeconds> GameWaits = new();
+    private static readonly ConcurrentDictionary<float, WaitRealSeconds> RealWaits = new();
+
+    public static WaitSeconds Seconds(float seconds) =>
+        GameWaits.TryGetValue(seconds, out var w) ? w : Cache(GameWaits, seconds, new WaitSeconds(seconds));
+
+    public static WaitRealSeconds RealSeconds(float seconds) =>
+        RealWaits.TryGetValue(seconds, out var w) ? w : Cache(RealWaits, seconds, new WaitRealSeconds(seconds));
+
     public static WaitUntil Until(Func<bool> condition) => new(condition);
-    public static WaitUntil While(Func<bool> condition) => new(() => !condition());
+
+    /// <summary>Waits as long as the condition holds.</summary>
+    public static WaitUntil While(Func<bool> condition) => new(condition, holdsWhile: true);
+
     public static readonly WaitEndOfFrame EndOfFrame = new();
+
+    private static T Cache<T>(ConcurrentDictionary<float, T> cache, float seconds, T wait) =>
+        cache.Count < CachedDurations ? cache.GetOrAdd(seconds, wait) : wait;
 }
 
 /// <summary>Waits game seconds: frozen while the time scale is 0.</summary>
@@ -23,9 +45,23 @@ public sealed class WaitRealSeconds(float seconds) : Wait
 }
 
 /// <summary>Waits until the condition holds; checked once a frame after the every-frame hooks.</summary>
-public sealed class WaitUntil(Func<bool> condition) : Wait
+public sealed class WaitUntil : Wait
 {
-    public Func<bool> Condition { get; } = condition;
+    private readonly bool _holdsWhile;
+
+    public WaitUntil(Func<bool> condition) : this(condition, holdsWhile: false) { }
+
+    internal WaitUntil(Func<bool> condition, bool holdsWhile)
+    {
+        Condition = condition;
+        _holdsWhile = holdsWhile;
+    }
+
+    /// <summary>The condition as given: for a <see cref="Wait.While"/> wait, the one that keeps it waiting.</summary>
+    public Func<bool> Condition { get; }
+
+    /// <summary>True once the routine may go on; at once without a condition.</summary>
+    public bool IsOver() => Condition == null || Condition() != _holdsWhile;
 }
 
 /// <summary>Waits for the end of the current frame, after drawing.</summary>

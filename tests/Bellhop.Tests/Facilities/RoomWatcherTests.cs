@@ -94,6 +94,8 @@ public class RoomWatcherTests
     [InlineData(new int[0], false, "")]
     [InlineData(new[] { 0 }, true, "1")]
     [InlineData(new[] { 0, 2 }, true, "1+3")]
+    [InlineData(new[] { 2, 0 }, true, "3+1")]
+    [InlineData(new[] { 1, 70 }, true, "2+71")]
     public void The_queue_label_shows_places_counted_from_one_and_hides_without_any(int[] places, bool visible, string text)
     {
         using var f = new HotelFixture(roomCount: 1);

@@ -105,6 +105,40 @@ public sealed class WorkerTests
     }
 
     [Fact]
+    public void Two_workers_cleaning_one_room_at_once_each_clean_for_the_whole_cleaning_time()
+    {
+        using var f = new StaffFixture(workers: 2, cleaningTime: 2f, baseCleaningTime: 2f);
+        var room = f.Hotel.Rooms[1];
+        f.MakeDirty(room);
+        foreach (var w in f.Workers)
+            Assert.True(ItemHelper.AddItemImmediate(Bellhop.Game.Framework.PooledTemplate.Get<Item>(f.Cleaning.ItemTemplate!), w.Inventory!));
+        // The second worker starts farther off, so it begins while the first is still cleaning.
+        f.Workers[1].Movement!.MoveToPosition(f.Workers[1].Transform.Position + new Vector3(2f, 0f, -1f));
+        f.Hotel.TapRoom(room);
+
+        // Each worker's cleaning runs from its flag going up to its going down.
+        var began = new double?[2];
+        var lasted = new double?[2];
+        var overlapped = false;
+        for (var frame = 0; frame < 60 * 60 && lasted.Any(d => d == null); frame++)
+        {
+            f.Host.Step();
+            var now = f.Host.Engine.Clock.Time;
+            for (var i = 0; i < 2; i++)
+            {
+                var cleaning = f.Workers[i].Animator!.GetBool(Worker.CleaningFlag);
+                if (cleaning && began[i] == null) began[i] = now;
+                if (!cleaning && began[i] != null && lasted[i] == null) lasted[i] = now - began[i];
+            }
+            overlapped |= f.Workers.All(w => w.Animator!.GetBool(Worker.CleaningFlag));
+        }
+
+        Assert.True(overlapped, "the two cleanings never ran at the same time");
+        Assert.NotEqual(began[0], began[1]);
+        Assert.All(lasted, d => Assert.InRange(d!.Value, 1.95, 2.05));
+    }
+
+    [Fact]
     public void The_supply_room_then_a_dirty_room_make_a_worker_fetch_the_item_and_clean_while_the_ring_fills()
     {
         using var f = new StaffFixture(cleaningTime: 3f, baseCleaningTime: 6f);
@@ -267,9 +301,16 @@ public sealed class WorkerTests
         var dish = f.GiveDish(w, f.Coffee);
         Assert.True(w.Animator!.GetBool(WorkerAnimator.RightHandFlag));
         Assert.False(w.Animator.GetBool(WorkerAnimator.LeftHandFlag));
-        Assert.NotNull(dish.SceneObject.GetComponent<Outline>());
+        Assert.True(dish.SceneObject.GetComponent<Outline>() is { Enabled: true });
         w.Inventory!.TryDiscardRightHandItem();
         Assert.False(w.Animator.GetBool(WorkerAnimator.RightHandFlag));
+        // Put down, the item keeps no outline that is drawn; picked up again, it has one again, and only one.
+        Assert.False(dish.SceneObject.GetComponent<Outline>() is { Enabled: true });
+        dish.SceneObject.SetActive(true);
+        Assert.True(Bellhop.Game.Facilities.ItemHelper.AddItemImmediate(dish, w.Inventory));
+        var outlines = new List<Outline>();
+        dish.SceneObject.GetComponents(outlines);
+        Assert.True(outlines is [{ Enabled: true }]);
     }
 
     [Fact]

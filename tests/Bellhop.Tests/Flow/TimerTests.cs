@@ -200,6 +200,36 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_restarted_timer_is_as_a_new_one_of_its_tag_paused_or_not_and_again_under_the_universal_pause()
+    {
+        using var host = Start();
+        var t = new Timer(2f, 1f, "desk");
+        host.Step(4);
+        t.Pause();
+
+        // Paused by hand, restarted while the tag runs: running and full, like a new timer.
+        t.Restart(3f);
+        Assert.False(t.IsPaused);
+        host.Step(2);
+        Assert.Equal(2.5f, t.GetRemainingTime(), Eps);
+
+        // Restarted while its tag is held: paused at its fill, like a new timer.
+        Timer.PauseTimers("desk");
+        t.Restart(4f, 0.5f);
+        Assert.True(t.IsPaused);
+        Assert.Equal(2f, t.GetRemainingTime(), Eps);
+        Timer.UnpauseTimers("desk");
+        Assert.False(t.IsPaused);
+
+        // Disposed, it leaves the universal pause; restarted, it is back under it.
+        t.Dispose();
+        t.Restart(1f);
+        Timer.PauseTimers();
+        Assert.True(t.IsPaused);
+        Timer.UnpauseTimers();
+    }
+
+    [Fact]
     public void Dropped_timers_are_not_kept_alive_by_the_universal_pause()
     {
         using var host = Start();

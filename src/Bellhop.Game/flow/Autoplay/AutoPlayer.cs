@@ -101,7 +101,7 @@ public sealed class AutoPlayer : Component
         var guest = view.WaitingAtDesk();
         var deskReady = guest != null && CanServe(guest) && IsReady(guest, now);
         var job = staff.NextJob(skill.PlanningDepth, now);
-        var jobReady = job != null && IsReady(job.Key, now);
+        var jobReady = job != null && IsReady(job.Value.Key, now);
 
         // A room selection runs (after our desk tap, or someone else's): finish it.
         if (RoomManager.IsInSelection)
@@ -123,19 +123,20 @@ public sealed class AutoPlayer : Component
             return;
         }
         if (!jobReady) return;
-        if (job!.First == null)
+        var given = job!.Value;
+        if (given.First == null)
         {
             // A worker already carries what the room needs: the room alone.
-            if (!TapCollider(job.Room?.GetComponent<Collider>(), now)) return;
+            if (!TapCollider(given.Room?.GetComponent<Collider>(), now)) return;
             RoomTaps++;
         }
         else
         {
-            if (!TapCollider(job.First, now)) return;
+            if (!TapCollider(given.First, now)) return;
             StaffTaps++;
-            secondTap = job.Room;
+            secondTap = given.Room;
         }
-        staff.Planned(job, now);
+        staff.Planned(given, now);
     }
 
     private bool CanServe(Customer guest) => leavesWaiting?.Invoke(guest) != true && guest.StateMachine?.CurrentState switch

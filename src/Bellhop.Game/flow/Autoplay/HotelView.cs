@@ -105,8 +105,11 @@ public sealed class HotelView
         if (LevelRunner?.Level is { } level && level.GetOrderCount() > 0 && StationsCentre() is { } stations) from = stations;
         Room? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var room in Rooms)
+        var rooms = Rooms;
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        for (var i = 0; i < rooms.Count; i++)
         {
+            var room = rooms[i];
             if (room.CurrentState != Room.StateEnum.empty) continue;
             var d = System.Numerics.Vector3.DistanceSquared(room.Transform.Position, from);
             if (d < bestDistance) { bestDistance = d; best = room; }
@@ -171,8 +174,9 @@ public sealed class HotelView
 
     public bool HasRoom(Room.StateEnum state)
     {
-        foreach (var room in Rooms)
-            if (room.CurrentState == state) return true;
+        var rooms = Rooms;
+        for (var i = 0; i < rooms.Count; i++)
+            if (rooms[i].CurrentState == state) return true;
         return false;
     }
 }

@@ -59,12 +59,7 @@ public sealed class LevelSimulator : IDisposable
     /// </summary>
     public LevelOutcome Play(int levelNumber)
     {
-        Log.ResetCounts();
-        startingLevel = levelNumber;
-        var clock = Stopwatch.StartNew();
-        Engine.Scenes.LoadNow(SceneFor(levelNumber));
-        OnLevelLoaded?.Invoke(Engine);
-        var runner = Engine.FindFirst<LevelRunner>();
+        var runner = Load(levelNumber, out var clock);
         var level = runner?.Level;
         var startTime = Engine.Clock.Time;
         var startTaps = Player.TapCount;
@@ -100,6 +95,19 @@ public sealed class LevelSimulator : IDisposable
             Taps: Player.TapCount - startTaps,
             Errors: Log.ErrorCount,
             FirstErrors: Log.FirstErrors.ToArray());
+    }
+
+    /// <summary>Puts level <paramref name="levelNumber"/> up as <see cref="Play"/> starts it: its own seed, all lives, the starting wallet. Returns its runner.</summary>
+    public LevelRunner? Load(int levelNumber) => Load(levelNumber, out _);
+
+    private LevelRunner? Load(int levelNumber, out Stopwatch clock)
+    {
+        Log.ResetCounts();
+        startingLevel = levelNumber;
+        clock = Stopwatch.StartNew();
+        Engine.Scenes.LoadNow(SceneFor(levelNumber));
+        OnLevelLoaded?.Invoke(Engine);
+        return Engine.FindFirst<LevelRunner>();
     }
 
     // Runs once the old scene is gone and before the new one is built: the old scene saves its wallet

@@ -30,7 +30,8 @@ public sealed class StaffPlanner
     /// One job: <see cref="First"/> (if any) is tapped first, then <see cref="Room"/> (if any); <see cref="Key"/> names what it serves.
     /// A job without a room only fetches: the cleaning item (or a level's only dish) taken ahead, so the later job is one walk to the room.
     /// </summary>
-    public sealed record Job(object Key, Collider? First, Room? Room);
+    /// <remarks>A value, as one is looked for every frame.</remarks>
+    public readonly record struct Job(object Key, Collider? First, Room? Room);
 
     /// <summary>Jobs given and not yet seen done.</summary>
     public int OutstandingCount => given.Count;
@@ -59,12 +60,14 @@ public sealed class StaffPlanner
         given.Add(new GivenJob(job.Key, job.Room, dish != null, item, now, false));
     }
 
+    // Loops below index the read-only lists: a foreach over the interface would box an enumerator every frame.
     private Job? DishJob(int places)
     {
         // Most urgent first: the order with the least patience left.
         waiting.Clear();
-        foreach (var room in view.Rooms)
-            if (WaitingOrder(room) != null && room.Customer is { } guest && !IsGiven(guest)) waiting.Add(room);
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
+            if (WaitingOrder(rooms[i]) != null && rooms[i].Customer is { } guest && !IsGiven(guest)) waiting.Add(rooms[i]);
         waiting.Sort((a, b) => Patience(a).CompareTo(Patience(b)));
         foreach (var room in waiting)
         {
@@ -88,8 +91,10 @@ public sealed class StaffPlanner
         var from = carried && view.Workers.Count > 0 ? view.Workers[0].Transform.Position : view.SupplyRoomCollider!.Transform.Position;
         Room? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var room in view.Rooms)
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
         {
+            var room = rooms[i];
             if (room.CurrentState != Room.StateEnum.dirty || IsGiven(room)) continue;
             var d = System.Numerics.Vector3.DistanceSquared(room.Transform.Position, from);
             if (d < bestDistance) { bestDistance = d; best = room; }
@@ -106,8 +111,10 @@ public sealed class StaffPlanner
         if (given.Count > 0 || view.WorkerQueues().Longest > 0) return null;
         var cleaningAhead = view.LevelRunner is { RemainingCustomerCount: > 0 };
         var ordersAhead = false;
-        foreach (var room in view.Rooms)
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
         {
+            var room = rooms[i];
             if (WaitingOrder(room) != null) return null;
             if (room.CurrentState != Room.StateEnum.empty) cleaningAhead = true;
             if (room.Customer is { PendingOrderCount: > 0 }) ordersAhead = true;
@@ -126,8 +133,9 @@ public sealed class StaffPlanner
 
     private bool EveryoneHasFreeHands(int count)
     {
-        foreach (var w in view.Workers)
-            if (w.Inventory is not { } hands || hands.Capacity - hands.ItemCount < count) return false;
+        var workers = view.Workers;
+        for (var i = 0; i < workers.Count; i++)
+            if (workers[i].Inventory is not { } hands || hands.Capacity - hands.ItemCount < count) return false;
         return true;
     }
 
@@ -136,8 +144,10 @@ public sealed class StaffPlanner
     {
         DishInfo? only = null;
         if (view.LevelRunner?.Level is not { } level) return null;
-        foreach (var order in level.Orders)
+        var orders = level.Orders;
+        for (var i = 0; i < orders.Count; i++)
         {
+            var order = orders[i];
             if (order.Count <= 0 || order.DishInfo is not { } dish) continue;
             if (only != null && !only.Equals(dish)) return null;
             only = dish;
@@ -155,16 +165,21 @@ public sealed class StaffPlanner
         var free = 0;
         var ordersWait = false;
         var ordersComing = false;
-        foreach (var room in view.Rooms)
+        var rooms = view.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
         {
+            var room = rooms[i];
             if (room.CurrentState == Room.StateEnum.empty) free++;
             if (WaitingOrder(room) != null) ordersWait = true;
             else if (room.Customer is { PendingOrderCount: > 0 } guest && guest.StateMachine?.CurrentState is CustomerState_Stay) ordersComing = true;
         }
         var arriving = 0;
         if (view.Reception is { } desk)
-            foreach (var guest in desk.PendingCustomers)
-                if (guest.StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
+        {
+            var queue = desk.PendingCustomers;
+            for (var i = 0; i < queue.Count; i++)
+                if (queue[i].StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
+        }
         if (free < arriving) return true;
         if (given.Count > 0 || ordersWait) return false;
         return !ordersComing && view.WorkerQueues().Longest == 0;
@@ -210,9 +225,13 @@ public sealed class StaffPlanner
 
     private bool IsQueued(Room room)
     {
-        foreach (var w in view.Workers)
-            foreach (var t in w.Targets)
-                if (ReferenceEquals(t, room)) return true;
+        var workers = view.Workers;
+        for (var i = 0; i < workers.Count; i++)
+        {
+            var targets = workers[i].Targets;
+            for (var j = 0; j < targets.Count; j++)
+                if (ReferenceEquals(targets[j], room)) return true;
+        }
         return false;
     }
 

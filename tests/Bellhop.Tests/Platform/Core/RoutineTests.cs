@@ -182,4 +182,85 @@ public sealed class RoutineTests : IDisposable
         Assert.False(bad.IsRunning);
         Assert.Contains("good:end", log);
     }
+    [Fact]
+    public void One_wait_object_serves_many_routines_each_counting_from_its_own_yield()
+    {
+        var log = new List<string>();
+        var shared = Wait.Seconds(0.25f);
+        var open = true;
+        var whileOpen = Wait.While(() => open);
+        IEnumerator Twice(string name)
+        {
+            yield return shared;
+            log.Add(name + ":first");
+            yield return shared;
+            log.Add(name + ":second");
+            yield return whileOpen;
+            log.Add(name + ":closed");
+        }
+        _owner.StartRoutine(Twice("a"));
+        _host.Step();
+        _owner.StartRoutine(Twice("b"));
+        _host.Step(2);
+        Assert.Equal(new[] { "a:first" }, log);
+        _host.Step();
+        Assert.Equal(new[] { "a:first", "b:first" }, log);
+        _host.Step(3);
+        Assert.Equal(new[] { "a:first", "b:first", "a:second", "b:second" }, log);
+        _host.Step(2);
+        Assert.Equal(4, log.Count); // both still held by the while-wait
+        open = false;
+        _host.Step();
+        Assert.Equal(new[] { "a:closed", "b:closed" }, log.Skip(4));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_finished_nested_routine_re_used_elsewhere_neither_holds_up_nor_is_stopped_by_its_old_parent(bool stopOldParent)
+    {
+        var log = new List<string>();
+        IEnumerator Short()
+        {
+            yield return null;
+        }
+        IEnumerator Long()
+        {
+            while (true) { log.Add("long"); yield return null; }
+        }
+        IEnumerator FirstParent()
+        {
+            yield return Short();
+            log.Add("first parent on");
+        }
+        IEnumerator SecondParent()
+        {
+            yield return Long();
+        }
+        var first = _owner.StartRoutine(FirstParent());
+        _host.Step(); // the short child finishes in this frame's routine phase and is put aside
+        // Next frame, before routines resume: a new nested routine takes the finished child's place.
+        var hook = new SceneObject("hook").AddComponent<FrameHook>();
+        Routine? second = null;
+        hook.Action = () =>
+        {
+            hook.Action = null;
+            second = hook.StartRoutine(SecondParent());
+            if (stopOldParent) first.Stop();
+        };
+        _host.Step();
+        Assert.Equal(!stopOldParent, log.Contains("first parent on"));
+        Assert.False(first.IsRunning);
+
+        log.Clear();
+        _host.Step(2);
+        Assert.Equal(new[] { "long", "long" }, log);
+        Assert.True(second!.IsRunning);
+    }
+
+    private sealed class FrameHook : Component
+    {
+        public Action? Action;
+        protected internal override void OnFrame() => Action?.Invoke();
+    }
 }
