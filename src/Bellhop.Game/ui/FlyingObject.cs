@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Framework;
 using Bellhop.Platform.Animation;
@@ -25,13 +24,22 @@ public sealed class FlyingObject : PooledComponent
     public float heightMultiplier = 1.2f;
 
     private Action? onTargetReached;
+    private Vector3 start;
+    private Vector3 end;
+    private double began;
+    private float angle;
+    private bool flying;
 
     public static FlyingObject Create(Template template, Vector3 start, Vector3 end, Action? onArrived)
     {
         var o = template.Get<FlyingObject>();
         o.onTargetReached = onArrived;
-        o.Transform.Position = start;
-        o.StartRoutine(o.Fly(start, end));
+        o.start = start;
+        o.end = end;
+        o.began = o.Engine.Clock.Time;
+        o.angle = RandomSource.Range(Lean(o.heightOffsetAngleRange.X), Lean(o.heightOffsetAngleRange.Y));
+        o.flying = true;
+        o.Advance();
         return o;
     }
 
@@ -48,18 +56,26 @@ public sealed class FlyingObject : PooledComponent
         return start + direction * p + offset;
     }
 
-    private IEnumerator Fly(Vector3 start, Vector3 end)
+    // Flown from the hooks rather than a routine: a coin flies on every payment, and a routine would
+    // be garbage each time.
+    protected override void OnAfterFrame()
     {
-        var began = Engine.Clock.Time;
-        var angle = RandomSource.Range(Lean(heightOffsetAngleRange.X), Lean(heightOffsetAngleRange.Y));
-        while (true)
-        {
-            var t = duration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / duration, 0f, 1f);
-            Transform.Position = PositionAt(start, end, t, angle);
-            Transform.LocalScale = Vector3.One * scaleCurve.Evaluate(t);
-            if (t >= 1f) break;
-            yield return null;
-        }
+        if (flying) Advance();
+    }
+
+    protected override void OnDisabled()
+    {
+        flying = false;
+        base.OnDisabled();
+    }
+
+    private void Advance()
+    {
+        var t = duration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / duration, 0f, 1f);
+        Transform.Position = PositionAt(start, end, t, angle);
+        Transform.LocalScale = Vector3.One * scaleCurve.Evaluate(t);
+        if (t < 1f) return;
+        flying = false;
         var callback = onTargetReached;
         onTargetReached = null;
         callback?.Invoke();
