@@ -35,22 +35,24 @@ public class Movement_NavMesh : Movement
 
     /// <summary>
     /// Yield it to wait until the agent is less than <paramref name="distance"/> from its destination (at once
-    /// without an agent). Each distance's wait is made once per character.
+    /// without an agent). The wait is kept and made again only for another distance.
     /// </summary>
     public WaitUntil UntilNearerThan(float distance)
     {
-        for (var i = 0; i < nearWaits.Count; i++)
-            if (nearWaits[i].Distance.Equals(distance)) return nearWaits[i].Wait;
-        var wait = NearerThan(distance);
-        nearWaits.Add((distance, wait));
-        return wait;
+        if (nearWait == null || !nearDistance.Equals(distance))
+        {
+            nearDistance = distance;
+            nearWait = NearerThan(distance);
+        }
+        return nearWait;
     }
 
     // Apart, so the captured distance is boxed up only when a wait is made, not on every look-up.
     private WaitUntil NearerThan(float distance) => Wait.Until(() => Agent is not { } a || a.RemainingDistance < distance);
 
     private WaitUntil? untilPathFound;
-    private readonly List<(float Distance, WaitUntil Wait)> nearWaits = new();
+    private WaitUntil? nearWait;
+    private float nearDistance;
 
     public override float LinearSpeed
     {

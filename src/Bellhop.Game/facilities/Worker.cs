@@ -137,12 +137,7 @@ public sealed class Worker : Humanoid
     /// Starts the countdown of the job in hand (a cleaning), untagged like any new timer. A worker does one
     /// job at a time, so one timer per worker is restarted for each job.
     /// </summary>
-    public Timer StartJobTimer(float duration)
-    {
-        if (jobTimer == null) jobTimer = new Timer(duration, 1f, null);
-        else jobTimer.Restart(duration);
-        return jobTimer;
-    }
+    public Timer StartJobTimer(float duration) => Timer.Restart(ref jobTimer, duration, null);
 
     /// <summary>Each distinct target gets the list of places it holds, in order of first appearance.</summary>
     private void RefreshLabels()

@@ -178,11 +178,8 @@ public sealed class LevelRunner : Component, ITimer
         {
             if (customers[i].Delay > 0f)
             {
-                // One timer and one wait for every arrival, so guests coming leave no garbage; a restart
-                // takes the tag's pause afresh, so the idle timer between arrivals is left as it is.
-                var tag = customerSpawnTimerTag?.Value;
-                if (arrivalTimer != null && arrivalTimer.tag == tag) arrivalTimer.Restart(customers[i].Delay);
-                else arrivalTimer = new Timer(customers[i].Delay, 1f, tag);
+                // One timer and one wait for every arrival, so guests coming leave no garbage.
+                Timer.Restart(ref arrivalTimer, customers[i].Delay, customerSpawnTimerTag?.Value);
                 yield return untilArrival ??= Wait.Until(() => arrivalTimer!.IsFinished() || fastForwardCustomer);
             }
 

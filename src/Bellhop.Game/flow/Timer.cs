@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Flow;
@@ -39,6 +40,21 @@ public sealed class Timer : ITimer, IDisposable
     {
         Start(time, fillAmount);
         if (_entry.Dropped) _entry = LiveTimers.Add(this);
+    }
+
+    /// <summary>
+    /// The kept timer <paramref name="timer"/> started over for <paramref name="time"/> seconds when it has
+    /// <paramref name="tag"/>; otherwise it is disposed and a new one takes its place. For timers run again and again.
+    /// </summary>
+    public static Timer Restart([NotNull] ref Timer? timer, float time, string? tag)
+    {
+        if (timer != null && timer.tag == tag) timer.Restart(time);
+        else
+        {
+            timer?.Dispose();
+            timer = new Timer(time, 1f, tag);
+        }
+        return timer;
     }
 
     private void Start(float time, float fillAmount)

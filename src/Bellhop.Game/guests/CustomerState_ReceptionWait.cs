@@ -44,13 +44,7 @@ public abstract class CustomerState_ReceptionWait : CustomerState
     {
         var customer = Customer;
         customer.IsWaitingAtReception = true;
-        var tag = customer.TimerTag;
-        if (timer != null && timer.tag == tag) timer.Restart(Patience);
-        else
-        {
-            timer?.Dispose();
-            timer = new Timer(Patience, 1f, tag);
-        }
+        Timer.Restart(ref timer, Patience, customer.TimerTag);
         waiting = true;
         if (customer.Timer is { } display)
         {

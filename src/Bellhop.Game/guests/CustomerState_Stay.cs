@@ -232,13 +232,7 @@ public sealed class CustomerState_Stay : CustomerState
             display.Icon = order.Icon;
         }
         // One timer for the guest's life, restarted for each order.
-        var tag = customer.TimerTag;
-        if (timer != null && timer.tag == tag) timer.Restart(patience);
-        else
-        {
-            timer?.Dispose();
-            timer = new Timer(patience, 1f, tag);
-        }
+        Timer.Restart(ref timer, patience, customer.TimerTag);
         var animator = LookAnimator;
         animator?.SetBool(WavingFlag, true);
         var cameraPosition = Camera.Main?.Transform.Position ?? customer.Transform.Position + Vector3.UnitZ * -10f;

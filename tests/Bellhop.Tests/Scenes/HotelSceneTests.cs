@@ -12,6 +12,20 @@ namespace Bellhop.Tests.Scenes;
 [Collection("Engine")]
 public class HotelSceneTests
 {
+    // The first layout's hotel scene, loaded and one frame in.
+    private static HeadlessHost LoadHotel(out Reception reception, out RoomManager manager)
+    {
+        var host = new HeadlessHost();
+        host.Engine.ThrowOnError = true;
+        SharedState.Reset();
+        host.Engine.Scenes.Register(HotelScene.Name, HotelScene.Build);
+        host.Engine.Scenes.LoadNow(HotelScene.Name);
+        host.Step();
+        reception = host.Engine.FindFirst<Reception>()!;
+        manager = host.Engine.FindFirst<RoomManager>()!;
+        return host;
+    }
+
     private static void Tap(HeadlessHost host, Vector3 world)
     {
         var s = Camera.Main!.WorldToScreenPoint(world);
@@ -21,14 +35,7 @@ public class HotelSceneTests
     [Fact]
     public void A_guest_is_checked_in_stays_and_is_checked_out_by_taps_on_the_first_layout()
     {
-        using var host = new HeadlessHost();
-        host.Engine.ThrowOnError = true;
-        SharedState.Reset();
-        host.Engine.Scenes.Register(HotelScene.Name, HotelScene.Build);
-        host.Engine.Scenes.LoadNow(HotelScene.Name);
-        host.Step();
-        var reception = host.Engine.FindFirst<Reception>()!;
-        var manager = host.Engine.FindFirst<RoomManager>()!;
+        using var host = LoadHotel(out var reception, out var manager);
         Assert.Equal(4, manager.Rooms.Count);
         host.Engine.FindFirst<GuestsTestDirector>()!.maxGuests = 1;   // one guest, so nobody queues ahead of it at check-out
         var paid = new List<int>();
@@ -67,14 +74,7 @@ public class HotelSceneTests
     [Fact]
     public void With_every_room_dirty_a_desk_tap_makes_the_dirty_rooms_flash_and_starts_no_selection()
     {
-        using var host = new HeadlessHost();
-        host.Engine.ThrowOnError = true;
-        SharedState.Reset();
-        host.Engine.Scenes.Register(HotelScene.Name, HotelScene.Build);
-        host.Engine.Scenes.LoadNow(HotelScene.Name);
-        host.Step();
-        var reception = host.Engine.FindFirst<Reception>()!;
-        var manager = host.Engine.FindFirst<RoomManager>()!;
+        using var host = LoadHotel(out var reception, out var manager);
         foreach (var r in manager.Rooms) r.CurrentState = Room.StateEnum.dirty;
         Assert.True(host.RunUntil(() => reception.PendingCustomers.Count > 0 && reception.PendingCustomers[0].IsWaitingAtReception, 60 * 30));
 
