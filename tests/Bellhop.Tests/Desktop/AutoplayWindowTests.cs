@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>The automatic player in the real window: it taps through the window's own input path and the frame shows its work.</summary>
@@ -9,22 +7,6 @@ public sealed class AutoplayWindowTests : IDisposable
     private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-autoplay").FullName;
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
-
-    private (int Code, string Out, string Err) RunGame(params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = AppContext.BaseDirectory };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Bellhop.Desktop.dll"));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var err = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit after its frames");
-        }
-        return (process.ExitCode, output.Result, err.Result);
-    }
 
     // Pixels of a room's floor lit as taken (a guest checked in), sampled every other pixel.
     private static int TakenFloorPixels(PngImage png)
@@ -43,7 +25,7 @@ public sealed class AutoplayWindowTests : IDisposable
     public void Ten_seconds_of_the_first_level_under_the_automatic_player_check_a_guest_in_and_report_frame_times()
     {
         var shot = Path.Combine(_dir, "autoplay.png");
-        var (code, output, err) = RunGame("--autoplay", "--screenshot", shot, "--frames", "600", "--stats", "--data-dir", Path.Combine(_dir, "data"));
+        var (code, output, err) = GameProcess.Run("--autoplay", "--screenshot", shot, "--frames", "600", "--stats", "--data-dir", Path.Combine(_dir, "data"));
 
         Assert.True(code == 0, $"exit code {code}: {err}");
         Assert.DoesNotContain("   at ", err);

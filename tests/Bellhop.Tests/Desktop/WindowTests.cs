@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>Runs the built game in its real window, the way a player or a script starts it.</summary>
@@ -10,32 +8,12 @@ public class WindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static string DesktopDll()
-    {
-        // The test project references the desktop project, so its build sits next to this assembly.
-        var dll = Path.Combine(AppContext.BaseDirectory, "Bellhop.Desktop.dll");
-        Assert.True(File.Exists(dll), $"the desktop build is missing at {dll}");
-        return dll;
-    }
-
     private static (int Code, string Err) RunGame(params string[] args) => RunGameOn(null, args);
 
     private static (int Code, string Err) RunGameOn(string? display, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = AppContext.BaseDirectory };
-        if (display != null) start.Environment["DISPLAY"] = display;
-        start.ArgumentList.Add(DesktopDll());
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var err = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not exit after its frames");
-        }
-        _ = output.Result;
-        return (process.ExitCode, err.Result);
+        var (code, _, err) = GameProcess.RunOn(display, args);
+        return (code, err);
     }
 
     [WindowedFact]
