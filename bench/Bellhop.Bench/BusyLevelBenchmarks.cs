@@ -41,7 +41,6 @@ public class BusyLevelBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]

@@ -34,7 +34,6 @@ public class LevelFrameBenchmarks
     public void Cleanup()
     {
         _sim.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]
@@ -75,6 +74,5 @@ public class LevelFrameBenchmarks
             frames += FramesPerIteration;
         }
         Console.WriteLine($"// level {Level}: {frames} measured frames, {stepping.Elapsed.TotalMicroseconds / frames:0.0} us a frame, UI laid out in {builds * 100.0 / frames:0}% of them");
-        SharedState.Reset();
     }
 }

@@ -55,7 +55,6 @@ public static class LevelPhaseTimings
             for (var i = 0; i < n; i++) NavArea.Build(d);
             Console.WriteLine(Invariant($"// walk area of {name}: {sw.Elapsed.TotalMilliseconds / n:0.00} ms a build"));
         }
-        SharedState.Reset();
     }
 
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -37,7 +37,6 @@ public class LevelSceneBuildBenchmarks
     public void Cleanup()
     {
         _sim.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]

@@ -15,7 +15,6 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine, GameContent content)
     {
-        SharedState.ResetOnSceneLoads(engine);
         var assets = new LevelSceneAssets { GuestLooks = Guests.GuestLooks.Load(content.Root) };
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>

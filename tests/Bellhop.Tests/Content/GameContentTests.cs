@@ -11,7 +11,6 @@ public sealed class GameContentTests : IDisposable
 
     public GameContentTests()
     {
-        SharedState.Reset();
         Copy(ContentPaths.Root, _root);
     }
 

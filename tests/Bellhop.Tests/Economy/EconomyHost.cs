@@ -26,7 +26,6 @@ internal sealed class EconomyHost : IDisposable
             Analytics = Analytics,
         });
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Database = new ResourceInfoDatabase(new List<ResourceInfo> { Coin, Gem });
     }
 

@@ -10,15 +10,10 @@ public class CameraAndInputProviderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public CameraAndInputProviderTests()
-    {
-        _host.Engine.ThrowOnError = true;
-        CameraManager.ResetStatics();
-    }
+    public CameraAndInputProviderTests() => _host.Engine.ThrowOnError = true;
 
     public void Dispose()
     {
-        CameraManager.ResetStatics();
         _host.Dispose();
     }
 

@@ -42,7 +42,6 @@ public sealed class ItemTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private Dish NewDish(DishInfo? info = null) => Dish.Create((info ?? coffee).ItemTemplate!);

@@ -30,7 +30,6 @@ public sealed class StaffLevelTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private void Tap(Vector3 world)

@@ -24,13 +24,11 @@ public sealed class AnalyticsManagerTests : IDisposable
             Analytics = _analytics,
         });
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     [Theory]

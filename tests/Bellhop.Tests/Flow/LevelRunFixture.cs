@@ -58,7 +58,6 @@ internal sealed class LevelRunFixture : IDisposable
         };
         Host = new HeadlessHost(services);
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Settings.SetInt(LevelLoader.LevelIndexKey, levelIndex);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, loseCount);
         Lives = new Life(1800, new Cooldown("Life") { Clock = Clock });
@@ -161,7 +160,6 @@ internal sealed class LevelRunFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.Reset();
     }
 }
 

@@ -17,7 +17,6 @@ internal static class GameTestHost
             Random = new SeededRandom(seed),
         });
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         return host;
     }
 

@@ -17,13 +17,11 @@ public sealed class DisplayTests : IDisposable
     public DisplayTests()
     {
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     private static CustomerTimer Timer(List<CustomerTimer.SpriteGroup>? bands = null, ScriptableFloat? offset = null)

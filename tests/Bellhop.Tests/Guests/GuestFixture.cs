@@ -27,7 +27,6 @@ internal sealed class GuestFixture : IDisposable
     {
         Host = new HeadlessHost(EngineServices.Headless(11));
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Game = new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
 
         var desk = new SceneObject("Desk");
@@ -66,6 +65,5 @@ internal sealed class GuestFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.Reset();
     }
 }

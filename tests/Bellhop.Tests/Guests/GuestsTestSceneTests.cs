@@ -16,7 +16,6 @@ public sealed class GuestsTestSceneTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         host.Engine.Scenes.Register(GuestsTestScene.Name, _ => GuestsTestScene.Build(host.Engine, LevelContentTests.RepositoryContent()));
         var checkedIn = 0;
         var paidAtCheckIn = 0;

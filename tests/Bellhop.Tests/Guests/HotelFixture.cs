@@ -51,8 +51,6 @@ internal sealed class HotelFixture : IDisposable
             Analytics = Analytics,
         });
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
-        Movement.ResetStatics();
         CheckInPatience = checkInPatience;
         CheckOutPatience = checkOutPatience;
         OrderPatience = orderPatience;

@@ -17,13 +17,11 @@ public sealed class LookTests : IDisposable
     public LookTests()
     {
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     private static HumanoidGraphicInfo Info(string key) => new() { key = key };

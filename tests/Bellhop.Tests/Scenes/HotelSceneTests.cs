@@ -17,7 +17,6 @@ public class HotelSceneTests
     {
         var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         host.Engine.Scenes.Register(HotelScene.Name, HotelScene.Build);
         host.Engine.Scenes.LoadNow(HotelScene.Name);
         host.Step();

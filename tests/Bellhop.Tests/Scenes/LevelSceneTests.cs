@@ -26,7 +26,6 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
-        SharedState.Reset();
         host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, content);
@@ -35,7 +34,6 @@ public sealed class LevelSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     /// <summary>Stores the progress of a player about to play level <paramref name="number"/>, and starts the game.</summary>

@@ -21,7 +21,6 @@ public sealed class PlainHudTests : IDisposable
 
     public PlainHudTests()
     {
-        SharedState.Reset();
         host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, content);
@@ -30,7 +29,6 @@ public sealed class PlainHudTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private Life Life => content.Lives.Life;
