@@ -1,10 +1,12 @@
 using System.Diagnostics.Tracing;
 using BenchmarkDotNet.Attributes;
 using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

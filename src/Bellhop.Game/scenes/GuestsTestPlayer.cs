@@ -1,5 +1,6 @@
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;

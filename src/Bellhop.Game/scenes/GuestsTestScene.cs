@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Scenes;
 

@@ -1,5 +1,5 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;

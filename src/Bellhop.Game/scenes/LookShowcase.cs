@@ -1,6 +1,6 @@
 using System.Numerics;
-using Bellhop.Game.Framework;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Framework.Pools;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;

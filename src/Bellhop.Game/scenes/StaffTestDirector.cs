@@ -1,5 +1,8 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;

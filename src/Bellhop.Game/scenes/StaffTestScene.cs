@@ -1,8 +1,7 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Scenes;
 

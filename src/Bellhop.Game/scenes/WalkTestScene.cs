@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Input;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Navigation;
@@ -8,7 +10,6 @@ using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Scenes;
 using Bellhop.Platform.UI;
-using Bellhop.Game.UI;
 
 namespace Bellhop.Game.Scenes;
 

@@ -1,6 +1,8 @@
 using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
