@@ -3,7 +3,7 @@ using Bellhop.Game;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
-using Bellhop.Game.Scenes;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;

@@ -1,11 +1,12 @@
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
+using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// Sends ordering guests in and plays for the staff test scene: one tap pair every second, as a player
@@ -22,7 +23,7 @@ public sealed class StaffTestDirector : Component
     public int maxGuests = 3;
 
     private readonly List<Customer> guests = new();
-    private readonly Dictionary<Customer, Flow.DishInfo> sent = new();
+    private readonly Dictionary<Customer, DishInfo> sent = new();
     private float arrivalClock;
     private float tapClock;
 

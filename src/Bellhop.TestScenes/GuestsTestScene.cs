@@ -4,10 +4,11 @@ using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Scenes;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// Guests on their own, in the first hotel layout: they come in at the entrance in their different looks,
@@ -45,7 +46,7 @@ public static class GuestsTestScene
         catch (ContentException e) { engine.Log.Warning("Rooms and desk without their upgrades: " + e.Message); }
 
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
-        var hotel = HotelScene.BuildHotel(engine, layout, economy);
+        var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
 
         var template = CustomerTemplate.Build(new CustomerTemplateSettings
         {

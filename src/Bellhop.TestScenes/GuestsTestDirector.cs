@@ -1,7 +1,7 @@
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>Sends a guest in at the entrance every few seconds, keeping the hotel from overflowing.</summary>
 public sealed class GuestsTestDirector : Component

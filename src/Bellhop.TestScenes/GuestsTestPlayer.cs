@@ -3,7 +3,7 @@ using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// Plays the guests test scene with no one at the mouse: the automatic player taps the desk, a free room

@@ -2,10 +2,11 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Scenes;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// "staff": the first hotel with guests that order, and a helper that taps for the player (desk, rooms,
@@ -36,7 +37,7 @@ public static class StaffTestScene
         }
 
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
-        var hotel = HotelScene.BuildHotel(engine, layout, economy);
+        var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
         var orders = new SceneObject("OrderManager").AddComponent<OrderManager>();
         var dishes = staff.Dispensers.Select(d => new Level.OrderData(d.Dish, 3)).ToList();
         var level = new Level("staff", false, Level.GoalTypeEnum.coins, 0, 600f, false, false, false, dishes, 0, 3f, 2, [], 0f, [], []);

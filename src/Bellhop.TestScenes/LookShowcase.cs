@@ -3,7 +3,7 @@ using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// Looks standing about in a pose (working, sleeping, waving, carrying). Placed on the first frame:

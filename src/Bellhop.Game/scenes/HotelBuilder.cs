@@ -22,12 +22,10 @@ public sealed record HotelParts(Transform Entrance, Reception Reception, RoomMan
 /// <summary>
 /// Builds a hotel from its layout: floor, walls and furniture, the rooms with their beds, doors and
 /// spots, the room manager and its watchers, the reception desk with its queue, the supply room, the
-/// entrance and the camera. "hotel" opens the first layout on its own, with guests walking in.
+/// entrance and the camera.
 /// </summary>
-public static class HotelScene
+public static class HotelBuilder
 {
-    public const string Name = "hotel";
-    public const string FirstLayout = "small";
     public const string RoomUpgradeKey = "room_standard";
     public const string ReceptionUpgradeKey = "receptionPatience";
 
@@ -43,41 +41,6 @@ public static class HotelScene
     private static readonly Color StainColour = Color.Hex("#9C7A54");
     private static readonly Color MatColour = Color.Hex("#E57373");
     private static readonly Color MarkerColour = Color.Hex("#FF9F43");
-
-    /// <summary>The stand-alone hotel: playing at once, a guest walking in every few seconds.</summary>
-    public static void Build(SceneBuild build)
-    {
-        var engine = build.Engine;
-        var contentRoot = ContentPaths.Root;
-        HotelLayout layout;
-        try { layout = HotelLayoutLoader.Load(FirstLayout, contentRoot); }
-        catch (ContentException e)
-        {
-            engine.Log.Error("No hotel to show: " + e.Message);
-            return;
-        }
-        EconomyContent? economy = null;
-        try { economy = EconomyContent.Load(contentRoot); }
-        catch (ContentException e) { engine.Log.Warning("Rooms and desk without their upgrades: " + e.Message); }
-        GuestLooks looks;
-        try { looks = GuestLooks.Load(contentRoot); }
-        catch (ContentException e)
-        {
-            engine.Log.Warning("Guests in the plain look: " + e.Message);
-            looks = new LevelSceneAssets().GuestLooks;
-        }
-
-        new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
-        var hotel = BuildHotel(engine, layout, economy);
-        var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = new(Cash: economy?.Coin) });
-        new SceneObject("Arrivals").AddComponent(new GuestsTestDirector
-        {
-            factory = new CustomerFactory(template, looks.Guests, hotel.Reception, null),
-            entrance = hotel.Entrance,
-            interval = 7f,
-            maxGuests = 6,
-        });
-    }
 
     /// <summary>Builds everything of the hotel; rooms come before their manager so it finds them awake.</summary>
     public static HotelParts BuildHotel(Engine engine, HotelLayout layout, EconomyContent? economy)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Scenes;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
@@ -11,7 +12,7 @@ using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Scenes;
 using Bellhop.Platform.UI;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// "walk-test": the first hotel layout's floor, walls and named spots, and a few characters that walk in a

@@ -5,7 +5,7 @@ using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>A tap makes the box take the next colour of its palette and hop once, with a little burst.</summary>
 public sealed class TapColorSwap : Component, ITapHandler

@@ -6,7 +6,7 @@ using Bellhop.Platform.UI;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Scenes;
 
-namespace Bellhop.Game.Scenes;
+namespace Bellhop.TestScenes;
 
 /// <summary>
 /// A small friendly stage shown until the hotel scenes exist: a tiled pastel floor seen from above
