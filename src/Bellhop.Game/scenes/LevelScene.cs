@@ -1,6 +1,6 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
@@ -45,7 +45,7 @@ public static class LevelScene
         });
         var wallet = EconomyInScene.AddResourceManager(economy);
 
-        var hotel = HotelScene.BuildHotel(engine, layout, economy);
+        var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,

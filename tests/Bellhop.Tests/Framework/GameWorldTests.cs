@@ -1,6 +1,9 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Delays;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

@@ -1,5 +1,5 @@
 using Bellhop.Game.Framework;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 
 namespace Bellhop.Tests.Guests;
 
