@@ -3,7 +3,6 @@ using Bellhop.Desktop.Cli;
 
 namespace Bellhop.Tests.Desktop;
 
-[Collection("Engine")]
 public sealed class SimulateCommandTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args)

@@ -16,7 +16,6 @@ using Xunit.Abstractions;
 namespace Bellhop.Tests.EndToEnd;
 
 /// <summary>Real levels played headless and seeded by the automatic player, through the same taps a person makes.</summary>
-[Collection("Engine")]
 public sealed class AutoPlayerTests(ITestOutputHelper output)
 {
     internal static readonly GameContent Content = GameContent.Load(ContentPaths.Root);

@@ -15,7 +15,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public sealed class ItemTests : IDisposable
 {
     private readonly Bellhop.Platform.Hosting.HeadlessHost host = GameTestHost.Start();

@@ -6,7 +6,6 @@ using Bellhop.Platform.Physics;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class MovementDirectionalTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

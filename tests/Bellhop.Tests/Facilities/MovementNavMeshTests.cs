@@ -7,7 +7,6 @@ using Bellhop.Platform.Physics;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class MovementNavMeshTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

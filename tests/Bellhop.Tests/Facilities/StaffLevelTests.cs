@@ -16,7 +16,6 @@ using Bellhop.Tests.Flow;
 namespace Bellhop.Tests.Facilities;
 
 /// <summary>The shipped level with orders, played from the first guest to the last by taps alone.</summary>
-[Collection("Engine")]
 public sealed class StaffLevelTests : IDisposable
 {
     private readonly HeadlessHost host;

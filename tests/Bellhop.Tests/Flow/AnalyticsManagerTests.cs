@@ -8,7 +8,6 @@ using Status = Bellhop.Game.Flow.AnalyticsManager.ProgressionStatus;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class AnalyticsManagerTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();

@@ -7,7 +7,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public class TimerTests
 {
     private const float Eps = 1e-3f;

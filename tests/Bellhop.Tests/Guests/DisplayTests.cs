@@ -10,7 +10,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class DisplayTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

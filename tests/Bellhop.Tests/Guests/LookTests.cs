@@ -10,7 +10,6 @@ using Bellhop.Tests.Flow;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class LookTests : IDisposable
 {
     private readonly HeadlessHost _host = new(EngineServices.Headless(5));

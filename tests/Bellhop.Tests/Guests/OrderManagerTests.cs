@@ -11,7 +11,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class OrderManagerTests
 {
     private static readonly DishInfo A = StaffFixture.Dish("A", "#FF0000");

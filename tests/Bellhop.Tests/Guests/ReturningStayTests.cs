@@ -7,7 +7,6 @@ namespace Bellhop.Tests.Guests;
 /// A pooled guest's stay listens to taps from its first stay on: every later stay must open its own
 /// hurry window, and a scene load that drops every tap listener must not leave it deaf.
 /// </summary>
-[Collection("Engine")]
 public class ReturningStayTests
 {
     [Theory]

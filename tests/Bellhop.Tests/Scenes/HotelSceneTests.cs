@@ -10,7 +10,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Scenes;
 
-[Collection("Engine")]
 public class HotelSceneTests
 {
     // The first layout's hotel scene, loaded and one frame in.

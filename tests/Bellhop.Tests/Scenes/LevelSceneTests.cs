@@ -17,7 +17,6 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 namespace Bellhop.Tests.Scenes;
 
 /// <summary>The game's level scenes as registered for play: each hotel built and wired from content.</summary>
-[Collection("Engine")]
 public sealed class LevelSceneTests : IDisposable
 {
     private readonly RecordingAnalytics analytics = new();

@@ -12,7 +12,6 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 namespace Bellhop.Tests.Scenes;
 
 /// <summary>The plain HUD driven by taps: Play, the result message and its button, the continue offer.</summary>
-[Collection("Engine")]
 public sealed class PlainHudTests : IDisposable
 {
     private readonly RecordingAnalytics analytics = new();
