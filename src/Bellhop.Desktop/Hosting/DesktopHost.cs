@@ -51,12 +51,13 @@ public static class DesktopHost
         var focused = true;
         while (!window.CloseRequested)
         {
-            window.HandleWindowKeys();
-            // Losing focus counts as the app being paused: the wallet is saved then.
+            if (KeyboardInput.Feed(engine.Keys)) window.ToggleFullScreen();
+            // Losing focus counts as the app being paused: the wallet is saved then, and a level in play pauses.
             if (window.IsFocused != focused)
             {
                 focused = window.IsFocused;
                 ResourceManager.ApplicationPaused(engine, !focused);
+                if (!focused) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
             }
             engine.Screen.Width = window.Width;
             engine.Screen.Height = window.Height;

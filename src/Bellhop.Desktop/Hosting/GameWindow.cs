@@ -35,10 +35,9 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    /// <summary>Window keys that are not game input: F11 toggles full screen at the monitor's size.</summary>
-    public void HandleWindowKeys()
+    /// <summary>Full screen at the monitor's size, or back to the window it was (F11).</summary>
+    public void ToggleFullScreen()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return;
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();
