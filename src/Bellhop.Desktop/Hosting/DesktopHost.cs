@@ -22,7 +22,9 @@ public static class DesktopHost
         using var engine = new Engine(ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics));
         SceneCatalog.RegisterAll(engine);
 
-        using var window = GameWindow.Open();
+        var placement = WindowPlacement.Load(engine.Services.Settings);
+        if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
+        using var window = GameWindow.Open(placement);
         using var sound = SoundDevice.Open(engine.Log);
         var font = GameFont.Load(engine.Log);
         try
@@ -49,6 +51,7 @@ public static class DesktopHost
         var work = new System.Diagnostics.Stopwatch();
         var frames = 0;
         var focused = true;
+        var cursor = new PointerCursor();
         while (!window.CloseRequested)
         {
             if (KeyboardInput.Feed(engine.Keys)) window.ToggleFullScreen();
@@ -61,6 +64,7 @@ public static class DesktopHost
             }
             engine.Screen.Width = window.Width;
             engine.Screen.Height = window.Height;
+            window.Placement.Save(engine.Services.Settings);
             // In the demo the automatic player holds the pointer; the mouse would move its presses away.
             if (options.AutoplaySkill == null) MouseInput.Feed(engine.Pointer, window.Height);
 
@@ -74,6 +78,7 @@ public static class DesktopHost
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            cursor.Update(engine, window.Height);
             if (last) break;
         }
     }
