@@ -138,8 +138,8 @@ public static class BellhopCommandLine
     private static RootCommand Build(Func<LaunchOptions, int> play)
     {
         var root = new RootCommand(
-            "Bellhop: a casual hotel-management game played level by level with the mouse.\n" +
-            "With no command it opens the game window. Left click taps, F11 toggles full screen.\n\n" +
+            "Bellhop: a casual hotel-management game played level by level with the mouse or the keyboard.\n" +
+            "With no command it opens the game window. Left click taps, F1 in the game lists the keys, F11 toggles full screen.\n\n" +
             "Examples:\n" +
             "  Bellhop.Desktop --screenshot shot.png --frames 30\n" +
             "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7\n" +

@@ -45,7 +45,8 @@ public sealed class KeyTargets
     {
         Clear();
         if (Camera.Main is not { } camera) return;
-        if (view.DeskCollider is { } desk) Desk = Add(desk, DeskKey);
+        // The desk's label goes to its left end: the guest being served has its patience ring over the middle.
+        if (view.DeskCollider is { } desk) Desk = Add(desk, DeskKey, DeskLabelShift(desk));
 
         var roomColliders = new List<(Collider Collider, Vector3 Screen)>();
         foreach (var room in view.Rooms)
@@ -92,10 +93,13 @@ public sealed class KeyTargets
 
     private static Vector3 Screen(Camera camera, Collider c) => camera.WorldToScreenPoint(PointerTapper.TapPoint(c));
 
-    private KeyTarget Add(Collider collider, string key)
+    private static Vector3 DeskLabelShift(Collider desk) =>
+        desk is BoxCollider box ? desk.Transform.TransformDirection(new Vector3(-box.Size.X * 0.38f, 0f, 0f)) : Vector3.Zero;
+
+    private KeyTarget Add(Collider collider, string key, Vector3 shift = default)
     {
         var o = new SceneObject("Key label", collider.Transform);
-        o.Transform.Position = PointerTapper.TapPoint(collider) + new Vector3(0f, 0.4f, 0f);
+        o.Transform.Position = PointerTapper.TapPoint(collider) + shift + new Vector3(0f, 0.4f, 0f);
         var label = o.AddComponent(new WorldLabel { Text = key, FontSize = 22f, Color = LabelInk, Background = LabelBack });
         o.SetActive(false);
         var target = new KeyTarget(key, collider, label);
