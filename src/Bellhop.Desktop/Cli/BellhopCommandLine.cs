@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Bellhop.Desktop.Hosting;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 
 namespace Bellhop.Desktop.Cli;
 

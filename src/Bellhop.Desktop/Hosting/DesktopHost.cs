@@ -1,7 +1,7 @@
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Storage;
 

@@ -19,7 +19,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Opens the window; throws <see cref="DesktopException"/> when there is no display to open it on.</summary>
     public static GameWindow Open(WindowPlacement placement)
     {
-        if (DisplayProbe.Problem() is { } problem) throw new DesktopException(problem);
+        using var probe = DisplayProbe.Connect(out var problem) ?? throw new DesktopException(problem!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(placement.Width, placement.Height, Title);

@@ -1,4 +1,5 @@
 using Bellhop.Game.Content;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;
@@ -17,7 +18,7 @@ public static class GameScenes
     {
         SharedState.ResetOnSceneLoads(engine);
         UI.Keyboard.KeyboardPlay.Install(engine);
-        var assets = new LevelSceneAssets { GuestLooks = Guests.GuestLooks.Load(content.Root) };
+        var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>
         {

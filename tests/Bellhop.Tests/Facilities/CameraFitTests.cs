@@ -1,6 +1,8 @@
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;

@@ -1,9 +1,11 @@
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.UI.Keyboard;
 using Bellhop.Platform.Hosting;

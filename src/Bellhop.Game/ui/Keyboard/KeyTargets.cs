@@ -1,5 +1,6 @@
+using Bellhop.Game.Framework;
 using System.Numerics;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;

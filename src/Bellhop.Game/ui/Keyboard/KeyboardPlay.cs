@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.UI;
