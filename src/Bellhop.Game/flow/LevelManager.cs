@@ -1,5 +1,5 @@
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Framework;
-using Bellhop.Game.Economy;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 

@@ -1,7 +1,9 @@
 using System.Collections;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Services;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bellhop.Game;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Game.UI;
 using Bellhop.Platform.UI;
 using Bellhop.Platform.Core;

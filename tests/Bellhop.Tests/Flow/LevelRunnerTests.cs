@@ -1,7 +1,9 @@
 using System.Numerics;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Services;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
@@ -232,7 +234,7 @@ public sealed class LevelRunnerTests
     }
 
     private static int Listeners(LevelRunFixture f) =>
-        Bellhop.Game.Flow.Autoplay.SharedStateCensus.Take(f.Host.Engine)
+        Bellhop.Game.Autoplay.SharedStateCensus.Take(f.Host.Engine)
             .Where(p => p.Key is "WorkerInventoryDisplayer.Trashed" or "Customer.Lost" or "Customer.OrderLost").Sum(p => p.Value);
 
     [Fact]

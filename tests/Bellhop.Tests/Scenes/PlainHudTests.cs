@@ -1,6 +1,6 @@
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.UI;
