@@ -1,6 +1,5 @@
 using System.Diagnostics.Tracing;
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;

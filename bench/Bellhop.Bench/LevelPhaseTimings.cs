@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Platform.Navigation;

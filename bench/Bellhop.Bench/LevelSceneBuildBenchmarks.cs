@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;

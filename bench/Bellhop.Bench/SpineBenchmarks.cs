@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

@@ -43,7 +43,7 @@ public sealed class LevelManager : Component
     public static void NextLevel()
     {
         if (Instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
-        LevelNumber.Value = LevelNumber.Value + 1;
+        LevelNumber.Value = StoredRange.Next(LevelNumber.Value, LevelNumber.Max);
         LoadLevel();
     }
 

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Hosting;

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 

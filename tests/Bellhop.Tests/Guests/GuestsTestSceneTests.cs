@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
