@@ -30,7 +30,7 @@ public class BusyLevelBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        _host.Engine.Scenes.Register(SceneName, Build);
+        _host.Engine.Scenes.Register(SceneName, b => Build(b, guests: 12));
         _host.Engine.Scenes.LoadNow(SceneName);
         AutoPlayer.Attach(_host.Engine, AutoPlayerSkill.Expert);
         _host.RunSeconds(60f);
@@ -47,7 +47,8 @@ public class BusyLevelBenchmarks
     [Benchmark]
     public void FrameOfABusyLevel() => _host.Engine.Step(1f / 60f);
 
-    private static void Build(Platform.Scenes.SceneBuild build)
+    /// <summary>The large hotel with <paramref name="guests"/> guests at most, one more every <paramref name="interval"/> seconds.</summary>
+    public static void Build(Platform.Scenes.SceneBuild build, int guests, float interval = 1.5f)
     {
         var root = ContentPaths.Root;
         var layout = HotelLayoutLoader.Load("large", root);
@@ -60,8 +61,8 @@ public class BusyLevelBenchmarks
         {
             factory = new CustomerFactory(template, looks.Guests, hotel.Reception, null),
             entrance = hotel.Entrance,
-            interval = 1.5f,
-            maxGuests = 12,
+            interval = interval,
+            maxGuests = guests,
         });
     }
 
