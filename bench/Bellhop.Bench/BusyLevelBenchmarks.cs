@@ -67,11 +67,14 @@ public class BusyLevelBenchmarks
     }
 
     /// <summary>Steps frames with the runtime's allocation sampling on and prints the bytes per frame and the types sampled most.</summary>
-    public static void ReportAllocations(HeadlessHost host, int frames)
+    public static void ReportAllocations(HeadlessHost host, int frames) => ReportAllocations(() => host.Step(), frames);
+
+    /// <summary>Runs <paramref name="frame"/> with the runtime's allocation sampling on and prints the bytes per frame and the types sampled most.</summary>
+    public static void ReportAllocations(Action frame, int frames)
     {
         using var listener = new AllocationListener();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
+        for (var i = 0; i < frames; i++) frame();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"// busy level: {bytes / (double)frames:0} bytes allocated per frame over {frames} frames");
         foreach (var (type, count) in listener.Types.OrderByDescending(p => p.Value).Take(15))

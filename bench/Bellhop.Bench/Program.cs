@@ -27,11 +27,12 @@ if (args.Length > 0 && args[0] == "level-allocations")
     return;
 }
 
-// "window-frames [guests] [frames]" draws the busy large hotel in the real window and prints the whole frame.
+// "window-frames [guests] [frames] [allocations]" draws the busy large hotel in the real window and prints the whole frame
+// (with "allocations", also the types its frames allocate).
 if (args.Length > 0 && args[0] == "window-frames")
 {
     int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
-    Bellhop.Bench.WindowFrames.Run(Arg(1, 12), Arg(2, 600));
+    Bellhop.Bench.WindowFrames.Run(Arg(1, 12), Arg(2, 600), args.Contains("allocations"));
     return;
 }
 

@@ -20,7 +20,8 @@ public static class WindowFrames
     /// <summary>Guests come quickly, so the hotel holds nearly as many as asked for although served ones leave.</summary>
     private const float ArrivalInterval = 0.2f;
 
-    public static void Run(int guests, int frames)
+    /// <param name="sampleAllocations">Then runs ten times as many frames more with allocation sampling, printing the types allocated.</param>
+    public static void Run(int guests, int frames, bool sampleAllocations = false)
     {
         using var window = GameWindow.Open();
         Raylib_cs.Raylib.SetTargetFPS(0);
@@ -56,6 +57,8 @@ public static class WindowFrames
             guests, SceneCensus.Guests(host.Engine), frames, whole[frames / 2], whole[Math.Min(frames - 1, (int)Math.Ceiling(0.99 * frames) - 1)],
             bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2));
         Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
+        if (sampleAllocations)
+            BusyLevelBenchmarks.ReportAllocations(() => Frame(host), frames * 10);
         host.Engine.Renderer = null;
         GameFont.Unload(font);
         SharedState.Reset();

@@ -162,6 +162,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _movingMesh.Dispose();
         _translucent.Dispose();
         _outlines.Dispose();
+        _sink.Dispose();
         // Leaves the shared default shader and texture alone; frees only the material maps.
         Raylib.UnloadMaterial(_material);
     }
