@@ -38,24 +38,31 @@ public static class WindowFrames
         for (var i = 0; i < 120; i++) Frame(host);
 
         var whole = new double[frames];
+        var work = new double[frames];
         var clock = new Stopwatch();
         var gen0 = GC.CollectionCount(0);
         var gen2 = GC.CollectionCount(2);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var relit = renderer.RelitShapes;
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
-            Frame(host);
+            Raylib_cs.Raylib.BeginDrawing();
+            host.Engine.Step(1f / 60f);
+            work[i] = clock.Elapsed.TotalMilliseconds;
+            Raylib_cs.Raylib.EndDrawing();
             whole[i] = clock.Elapsed.TotalMilliseconds;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Array.Sort(whole);
+        Array.Sort(work);
         var kinds = CountShapes(host.Engine);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "window, large hotel, {0} guests ({1} in the hotel) over {2} frames: whole frame median {3:0.00} ms, 99th percentile {4:0.00} ms; " +
-            "{5:0.0} B per frame, {6} collections (gen 2: {7})",
+            "work (step and draw calls) median {8:0.00} ms; {5:0.0} B per frame, {6} collections (gen 2: {7})",
             guests, SceneCensus.Guests(host.Engine), frames, whole[frames / 2], whole[Math.Min(frames - 1, (int)Math.Ceiling(0.99 * frames) - 1)],
-            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2));
+            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, work[frames / 2]));
+        Console.WriteLine($"vertices sent per frame: {renderer.FrameVertices}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
         Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
         if (sampleAllocations)
             BusyLevelBenchmarks.ReportAllocations(() => Frame(host), frames * 10);
