@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bellhop.Game;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Bench;
@@ -30,7 +30,6 @@ public static class GuestScaling
             var ms = clock.Elapsed.TotalMilliseconds / MeasuredSeconds;
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "{0,4} guests ({1} in the hotel): {2,7:0.000} ms per game second, {3:0.0000} ms per guest", guests, present, ms, ms / present));
-            SharedState.Reset();
         }
     }
 }

@@ -1,8 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Navigation;
 
@@ -37,7 +36,6 @@ public class LevelSceneBuildBenchmarks
     public void Cleanup()
     {
         _sim.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]

@@ -3,7 +3,7 @@ using System.Globalization;
 using Bellhop.Desktop.Hosting;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Game;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
@@ -23,7 +23,7 @@ public static class WindowFrames
     /// <param name="sampleAllocations">Then runs ten times as many frames more with allocation sampling, printing the types allocated.</param>
     public static void Run(int guests, int frames, bool sampleAllocations = false)
     {
-        using var window = GameWindow.Open();
+        using var window = GameWindow.Open(WindowPlacement.Default);
         Raylib_cs.Raylib.SetTargetFPS(0);
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
@@ -68,7 +68,6 @@ public static class WindowFrames
             BusyLevelBenchmarks.ReportAllocations(() => Frame(host), frames * 10);
         host.Engine.Renderer = null;
         GameFont.Unload(font);
-        SharedState.Reset();
     }
 
     private static void Frame(HeadlessHost host)

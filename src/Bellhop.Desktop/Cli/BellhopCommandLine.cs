@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Bellhop.Desktop.Hosting;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 
 namespace Bellhop.Desktop.Cli;
 
@@ -78,6 +78,28 @@ public static class BellhopCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<(int Width, int Height)?> WindowSizeOption = new("--window-size")
+    {
+        Description = "Open the window at this size in pixels, for example 1024x768 (default: as it was last time, else 1280x720).",
+        HelpName = "WxH",
+        CustomParser = r => WindowSize(r),
+        Recursive = true,
+    };
+
+    private static readonly Option<string?> RecordOption = new("--record")
+    {
+        Description = "Record the run (the seed, the game's version, every click and key with its frame) and write it to this file when the game ends.",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
+    internal static readonly Option<string?> ReplayOption = new("--replay")
+    {
+        Description = "Play a recorded run in the window (with simulate: headless) and print where it ended; in the window, play goes on from there.",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
     static BellhopCommandLine()
     {
         SkillOption.Validators.Add(r =>
@@ -96,6 +118,14 @@ public static class BellhopCommandLine
         {
             if (r.GetValueOrDefault<string?>() is { } path && ScreenshotPathProblem(path) is { } problem)
                 r.AddError(problem);
+        });
+        RecordOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && WritableFileProblem("--record", path) is { } problem) r.AddError(problem);
+        });
+        ReplayOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--replay: there is no file '{path}'.");
         });
         DataDirOption.Validators.Add(r =>
         {
@@ -130,8 +160,8 @@ public static class BellhopCommandLine
     private static RootCommand Build(Func<LaunchOptions, int> play)
     {
         var root = new RootCommand(
-            "Bellhop: a casual hotel-management game played level by level with the mouse.\n" +
-            "With no command it opens the game window. Left click taps, F11 toggles full screen.\n\n" +
+            "Bellhop: a casual hotel-management game played level by level with the mouse or the keyboard.\n" +
+            "With no command it opens the game window. Left click taps, F1 in the game lists the keys, F11 toggles full screen.\n\n" +
             "Examples:\n" +
             "  Bellhop.Desktop --screenshot shot.png --frames 30\n" +
             "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7\n" +
@@ -146,6 +176,9 @@ public static class BellhopCommandLine
         root.Options.Add(AutoplayOption);
         root.Options.Add(SkillOption);
         root.Options.Add(StatsOption);
+        root.Options.Add(WindowSizeOption);
+        root.Options.Add(RecordOption);
+        root.Options.Add(ReplayOption);
         root.SetAction(parsed => play(ToLaunchOptions(parsed)));
         AddCommands(root);
         return root;
@@ -171,6 +204,9 @@ public static class BellhopCommandLine
             Analytics = !parsed.GetValue(NoAnalyticsOption),
             AutoplaySkill = parsed.GetValue(AutoplayOption) ? parsed.GetValue(SkillOption) : null,
             Stats = parsed.GetValue(StatsOption),
+            WindowSize = parsed.GetValue(WindowSizeOption),
+            RecordPath = parsed.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
+            ReplayPath = parsed.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
         };
     }
 
@@ -191,22 +227,48 @@ public static class BellhopCommandLine
         return n;
     }
 
-    /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>
-    internal static string? ScreenshotPathProblem(string path)
+    /// <summary>A size written WIDTHxHEIGHT, each side within what a window can be.</summary>
+    private static (int Width, int Height)? WindowSize(ArgumentResult r)
     {
-        if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name.";
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        var parts = text.Split('x', 'X');
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, culture, out var w)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, culture, out var h))
+        {
+            r.AddError($"--window-size expects WIDTHxHEIGHT in pixels, for example 1024x768, not '{text}'.");
+            return null;
+        }
+        if (w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight || w > WindowPlacement.MaxSide || h > WindowPlacement.MaxSide)
+        {
+            r.AddError($"--window-size: {w}x{h} is outside {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}.");
+            return null;
+        }
+        return (w, h);
+    }
+
+    /// <summary>Why a file cannot be written at <paramref name="path"/> (a folder, or a missing folder), or null when it can.</summary>
+    internal static string? WritableFileProblem(string option, string path)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return $"{option} needs a file name.";
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot: '{path}' is not a usable file path.";
+            return $"{option}: '{path}' is not a usable file path.";
         }
-        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot: '{path}' must end in .png.";
-        if (Directory.Exists(full)) return $"--screenshot: '{path}' is a folder, not a file.";
+        if (Directory.Exists(full)) return $"{option}: '{path}' is a folder, not a file.";
         var folder = Path.GetDirectoryName(full);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-            return $"--screenshot: the folder '{folder}' does not exist.";
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return $"{option}: the folder '{folder}' does not exist.";
+        return null;
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>
+    internal static string? ScreenshotPathProblem(string path)
+    {
+        if (WritableFileProblem("--screenshot", path) is { } problem) return problem;
+        if (!string.Equals(Path.GetExtension(Path.GetFullPath(path)), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot: '{path}' must end in .png.";
         return null;
     }
 }

@@ -1,5 +1,5 @@
 using System.Text;
-using Bellhop.Game.UI;
+using Bellhop.Game.Framework;
 
 namespace Bellhop.Desktop.Rendering;
 

@@ -191,7 +191,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private static bool IsFigure(IReadOnlyList<Component> components)
     {
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Bellhop.Game.Guests.FigureAnimator) return true;
+            if (components[i] is Bellhop.Game.Guests.Looks.FigureAnimator) return true;
         return false;
     }
 

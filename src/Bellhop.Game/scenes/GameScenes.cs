@@ -1,4 +1,5 @@
 using Bellhop.Game.Content;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;
@@ -15,8 +16,8 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine, GameContent content)
     {
-        SharedState.ResetOnSceneLoads(engine);
-        var assets = new LevelSceneAssets { GuestLooks = Guests.GuestLooks.Load(content.Root) };
+        UI.Keyboard.KeyboardPlay.Install(engine);
+        var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>
         {

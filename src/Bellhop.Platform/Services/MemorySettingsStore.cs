@@ -21,6 +21,15 @@ public class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value) => Put(key, new SettingValue(SettingKind.String, 0, 0, value ?? ""));
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <summary>Every stored value as it stands (a recording keeps them as its starting point).</summary>
+    public IReadOnlyDictionary<string, SettingValue> Entries => Values;
+
+    /// <summary>Puts back values taken from <see cref="Entries"/>.</summary>
+    public void SetAll(IReadOnlyDictionary<string, SettingValue> values)
+    {
+        foreach (var (key, value) in values) Put(key, value);
+    }
+
     public void DeleteKey(string key)
     {
         if (Values.Remove(key)) Changed();
@@ -34,6 +43,13 @@ public class MemorySettingsStore : ISettingsStore
     }
 
     public virtual void Flush() { }
+
+    private readonly Queue<string> _notices = new();
+
+    public bool TryTakeNotice(out string notice) => _notices.TryDequeue(out notice!);
+
+    /// <summary>Leaves a message for the player, shown in the window by whoever takes it.</summary>
+    protected void Notify(string notice) => _notices.Enqueue(notice);
 
     private void Put(string key, SettingValue value)
     {

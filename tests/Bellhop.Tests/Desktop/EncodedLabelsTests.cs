@@ -1,6 +1,6 @@
 using System.Text;
 using Bellhop.Desktop.Rendering;
-using Bellhop.Game.UI;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 

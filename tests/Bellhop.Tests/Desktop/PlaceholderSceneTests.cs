@@ -1,12 +1,11 @@
 using System.Numerics;
-using Bellhop.Game.Scenes;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Desktop;
 
-[Collection("Engine")]
 public class PlaceholderSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

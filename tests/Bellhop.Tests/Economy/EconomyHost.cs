@@ -1,9 +1,8 @@
-using Bellhop.Game;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using static Bellhop.Game.Economy.ResourceInfo;
+using static Bellhop.Game.Economy.Resources.ResourceInfo;
 
 namespace Bellhop.Tests.Economy;
 
@@ -26,7 +25,6 @@ internal sealed class EconomyHost : IDisposable
             Analytics = Analytics,
         });
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Database = new ResourceInfoDatabase(new List<ResourceInfo> { Coin, Gem });
     }
 

@@ -1,9 +1,8 @@
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class GameResourceTests
 {
     private static GameResourceManager AddManager(LevelNumber? levelNumber, Cash? cash, params GameResource[] authored)

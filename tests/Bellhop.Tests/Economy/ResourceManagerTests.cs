@@ -1,12 +1,11 @@
 using System.Numerics;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
 using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class ResourceManagerTests
 {
     [Fact]

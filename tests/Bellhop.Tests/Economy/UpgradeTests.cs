@@ -1,13 +1,13 @@
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
-using static Bellhop.Game.Economy.UpgradeInfo;
-using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
+using static Bellhop.Game.Economy.Upgrades.UpgradeInfo;
+using static Bellhop.Game.Economy.Upgrades.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class UpgradeTests
 {
     private static UpgradeInfo_Int Price(bool unlocked = true, string key = "dishPrice_coffee") => new(key, "Coffee", "coffee", unlocked,

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Game.Guests;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
@@ -14,8 +15,7 @@ using Xunit.Abstractions;
 namespace Bellhop.Tests.EndToEnd;
 
 /// <summary>Real levels played headless and seeded by the automatic player, through the same taps a person makes.</summary>
-[Collection("Engine")]
-public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
+public sealed class AutoPlayerTests(ITestOutputHelper output)
 {
     internal static readonly GameContent Content = GameContent.Load(ContentPaths.Root);
 
@@ -24,8 +24,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
 
     // Taps once and then never again: every guest leaves unserved, so the level fails on its goal.
     private static AutoPlayerSkill Idle(bool buysContinue) => new("idle", ReactionTime: 0.5f, TapInterval: 100_000f, PlanningDepth: 1, BuysContinue: buysContinue);
-
-    public void Dispose() => SharedState.Reset();
 
     private static LevelSimulator Simulator(AutoPlayerSkill skill, int seed = 1)
     {
@@ -72,7 +70,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         var results = new Dictionary<string, (LevelOutcome Outcome, bool Continued)>();
         foreach (var skill in new[] { AutoPlayerSkill.Slow, AutoPlayerSkill.Normal, AutoPlayerSkill.Expert })
         {
-            SharedState.Reset();
             using var sim = Simulator(skill);
             var continued = false;
             sim.OnLevelLoaded = e => e.FindFirst<LevelRunner>()!.onFail.Add(() => continued = true);
@@ -210,12 +207,12 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         using var sim = Simulator(AutoPlayerSkill.Normal);
         var gem = Content.Economy.Gem;
-        int Gems() => sim.Engine.FindFirst<Bellhop.Game.Economy.ResourceManager>()!.GetResourceCount(gem);
+        int Gems() => sim.Engine.FindFirst<Bellhop.Game.Economy.Resources.ResourceManager>()!.GetResourceCount(gem);
         // Won without the continue, so the gems are the starting ones.
         Assert.True(sim.Play(1).Won);
         var starting = Gems();
         // Spent in the old scene, which saves its wallet again as it is torn down.
-        var wallet = sim.Engine.FindFirst<Bellhop.Game.Economy.ResourceManager>()!;
+        var wallet = sim.Engine.FindFirst<Bellhop.Game.Economy.Resources.ResourceManager>()!;
         wallet.RemoveResource(gem, starting);
 
         Assert.True(sim.Play(2).Won);
@@ -244,7 +241,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         using var first = Simulator(AutoPlayerSkill.Normal, seed: 5);
         var alone = first.Play(4);
-        SharedState.Reset();
         using var second = Simulator(AutoPlayerSkill.Normal, seed: 5);
         second.Play(2);
         var afterAnother = second.Play(4);
@@ -287,7 +283,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.notPlaying });
         var canvas = UiFactory.Canvas("Level card");
         var pressed = 0;

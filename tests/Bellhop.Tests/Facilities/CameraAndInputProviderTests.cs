@@ -1,24 +1,18 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Input;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class CameraAndInputProviderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public CameraAndInputProviderTests()
-    {
-        _host.Engine.ThrowOnError = true;
-        CameraManager.ResetStatics();
-    }
+    public CameraAndInputProviderTests() => _host.Engine.ThrowOnError = true;
 
     public void Dispose()
     {
-        CameraManager.ResetStatics();
         _host.Dispose();
     }
 

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Motion;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class FormationGridTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

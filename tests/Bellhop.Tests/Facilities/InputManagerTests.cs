@@ -1,11 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Input;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class InputManagerTests : IDisposable
 {
     // 1280 × 720: the smaller side is 720, so the dead zone is 36 px and the largest drag 144 px.

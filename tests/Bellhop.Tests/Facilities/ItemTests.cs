@@ -1,8 +1,10 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
@@ -12,7 +14,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public sealed class ItemTests : IDisposable
 {
     private readonly Bellhop.Platform.Hosting.HeadlessHost host = GameTestHost.Start();
@@ -42,7 +43,6 @@ public sealed class ItemTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private Dish NewDish(DishInfo? info = null) => Dish.Create((info ?? coffee).ItemTemplate!);

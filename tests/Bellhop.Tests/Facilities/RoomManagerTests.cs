@@ -1,11 +1,10 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class RoomManagerTests
 {
     private static HotelFixture EmptyDirtyOccupied()

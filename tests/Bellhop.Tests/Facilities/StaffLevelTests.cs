@@ -1,9 +1,11 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
@@ -13,7 +15,6 @@ using Bellhop.Tests.Flow;
 namespace Bellhop.Tests.Facilities;
 
 /// <summary>The shipped level with orders, played from the first guest to the last by taps alone.</summary>
-[Collection("Engine")]
 public sealed class StaffLevelTests : IDisposable
 {
     private readonly HeadlessHost host;
@@ -30,7 +31,6 @@ public sealed class StaffLevelTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private void Tap(Vector3 world)

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Navigation;
@@ -8,7 +8,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class WalkTestSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -1,5 +1,6 @@
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Framework;
@@ -8,7 +9,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public class GameManagerTests
 {
     private sealed class Fixture

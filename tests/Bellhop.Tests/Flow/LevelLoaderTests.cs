@@ -1,11 +1,10 @@
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Economy;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class LevelLoaderTests
 {
     private static Level[] TenLevels() =>

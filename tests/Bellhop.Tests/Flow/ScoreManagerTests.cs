@@ -1,7 +1,8 @@
 using System.Numerics;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
@@ -11,7 +12,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class ScoreManagerTests
 {
     /// <summary>A level scene cut down to the score manager, the runner holding its level, the game state and the currencies.</summary>

@@ -1,14 +1,13 @@
 using System.Collections;
 using System.Numerics;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Loop;
-using Seq = Bellhop.Game.Framework.DelayedActionSequence;
+using Seq = Bellhop.Game.Framework.Delays.DelayedActionSequence;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class DelayedActionTests
 {
     private static HeadlessHost Start()

@@ -1,4 +1,4 @@
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Framework;
@@ -60,7 +60,6 @@ public class ScriptableEventTests
     public void Raising_with_nothing_attached_does_nothing() => new ScriptableEvent().Invoke();
 }
 
-[Collection("Engine")]
 public class ScriptableEventListenerTests
 {
     [Fact]

@@ -1,9 +1,8 @@
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class GameEventTests
 {
     private sealed class Ordered(int order, string label) : GameEvent

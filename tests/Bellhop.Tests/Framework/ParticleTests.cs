@@ -1,11 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class ParticleTests
 {
     private static Template ParticlePoolTemplate(float duration) => new("Sparkle", o =>

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class PoolTests
 {
     private sealed class Token : PooledComponent

@@ -1,4 +1,5 @@
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
+
 
 namespace Bellhop.Tests.Framework;
 
@@ -36,7 +37,6 @@ public class ScriptableValueTests
     }
 }
 
-[Collection("Engine")]
 public class ScriptableValueListTests
 {
     private sealed class Names(List<string>? items) : ScriptableValueList<string>(items);

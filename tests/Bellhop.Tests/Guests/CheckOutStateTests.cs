@@ -1,9 +1,10 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
+
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public class CheckOutStateTests
 {
     private static Customer StayedGuest(HotelFixture f, Room room)

@@ -1,10 +1,9 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class CustomerTests : IDisposable
 {
     private readonly GuestFixture _f = new();

@@ -1,14 +1,14 @@
-using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.States;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Tests.Flow;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class GuestsTestSceneTests
 {
     [Fact]
@@ -16,7 +16,6 @@ public sealed class GuestsTestSceneTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         host.Engine.Scenes.Register(GuestsTestScene.Name, _ => GuestsTestScene.Build(host.Engine, LevelContentTests.RepositoryContent()));
         var checkedIn = 0;
         var paidAtCheckIn = 0;

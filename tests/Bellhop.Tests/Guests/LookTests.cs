@@ -1,7 +1,7 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
@@ -9,7 +9,6 @@ using Bellhop.Tests.Flow;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class LookTests : IDisposable
 {
     private readonly HeadlessHost _host = new(EngineServices.Headless(5));
@@ -17,13 +16,11 @@ public sealed class LookTests : IDisposable
     public LookTests()
     {
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     private static HumanoidGraphicInfo Info(string key) => new() { key = key };

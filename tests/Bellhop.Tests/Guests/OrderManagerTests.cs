@@ -1,8 +1,8 @@
 using System.Numerics;
-using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Facilities;
@@ -10,7 +10,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class OrderManagerTests
 {
     private static readonly DishInfo A = StaffFixture.Dish("A", "#FF0000");

@@ -1,11 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public class ReceptionTests
 {
     [Fact]

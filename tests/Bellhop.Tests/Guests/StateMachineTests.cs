@@ -1,10 +1,10 @@
 using System.Numerics;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class StateMachineTests : IDisposable
 {
     private readonly GuestFixture _f = new(patience: 3f);
@@ -18,8 +18,8 @@ public sealed class StateMachineTests : IDisposable
         Customer.Finished += finished.Add;
         var first = _f.Spawn();
         // Every other copy of the pool is in use, so the next guest must be the one that left.
-        var others = Enumerable.Range(0, Bellhop.Game.Framework.Pool.GetPool(_f.Template).FreeCount).Select(_ => _f.Spawn()).ToList();
-        Assert.Equal(0, Bellhop.Game.Framework.Pool.GetPool(_f.Template).FreeCount);
+        var others = Enumerable.Range(0, Bellhop.Game.Framework.Pools.Pool.GetPool(_f.Template).FreeCount).Select(_ => _f.Spawn()).ToList();
+        Assert.Equal(0, Bellhop.Game.Framework.Pools.Pool.GetPool(_f.Template).FreeCount);
         var firstLook = first.GraphicManager!.HumanoidGraphic!;
         first.IsSmile = false;
         first.Finish();

@@ -1,15 +1,14 @@
 using System.Numerics;
-using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Guests.States;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Scenes;
 
-[Collection("Engine")]
 public class HotelSceneTests
 {
     // The first layout's hotel scene, loaded and one frame in.
@@ -17,7 +16,6 @@ public class HotelSceneTests
     {
         var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         host.Engine.Scenes.Register(HotelScene.Name, HotelScene.Build);
         host.Engine.Scenes.LoadNow(HotelScene.Name);
         host.Step();
