@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Bellhop.Game.Content;
 using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
@@ -13,12 +12,13 @@ public static class ItemHelper
     private static ItemHelperDataProvider? _defaultData;
 
     /// <summary>
-    /// The flight data holders without their own use: the "ItemHelperData" asset, read on first use.
-    /// A missing or broken file is reported once and the built-in values fly instead.
+    /// The flight data holders without their own use: the "ItemHelperData" asset, handed in by whoever
+    /// loads the content (the game content at start, a hotel's staff when built); until then the
+    /// built-in values fly.
     /// </summary>
     public static ItemHelperDataProvider DefaultData
     {
-        get => _defaultData ??= LoadDefault();
+        get => _defaultData ??= new ItemHelperData();
         set => _defaultData = value;
     }
 
@@ -101,15 +101,5 @@ public static class ItemHelper
     {
         var o = item.SceneObject;
         return o.ActiveSelf && !o.IsRemoved && to.GetItemIndex(item) == slot;
-    }
-
-    private static ItemHelperDataProvider LoadDefault()
-    {
-        try { return ItemContent.LoadFlightData(ContentPaths.Root); }
-        catch (ContentException e)
-        {
-            Engine.Current?.Log.Error("Items fly with the built-in flight: " + e.Message);
-            return new ItemHelperData();
-        }
     }
 }
