@@ -47,7 +47,7 @@ public static class HotelBuilder
     {
         // Built once per floor plan and engine: levels on the same hotel share it.
         NavWorld.Install(engine, layout.ToNavAreaDescription());
-        BuildCamera(layout.Camera);
+        BuildCamera(layout);
         BuildShell(layout);
 
         var roomUpgrade = economy?.FindUpgrade<UpgradeInfo_Room>(RoomUpgradeKey);
@@ -66,13 +66,31 @@ public static class HotelBuilder
         return new HotelParts(entrance.Transform, reception, manager, rooms);
     }
 
-    private static void BuildCamera(CameraLayout c)
+    private static void BuildCamera(HotelLayout layout)
     {
+        var c = layout.Camera;
         var o = new SceneObject("Main Camera") { Tag = Camera.MainTag };
         o.Transform.SetPositionAndRotation(c.Position, c.Rotation);
         var camera = o.AddComponent<Camera>();
         camera.FieldOfView = c.FieldOfView;
         camera.Background = Color.Hex("#CDEBF7");
+        o.AddComponent(new Facilities.Input.CameraFit { camera = camera, corners = OuterCorners(layout) });
+    }
+
+    /// <summary>The corners of the box round the floor and its outer walls, at the ground and at wall height.</summary>
+    private static Vector3[] OuterCorners(HotelLayout layout)
+    {
+        var t = layout.WallThickness;
+        var minX = layout.Floor.Min(r => r.MinX) - t;
+        var maxX = layout.Floor.Max(r => r.MaxX) + t;
+        var minZ = layout.Floor.Min(r => r.MinZ) - t;
+        var maxZ = layout.Floor.Max(r => r.MaxZ) + t;
+        var corners = new List<Vector3>();
+        foreach (var y in new[] { 0f, layout.WallHeight })
+        foreach (var x in new[] { minX, maxX })
+        foreach (var z in new[] { minZ, maxZ })
+            corners.Add(new Vector3(x, y, z));
+        return corners.ToArray();
     }
 
     private static void BuildShell(HotelLayout layout)
