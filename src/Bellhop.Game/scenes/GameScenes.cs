@@ -17,7 +17,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine, GameContent content)
     {
         SharedState.ResetOnSceneLoads(engine);
-        UI.Keyboard.KeyboardPlay.Install(engine);
+        Keyboard.KeyboardPlay.Install(engine);
         var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root) };
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Autoplay;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
