@@ -315,6 +315,26 @@ public sealed class LevelRunnerTests
     }
 
     [Fact]
+    public void A_continue_bought_with_guests_still_due_keeps_both_schedules_and_a_count_that_never_goes_below_zero()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [1f, 5f], goal: 5, duration: 2f));
+        var counts = new List<int>();
+        f.Runner.RemainingCustomerCountUpdated += () => counts.Add(f.Runner.RemainingCustomerCount);
+        var start = (float)f.Host.Engine.Clock.Time;
+        f.Runner.Run();
+        f.Seconds(2.05f);
+        Assert.Equal(State.paused, f.State);
+
+        f.Runner.Extend(60f, 2);
+        f.Seconds(7f);
+
+        Assert.Equal([1f, 3f, 6f, 8f], f.Arrivals.Select(g => MathF.Round(g.SpawnTime - start)));
+        Assert.Equal(0, f.Runner.RemainingCustomerCount);
+        Assert.All(counts, c => Assert.True(c >= 0, $"guests to come {c}"));
+    }
+
+    [Fact]
     public void Guests_of_the_first_run_finishing_during_the_continue_count_toward_it()
     {
         using var f = new LevelRunFixture();

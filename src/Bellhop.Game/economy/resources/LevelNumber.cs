@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Economy.Resources;
@@ -24,7 +25,10 @@ public sealed class LevelNumber(int defaultValue = 1) : GameResource<int>(defaul
         }
     }
 
-    protected override int LoadValue() => StoredSettings.GetInt(PrefsKey, defaultValue);
+    /// <summary>The highest scene number kept: one more would wrap round.</summary>
+    public const int Max = int.MaxValue - 1;
+
+    protected override int LoadValue() => StoredRange.Read(PrefsKey, defaultValue, 1, Max, "scene number");
 
     protected override void SaveValue() => StoredSettings.SetInt(PrefsKey, value);
 

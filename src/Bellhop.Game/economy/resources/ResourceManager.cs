@@ -152,6 +152,7 @@ public class ResourceManager : Component, IResourceCarrier
         }
 
         resources.Clear();
+        var held = false;
         foreach (var entry in saved)
         {
             var info = resourceInfoDatabase?.FindById(entry?.id);
@@ -160,9 +161,17 @@ public class ResourceManager : Component, IResourceCarrier
                 Log.Warning($"{this}: the save holds {entry?.count ?? 0} of an unknown resource \"{entry?.id}\"; dropped.");
                 continue;
             }
-            AddResource(info, entry!.count, true);
+            var count = entry!.count;
+            if (count < 0)
+            {
+                Log.Warning($"{this}: the save holds {count} of \"{entry.id}\"; a wallet holds none below 0, so using 0.");
+                count = 0;
+                held = true;
+            }
+            AddResource(info, count, true);
         }
-        dirty = false;
+        // A held value is saved back at once, so the warning is not repeated on every start.
+        dirty = held;
         ResourcesUpdated?.Invoke();
     }
 

@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
 
@@ -46,10 +47,13 @@ public abstract partial class UpgradeInfo
 
     public string Key => key;
 
-    /// <summary>The stored level index, read on every access.</summary>
+    /// <summary>The highest level index this upgrade has.</summary>
+    protected abstract int LastIndex { get; }
+
+    /// <summary>The stored level index, read on every access and held to -1 (locked)..<see cref="LastIndex"/>.</summary>
     public int Index
     {
-        get => StoredSettings.GetInt(key, unlockedByDefault ? 0 : -1);
+        get => StoredRange.Read(key, unlockedByDefault ? 0 : -1, -1, Math.Max(LastIndex, 0), "upgrade level");
         protected set => StoredSettings.SetInt(key, value);
     }
 

@@ -11,21 +11,10 @@ public abstract class UpgradeInfo<T, U> : UpgradeInfo where T : UpgradeState<U>
     protected UpgradeInfo(string key, string title, string icon, bool unlockedByDefault, List<T> values)
         : base(key, title, icon, unlockedByDefault) => this.values = values;
 
-    /// <summary>
-    /// The value at the stored level; zero while locked. A stored index beyond the list (a shorter
-    /// list than before) is clamped and written back.
-    /// </summary>
-    public U CurrentValue
-    {
-        get
-        {
-            if (!IsUnlocked || values.Count == 0) return default!;
-            var i = Index;
-            var clamped = Math.Clamp(i, 0, values.Count - 1);
-            if (clamped != i) Index = clamped;
-            return values[clamped].Value;
-        }
-    }
+    protected override int LastIndex => values.Count - 1;
+
+    /// <summary>The value at the stored level; zero while locked. A stored index beyond the list (a shorter list than before) is held to its end.</summary>
+    public U CurrentValue => !IsUnlocked || values.Count == 0 ? default! : values[Index].Value;
 
     public override bool HasUpgrade => LevelIndex < values.Count - 1;
 

@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
@@ -33,7 +34,7 @@ public sealed class HumanoidGraphicInfo
 
     public int WatchCount
     {
-        get => StoredSettings.GetInt(key + "_watchCount", 0);
+        get => StoredRange.Read(key + "_watchCount", 0, 0, int.MaxValue, "watch count");
         set => StoredSettings.SetInt(key + "_watchCount", value);
     }
 
