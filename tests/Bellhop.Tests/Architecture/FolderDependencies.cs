@@ -12,7 +12,7 @@ namespace Bellhop.Tests.Architecture;
 public sealed partial class FolderDependencies
 {
     /// <summary>The layers from the bottom: a file may use its own layer and those below it.</summary>
-    public static readonly string[] Order = { "framework", "rules", "content", "scenes", "automatic player", "test scenes" };
+    public static readonly string[] Order = { "framework", "rules", "content", "scenes", "players", "test scenes" };
 
     // Each folder under src/ with the namespace its files declare, by layer. The rules folders call each
     // other both ways (a guest pays into the wallet, the wallet upgrades the rooms guests sleep in, the
@@ -30,7 +30,9 @@ public sealed partial class FolderDependencies
         ("Bellhop.Game/tutorial", "Bellhop.Game.Tutorial", "rules"),
         ("Bellhop.Game/content", "Bellhop.Game.Content", "content"),
         ("Bellhop.Game/scenes", "Bellhop.Game.Scenes", "scenes"),
-        ("Bellhop.Game/autoplay", "Bellhop.Game.Autoplay", "automatic player"),
+        // What plays built scenes without a person: the automatic player, and replays of recorded input.
+        ("Bellhop.Game/autoplay", "Bellhop.Game.Autoplay", "players"),
+        ("Bellhop.Game/replays", "Bellhop.Game.Replays", "players"),
         ("Bellhop.TestScenes", "Bellhop.TestScenes", "test scenes"),
     };
 

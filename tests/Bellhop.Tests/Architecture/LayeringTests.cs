@@ -5,7 +5,7 @@ namespace Bellhop.Tests.Architecture;
 
 /// <summary>
 /// The game's folders use each other one way only: framework &lt; rules (flow, guests, facilities, economy,
-/// ui) &lt; content &lt; scenes &lt; automatic player &lt; test scenes.
+/// ui) &lt; content &lt; scenes &lt; players (the automatic player, replays) &lt; test scenes.
 /// </summary>
 public sealed class LayeringTests
 {
@@ -37,9 +37,9 @@ public sealed class LayeringTests
         // folder, source, the reference reported (null: none)
         { "Bellhop.Game/facilities/items", "using Bellhop.Game.Content;\nnamespace Bellhop.Game.Facilities.Items;", "using Bellhop.Game.Content; (rules may not use content)" },
         { "Bellhop.Game/guests", "namespace Bellhop.Game.Guests;\nclass A { Scenes.LevelScene? s; }", "Scenes.LevelScene (rules may not use scenes)" },
-        { "Bellhop.Game/scenes", "namespace Bellhop.Game.Scenes;\nclass A { object p = new Bellhop.Game.Autoplay.AutoPlayer(); }", "Bellhop.Game.Autoplay.AutoPlayer (scenes may not use automatic player)" },
+        { "Bellhop.Game/scenes", "namespace Bellhop.Game.Scenes;\nclass A { object p = new Bellhop.Game.Autoplay.AutoPlayer(); }", "Bellhop.Game.Autoplay.AutoPlayer (scenes may not use players)" },
         { "Bellhop.Game/framework/pools", "using static Bellhop.Game.Flow.GameManager;", "using static Bellhop.Game.Flow.GameManager; (framework may not use rules)" },
-        { "Bellhop.Game/autoplay", "global using Stand = Bellhop.TestScenes.HotelScene;", "using Stand = Bellhop.TestScenes.HotelScene; (automatic player may not use test scenes)" },
+        { "Bellhop.Game/autoplay", "global using Stand = Bellhop.TestScenes.HotelScene;", "using Stand = Bellhop.TestScenes.HotelScene; (players may not use test scenes)" },
         { "Bellhop.Game/flow", "// using Bellhop.Game.Scenes;\n/* Bellhop.Game.Content */ class A { string s = \"Bellhop.Game.Scenes\"; }", null },
         { "Bellhop.Game/flow", "class A { Level l; void F() { var x = content.Economy.Coin; var y = Scenes.Count; } }", null },
         { "Bellhop.Game/content", "using Bellhop.Game.Flow;\nusing Bellhop.Game.Framework.Pools;", null },
