@@ -52,7 +52,7 @@ public static class HotelStaff
             return null;
         }
         staff.CleaningItem.upgradeInfo ??= economy?.FindUpgrade<UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
-        // Items fly with the authored flight data, the same the game content hands in at start.
+        // Items fly with the staff content's authored flight data (a level scene hands in the same).
         ItemHelper.DefaultData = staff.FlightData;
         var parts = Build(layout, rooms, staff, economy, looks);
         BuildHandsPanels(parts.Workers);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
@@ -9,17 +10,16 @@ namespace Bellhop.Game.Facilities.Items;
 /// <summary>Puts items into holders: at once, or along a flight that ends in the holder's slot.</summary>
 public static class ItemHelper
 {
-    private static ItemHelperDataProvider? _defaultData;
+    private static readonly ItemHelperDataProvider BuiltIn = new ItemHelperData();
 
     /// <summary>
-    /// The flight data holders without their own use: the "ItemHelperData" asset, handed in by whoever
-    /// loads the content (the game content at start, a hotel's staff when built); until then the
-    /// built-in values fly.
+    /// The flight data holders without their own use, set for the running scene by its builder from the
+    /// content (the "ItemHelperData" asset); without that the built-in values fly.
     /// </summary>
     public static ItemHelperDataProvider DefaultData
     {
-        get => _defaultData ??= new ItemHelperData();
-        set => _defaultData = value;
+        get => SceneValue<ItemHelperDataProvider>.Current ?? BuiltIn;
+        set => SceneValue<ItemHelperDataProvider>.Current = value;
     }
 
     /// <summary>Places the item in its slot at once. False when the holder is full or refuses it.</summary>
