@@ -16,7 +16,6 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine, GameContent content)
     {
-        SharedState.ResetOnSceneLoads(engine);
         UI.Keyboard.KeyboardPlay.Install(engine);
         var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
         var levelScenes = content.Levels.Scenes;

@@ -3,11 +3,8 @@ using Bellhop.Desktop.Cli;
 
 namespace Bellhop.Tests.Desktop;
 
-[Collection("Engine")]
-public sealed class SimulateCommandTests : IDisposable
+public sealed class SimulateCommandTests
 {
-    public void Dispose() => Bellhop.Game.SharedState.Reset();
-
     private static (int Code, string Out, string Err) Run(params string[] args)
     {
         var output = new StringWriter();

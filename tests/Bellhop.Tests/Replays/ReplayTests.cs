@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Replays;
@@ -9,7 +8,6 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 namespace Bellhop.Tests.Replays;
 
 /// <summary>A recorded level played again headless, from its file, ends where the recorded one ended.</summary>
-[Collection("Engine")]
 public sealed class ReplayTests : IDisposable
 {
     private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
@@ -17,7 +15,6 @@ public sealed class ReplayTests : IDisposable
 
     public void Dispose()
     {
-        SharedState.Reset();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -38,7 +35,6 @@ public sealed class ReplayTests : IDisposable
             recorded = RunEndState.Take(sim.Engine, content);
             replay = sim.LastReplay!;
         }
-        SharedState.Reset();
         var path = Path.Combine(folder, "level.json");
         replay.Save(path);
 
@@ -86,7 +82,6 @@ public sealed class ReplayTests : IDisposable
             recorded = RunEndState.Take(host.Engine, content);
             replay = recorder.Replay;
         }
-        SharedState.Reset();
 
         var replayed = HeadlessReplay.Play(content, replay, new RecordingLog());
 
