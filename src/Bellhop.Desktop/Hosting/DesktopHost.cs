@@ -1,5 +1,7 @@
+using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
+using Bellhop.Game.Audio;
 using Bellhop.Game.Economy;
 using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Platform.Core;
@@ -19,11 +21,13 @@ public static class DesktopHost
         _ = SceneCatalog.Content;
 
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
-        using var engine = new Engine(ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics));
+        var audio = new DesktopAudioDevice();
+        using var engine = new Engine(ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, new CameraShakeVibrator()));
         SceneCatalog.RegisterAll(engine);
 
         using var window = GameWindow.Open();
-        using var sound = SoundDevice.Open(engine.Log);
+        using var sound = SoundDevice.Open(engine.Log, audio);
+        if (AudioState.Of(engine).Sounds is { } sounds) sound.Device?.Preload(sounds.Library.Clips);
         var font = GameFont.Load(engine.Log);
         try
         {
@@ -32,7 +36,7 @@ public static class DesktopHost
             engine.Scenes.LoadNow(options.Scene ?? SceneCatalog.DefaultScene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
             var stats = options.Stats ? new FrameStats() : null;
-            RunLoop(engine, window, options, stats);
+            RunLoop(engine, window, options, stats, sound.Device);
             if (stats != null) Console.Out.WriteLine(stats.Report());
             ResourceManager.ApplicationQuitting(engine);
             engine.Renderer = null;
@@ -44,7 +48,7 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats)
+    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, RaylibAudioDevice? sound)
     {
         var work = new System.Diagnostics.Stopwatch();
         var frames = 0;
@@ -67,6 +71,7 @@ public static class DesktopHost
             var frameTime = Raylib_cs.Raylib.GetFrameTime();
             work.Restart();
             engine.Step(frameTime);
+            sound?.Update();
             // The first frame's interval is the start-up, not a frame.
             if (frames > 0) stats?.Add(work.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             frames++;
