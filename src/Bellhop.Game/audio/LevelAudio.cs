@@ -32,8 +32,8 @@ public static class LevelAudio
             levelRunner = runner,
             customerSpawner = runner.customerSpawner,
         });
-        // Over the hands panels, under the popups (whose dim then covers it).
-        var settings = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 2), sounds.ShortBuzz);
+        // Above the popups too: sound can be turned down on the level card and the result.
+        var settings = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 6), sounds.ShortBuzz, sounds.PanelOpen, sounds.PanelClose);
         audio.AddComponent(new ButtonAudioSetter { audioEvent = sounds.Click });
         return new LevelAudioParts(manager, player, vibration, cues, settings);
     }

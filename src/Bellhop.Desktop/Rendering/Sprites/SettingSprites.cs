@@ -6,7 +6,7 @@ namespace Bellhop.Desktop.Rendering.Sprites;
 /// <summary>
 /// Icons of the settings panel, in the interface's ink: "gear", "sound-on" and "sound-off" (a speaker,
 /// waves or a cross), "vibrate-on" and "vibrate-off" (a buzzing phone), "voices-on" and "voices-off"
-/// (a speech bubble: the staff's own sounds).
+/// (a speech bubble: the pops of popups).
 /// </summary>
 public static class SettingSprites
 {

@@ -37,6 +37,10 @@ public sealed class GameSounds
 
     public SoundLibrary Library { get; }
 
+    /// <summary>Played by the settings panel's open and close clips, through the one-shot player.</summary>
+    public AudioClip PanelOpen => Library["pop-open"];
+    public AudioClip PanelClose => Library["pop-close"];
+
     public HyperAudioEvent_Simple Click { get; }
     public HyperAudioEvent_Simple Bell { get; }
     public HyperAudioEvent_Simple Door { get; }

@@ -3,7 +3,7 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.Audio.Settings;
 
-/// <summary>Mutes and unmutes the one-shot player (the staff's own sounds), showing which it is.</summary>
+/// <summary>Mutes and unmutes the one-shot player (the pops animations play), showing which it is.</summary>
 public sealed class MuteBtn : Component
 {
     public UiImage? muteImage;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
+using Bellhop.Platform.Audio;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -12,7 +13,7 @@ public sealed record SettingPanelParts(Setting Setting, UiButton Gear, UiButton 
 
 /// <summary>
 /// Builds the gear button in the bottom right corner, clear of the rooms and the hands panels, and the
-/// settings panel that pops up above it: sound, vibration, music and effects volume, and the staff's sounds.
+/// settings panel that pops up above it: sound, vibration, music and effects volume, and the pops of the panel itself.
 /// </summary>
 public static class SettingPanel
 {
@@ -24,7 +25,7 @@ public static class SettingPanel
     private const float Width = 330f;
     private const float Row = 54f;
 
-    public static SettingPanelParts Build(Canvas canvas, VibrationProperties? sample = null)
+    public static SettingPanelParts Build(Canvas canvas, VibrationProperties? sample = null, AudioClip? openSound = null, AudioClip? closeSound = null)
     {
         var root = UiFactory.Rect("Settings", canvas, new Vector2(1, 0), Vector2.Zero, Vector2.Zero);
         var setting = root.SceneObject.AddComponent(new Setting { sample = sample });
@@ -43,11 +44,14 @@ public static class SettingPanel
         vibration.OnClick.Add(setting.OnVibrateClick);
         var (musicDown, musicUp, musicBar) = Volume(panelRect, 2, "Music", setting.OnMusicVolume);
         var (effectsDown, effectsUp, effectsBar) = Volume(panelRect, 3, "Effects", setting.OnEffectsVolume);
-        var mute = Toggle(panelRect, 4, "Staff sounds", out var muteIcon);
+        var mute = Toggle(panelRect, 4, "Pop sounds", out var muteIcon);
         mute.OnClick.Add(mute.SceneObject.AddComponent(new MuteBtn { muteImage = muteIcon }).OnClick);
 
         var anim = root.SceneObject.AddComponent<Animation>();
         PanelPop.AddClips(anim);
+        var voice = root.SceneObject.AddComponent<AnimatorAudioPlayer>();
+        if (openSound != null) anim.GetClip(Setting.OpenClip)!.AddEvent(0f, () => voice.PlayAudio(openSound));
+        if (closeSound != null) anim.GetClip(Setting.CloseClip)!.AddEvent(0f, () => voice.PlayAudio(closeSound));
         root.SceneObject.AddComponent(new PanelPop { anim = anim, target = panelRect.Transform, group = group });
         setting.anim = anim;
         setting.panel = panelRect.SceneObject;
