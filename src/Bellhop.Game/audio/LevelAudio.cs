@@ -29,7 +29,7 @@ public static class LevelAudio
         {
             sounds = sounds,
             music = sounds.MusicFor(sceneName),
-            levelRunner = runner,
+            levelTimer = runner,
             customerSpawner = runner.customerSpawner,
         });
         // Above the popups too: sound can be turned down on the level card and the result.

@@ -68,7 +68,7 @@ public sealed class GameSounds
     {
         if (_music.TryGetValue(sceneName, out var music)) return music;
         if (!Library.TryGet("music-" + sceneName, out var clip)) return null;
-        music = new HyperAudioEvent_loop("music-" + sceneName, clip) { clipType = ClipType.music, volumeRange = new Vector2(0.8f, 0.8f) };
+        music = new HyperAudioEvent_loop("music-" + sceneName, clip) { clipType = ClipType.music, volumeRange = new Vector2(0.6f, 0.6f) };
         _music[sceneName] = music;
         return music;
     }

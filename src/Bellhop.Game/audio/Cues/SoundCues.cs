@@ -14,12 +14,14 @@ namespace Bellhop.Game.Audio.Cues;
 public sealed class SoundCues : Component
 {
     public const float CountdownSeconds = 10f;
-    private const float MusicVolume = 0.8f;
-    private const float PausedMusicVolume = 0.3f;
+    // Under every effect: the music is a bed, not a voice.
+    private const float MusicVolume = 0.6f;
+    private const float PausedMusicVolume = 0.25f;
 
     public GameSounds? sounds;
     public HyperAudioEvent_loop? music;
-    public LevelRunner? levelRunner;
+    /// <summary>The level's clock (the runner), for the tick of its last seconds.</summary>
+    public ITimer? levelTimer;
     public CustomerSpawner? customerSpawner;
 
     private readonly HashSet<Customer> hooked = new();
@@ -112,8 +114,8 @@ public sealed class SoundCues : Component
 
     protected override void OnFrame()
     {
-        if (sounds == null || levelRunner == null || gameManager?.GameState != GameManager.GameStateEnum.playing) return;
-        var left = levelRunner.RemainingTime;
+        if (sounds == null || levelTimer == null || gameManager?.GameState != GameManager.GameStateEnum.playing) return;
+        var left = levelTimer.Remaining;
         if (left > CountdownSeconds || left <= 0f)
         {
             lastCountdown = 0;

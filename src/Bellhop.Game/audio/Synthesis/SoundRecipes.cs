@@ -37,7 +37,7 @@ public static class SoundRecipes
         new("lose", 1.5, Lose),
         new("pop-open", 0.14, r => new Synth(r, 0.14).Tone(0, 0.14, Note(10), 0.7, toHz: Note(22), attack: 0.003, decay: 0.05).Finish(0.4f)),
         new("pop-close", 0.12, r => new Synth(r, 0.12).Tone(0, 0.12, Note(19), 0.7, toHz: Note(7), attack: 0.003, decay: 0.04).Finish(0.35f)),
-        new("whoosh", 0.4, r => new Synth(r, 0.4).Noise(0, 0.4, 0.6, 500, 4000, 0.18, 0.12).Finish(0.3f)),
+        new("whoosh", 0.4, r => new Synth(r, 0.4).Noise(0, 0.4, 0.6, 700, 4000, 0.06, 0.16).Finish(0.3f)),
     ];
 
     /// <summary>One looping track per hotel, named after the hotel's scene.</summary>
