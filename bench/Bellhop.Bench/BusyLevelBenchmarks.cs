@@ -1,11 +1,14 @@
 using System.Diagnostics.Tracing;
 using BenchmarkDotNet.Attributes;
 using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Game.Scenes;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 
@@ -54,7 +57,7 @@ public class BusyLevelBenchmarks
         var economy = EconomyContent.Load(root);
         var looks = GuestLooks.Load(root);
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
-        var hotel = HotelScene.BuildHotel(build.Engine, layout, economy);
+        var hotel = HotelBuilder.BuildHotel(build.Engine, layout, economy);
         var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = new(Cash: economy.Coin) });
         new SceneObject("Arrivals").AddComponent(new GuestsTestDirector
         {

@@ -1,10 +1,9 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
-using Bellhop.Game.Scenes;
 
 namespace Bellhop.Bench;
 

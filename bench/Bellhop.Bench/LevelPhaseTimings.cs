@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Platform.Navigation;
 
 namespace Bellhop.Bench;

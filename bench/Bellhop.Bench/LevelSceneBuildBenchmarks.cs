@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Navigation;
 

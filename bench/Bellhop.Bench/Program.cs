@@ -19,7 +19,7 @@ if (args.Length > 0 && args[0] == "level-phases")
 if (args.Length > 0 && args[0] == "level-allocations")
 {
     var content = Bellhop.Game.Content.GameContent.Load(Bellhop.Game.Content.ContentPaths.Root);
-    using var sim = new Bellhop.Game.Flow.Autoplay.LevelSimulator(content, seed: 1, Bellhop.Game.Flow.Autoplay.AutoPlayerSkill.Normal);
+    using var sim = new Bellhop.Game.Autoplay.LevelSimulator(content, seed: 1, Bellhop.Game.Autoplay.AutoPlayerSkill.Normal);
     sim.Load(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);
     sim.Host.RunSeconds(30f);
     Bellhop.Bench.BusyLevelBenchmarks.ReportAllocations(sim.Host, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);

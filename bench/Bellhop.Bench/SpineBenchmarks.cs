@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Bellhop.Game;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using GameTimer = Bellhop.Game.Flow.Timer;

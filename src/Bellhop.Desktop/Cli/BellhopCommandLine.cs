@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Bellhop.Desktop.Hosting;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 
 namespace Bellhop.Desktop.Cli;
 
@@ -78,6 +78,14 @@ public static class BellhopCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<(int Width, int Height)?> WindowSizeOption = new("--window-size")
+    {
+        Description = "Open the window at this size in pixels, for example 1024x768 (default: as it was last time, else 1280x720).",
+        HelpName = "WxH",
+        CustomParser = r => WindowSize(r),
+        Recursive = true,
+    };
+
     static BellhopCommandLine()
     {
         SkillOption.Validators.Add(r =>
@@ -130,8 +138,8 @@ public static class BellhopCommandLine
     private static RootCommand Build(Func<LaunchOptions, int> play)
     {
         var root = new RootCommand(
-            "Bellhop: a casual hotel-management game played level by level with the mouse.\n" +
-            "With no command it opens the game window. Left click taps, F11 toggles full screen.\n\n" +
+            "Bellhop: a casual hotel-management game played level by level with the mouse or the keyboard.\n" +
+            "With no command it opens the game window. Left click taps, F1 in the game lists the keys, F11 toggles full screen.\n\n" +
             "Examples:\n" +
             "  Bellhop.Desktop --screenshot shot.png --frames 30\n" +
             "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7\n" +
@@ -146,6 +154,7 @@ public static class BellhopCommandLine
         root.Options.Add(AutoplayOption);
         root.Options.Add(SkillOption);
         root.Options.Add(StatsOption);
+        root.Options.Add(WindowSizeOption);
         root.SetAction(parsed => play(ToLaunchOptions(parsed)));
         AddCommands(root);
         return root;
@@ -171,6 +180,7 @@ public static class BellhopCommandLine
             Analytics = !parsed.GetValue(NoAnalyticsOption),
             AutoplaySkill = parsed.GetValue(AutoplayOption) ? parsed.GetValue(SkillOption) : null,
             Stats = parsed.GetValue(StatsOption),
+            WindowSize = parsed.GetValue(WindowSizeOption),
         };
     }
 
@@ -189,6 +199,26 @@ public static class BellhopCommandLine
             return null;
         }
         return n;
+    }
+
+    /// <summary>A size written WIDTHxHEIGHT, each side within what a window can be.</summary>
+    private static (int Width, int Height)? WindowSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[^1].Value : "";
+        var parts = text.Split('x', 'X');
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        if (parts.Length != 2 || !int.TryParse(parts[0], System.Globalization.NumberStyles.None, culture, out var w)
+            || !int.TryParse(parts[1], System.Globalization.NumberStyles.None, culture, out var h))
+        {
+            r.AddError($"--window-size expects WIDTHxHEIGHT in pixels, for example 1024x768, not '{text}'.");
+            return null;
+        }
+        if (w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight || w > WindowPlacement.MaxSide || h > WindowPlacement.MaxSide)
+        {
+            r.AddError($"--window-size: {w}x{h} is outside {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {WindowPlacement.MaxSide}x{WindowPlacement.MaxSide}.");
+            return null;
+        }
+        return (w, h);
     }
 
     /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>

@@ -15,6 +15,8 @@ public sealed record LaunchOptions
     public bool Analytics { get; init; } = true;
     /// <summary>The automatic player plays in the window with this skill; null leaves the mouse to the player.</summary>
     public string? AutoplaySkill { get; init; }
+    /// <summary>The window's size in pixels as given with --window-size; null opens it as it was last time.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
     /// <summary>Print the median and 99th percentile frame time when the run ends.</summary>
     public bool Stats { get; init; }
 }

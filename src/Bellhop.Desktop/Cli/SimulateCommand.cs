@@ -1,6 +1,6 @@
 using System.CommandLine;
 using Bellhop.Desktop.Hosting;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 
 namespace Bellhop.Desktop.Cli;
 

@@ -2,8 +2,8 @@ using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
 using Bellhop.Game.Audio;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Storage;
 
@@ -25,7 +25,9 @@ public static class DesktopHost
         using var engine = new Engine(ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, new CameraShakeVibrator()));
         SceneCatalog.RegisterAll(engine);
 
-        using var window = GameWindow.Open();
+        var placement = WindowPlacement.Load(engine.Services.Settings);
+        if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
+        using var window = GameWindow.Open(placement);
         using var sound = SoundDevice.Open(engine.Log, audio);
         if (AudioState.Of(engine).Sounds is { } sounds) sound.Device?.Preload(sounds.Library.Clips);
         var font = GameFont.Load(engine.Log);
@@ -53,17 +55,20 @@ public static class DesktopHost
         var work = new System.Diagnostics.Stopwatch();
         var frames = 0;
         var focused = true;
+        var cursor = new PointerCursor();
         while (!window.CloseRequested)
         {
-            window.HandleWindowKeys();
-            // Losing focus counts as the app being paused: the wallet is saved then.
+            if (KeyboardInput.Feed(engine.Keys)) window.ToggleFullScreen();
+            // Losing focus counts as the app being paused: the wallet is saved then, and a level in play pauses.
             if (window.IsFocused != focused)
             {
                 focused = window.IsFocused;
                 ResourceManager.ApplicationPaused(engine, !focused);
+                if (!focused) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
             }
             engine.Screen.Width = window.Width;
             engine.Screen.Height = window.Height;
+            window.Placement.Save(engine.Services.Settings);
             // In the demo the automatic player holds the pointer; the mouse would move its presses away.
             if (options.AutoplaySkill == null) MouseInput.Feed(engine.Pointer, window.Height);
 
@@ -78,6 +83,7 @@ public static class DesktopHost
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            cursor.Update(engine, window.Height);
             if (last) break;
         }
     }

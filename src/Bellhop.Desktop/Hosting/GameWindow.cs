@@ -11,23 +11,59 @@ public sealed class GameWindow : IDisposable
 
     private int _windowedWidth = DefaultWidth;
     private int _windowedHeight = DefaultHeight;
+    private int? _windowedX;
+    private int? _windowedY;
 
     private GameWindow() { }
 
     /// <summary>Opens the window; throws <see cref="DesktopException"/> when there is no display to open it on.</summary>
-    public static GameWindow Open()
+    public static GameWindow Open(WindowPlacement placement)
     {
-        if (DisplayProbe.Problem() is { } problem) throw new DesktopException(problem);
+        using var probe = DisplayProbe.Connect(out var problem) ?? throw new DesktopException(problem!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(placement.Width, placement.Height, Title);
         if (!Raylib.IsWindowReady())
             throw new DesktopException("could not open the game window (is a display available? set DISPLAY or run under xvfb-run)");
-        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        return new GameWindow();
+        var window = new GameWindow { _windowedWidth = placement.Width, _windowedHeight = placement.Height };
+        if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y, placement.Width)) Raylib.SetWindowPosition(x, y);
+        if (placement.FullScreen) window.ToggleFullScreen();
+        return window;
+    }
+
+    /// <summary>The placement to keep: the windowed size and position, even while full screen.</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var full = Raylib.IsWindowFullscreen();
+            if (!full)
+            {
+                _windowedWidth = Width;
+                _windowedHeight = Height;
+                var at = Raylib.GetWindowPosition();
+                _windowedX = (int)at.X;
+                _windowedY = (int)at.Y;
+            }
+            return new WindowPlacement(_windowedWidth, _windowedHeight, _windowedX, _windowedY, full);
+        }
+    }
+
+    // The title bar must be reachable: the window's top left must lie on a monitor (with some of its width).
+    private static bool OnSomeMonitor(int x, int y, int width)
+    {
+        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            var w = Raylib.GetMonitorWidth(m);
+            var h = Raylib.GetMonitorHeight(m);
+            if (x + Math.Min(width, 100) > at.X && x < at.X + w - 50 && y >= at.Y && y < at.Y + h - 50) return true;
+        }
+        return false;
     }
 
     public int Width => Raylib.GetScreenWidth();
@@ -35,10 +71,9 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsFocused => Raylib.IsWindowFocused();
 
-    /// <summary>Window keys that are not game input: F11 toggles full screen at the monitor's size.</summary>
-    public void HandleWindowKeys()
+    /// <summary>Full screen at the monitor's size, or back to the window it was (F11).</summary>
+    public void ToggleFullScreen()
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.F11)) return;
         if (Raylib.IsWindowFullscreen())
         {
             Raylib.ToggleFullscreen();

@@ -1,6 +1,7 @@
 using Bellhop.Desktop.Cli;
 using Bellhop.Game.Content;
 using Bellhop.Game.Scenes;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Scenes;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
-using Bellhop.Game.Flow.Autoplay;
 
 namespace Bellhop.Desktop.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bellhop.Desktop.Rendering.Sprites;
-using Bellhop.Game.Guests;
-using Bellhop.Game.UI;
+using Bellhop.Game.Framework;
+using Bellhop.Game.Guests.Patience;
 using Bellhop.Platform.Core;
 using Raylib_cs;
 using EngineCamera = Bellhop.Platform.Rendering.Camera;

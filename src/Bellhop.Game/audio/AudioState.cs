@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Bellhop.Game.Audio.Haptics;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Audio;

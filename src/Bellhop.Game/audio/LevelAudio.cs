@@ -1,4 +1,5 @@
 using Bellhop.Game.Audio.Cues;
+using Bellhop.Game.Audio.Haptics;
 using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;

@@ -1,6 +1,8 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 

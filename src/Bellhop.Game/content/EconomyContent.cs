@@ -1,7 +1,8 @@
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
-using static Bellhop.Game.Economy.ResourceInfo;
+using static Bellhop.Game.Economy.Resources.ResourceInfo;
 
 namespace Bellhop.Game.Content;
 

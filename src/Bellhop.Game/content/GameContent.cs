@@ -21,11 +21,11 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         var lives = LivesContent.Load(root);
         economy.BindDishPrices(levels.Dishes.Values);
         var staff = StaffContent.Load(root, levels.Dishes);
-        staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
-        Facilities.ItemHelper.DefaultData = staff.FlightData;
+        staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.Upgrades.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
+        Facilities.Items.ItemHelper.DefaultData = staff.FlightData;
         StaffContent.Share(root, staff);
         // Looks are made into templates once per run; loading them here checks their files at start-up.
-        _ = Guests.GuestLooks.Load(root);
+        _ = Guests.Looks.GuestLooks.Load(root);
         var hotels = new Dictionary<string, HotelLayout>();
         foreach (var scene in levels.DistinctScenes)
             hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);

@@ -1,4 +1,5 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Animation;
 
 namespace Bellhop.Game.Content;

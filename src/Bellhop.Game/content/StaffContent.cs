@@ -1,4 +1,5 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 

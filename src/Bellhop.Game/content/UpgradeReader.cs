@@ -1,7 +1,8 @@
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Economy;
-using static Bellhop.Game.Economy.UpgradeInfo;
-using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using static Bellhop.Game.Economy.Upgrades.UpgradeInfo;
+using static Bellhop.Game.Economy.Upgrades.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Game.Content;
 

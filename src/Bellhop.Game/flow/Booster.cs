@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Flow;
@@ -47,7 +48,7 @@ public abstract class Booster
     /// <summary>Boosters owned; read from the store every time.</summary>
     public int Count
     {
-        get => StoredSettings.GetInt(CountKey, defaultCount);
+        get => StoredRange.Read(CountKey, defaultCount, 0, int.MaxValue, "booster count");
         protected set => StoredSettings.SetInt(CountKey, value);
     }
 

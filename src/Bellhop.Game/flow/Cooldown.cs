@@ -5,13 +5,15 @@ namespace Bellhop.Game.Flow;
 
 /// <summary>
 /// A wall-clock countdown kept in the stored settings, so it keeps running while the app is closed.
-/// The period and the end time are read once and cached; writes store at once.
+/// The period and the end time are read once and cached; writes store at once. Times are kept in UTC.
 /// </summary>
 public sealed class Cooldown
 {
     public const int DefaultSeconds = 30;
-    /// <summary>Local date and time to the second, the same text on every device.</summary>
-    public const string EndTimeFormat = "yyyy-MM-dd HH:mm:ss";
+    /// <summary>UTC date and time to the second, the same text on every device and in every time zone.</summary>
+    public const string EndTimeFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+    /// <summary>How older versions stored it: local time with no zone, so a zone change moved the end.</summary>
+    public const string LocalEndTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     public string name = "";
 
@@ -32,6 +34,7 @@ public sealed class Cooldown
 
     private string SecondsKey => name + "Seconds";
     private string EndTimeKey => name + "EndTime";
+    private string SeenKey => name + "Seen";
 
     /// <summary>The length of one period.</summary>
     public int Seconds
@@ -53,6 +56,29 @@ public sealed class Cooldown
         }
     }
 
+    /// <summary>
+    /// Stores a period read from the settings only when it is at least a second: none or a negative one
+    /// would make a queued period free or give time back. The caller names the period to use instead.
+    /// </summary>
+    public void HoldPeriod(int fallbackSeconds)
+    {
+        var stored = Seconds;
+        if (stored >= 1) return;
+        Log.Warning($"Cooldown '{name}': stored period of {stored} s is not a period; using {fallbackSeconds} s.");
+        Seconds = Math.Max(fallbackSeconds, 1);
+    }
+
+    /// <summary>The last wall-clock time the player was shown this countdown, stored; null when never stored or unreadable.</summary>
+    public DateTime? LastSeen
+    {
+        get => StoredSettings.HasKey(SeenKey) && TryParse(StoredSettings.GetString(SeenKey), out var t) ? t : null;
+        set
+        {
+            if (value is { } t) StoredSettings.SetString(SeenKey, Format(t));
+            else StoredSettings.DeleteKey(SeenKey);
+        }
+    }
+
     public DateTime EndTime
     {
         get
@@ -68,7 +94,7 @@ public sealed class Cooldown
         {
             endTime = value;
             isEndTimeLoaded = true;
-            StoredSettings.SetString(EndTimeKey, value.ToString(EndTimeFormat, CultureInfo.InvariantCulture));
+            StoredSettings.SetString(EndTimeKey, Format(value));
         }
     }
 
@@ -127,10 +153,23 @@ public sealed class Cooldown
     {
         if (!StoredSettings.HasKey(EndTimeKey)) return Clock.Now;
         var text = StoredSettings.GetString(EndTimeKey);
-        if (DateTime.TryParseExact(text, EndTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
-            return DateTime.SpecifyKind(t, DateTimeKind.Local);
+        if (TryParse(text, out var t)) return t;
         Log.Warning($"Cooldown '{name}': stored end time \"{text}\" cannot be read; counting it as now.");
         return Clock.Now;
+    }
+
+    private static string Format(DateTime t) =>
+        (t.Kind == DateTimeKind.Local ? t.ToUniversalTime() : t).ToString(EndTimeFormat, CultureInfo.InvariantCulture);
+
+    private static bool TryParse(string text, out DateTime utc)
+    {
+        if (DateTime.TryParseExact(text, EndTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out utc))
+            return true;
+        if (!DateTime.TryParseExact(text, LocalEndTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var local))
+            return false;
+        // Saved by an older version in local time: the same moment in UTC (clamped at the calendar's ends).
+        utc = local.ToUniversalTime();
+        return true;
     }
 
     // A stored end near the ends of the calendar must not overflow.

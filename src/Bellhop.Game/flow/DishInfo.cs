@@ -1,4 +1,7 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
+
 
 namespace Bellhop.Game.Flow;
 
@@ -12,7 +15,7 @@ public sealed class DishInfo(string id, string icon, string upgradeKey, int base
     public int BasePrice { get; } = basePrice;
 
     /// <summary>The integer upgrade that sets the price; bound by whoever loads the upgrades.</summary>
-    public Economy.UpgradeInfo_Int? UpgradeInfo { get; set; }
+    public Economy.Upgrades.UpgradeInfo_Int? UpgradeInfo { get; set; }
 
     public int Price => UpgradeInfo?.CurrentValue ?? BasePrice;
 

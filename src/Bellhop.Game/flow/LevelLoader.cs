@@ -1,4 +1,6 @@
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
@@ -23,17 +25,20 @@ public sealed class LevelLoader : Component
     private LevelRunner? levelRunner;
     private bool attached;
 
-    /// <summary>The stored 0-based index of the level to play; read on every access.</summary>
+    /// <summary>The highest index kept: one more and the level number shown would wrap round.</summary>
+    public const int MaxLevelIndex = int.MaxValue - 1;
+
+    /// <summary>The stored 0-based index of the level to play; read on every access, held to 0..<see cref="MaxLevelIndex"/>.</summary>
     public static int LevelIndex
     {
-        get => StoredSettings.GetInt(LevelIndexKey, 0);
+        get => StoredRange.Read(LevelIndexKey, 0, 0, MaxLevelIndex, "level index");
         private set => StoredSettings.SetInt(LevelIndexKey, value);
     }
 
     /// <summary>Losses since the last win; read on every access.</summary>
     public static int ConsecutiveLoseCount
     {
-        get => StoredSettings.GetInt(ConsecutiveLoseCountKey, 0);
+        get => StoredRange.Read(ConsecutiveLoseCountKey, 0, 0, int.MaxValue, "loss count");
         set => StoredSettings.SetInt(ConsecutiveLoseCountKey, value);
     }
 
@@ -51,11 +56,6 @@ public sealed class LevelLoader : Component
     protected override void OnCreate()
     {
         levelRunner = GetComponent<LevelRunner>();
-        if (LevelIndex < 0)
-        {
-            Log.Warning($"Stored level index {LevelIndex} is below 0; starting again from the first level.");
-            LevelIndex = 0;
-        }
         var level = CurrentLevel;
         if (level == null) Log.Warning("The level list is empty: there is no level to play.");
         else if (levelRunner == null) Log.Error($"{SceneObject.Name} has a level loader but no level runner.");
@@ -77,7 +77,7 @@ public sealed class LevelLoader : Component
     public void GoNextLevel()
     {
         ConsecutiveLoseCount = 0;
-        LevelIndex = LevelIndex + 1;
+        LevelIndex = StoredRange.Next(LevelIndex, MaxLevelIndex);
     }
 
     public void GoPreviousLevel()

@@ -1,4 +1,5 @@
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 
@@ -51,7 +52,7 @@ public sealed class LevelManager : Component
     public static void NextLevel()
     {
         if (instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
-        LevelNumber.Value = LevelNumber.Value + 1;
+        LevelNumber.Value = StoredRange.Next(LevelNumber.Value, LevelNumber.Max);
         LoadLevel();
     }
 

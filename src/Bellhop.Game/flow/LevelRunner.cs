@@ -1,7 +1,9 @@
 using System.Collections;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Services;
@@ -37,8 +39,8 @@ public sealed class LevelRunner : Component, ITimer
 
     private int _remainingCustomerCount;
     private Routine? timeLimitRoutine;
-    private Timer? arrivalTimer;
-    private WaitUntil? untilArrival;
+    // Which arrival run is the current one: a continue starts a new run while the last may still send guests.
+    private int currentRun;
     private readonly List<int> customerOrderCounts = new();
     private bool hasFailed;
     private bool fastForwardCustomer;
@@ -173,14 +175,18 @@ public sealed class LevelRunner : Component, ITimer
         FinishedCustomerCount = 0;
         CurrentTotalCustomerCount = customers.Count;
         RemainingCustomerCount = customers.Count;
+        var run = ++currentRun;
+        // Each run keeps its own timer and wait, made once and restarted for every arrival: a run still
+        // sending guests after a continue must not have its wait restarted by the new one.
+        Timer? timer = null;
+        WaitUntil? untilArrival = null;
 
         for (var i = 0; i < customers.Count; i++)
         {
             if (customers[i].Delay > 0f)
             {
-                // One timer and one wait for every arrival, so guests coming leave no garbage.
-                Timer.Restart(ref arrivalTimer, customers[i].Delay, customerSpawnTimerTag?.Value);
-                yield return untilArrival ??= Wait.Until(() => arrivalTimer!.IsFinished() || fastForwardCustomer);
+                Timer.Restart(ref timer, customers[i].Delay, customerSpawnTimerTag?.Value);
+                yield return untilArrival ??= Wait.Until(() => timer!.IsFinished() || fastForwardCustomer);
             }
 
             var orders = i < customerOrderCounts.Count ? customerOrderCounts[i] : 0;
@@ -200,8 +206,10 @@ public sealed class LevelRunner : Component, ITimer
             {
                 customerSpawner?.Spawn(orders);
             }
-            RemainingCustomerCount -= 1;
+            // The count is the current run's guests still to come; an earlier run's late guests are not among them.
+            if (run == currentRun) RemainingCustomerCount = Math.Max(RemainingCustomerCount - 1, 0);
         }
+        timer?.Dispose();
     }
 
     private void CustomerFinishedEventHandler(Customer guest)

@@ -21,8 +21,10 @@ public sealed class Life
     /// <summary>Run when the player tries to start a level without a life; opens the lives screen.</summary>
     public List<Action> onNoLife = new();
 
-    // The last wall-clock reading, to notice the clock going back while the game runs.
+    // The last wall-clock and steady-clock readings, to notice the clock being set while the game runs.
     private DateTime? lastSeen;
+    private TimeSpan lastElapsed;
+    private int lastCount = -1;
 
     public Life(int recoveringTime, Cooldown recoveringCooldown)
     {
@@ -39,11 +41,18 @@ public sealed class Life
     {
         get
         {
-            FollowClock();
+            var now = FollowClock();
             var s = (long)recoveringCooldown.RemainingTime.TotalSeconds;
             var period = Period;
             var missing = (s + period - 1) / period;
-            return (int)Math.Clamp(capacity - missing, 0, capacity);
+            var count = (int)Math.Clamp(capacity - missing, 0, capacity);
+            // What the player was shown, so a clock set back while the game is closed cannot take it away.
+            if (count != lastCount)
+            {
+                recoveringCooldown.LastSeen = now;
+                lastCount = count;
+            }
+            return count;
         }
     }
 
@@ -72,31 +81,47 @@ public sealed class Life
     // A period under a second would divide by zero; content checks it, this keeps a hand-made asset safe.
     private long Period => Math.Max(recoveringTime, 1);
 
-    private void FollowClock()
+    private DateTime FollowClock()
     {
-        var now = recoveringCooldown.Clock.Now;
-        // Under a second is clock jitter, and the count is in whole seconds anyway.
-        if (lastSeen is { } seen && seen - now >= TimeSpan.FromSeconds(1)) FollowClockBack(seen - now);
+        var clock = recoveringCooldown.Clock;
+        var now = clock.Now;
+        var elapsed = clock.Elapsed;
+        if (lastSeen is { } seen)
+        {
+            // While the game runs, only the time that really passed counts: a clock set either way moves the
+            // end with it. Under a second is clock jitter, and the count is in whole seconds anyway.
+            var jump = now - seen - (elapsed - lastElapsed);
+            if (jump.Duration() >= TimeSpan.FromSeconds(1)) FollowJump(jump, "while the game ran");
+        }
+        else
+        {
+            recoveringCooldown.HoldPeriod(recoveringTime);
+            if (recoveringCooldown.LastSeen is { } stored && stored - now >= TimeSpan.FromSeconds(1))
+                FollowJump(now - stored, "since the game last ran");
+        }
         lastSeen = now;
+        lastElapsed = elapsed;
         PullInRunawayEnd(now);
+        return now;
     }
 
     /// <summary>
-    /// Time never runs backwards, so a clock that went back while the game ran was set back (or a
-    /// daylight-saving change). The end moves back with it, so the countdown goes on where it was.
+    /// The clock was set by <paramref name="jump"/> (negative: back). The end moves with it, so the
+    /// countdown goes on where it was: setting the clock ahead gives no life, setting it back takes none.
     /// </summary>
-    private void FollowClockBack(TimeSpan back)
+    private void FollowJump(TimeSpan jump, string when)
     {
         var end = recoveringCooldown.EndTime;
-        if (end - DateTime.MinValue < back) return;
-        Log.Warning($"Lives: the clock went back by {back.TotalSeconds:0} s; the refill countdown moves back with it.");
-        recoveringCooldown.EndTime = end - back;
+        var room = jump < TimeSpan.Zero ? end - DateTime.MinValue : DateTime.MaxValue - end;
+        if (room < jump.Duration()) return;
+        Log.Warning($"Lives: the clock was set {(jump < TimeSpan.Zero ? "back" : "ahead")} by {jump.Duration().TotalSeconds:0} s {when}; the refill countdown moves with it.");
+        recoveringCooldown.EndTime = end + jump;
     }
 
     /// <summary>
-    /// Spending every life never puts the end more than five periods away. Further means the clock was
-    /// set back while the game was closed (or the store was edited): waiting out the jump would keep the
-    /// player without lives as long, so the end is pulled in to a full refill from now.
+    /// Spending every life never puts the end more than five periods away. Further means the store was
+    /// edited, or an older save without the last time seen met a clock set back: waiting out the jump would
+    /// keep the player without lives as long, so the end is pulled in to a full refill from now.
     /// </summary>
     private void PullInRunawayEnd(DateTime now)
     {

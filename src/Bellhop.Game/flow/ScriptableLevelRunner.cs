@@ -1,4 +1,5 @@
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
+
 
 namespace Bellhop.Game.Flow;
 

@@ -1,8 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Framework.Pools;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.Patience;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;

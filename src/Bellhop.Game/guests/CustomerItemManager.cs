@@ -1,4 +1,5 @@
 using System.Collections;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;

@@ -1,6 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.Patience;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;

@@ -1,5 +1,6 @@
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Framework.Pools;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Physics;
 
 namespace Bellhop.Game.Guests;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Guests;

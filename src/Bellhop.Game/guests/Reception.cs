@@ -1,7 +1,10 @@
 using System.Numerics;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Input;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 

@@ -1,5 +1,5 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;

@@ -1,4 +1,4 @@
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;

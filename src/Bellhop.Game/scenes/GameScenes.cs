@@ -2,6 +2,7 @@ using Bellhop.Game.Audio;
 using Bellhop.Game.Audio.Cues;
 using Bellhop.Game.Audio.Synthesis;
 using Bellhop.Game.Content;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;
@@ -19,7 +20,8 @@ public static class GameScenes
     public static void RegisterAll(Engine engine, GameContent content)
     {
         SharedState.ResetOnSceneLoads(engine);
-        var assets = new LevelSceneAssets { GuestLooks = Guests.GuestLooks.Load(content.Root) };
+        UI.Keyboard.KeyboardPlay.Install(engine);
+        var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
         var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>

@@ -1,9 +1,16 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.Patience;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Navigation;
@@ -241,7 +248,7 @@ public static class HotelStaff
         };
         if (template == null) return null;
         var copy = template.Instantiate(parent, active: false);
-        copy.GetComponent<Framework.PooledComponent>()?.Remove();   // a picture, not an item anyone can take
+        copy.GetComponent<Framework.Pools.PooledComponent>()?.Remove();   // a picture, not an item anyone can take
         copy.Transform.Position = at;
         copy.SetActive(true);
         return copy;

@@ -1,5 +1,5 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
@@ -42,7 +42,7 @@ public static class LevelScene
         });
         var wallet = EconomyInScene.AddResourceManager(economy);
 
-        var hotel = HotelScene.BuildHotel(engine, layout, economy);
+        var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,

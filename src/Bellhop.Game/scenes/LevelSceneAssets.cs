@@ -1,6 +1,7 @@
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Guests.Looks;
+
 
 namespace Bellhop.Game.Scenes;
 
@@ -18,7 +19,7 @@ public sealed class LevelSceneAssets
     /// <summary>The looks of guests and workers; set from content, or a single plain look when none was given.</summary>
     public GuestLooks GuestLooks { get; init; } = GuestLooks.From([PlainLook]);
 
-    private static readonly Content.LookDefinition PlainLook = new("plain", Content.LookKind.guest, "plain", false, false, 0, 3,
+    private static readonly Guests.Looks.LookDefinition PlainLook = new("plain", Guests.Looks.LookKind.guest, "plain", false, false, 0, 3,
         Platform.Core.Color.Hex("#F6D2B8"), Platform.Core.Color.Hex("#FF9EB5"), Platform.Core.Color.Hex("#3D4C7A"),
         Platform.Core.Color.Hex("#FF9EB5"), Platform.Rendering.ShapeKind.Capsule, 1.6f, 0.5f, 0.42f, []);
 }

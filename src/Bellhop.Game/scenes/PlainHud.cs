@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
@@ -37,6 +37,7 @@ public static class PlainHud
         BuildWallet(canvas, scene.Wallet, economy, status);
         // The readouts lie over the back rooms: taps go through them to the hotel.
         foreach (var image in canvas.SceneObject.GetComponentsInChildren<UiImage>(includeInactive: true)) image.RaycastTarget = false;
+        StorageNotice.Build(canvas);
 
         // Popups sit above the hands panels and block the taps behind them.
         var popups = UiFactory.Canvas("Popups", sortOrder: 5);

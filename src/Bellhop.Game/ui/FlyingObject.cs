@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;

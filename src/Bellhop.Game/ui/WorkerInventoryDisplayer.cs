@@ -1,4 +1,5 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 

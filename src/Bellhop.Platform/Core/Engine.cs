@@ -53,6 +53,7 @@ public sealed class Engine : IDisposable
     public SceneManager Scenes { get; }
     public ScreenInfo Screen { get; } = new();
     public PointerState Pointer { get; } = new();
+    public KeyboardState Keys { get; } = new();
 
     /// <summary>Run in the input phase, in order (the tap dispatcher, the input managers).</summary>
     public List<Action> InputPhase { get; } = new();
@@ -80,6 +81,7 @@ public sealed class Engine : IDisposable
         Current = this;
         Clock.Advance(realDeltaSeconds);
         Pointer.BeginFrame();
+        Keys.BeginFrame();
 
         for (var i = 0; i < InputPhase.Count; i++) Guard(null, InputPhase[i]);
 

@@ -18,11 +18,15 @@ public sealed class PointerState
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
 
+    /// <summary>Raised for every press (true) and release (false) reported, with its point (a recording listens here).</summary>
+    public event Action<bool, Vector2>? Reported;
+
     public void Press(Vector2 position)
     {
         Position = position;
         _held = true;
         _pressQueued = true;
+        Reported?.Invoke(true, position);
     }
 
     public void Release()
@@ -30,6 +34,7 @@ public sealed class PointerState
         if (!_held) return;
         _held = false;
         _releaseQueued = true;
+        Reported?.Invoke(false, Position);
     }
 
     public void Release(Vector2 position)

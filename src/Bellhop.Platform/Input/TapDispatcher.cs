@@ -88,6 +88,21 @@ public sealed class TapDispatcher
         return result;
     }
 
+    /// <summary>
+    /// Whether a press at this point would reach something that answers it: a control of the interface, or
+    /// an object of the world with a tap handler (the mouse cursor shows a hand there).
+    /// </summary>
+    public bool TakesTapAt(Vector2 screenPoint)
+    {
+        if (_engine.UiHitTest?.Invoke(screenPoint) == true) return UI.UiSystem.Of(_engine).Pointer.ControlAt(screenPoint) != null;
+        if (Camera.Main is not { } camera || !Physics.Physics.Raycast(camera.ScreenPointToRay(screenPoint), out var hit, camera.FarClip)) return false;
+        _handlers.Clear();
+        hit.SceneObject.GetComponents(_handlers);
+        var any = _handlers.Exists(h => h is not Component { IsActiveAndEnabled: false });
+        _handlers.Clear();
+        return any;
+    }
+
     private int Deliver(SceneObject target)
     {
         // Copy first: a handler may add or remove components on the object it was tapped on.

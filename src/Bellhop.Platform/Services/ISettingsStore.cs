@@ -14,4 +14,9 @@ public interface ISettingsStore
     void DeleteAll();
     /// <summary>Writes pending changes to durable storage; a no-op when nothing changed.</summary>
     void Flush();
+    /// <summary>
+    /// Takes the oldest message for the player about the store itself (progress partly unreadable, a folder
+    /// that refuses writes), so the window can show it; each is taken once.
+    /// </summary>
+    bool TryTakeNotice(out string notice);
 }

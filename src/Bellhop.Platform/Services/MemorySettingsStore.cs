@@ -35,6 +35,13 @@ public class MemorySettingsStore : ISettingsStore
 
     public virtual void Flush() { }
 
+    private readonly Queue<string> _notices = new();
+
+    public bool TryTakeNotice(out string notice) => _notices.TryDequeue(out notice!);
+
+    /// <summary>Leaves a message for the player, shown in the window by whoever takes it.</summary>
+    protected void Notify(string notice) => _notices.Enqueue(notice);
+
     private void Put(string key, SettingValue value)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -45,10 +45,15 @@ public static class DataDirectory
         throw new DataDirectoryException("No data directory: there is no local application data folder here. Give one with --data-dir.");
     }
 
+    public const string WriteCheckPrefix = ".write-check-";
+
     // A directory we may not write to would only show up later as lost progress; find out now.
     private static void Probe(string directory)
     {
-        var probe = Path.Combine(directory, ".write-check-" + Environment.ProcessId);
+        // A start killed between these two lines left its check behind. Another game starting at the same
+        // moment loses nothing if its check goes: deleting a missing file is no error.
+        foreach (var leftover in Directory.EnumerateFiles(directory, WriteCheckPrefix + "*")) File.Delete(leftover);
+        var probe = Path.Combine(directory, WriteCheckPrefix + Environment.ProcessId);
         File.WriteAllBytes(probe, []);
         File.Delete(probe);
     }

@@ -50,65 +50,104 @@ public static class SettingsFile
         json.WriteEndObject();
     }
 
-    /// <exception cref="FormatException">The bytes are not a settings file; the message says what is wrong where.</exception>
-    public static Dictionary<string, SettingValue> Read(byte[] bytes)
+    /// <summary>
+    /// Reads what can be read, key by key: a value of the wrong kind, text that is not valid UTF-8 or a file
+    /// cut short loses only the values it touches. Each loss is one line in <see cref="SettingsReadout.Problems"/>.
+    /// </summary>
+    public static SettingsReadout Read(byte[] bytes)
     {
-        if (bytes.Length == 0) throw new FormatException("the file is empty");
-        JsonDocument document;
+        var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+        var problems = new List<string>();
+        var version = Version;
+        if (bytes.Length == 0)
+        {
+            problems.Add("the file is empty");
+            return new SettingsReadout(values, problems, version);
+        }
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
         try
         {
-            document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
+            {
+                problems.Add($"expected an object at the top, found {Describe(ref reader)}");
+                return new SettingsReadout(values, problems, version);
+            }
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                var name = TextOf(ref reader);
+                reader.Read();
+                switch (name)
+                {
+                    case "version" when reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var v): version = v; break;
+                    case "ints": ReadSection(ref reader, name, values, problems, ReadInt); break;
+                    case "floats": ReadSection(ref reader, name, values, problems, ReadFloat); break;
+                    case "strings": ReadSection(ref reader, name, values, problems, ReadString); break;
+                    default: reader.Skip(); break; // other keys are left for people and later versions
+                }
+            }
         }
         catch (JsonException e)
         {
-            throw new FormatException($"not valid JSON ({e.Message})", e);
+            problems.Add($"not valid JSON from line {e.LineNumber + 1} on ({FirstSentence(e.Message)}); what came before it is kept");
         }
+        return new SettingsReadout(values, problems, version);
+    }
 
-        using (document)
+    private delegate SettingValue? ValueReader(ref Utf8JsonReader reader);
+
+    private static void ReadSection(ref Utf8JsonReader reader, string section, Dictionary<string, SettingValue> values, List<string> problems, ValueReader read)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException($"expected an object at the top, found {Describe(root)}");
-            var values = new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-            ReadSection(root, "ints", values, ReadInt);
-            ReadSection(root, "floats", values, ReadFloat);
-            ReadSection(root, "strings", values, ReadString);
-            return values;
+            problems.Add($"{section}: expected an object, found {Describe(ref reader)}");
+            reader.Skip();
+            return;
+        }
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = TextOf(ref reader);
+            reader.Read();
+            var value = key == null ? null : read(ref reader);
+            if (key == null) problems.Add($"{section}: a key that is not valid text");
+            else if (value is { } v) values[key] = v;
+            else problems.Add($"{section}.{key}: expected {Expected(section)}, found {Describe(ref reader)}");
+            reader.Skip();
         }
     }
 
-    private static void ReadSection(JsonElement root, string name, Dictionary<string, SettingValue> values, Func<JsonElement, SettingValue?> read)
+    /// <summary>The name or string the reader stands on, or null when its bytes are not valid UTF-8.</summary>
+    private static string? TextOf(ref Utf8JsonReader reader)
     {
-        if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new FormatException($"{name}: expected an object, found {Describe(section)}");
-        foreach (var property in section.EnumerateObject())
-        {
-            var value = read(property.Value)
-                ?? throw new FormatException($"{name}.{property.Name}: expected {Expected(name)}, found {Describe(property.Value)}");
-            values[property.Name] = value;
-        }
+        try { return reader.GetString(); }
+        catch (InvalidOperationException) { return null; }
     }
 
-    private static SettingValue? ReadInt(JsonElement e) =>
-        e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? new SettingValue(SettingKind.Int, i, 0, null) : null;
+    private static SettingValue? ReadInt(ref Utf8JsonReader r) =>
+        r.TokenType == JsonTokenType.Number && r.TryGetInt32(out var i) ? new SettingValue(SettingKind.Int, i, 0, null) : null;
 
-    private static SettingValue? ReadFloat(JsonElement e)
+    private static SettingValue? ReadFloat(ref Utf8JsonReader r)
     {
-        if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f))
+        if (r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var f) && float.IsFinite(f))
             return new SettingValue(SettingKind.Float, 0, f, null);
-        if (e.ValueKind == JsonValueKind.String)
+        if (r.TokenType != JsonTokenType.String) return null;
+        return TextOf(ref r) switch
         {
-            switch (e.GetString())
-            {
-                case "NaN": return new SettingValue(SettingKind.Float, 0, float.NaN, null);
-                case "Infinity": return new SettingValue(SettingKind.Float, 0, float.PositiveInfinity, null);
-                case "-Infinity": return new SettingValue(SettingKind.Float, 0, float.NegativeInfinity, null);
-            }
-        }
-        return null;
+            "NaN" => new SettingValue(SettingKind.Float, 0, float.NaN, null),
+            "Infinity" => new SettingValue(SettingKind.Float, 0, float.PositiveInfinity, null),
+            "-Infinity" => new SettingValue(SettingKind.Float, 0, float.NegativeInfinity, null),
+            _ => null,
+        };
     }
 
-    private static SettingValue? ReadString(JsonElement e) =>
-        e.ValueKind == JsonValueKind.String ? new SettingValue(SettingKind.String, 0, 0, e.GetString() ?? "") : null;
+    private static SettingValue? ReadString(ref Utf8JsonReader r) =>
+        r.TokenType == JsonTokenType.String && TextOf(ref r) is { } text ? new SettingValue(SettingKind.String, 0, 0, text) : null;
+
+    private static string FirstSentence(string message)
+    {
+        var dot = message.IndexOf(". ", StringComparison.Ordinal);
+        return dot < 0 ? message.TrimEnd('.') : message[..dot];
+    }
 
     private static string Expected(string section) => section switch
     {
@@ -117,13 +156,14 @@ public static class SettingsFile
         _ => "a string",
     };
 
-    private static string Describe(JsonElement e) => e.ValueKind switch
+    private static string Describe(ref Utf8JsonReader r) => r.TokenType switch
     {
-        JsonValueKind.String => $"\"{e.GetString()}\"",
-        JsonValueKind.Number => e.GetRawText(),
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Array => "an array",
-        JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
+        JsonTokenType.String => TextOf(ref r) is { } text ? $"\"{text}\"" : "text that is not valid UTF-8",
+        JsonTokenType.Number => System.Text.Encoding.UTF8.GetString(r.ValueSpan),
+        JsonTokenType.StartObject => "an object",
+        JsonTokenType.StartArray => "an array",
+        JsonTokenType.True => "true",
+        JsonTokenType.False => "false",
         _ => "null",
     };
 }

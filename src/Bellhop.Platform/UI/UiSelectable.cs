@@ -36,13 +36,16 @@ public abstract class UiSelectable : Component
     /// <summary>Went down on this control and has not come up yet.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Picked with the keyboard: Enter would press it. Drawn as hovered.</summary>
+    public bool IsFocused { get; set; }
+
     /// <summary>Interactable here and in every group above.</summary>
     public bool IsInteractable => Interactable && IsActiveAndEnabled && UiGroup.AllowsInteraction(SceneObject);
 
     public UiSelectionState State =>
         !IsInteractable ? UiSelectionState.Disabled
         : IsPressed && IsHovered ? UiSelectionState.Pressed
-        : IsHovered || IsPressed ? UiSelectionState.Hovered
+        : IsHovered || IsPressed || IsFocused ? UiSelectionState.Hovered
         : UiSelectionState.Normal;
 
     public Color Tint => State switch
@@ -62,5 +65,6 @@ public abstract class UiSelectable : Component
         UiSystem.Of(Engine).Pointer.Forget(this);
         IsHovered = false;
         IsPressed = false;
+        IsFocused = false;
     }
 }

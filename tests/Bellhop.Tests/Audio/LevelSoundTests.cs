@@ -1,9 +1,9 @@
 using Bellhop.Game;
 using Bellhop.Game.Audio;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Audio;
 using Bellhop.Platform.Hosting;

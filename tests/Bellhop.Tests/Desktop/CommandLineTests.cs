@@ -24,6 +24,10 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "does not exist")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--window-size", "1024" }, "--window-size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window-size", "-5x300" }, "--window-size expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window-size", "100x100" }, "outside 640x360")]
+    [InlineData(new[] { "--window-size", "99999x720" }, "outside 640x360")]
     public void Bad_input_is_a_message_and_exit_code_2_without_playing(string[] args, string expected)
     {
         var (code, _, err, played) = Run(args);
@@ -84,6 +88,12 @@ public class CommandLineTests
         Assert.Equal(30, played.Frames);
         Assert.Equal(5, Run("--screenshot", "shot.png", "--frames", "5").Played!.Frames);
     }
+
+    [Theory]
+    [InlineData("1024x768", 1024, 768)]
+    [InlineData("720X720", 720, 720)]
+    public void A_window_size_is_read_as_width_by_height(string text, int width, int height) =>
+        Assert.Equal((width, height), Run("--window-size", text).Played!.WindowSize);
 
     [Fact]
     public void A_screenshot_path_that_is_a_folder_is_refused()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellhop.Game.Scenes;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;

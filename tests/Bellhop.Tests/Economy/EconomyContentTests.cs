@@ -1,5 +1,6 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;

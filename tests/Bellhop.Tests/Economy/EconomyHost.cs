@@ -1,9 +1,9 @@
 using Bellhop.Game;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using static Bellhop.Game.Economy.ResourceInfo;
+using static Bellhop.Game.Economy.Resources.ResourceInfo;
 
 namespace Bellhop.Tests.Economy;
 

@@ -1,4 +1,4 @@
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Economy;

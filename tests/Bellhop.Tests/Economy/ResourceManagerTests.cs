@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
 using Bellhop.Tests.Platform.Storage;

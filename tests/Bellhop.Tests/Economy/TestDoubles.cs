@@ -27,6 +27,7 @@ internal sealed class CountingSettingsStore : ISettingsStore
     public void DeleteKey(string key) => _inner.DeleteKey(key);
     public void DeleteAll() => _inner.DeleteAll();
     public void Flush() { }
+    public bool TryTakeNotice(out string notice) => _inner.TryTakeNotice(out notice);
 }
 
 /// <summary>Runs an action in every frame.</summary>

@@ -1,9 +1,10 @@
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
-using static Bellhop.Game.Economy.UpgradeInfo;
-using static Bellhop.Game.Economy.UpgradeInfo.UpgradeItem;
+using static Bellhop.Game.Economy.Upgrades.UpgradeInfo;
+using static Bellhop.Game.Economy.Upgrades.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Tests.Economy;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Bellhop.Game;
+using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Flow.Autoplay;
 using Bellhop.Game.Guests;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
@@ -210,12 +212,12 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         using var sim = Simulator(AutoPlayerSkill.Normal);
         var gem = Content.Economy.Gem;
-        int Gems() => sim.Engine.FindFirst<Bellhop.Game.Economy.ResourceManager>()!.GetResourceCount(gem);
+        int Gems() => sim.Engine.FindFirst<Bellhop.Game.Economy.Resources.ResourceManager>()!.GetResourceCount(gem);
         // Won without the continue, so the gems are the starting ones.
         Assert.True(sim.Play(1).Won);
         var starting = Gems();
         // Spent in the old scene, which saves its wallet again as it is torn down.
-        var wallet = sim.Engine.FindFirst<Bellhop.Game.Economy.ResourceManager>()!;
+        var wallet = sim.Engine.FindFirst<Bellhop.Game.Economy.Resources.ResourceManager>()!;
         wallet.RemoveResource(gem, starting);
 
         Assert.True(sim.Play(2).Won);

@@ -1,7 +1,6 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Tests.Flow;
 
 namespace Bellhop.Tests.Facilities;

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;

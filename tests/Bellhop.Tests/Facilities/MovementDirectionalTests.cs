@@ -1,5 +1,5 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Motion;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Physics;

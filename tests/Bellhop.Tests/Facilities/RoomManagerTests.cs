@@ -1,4 +1,4 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Tests.Guests;

@@ -1,7 +1,8 @@
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Facilities;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
@@ -100,7 +101,7 @@ public class RoomWatcherTests
     {
         using var f = new HotelFixture(roomCount: 1);
         var labelObject = new SceneObject("Label");
-        var label = labelObject.AddComponent(new Bellhop.Game.UI.WorldLabel());
+        var label = labelObject.AddComponent(new Bellhop.Game.Framework.WorldLabel());
         var supply = new SceneObject("Supply").AddComponent(new CleaningRoom { indiceText = label });
         Assert.False(labelObject.ActiveSelf);   // hidden when made
 

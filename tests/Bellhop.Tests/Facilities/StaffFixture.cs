@@ -1,19 +1,23 @@
 using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Framework;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.Patience;
 using Bellhop.Game.Scenes;
-using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Tests.Guests;
-using static Bellhop.Game.Facilities.Dispenser;
+using static Bellhop.Game.Facilities.Dispensers.Dispenser;
 
 namespace Bellhop.Tests.Facilities;
 
@@ -120,7 +124,7 @@ internal sealed class StaffFixture : IDisposable
     /// <summary>Puts a copy of <paramref name="dish"/> straight into the worker's hands.</summary>
     public Dish GiveDish(Worker w, DishInfo dish)
     {
-        var d = Bellhop.Game.Facilities.Dish.Create(dish.ItemTemplate!);
+        var d = Bellhop.Game.Facilities.Dispensers.Dish.Create(dish.ItemTemplate!);
         Assert.True(ItemHelper.AddItemImmediate(d, w.Inventory!));
         return d;
     }

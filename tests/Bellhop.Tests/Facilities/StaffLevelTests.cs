@@ -1,9 +1,12 @@
 using System.Numerics;
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Navigation;

@@ -1,7 +1,12 @@
 using System.Numerics;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
@@ -111,7 +116,7 @@ public sealed class WorkerTests
         var room = f.Hotel.Rooms[1];
         f.MakeDirty(room);
         foreach (var w in f.Workers)
-            Assert.True(ItemHelper.AddItemImmediate(Bellhop.Game.Framework.PooledTemplate.Get<Item>(f.Cleaning.ItemTemplate!), w.Inventory!));
+            Assert.True(ItemHelper.AddItemImmediate(Bellhop.Game.Framework.Pools.PooledTemplate.Get<Item>(f.Cleaning.ItemTemplate!), w.Inventory!));
         // The second worker starts farther off, so it begins while the first is still cleaning.
         f.Workers[1].Movement!.MoveToPosition(f.Workers[1].Transform.Position + new Vector3(2f, 0f, -1f));
         f.Hotel.TapRoom(room);
@@ -147,7 +152,7 @@ public sealed class WorkerTests
         var multipliers = new List<float>();
         room.CleaningStarted += multipliers.Add;
         var added = 0;
-        f.Supply.cleaningItemAddedEvent = new Bellhop.Game.Framework.ScriptableEvent();
+        f.Supply.cleaningItemAddedEvent = new Bellhop.Game.Framework.Events.ScriptableEvent();
         f.Supply.cleaningItemAddedEvent += () => added++;
 
         f.TapSupply();
@@ -307,7 +312,7 @@ public sealed class WorkerTests
         // Put down, the item keeps no outline that is drawn; picked up again, it has one again, and only one.
         Assert.False(dish.SceneObject.GetComponent<Outline>() is { Enabled: true });
         dish.SceneObject.SetActive(true);
-        Assert.True(Bellhop.Game.Facilities.ItemHelper.AddItemImmediate(dish, w.Inventory));
+        Assert.True(Bellhop.Game.Facilities.Items.ItemHelper.AddItemImmediate(dish, w.Inventory));
         var outlines = new List<Outline>();
         dish.SceneObject.GetComponents(outlines);
         Assert.True(outlines is [{ Enabled: true }]);

@@ -11,10 +11,11 @@ public class CooldownTests
     private sealed class FakeClock(DateTime now) : IWallClock
     {
         public DateTime Now { get; set; } = now;
+        public TimeSpan Elapsed => TimeSpan.Zero;
         public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
     }
 
-    private static readonly DateTime T0 = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
+    private static readonly DateTime T0 = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
 
     private static Cooldown Make(FakeClock clock, string name = "Life") => new(name) { Clock = clock };
 
@@ -141,12 +142,25 @@ public class CooldownTests
             Make(clock).EndTime = T0.AddSeconds(3723);
             CultureInfo.CurrentCulture = new CultureInfo("en-US");
             Assert.Equal(T0.AddSeconds(3723), Make(clock).EndTime);
-            Assert.Equal("2026-03-14 10:28:56", StoredSettings.GetString("LifeEndTime"));
+            Assert.Equal("2026-03-14T10:28:56Z", StoredSettings.GetString("LifeEndTime"));
         }
         finally
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    [Fact]
+    public void An_end_stored_in_local_time_by_an_older_version_reads_as_the_same_moment()
+    {
+        using var host = GameTestHost.Start();
+        var local = T0.ToLocalTime();
+        StoredSettings.SetString("LifeEndTime", local.ToString(Cooldown.LocalEndTimeFormat, CultureInfo.InvariantCulture));
+
+        var c = Make(new FakeClock(T0));
+
+        Assert.Equal(T0, c.EndTime);
+        Assert.Equal(DateTimeKind.Utc, c.EndTime.Kind);
     }
 
     [Theory]
@@ -181,7 +195,7 @@ public class CooldownTests
         c.Decrease();
         Assert.Equal(TimeSpan.Zero, c.RemainingTime);
 
-        StoredSettings.SetString("EdgeEndTime", "9999-12-31 23:59:59");
+        StoredSettings.SetString("EdgeEndTime", "9999-12-31T23:59:59Z");
         var edge = Make(clock, "Edge");
         edge.Start(300);
         edge.Start(300);

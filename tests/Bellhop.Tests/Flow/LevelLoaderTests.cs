@@ -1,5 +1,5 @@
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Economy;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Core;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Bellhop.Game;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Game.UI;
 using Bellhop.Platform.UI;
 using Bellhop.Platform.Core;
@@ -32,7 +34,7 @@ internal sealed class LevelRunFixture : IDisposable
     public readonly RecordingLog Log = new();
     public readonly ScriptableEvent Won = new("won");
     public readonly ScriptableEvent Over = new("over");
-    public readonly ManualWallClock Clock = new(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Local));
+    public readonly ManualWallClock Clock = new(new DateTime(2026, 3, 14, 9, 0, 0, DateTimeKind.Utc));
     public readonly Life Lives;
     /// <summary>Two looks, "a" then "b": a fresh round deals them in list order when every pick is 0.</summary>
     public readonly GuestLooks Looks = GuestLooks.From([GuestFixture.Look("a"), GuestFixture.Look("b")]);

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Services;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
@@ -232,7 +234,7 @@ public sealed class LevelRunnerTests
     }
 
     private static int Listeners(LevelRunFixture f) =>
-        Bellhop.Game.Flow.Autoplay.SharedStateCensus.Take(f.Host.Engine)
+        Bellhop.Game.Autoplay.SharedStateCensus.Take(f.Host.Engine)
             .Where(p => p.Key is "WorkerInventoryDisplayer.Trashed" or "Customer.Lost" or "Customer.OrderLost").Sum(p => p.Value);
 
     [Fact]
@@ -310,6 +312,26 @@ public sealed class LevelRunnerTests
         f.Runner.Extend(30f, 1);
         f.Seconds(1f);
         Assert.Equal(3, f.Arrivals.Count);
+    }
+
+    [Fact]
+    public void A_continue_bought_with_guests_still_due_keeps_both_schedules_and_a_count_that_never_goes_below_zero()
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [1f, 5f], goal: 5, duration: 2f));
+        var counts = new List<int>();
+        f.Runner.RemainingCustomerCountUpdated += () => counts.Add(f.Runner.RemainingCustomerCount);
+        var start = (float)f.Host.Engine.Clock.Time;
+        f.Runner.Run();
+        f.Seconds(2.05f);
+        Assert.Equal(State.paused, f.State);
+
+        f.Runner.Extend(60f, 2);
+        f.Seconds(7f);
+
+        Assert.Equal([1f, 3f, 6f, 8f], f.Arrivals.Select(g => MathF.Round(g.SpawnTime - start)));
+        Assert.Equal(0, f.Runner.RemainingCustomerCount);
+        Assert.All(counts, c => Assert.True(c >= 0, $"guests to come {c}"));
     }
 
     [Fact]

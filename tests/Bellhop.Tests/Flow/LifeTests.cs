@@ -7,18 +7,28 @@ using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Flow;
 
-/// <summary>A wall clock the test moves by hand.</summary>
+/// <summary>A wall clock the test moves by hand: time passing, or someone setting the clock.</summary>
 internal sealed class ManualWallClock(DateTime now) : IWallClock
 {
     public DateTime Now { get; set; } = now;
-    public void Advance(double seconds) => Now = Now.AddSeconds(seconds);
+    public TimeSpan Elapsed { get; private set; }
+
+    /// <summary>Time passes.</summary>
+    public void Advance(double seconds)
+    {
+        Now = Now.AddSeconds(seconds);
+        Elapsed += TimeSpan.FromSeconds(seconds);
+    }
+
+    /// <summary>The clock is set ahead (or back, negative); no time passes.</summary>
+    public void Set(double seconds) => Now = Now.AddSeconds(seconds);
 }
 
 [Collection("Engine")]
 public sealed class LifeTests
 {
     private const int P = 1800;
-    private static readonly DateTime T0 = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Local);
+    private static readonly DateTime T0 = new(2026, 3, 14, 9, 26, 53, DateTimeKind.Utc);
 
     private static Life Make(ManualWallClock clock) => new(P, new Cooldown("Life") { Clock = clock });
 
@@ -121,9 +131,9 @@ public sealed class LifeTests
         clock.Advance(600);
         Assert.Equal(3, life.Count);
 
-        clock.Advance(-86400);
+        clock.Set(-86400);
         Assert.Equal(3, life.Count);
-        Assert.Contains(e.Log.Warnings, w => w.Contains("clock went back"));
+        Assert.Contains(e.Log.Warnings, w => w.Contains("set back"));
         clock.Advance(P - 600);
         Assert.Equal(4, life.Count);
         clock.Advance(P);
@@ -131,13 +141,13 @@ public sealed class LifeTests
 
         // A second's jitter is no jump.
         e.Log.Clear();
-        clock.Advance(-0.5);
+        clock.Set(-0.5);
         Assert.Equal(5, life.Count);
         Assert.Empty(e.Log.Warnings);
     }
 
     [Fact]
-    public void A_clock_jumping_forward_brings_every_life_back()
+    public void Three_days_of_waiting_with_the_game_open_bring_every_life_back()
     {
         using var e = new EconomyHost();
         var clock = new ManualWallClock(T0);
@@ -148,19 +158,84 @@ public sealed class LifeTests
         Assert.Empty(e.Log.Warnings);
     }
 
-    public static TheoryData<double, int, bool> ClosedFor => new()
+    public static TheoryData<string, double[]> ClockSetWhileRunning => new()
     {
-        // seconds the game stayed closed (negative: the clock was set back meanwhile), lives on reopening, warned
-        { 0, 3, false },
-        { P, 4, false },
-        { 2 * P + 30, 5, false },
-        // Waiting out a day set back would mean a day without lives: at most a full refill instead.
-        { -86400, 0, true },
+        { "ahead a day", [86400] },
+        { "ahead, then back", [86400, -86400] },
+        { "back, then ahead", [-86400, 86400] },
+        { "ahead a little at a time", [1.5, 1.5, 1.5, 1.5, 3600, 7200] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClockSetWhileRunning))]
+    public void A_clock_set_either_way_while_the_game_runs_gives_no_life_and_takes_none(string why, double[] moves)
+    {
+        using var e = new EconomyHost();
+        var clock = new ManualWallClock(T0);
+        var life = Make(clock);
+        Use(life, 3);
+        Assert.Equal(2, life.Count);
+
+        foreach (var move in moves)
+        {
+            clock.Set(move);
+            Assert.Equal(2, life.Count);
+        }
+        clock.Advance(P);
+        Assert.True(life.Count == 3, why);
+        Assert.True(life.TryUse(), why);
+        Assert.Equal(2, life.Count);
+    }
+
+    public static TheoryData<int> StoredPeriods => new() { 0, -1800 };
+
+    [Theory]
+    [MemberData(nameof(StoredPeriods))]
+    public void A_stored_period_below_a_second_is_replaced_so_every_play_costs_a_life(int stored)
+    {
+        using var e = new EconomyHost();
+        var clock = new ManualWallClock(T0);
+        Use(Make(clock), 1);
+        e.Settings.SetInt("LifeSeconds", stored);
+
+        var life = Make(clock); // as after a restart with the edited store
+        Use(life, 2);
+
+        Assert.Equal(2, life.Count);
+        Assert.Equal(P, life.RecoveringCooldown.Seconds);
+        Assert.Contains(e.Log.Warnings, w => w.Contains($"{stored} s"));
+    }
+
+    [Fact]
+    public void An_end_further_than_a_full_refill_counts_from_a_full_refill()
+    {
+        using var e = new EconomyHost();
+        var clock = new ManualWallClock(T0);
+        Make(clock).RecoveringCooldown.EndTime = T0.AddDays(10); // an edited store
+
+        var life = Make(clock);
+        Assert.Equal(0, life.Count);
+        Assert.Contains(e.Log.Warnings, w => w.Contains("full refill"));
+        clock.Advance(P);
+        Assert.Equal(1, life.Count);
+        clock.Advance(4 * P);
+        Assert.Equal(5, life.Count);
+    }
+
+    public static TheoryData<double, int> ClosedFor => new()
+    {
+        // seconds the game stayed closed (negative: the clock was set back meanwhile), lives on reopening
+        { 0, 3 },
+        { P, 4 },
+        { 2 * P + 30, 5 },
+        // Set back: the lives and the countdown are where they were at the last save.
+        { -600, 3 },
+        { -86400, 3 },
     };
 
     [Theory]
     [MemberData(nameof(ClosedFor))]
-    public void Lives_count_on_across_a_restart_by_the_wall_clock(double closed, int expected, bool warned)
+    public void Lives_count_on_across_a_restart_by_the_wall_clock(double closed, int expected)
     {
         using var dir = new TempDirectory();
         var clock = new ManualWallClock(T0);
@@ -170,18 +245,15 @@ public sealed class LifeTests
             first.Host.Step(); // on disk by the end of the frame; the process then just ends
         }
 
-        clock.Advance(closed);
+        if (closed >= 0) clock.Advance(closed);
+        else clock.Set(closed);
         using var again = new EconomyHost(new FileSettingsStore(dir.Path, new MemoryLog()));
         var life = Make(clock);
         Assert.Equal(expected, life.Count);
-        Assert.Equal(warned, again.Log.Warnings.Any(w => w.Contains("full refill")));
+        Assert.DoesNotContain(again.Log.Warnings, w => w.Contains("full refill"));
         Assert.Equal(P, life.RecoveringCooldown.Seconds);
-
-        if (!warned) return;
         clock.Advance(P);
-        Assert.Equal(1, life.Count);
-        clock.Advance(4 * P);
-        Assert.Equal(5, life.Count);
+        Assert.Equal(Math.Min(expected + 1, 5), life.Count);
     }
 
     [Fact]

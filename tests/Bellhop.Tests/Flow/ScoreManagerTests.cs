@@ -1,7 +1,8 @@
 using System.Numerics;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;

@@ -46,7 +46,7 @@ public sealed class ShippedLevelsTests
             Assert.All(level.Orders, o => Assert.True(served.Contains(o.DishInfo.Id), $"{level.Name}: {o.DishInfo.Id} has no station in {SceneOf(i)} at this level"));
             Assert.True(level.GoalAmount > 0, level.Name);
             // The most a level can give: every guest checked in, liking and smiling, paying full price.
-            var room = Content.Economy.FindUpgrade<Bellhop.Game.Economy.UpgradeInfo_Room>("room_standard")!.MinValue;
+            var room = Content.Economy.FindUpgrade<Bellhop.Game.Economy.Upgrades.UpgradeInfo_Room>("room_standard")!.MinValue;
             var most = level.GoalType switch
             {
                 Level.GoalTypeEnum.coins => guests * (room.checkInCost + room.checkOutCost) + level.Orders.Sum(o => o.Count * o.DishInfo.BasePrice),

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Bellhop.Game;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Hosting;
 using Bellhop.Tests.Framework;
 

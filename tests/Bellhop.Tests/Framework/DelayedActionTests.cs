@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Loop;
-using Seq = Bellhop.Game.Framework.DelayedActionSequence;
+using Seq = Bellhop.Game.Framework.Delays.DelayedActionSequence;
 
 namespace Bellhop.Tests.Framework;
 

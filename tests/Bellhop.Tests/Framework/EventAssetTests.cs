@@ -1,4 +1,4 @@
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Framework;

@@ -1,6 +1,8 @@
 using Bellhop.Game;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Delays;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Framework;

@@ -1,5 +1,7 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
+
 
 namespace Bellhop.Tests.Guests;
 

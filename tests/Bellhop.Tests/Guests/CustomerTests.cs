@@ -1,4 +1,4 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 

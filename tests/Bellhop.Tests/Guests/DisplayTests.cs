@@ -1,7 +1,8 @@
 using System.Numerics;
 using Bellhop.Game;
-using Bellhop.Game.Framework;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Guests.Patience;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

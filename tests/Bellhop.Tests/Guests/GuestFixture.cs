@@ -1,9 +1,9 @@
 using System.Numerics;
 using Bellhop.Game;
-using Bellhop.Game.Content;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;

@@ -1,7 +1,9 @@
 using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.States;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Tests.Flow;

@@ -1,9 +1,15 @@
 using System.Numerics;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Game.Guests.Patience;
+using Bellhop.Game.Guests.States;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
@@ -12,7 +18,6 @@ using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
-using Bellhop.Game;
 using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Guests;

@@ -1,7 +1,8 @@
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;

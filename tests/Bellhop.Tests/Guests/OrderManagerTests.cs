@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Facilities;

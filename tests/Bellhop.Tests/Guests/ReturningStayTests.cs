@@ -1,5 +1,6 @@
 using Bellhop.Game;
-using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
+
 
 namespace Bellhop.Tests.Guests;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
 
 namespace Bellhop.Tests.Guests;
 
@@ -18,8 +19,8 @@ public sealed class StateMachineTests : IDisposable
         Customer.Finished += finished.Add;
         var first = _f.Spawn();
         // Every other copy of the pool is in use, so the next guest must be the one that left.
-        var others = Enumerable.Range(0, Bellhop.Game.Framework.Pool.GetPool(_f.Template).FreeCount).Select(_ => _f.Spawn()).ToList();
-        Assert.Equal(0, Bellhop.Game.Framework.Pool.GetPool(_f.Template).FreeCount);
+        var others = Enumerable.Range(0, Bellhop.Game.Framework.Pools.Pool.GetPool(_f.Template).FreeCount).Select(_ => _f.Spawn()).ToList();
+        Assert.Equal(0, Bellhop.Game.Framework.Pools.Pool.GetPool(_f.Template).FreeCount);
         var firstLook = first.GraphicManager!.HumanoidGraphic!;
         first.IsSmile = false;
         first.Finish();

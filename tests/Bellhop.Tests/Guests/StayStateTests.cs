@@ -1,6 +1,8 @@
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
+
 
 namespace Bellhop.Tests.Guests;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bellhop.Game;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
+using Bellhop.Game.Guests.States;
+using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;

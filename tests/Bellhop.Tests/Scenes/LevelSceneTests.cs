@@ -1,7 +1,9 @@
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
-using Bellhop.Game.Facilities;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Scenes;

@@ -1,8 +1,9 @@
 using Bellhop.Game;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy;
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
@@ -15,7 +16,7 @@ namespace Bellhop.Tests.Scenes;
 public sealed class PlainHudTests : IDisposable
 {
     private readonly RecordingAnalytics analytics = new();
-    private readonly MemorySettingsStore settings = new();
+    private readonly NoticeSettings settings = new();
     private readonly HeadlessHost host;
     private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
 
@@ -50,6 +51,33 @@ public sealed class PlainHudTests : IDisposable
     }
 
     private int Gems => host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(content.Economy.Gem);
+
+    private sealed class NoticeSettings : MemorySettingsStore
+    {
+        public void Say(string notice) => Notify(notice);
+    }
+
+    [Fact]
+    public void The_stores_notices_show_one_after_another_in_the_banner_then_it_fades()
+    {
+        settings.Say("first");
+        settings.Say("second");
+        StartAt(1);
+        var banner = host.Engine.FindFirst<StorageNotice>()!;
+        var group = banner.group!;
+
+        Assert.True(banner.IsShowing);
+        Assert.Equal("first", banner.Text);
+        host.RunSeconds(1f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.True(group.SceneObject.ActiveSelf);
+
+        host.RunSeconds(StorageNotice.ShowSeconds + 0.5f);
+        Assert.Equal("second", banner.Text);
+        host.RunSeconds(StorageNotice.ShowSeconds + 2 * StorageNotice.FadeSeconds + 0.2f);
+        Assert.False(banner.IsShowing);
+        Assert.False(group.SceneObject.ActiveSelf);
+    }
 
     [Fact]
     public void The_card_shows_the_level_and_Play_tapped_spends_a_life_and_starts_it()

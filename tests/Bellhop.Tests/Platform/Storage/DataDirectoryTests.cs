@@ -31,6 +31,19 @@ public sealed class DataDirectoryTests : IDisposable
     }
 
     [Fact]
+    public void A_write_check_left_by_a_killed_start_is_cleaned_on_the_next_one_and_nothing_else()
+    {
+        var folder = Path.Combine(_dir.Path, "data");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, ".write-check-4242"), []);
+        File.WriteAllText(Path.Combine(folder, "settings.json"), "{}");
+
+        Resolve(folder, null, _dir.Path);
+
+        Assert.Equal(["settings.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_relative_option_is_made_absolute()
     {
         var target = Path.Combine(_dir.Path, "rel");

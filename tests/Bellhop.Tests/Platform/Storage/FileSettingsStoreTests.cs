@@ -230,7 +230,7 @@ public sealed class FileSettingsStoreTests : IDisposable
             });
             return new()
             {
-                { "truncated", valid[..(valid.Length / 2)] },
+                { "cut before the first value", valid[..12] },
                 { "empty", [] },
                 { "not json", Encoding.UTF8.GetBytes("levelIndex=9") },
                 { "binary", [0xFF, 0xFE, 0x00, 0x13, 0x37] },
@@ -260,12 +260,104 @@ public sealed class FileSettingsStoreTests : IDisposable
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(SettingsPath));
         Assert.True(_log.Has(LogLevel.Warning, SettingsPath, aside), _log.ToString());
+        Assert.True(store.TryTakeNotice(out var notice));
+        Assert.Equal(FileSettingsStore.UnreadableNotice, notice);
 
         // Play goes on and saves normally; the kept copy is left alone.
         store.SetInt("levelIndex", 1);
         store.Flush();
         Assert.Equal(1, Open().GetInt("levelIndex"));
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    private static byte[] Bytes(params object[] parts) =>
+        parts.SelectMany(p => p is string text ? Encoding.UTF8.GetBytes(text) : (byte[])p).ToArray();
+
+    public static TheoryData<string, byte[], string> PartlyReadable
+    {
+        get
+        {
+            var valid = SettingsFile.Write(new Dictionary<string, SettingValue>
+            {
+                ["levelIndex"] = new(SettingKind.Int, 9, 0, null),
+                ["volume"] = new(SettingKind.Float, 0, 0.5f, null),
+                ["name"] = new(SettingKind.String, 0, 0, "Ann"),
+            });
+            var cut = Encoding.UTF8.GetString(valid).IndexOf("\"name\"", StringComparison.Ordinal);
+            return new()
+            {
+                { "cut short", valid[..cut], "not valid JSON" },
+                { "a wrongly typed value", Bytes("""{"version":1,"ints":{"levelIndex":9,"coins":"many"},"floats":{"volume":0.5},"strings":{"name":"Ann"}}"""), "coins" },
+                { "invalid UTF-8 in a value", Bytes("""{"ints":{"levelIndex":9},"floats":{"volume":0.5},"strings":{"name":"Ann","motto":"A""", new byte[] { 0xFF, 0xFE }, "\"}}"), "motto" },
+                { "invalid UTF-8 in a key", Bytes("""{"ints":{"levelIndex":9,"a""", new byte[] { 0xC3 }, "\":1},\"floats\":{\"volume\":0.5},\"strings\":{\"name\":\"Ann\"}}"), "not valid text" },
+                { "a section of the wrong shape", Bytes("""{"ints":{"levelIndex":9},"floats":{"volume":0.5},"strings":{"name":"Ann"},"ints":[1]}"""), "ints: expected an object" },
+                { "a nested value", Bytes("""{"ints":{"levelIndex":9,"deep":{"x":1}},"floats":{"volume":0.5},"strings":{"name":"Ann"}}"""), "deep" },
+            };
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(PartlyReadable))]
+    public void A_file_read_in_part_keeps_every_readable_value_and_the_original_beside_it(string why, byte[] content, string lost)
+    {
+        File.WriteAllBytes(SettingsPath, content);
+        var time = new FixedTime(new DateTimeOffset(2025, 3, 1, 9, 30, 5, TimeSpan.Zero));
+
+        var store = Open(time: time);
+
+        Assert.Equal(9, store.GetInt("levelIndex"));
+        Assert.Equal(0.5f, store.GetFloat("volume"));
+        if (why != "cut short") Assert.Equal("Ann", store.GetString("name"));
+        Assert.Equal(content, File.ReadAllBytes(SettingsPath + ".corrupt-20250301-093005"));
+        Assert.True(_log.Has(LogLevel.Warning, lost), $"{why}: {_log}");
+        Assert.True(store.TryTakeNotice(out var notice));
+        Assert.Equal(FileSettingsStore.PartlyReadNotice, notice);
+        Assert.False(store.TryTakeNotice(out _));
+
+        // What was read is already on the disk again: a crash before the first save loses none of it.
+        var log = new MemoryLog();
+        var again = new FileSettingsStore(_dir.Path, log);
+        Assert.Equal(9, again.GetInt("levelIndex"));
+        Assert.Equal(0.5f, again.GetFloat("volume"));
+        Assert.Empty(log.Warnings);
+        Assert.False(again.TryTakeNotice(out _));
+    }
+
+    [Fact]
+    public void A_file_from_a_newer_version_is_kept_aside_untouched_and_never_overwritten()
+    {
+        var content = Encoding.UTF8.GetBytes("""{"version":2,"ints":{"levelIndex":40},"wallet":{"coins":900}}""");
+        File.WriteAllBytes(SettingsPath, content);
+        var time = new FixedTime(new DateTimeOffset(2025, 3, 1, 9, 30, 5, TimeSpan.Zero));
+
+        var store = Open(time: time);
+        store.SetInt("levelIndex", 1);
+        store.Flush();
+        store.Dispose();
+
+        var aside = SettingsPath + ".newer-20250301-093005";
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.Equal(1, Open().GetInt("levelIndex"));
+        Assert.True(_log.Has(LogLevel.Warning, "newer version", aside), _log.ToString());
+        Assert.True(store.TryTakeNotice(out var notice));
+        Assert.Equal(FileSettingsStore.NewerNotice, notice);
+    }
+
+    [Fact]
+    public void A_data_folder_that_refuses_the_file_tells_the_player_once_per_failure()
+    {
+        Directory.CreateDirectory(SettingsPath); // a folder where the file belongs
+        var store = Open();
+        store.SetInt("levelIndex", 3);
+        store.Flush();
+        store.SetInt("levelIndex", 4);
+        store.Flush();
+
+        Assert.Equal(4, store.GetInt("levelIndex"));
+        Assert.True(store.TryTakeNotice(out var notice));
+        Assert.Equal(FileSettingsStore.UnwritableNotice, notice);
+        Assert.False(store.TryTakeNotice(out _));
+        Assert.Single(_log.Errors);
     }
 
     [Fact]

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
+
+namespace Bellhop.Game.Autoplay;
+
+/// <summary>
+/// Plays the level by tapping, like a person: serves the desk, picks rooms, has dishes fetched and
+/// dirty rooms cleaned. It reacts to something new only after its skill's reaction time (game
+/// seconds), leaves a pause between taps, and keeps at most its planning depth of jobs on the staff.
+/// Kept across scene loads, it goes on from level to level and presses the buttons that start one.
+/// </summary>
+public sealed class AutoPlayer : Component
+{
+    public AutoPlayerSkill skill = AutoPlayerSkill.Normal;
+
+    /// <summary>Press the buttons that start a level or go on after one (the level card's Play, Retry, Next) and answer the fail offer.</summary>
+    public bool pressGoOnButtons = true;
+
+    /// <summary>Guests this answers true for are left waiting at the desk until they give up; none serves everyone.</summary>
+    public Func<Customer, bool>? leavesWaiting;
+
+    private readonly HotelView view = new();
+    private readonly PointerTapper tapper = new();
+    private readonly Dictionary<object, Noticed> noticed = new();
+    private readonly List<object> forgotten = new();
+    private readonly StaffPlanner staff;
+    private int frame;
+    private double lastTapTime = double.NegativeInfinity;
+    private double lastButtonRealTime = double.NegativeInfinity;
+    private Room? secondTap;
+    private bool loadedAttached;
+
+    public AutoPlayer() => staff = new StaffPlanner(view);
+
+    public HotelView View => view;
+    public int TapCount => tapper.TapCount;
+
+    /// <summary>The kinds of tap made so far, for tests and the simulator's report.</summary>
+    public int DeskTaps { get; private set; }
+    public int RoomTaps { get; private set; }
+    public int StaffTaps { get; private set; }
+    public int ButtonTaps { get; private set; }
+
+    /// <summary>Puts a player on its own object, kept across scene loads.</summary>
+    public static AutoPlayer Attach(Engine engine, AutoPlayerSkill skill)
+    {
+        _ = engine;
+        var o = new SceneObject("Automatic player");
+        o.MarkKeepAcrossLoads();
+        return o.AddComponent(new AutoPlayer { skill = skill });
+    }
+
+    protected override void OnCreate()
+    {
+        Engine.Scenes.Loaded += SceneLoadedEventHandler;
+        loadedAttached = true;
+    }
+
+    protected override void OnRemove()
+    {
+        if (loadedAttached) Engine.Scenes.Loaded -= SceneLoadedEventHandler;
+        loadedAttached = false;
+    }
+
+    private void SceneLoadedEventHandler(int _)
+    {
+        view.MarkStale();
+        staff.Forget();
+        noticed.Clear();
+        secondTap = null;
+        lastTapTime = double.NegativeInfinity;
+    }
+
+    protected override void OnFrame()
+    {
+        frame++;
+        // A release and a press in the same frame would be one edge lost; the press waits a frame.
+        if (tapper.Update(Engine)) return;
+        view.Refresh(Engine);
+
+        if (!GameManager.IsPlaying)
+        {
+            secondTap = null;
+            if (pressGoOnButtons) PressGoOnButton();
+            return;
+        }
+
+        var now = Engine.Clock.Time;
+        if (now - lastTapTime < skill.TapInterval) return;
+        Decide(now);
+        Forget();
+    }
+
+    private void Decide(double now)
+    {
+        // Everything that needs doing is looked at every time, so its reaction time runs even while
+        // the player is busy with something else.
+        var guest = view.WaitingAtDesk();
+        var deskReady = guest != null && CanServe(guest) && IsReady(guest, now);
+        var job = staff.NextJob(skill.PlanningDepth, now);
+        var jobReady = job != null && IsReady(job.Value.Key, now);
+
+        // A room selection runs (after our desk tap, or someone else's): finish it.
+        if (RoomManager.IsInSelection)
+        {
+            if (view.BestEmptyRoom() is { } free && TapCollider(free.GetComponent<Collider>(), now)) RoomTaps++;
+            return;
+        }
+        // The second half of a staff job: the room the fetched thing goes to.
+        if (secondTap != null)
+        {
+            var room = secondTap;
+            secondTap = null;
+            if (TapCollider(room.GetComponent<Collider>(), now)) RoomTaps++;
+            return;
+        }
+        if (deskReady)
+        {
+            if (TapCollider(view.DeskCollider, now)) DeskTaps++;
+            return;
+        }
+        if (!jobReady) return;
+        var given = job!.Value;
+        if (given.First == null)
+        {
+            // A worker already carries what the room needs: the room alone.
+            if (!TapCollider(given.Room?.GetComponent<Collider>(), now)) return;
+            RoomTaps++;
+        }
+        else
+        {
+            if (!TapCollider(given.First, now)) return;
+            StaffTaps++;
+            secondTap = given.Room;
+        }
+        staff.Planned(given, now);
+    }
+
+    private bool CanServe(Customer guest) => leavesWaiting?.Invoke(guest) != true && guest.StateMachine?.CurrentState switch
+    {
+        CustomerState_CheckOut => true,
+        CustomerState_CheckIn => view.HasRoom(Room.StateEnum.empty),
+        _ => false,
+    };
+
+    private void PressGoOnButton()
+    {
+        var realNow = Engine.Clock.RealTime;
+        if (realNow - lastButtonRealTime < Math.Max(skill.ReactionTime, 0.5f)) return;
+        if (view.GoOnButton(skill.BuysContinue) is not { } button || button.GetComponent<Platform.UI.UiRect>() is not { } rect) return;
+        if (!tapper.TapUi(Engine, rect)) return;
+        lastButtonRealTime = realNow;
+        ButtonTaps++;
+    }
+
+    private bool TapCollider(Collider? collider, double now)
+    {
+        if (collider == null || collider.IsRemoved) return false;
+        if (!tapper.TapWorld(Engine, PointerTapper.TapPoint(collider))) return false;
+        lastTapTime = now;
+        return true;
+    }
+
+    /// <summary>True once <paramref name="key"/> has needed doing for the reaction time.</summary>
+    private bool IsReady(object key, double now)
+    {
+        if (!noticed.TryGetValue(key, out var n)) n = new Noticed(now, frame);
+        noticed[key] = n with { Frame = frame };
+        return now - n.Since >= skill.ReactionTime;
+    }
+
+    // What was not looked at this frame no longer needs doing: seeing it again starts a new reaction.
+    private void Forget()
+    {
+        foreach (var (key, n) in noticed)
+            if (n.Frame != frame) forgotten.Add(key);
+        for (var i = 0; i < forgotten.Count; i++) noticed.Remove(forgotten[i]);
+        forgotten.Clear();
+    }
+
+    private readonly record struct Noticed(double Since, int Frame);
+}

@@ -1,0 +1,186 @@
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Guests;
+using Bellhop.Game.Scenes;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.Autoplay;
+
+/// <summary>
+/// What the automatic player looks at in the running scene: the desk, the rooms, the supply room, the
+/// level runner and the screens' buttons. Found again whenever the scene changed under it.
+/// </summary>
+public sealed class HotelView
+{
+    /// <summary>Buttons a player presses to get a level going or to go on after it.</summary>
+    public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton"];
+
+    /// <summary>The fail offer's answers: pay for the continue, or decline it and lose the level.</summary>
+    public const string AcceptOfferButtonName = "Continue";
+    public const string DeclineOfferButtonName = "Decline";
+
+    private readonly List<UiButton> buttons = new();
+    private readonly List<Worker> workers = new();
+    private readonly List<DispenserWorkerTarget> dispensers = new();
+    private bool stale = true;
+
+    public Reception? Reception { get; private set; }
+    public Collider? DeskCollider { get; private set; }
+    public RoomManager? RoomManager { get; private set; }
+    public CleaningRoom? SupplyRoom { get; private set; }
+    public Collider? SupplyRoomCollider { get; private set; }
+    public LevelRunner? LevelRunner { get; private set; }
+    public Scenes.FailOffer? FailOffer { get; private set; }
+
+    public IReadOnlyList<Worker> Workers => workers;
+    public IReadOnlyList<DispenserWorkerTarget> Dispensers => dispensers;
+
+    public IReadOnlyList<Room> Rooms => RoomManager?.Rooms ?? (IReadOnlyList<Room>)Array.Empty<Room>();
+
+    /// <summary>A scene was loaded: look again on the next refresh.</summary>
+    public void MarkStale() => stale = true;
+
+    /// <summary>Finds the scene's parts again after a scene load (or when one was removed).</summary>
+    public void Refresh(Engine engine)
+    {
+        if (!stale && Reception is not { IsRemoved: true } && RoomManager is not { IsRemoved: true }) return;
+        stale = false;
+        Reception = engine.FindFirst<Reception>();
+        DeskCollider = Reception?.GetComponent<Collider>();
+        RoomManager = engine.FindFirst<RoomManager>();
+        SupplyRoom = engine.FindFirst<CleaningRoom>();
+        SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
+        LevelRunner = engine.FindFirst<LevelRunner>();
+        FailOffer = engine.FindFirst<Scenes.FailOffer>(includeInactive: true);
+        workers.Clear();
+        workers.AddRange(engine.FindAll<Worker>());
+        dispensers.Clear();
+        dispensers.AddRange(engine.FindAll<DispenserWorkerTarget>());
+        buttons.Clear();
+        buttons.AddRange(engine.FindAll<UiButton>(includeInactive: true));
+    }
+
+    /// <summary>
+    /// A button that starts the level or goes on after it and can be pressed now, if any. While the fail
+    /// offer is up, its answer: the continue when <paramref name="buysContinue"/> and the gems reach its
+    /// price, else the decline (pressing a continue it cannot pay would leave the game paused for ever).
+    /// </summary>
+    public UiButton? GoOnButton(bool buysContinue = true)
+    {
+        if (FailOffer is { IsRemoved: false, IsShown: true } offer)
+            return Button(buysContinue && offer.CanPay ? AcceptOfferButtonName : DeclineOfferButtonName);
+        foreach (var b in buttons)
+        {
+            if (!IsPressable(b)) continue;
+            if (Array.IndexOf(GoOnButtonNames, b.SceneObject.Name) >= 0) return b;
+        }
+        return null;
+    }
+
+    private UiButton? Button(string name)
+    {
+        foreach (var b in buttons)
+            if (IsPressable(b) && b.SceneObject.Name == name) return b;
+        return null;
+    }
+
+    private static bool IsPressable(UiButton b) => !b.IsRemoved && b.IsInteractable;
+
+    /// <summary>The head of the desk's queue when it stands waiting to be served.</summary>
+    public Customer? WaitingAtDesk()
+    {
+        if (Reception is not { } desk || desk.PendingCustomers.Count == 0) return null;
+        var head = desk.PendingCustomers[0];
+        return head.IsWaitingAtReception ? head : null;
+    }
+
+    /// <summary>
+    /// The free room for the next guest: where guests order dishes, the one nearest the food stations, so
+    /// every delivery is a short walk; otherwise the one nearest the desk, so the guest's walk is short.
+    /// </summary>
+    public Room? BestEmptyRoom()
+    {
+        var from = Reception?.Transform.Position ?? default;
+        if (LevelRunner?.Level is { } level && level.GetOrderCount() > 0 && StationsCentre() is { } stations) from = stations;
+        Room? best = null;
+        var bestDistance = float.MaxValue;
+        var rooms = Rooms;
+        // Indexed: a foreach over the read-only list would box an enumerator every frame.
+        for (var i = 0; i < rooms.Count; i++)
+        {
+            var room = rooms[i];
+            if (room.CurrentState != Room.StateEnum.empty) continue;
+            var d = System.Numerics.Vector3.DistanceSquared(room.Transform.Position, from);
+            if (d < bestDistance) { bestDistance = d; best = room; }
+        }
+        return best;
+    }
+
+    private System.Numerics.Vector3? StationsCentre()
+    {
+        var sum = System.Numerics.Vector3.Zero;
+        var count = 0;
+        foreach (var d in dispensers)
+        {
+            if (d.Dispenser is not { LevelOk: true }) continue;
+            sum += d.Transform.Position;
+            count++;
+        }
+        return count == 0 ? null : sum / count;
+    }
+
+    /// <summary>The station in play that makes <paramref name="dish"/>, if any.</summary>
+    public DispenserWorkerTarget? DispenserOf(DishInfo dish)
+    {
+        foreach (var d in dispensers)
+            if (d.Dispenser is { LevelOk: true } station && dish.Equals(station.dishInfo)) return d;
+        return null;
+    }
+
+    /// <summary>How many items of that kind the workers carry, all hands together.</summary>
+    public int CarriedCount(IItemInfo item)
+    {
+        var count = 0;
+        foreach (var w in workers)
+        {
+            if (w.Inventory is not { } hands) continue;
+            if (hands.RightHandItem?.ItemInfo is { } right && right.Equals(item)) count++;
+            if (hands.LeftHandItem?.ItemInfo is { } left && left.Equals(item)) count++;
+        }
+        return count;
+    }
+
+    /// <summary>True when some worker has a hand free to take something.</summary>
+    public bool SomeoneHasFreeHand()
+    {
+        foreach (var w in workers)
+            if (w.Inventory is { } hands && hands.ItemCount < hands.Capacity) return true;
+        return false;
+    }
+
+    /// <summary>The longest job queue among the workers, and the most a queue takes.</summary>
+    public (int Longest, int Capacity) WorkerQueues()
+    {
+        var longest = 0;
+        var capacity = int.MaxValue;
+        foreach (var w in workers)
+        {
+            longest = Math.Max(longest, w.Targets.Count);
+            capacity = Math.Min(capacity, w.maxTargetCount);
+        }
+        return (longest, workers.Count == 0 ? 0 : capacity);
+    }
+
+    public bool HasRoom(Room.StateEnum state)
+    {
+        var rooms = Rooms;
+        for (var i = 0; i < rooms.Count; i++)
+            if (rooms[i].CurrentState == state) return true;
+        return false;
+    }
+}

@@ -1,0 +1,15 @@
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Autoplay;
+
+/// <summary>A seeded random source that can start over from a new seed, so each simulated level draws the same numbers whatever ran before it.</summary>
+public sealed class ReseedableRandom(int seed) : IRandomSource
+{
+    private SeededRandom random = new(seed);
+
+    public void Reseed(int seed) => random = new SeededRandom(seed);
+
+    public int Range(int minInclusive, int maxExclusive) => random.Range(minInclusive, maxExclusive);
+    public float Range(float min, float max) => random.Range(min, max);
+    public float Value => random.Value;
+}

@@ -1,9 +1,0 @@
-namespace Bellhop.Game.Economy;
-
-/// <summary>An authored id.</summary>
-public sealed class IDProvider_String : IDProvider
-{
-    public string id = "";
-
-    public override string ID => id;
-}

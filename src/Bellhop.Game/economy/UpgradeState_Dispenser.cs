@@ -1,6 +1,0 @@
-using Bellhop.Game.Facilities;
-
-namespace Bellhop.Game.Economy;
-
-public sealed class UpgradeState_Dispenser(Dispenser.Properties value, UpgradeInfo.UpgradePriceStruct price = default, int recommendedLevel = -1)
-    : UpgradeState<Dispenser.Properties>(value, price, recommendedLevel);

@@ -1,4 +1,0 @@
-namespace Bellhop.Game.Economy;
-
-public sealed class UpgradeState_Int(int value, UpgradeInfo.UpgradePriceStruct price = default, int recommendedLevel = -1)
-    : UpgradeState<int>(value, price, recommendedLevel);

@@ -1,8 +1,0 @@
-namespace Bellhop.Game.Facilities;
-
-public static class ItemHolderExtensions
-{
-    public static bool HasItem(this IItemHolder holder) => holder.ItemCount > 0;
-
-    public static bool HasCapacity(this IItemHolder holder) => holder.ItemCount < holder.Capacity;
-}

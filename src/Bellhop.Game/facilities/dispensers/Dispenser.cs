@@ -1,0 +1,137 @@
+using System.Collections;
+using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Facilities.Items;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
+using Bellhop.Game.Guests.Patience;
+
+namespace Bellhop.Game.Facilities.Dispensers;
+
+/// <summary>
+/// A station that prepares one kind of dish over its preparation time (shown on a ring) and puts the
+/// dishes on its holders. Preparing and putting out each happen by themselves or on a worker's visit.
+/// In play only from <see cref="minLevelIndex"/> on.
+/// </summary>
+public sealed partial class Dispenser : Platform.Core.Component
+{
+    public enum OperationTypeEnum { manual = 0, auto = 1 }
+
+    public enum StateEnum { empty = 0, preparing = 1, ready = 2 }
+
+    public UpgradeInfo_Dispenser? upgradeInfo;
+    public DishHolderGroup? destination;
+    public DishInfo? dishInfo;
+    public OperationTypeEnum preparationType = OperationTypeEnum.auto;
+    public OperationTypeEnum dispenseType = OperationTypeEnum.auto;
+    public RadialTimerDisplay? radialTimerDisplay;
+    public int minLevelIndex;
+
+    private GameManager? gameManager;
+
+    /// <summary>Raised when the station's state changes (a dish ready, a dish put out).</summary>
+    public event Action<StateEnum>? StateChanged;
+
+    public StateEnum State
+    {
+        get => _state;
+        private set
+        {
+            if (_state == value) return;
+            _state = value;
+            StateChanged?.Invoke(value);
+        }
+    }
+
+    private StateEnum _state = StateEnum.empty;
+
+    /// <summary>Yield it to wait until the station is no longer preparing; made once per station.</summary>
+    public Bellhop.Platform.Loop.WaitUntil UntilPrepared => untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
+
+    private Bellhop.Platform.Loop.WaitUntil? untilPrepared;
+
+    public bool LevelOk => LevelLoader.LevelIndex >= minLevelIndex;
+    public OperationTypeEnum PreparationType => preparationType;
+    public OperationTypeEnum DispenseType => dispenseType;
+    public DishHolderGroup? Destination => destination;
+
+    // An upgrade that is missing or not unlocked gives 0.
+    private float PreparationDuration => upgradeInfo?.CurrentValue.preparationDuration ?? 0f;
+
+    protected override void OnFirstFrame()
+    {
+        if (upgradeInfo is { IsUnlocked: true }) destination?.SetMaxCount(upgradeInfo.CurrentValue.count);
+        gameManager = GameManager.Instance;
+        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+    }
+
+    protected override void OnRemove()
+    {
+        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        gameManager = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (!GameManager.IsPlaying || !LevelOk || preparationType != OperationTypeEnum.auto) return;
+        if (PreparationDuration <= 0f || State != StateEnum.empty || destination == null) return;
+        if (destination.EmptyHolderCount == 0) return;
+        StartRoutine(Prepare());
+    }
+
+    /// <summary>A worker's visit: puts out what is ready, or starts a manual preparation.</summary>
+    public void TryRun()
+    {
+        if (State == StateEnum.ready) Dispense();
+        else if (State == StateEnum.empty && preparationType == OperationTypeEnum.manual) StartRoutine(Prepare());
+    }
+
+    /// <summary>A fresh dish on every empty holder in use; then the dispenser is empty again.</summary>
+    public void Dispense()
+    {
+        var template = dishInfo?.ItemTemplate;
+        if (destination != null && template != null)
+        {
+            foreach (var holder in destination.EmptyHolders())
+            {
+                var dish = Dish.Create(template);
+                if (!ItemHelper.AddItemImmediate(dish, holder)) dish.SceneObject.SetActive(false);
+            }
+        }
+        State = StateEnum.empty;
+        radialTimerDisplay?.SetVisibility(false);
+    }
+
+    public IEnumerator Prepare()
+    {
+        var duration = PreparationDuration;
+        if (!(duration > 0f))
+        {
+            State = StateEnum.ready;
+            if (dispenseType == OperationTypeEnum.auto) Dispense();
+            yield break;
+        }
+        var ring = radialTimerDisplay;
+        ring?.SetMode(RadialTimerDisplay.Mode.bake);
+        ring?.SetRemainingRatio(0f);
+        ring?.SetVisibility(true);
+        State = StateEnum.preparing;
+        var timer = new Timer(duration, 1f, null);
+        while (!timer.IsFinished())
+        {
+            ring?.SetRemainingRatio(1f - timer.GetRemainingRatio());
+            yield return null;
+        }
+        ring?.SetRemainingRatio(1f);
+        State = StateEnum.ready;
+        if (dispenseType == OperationTypeEnum.auto) Dispense();
+    }
+
+    private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
+    {
+        if (state != GameManager.GameStateEnum.lost) return;
+        destination?.EmptyAll();
+        StopAllRoutines();
+        State = StateEnum.empty;
+        radialTimerDisplay?.SetVisibility(false);
+    }
+}

@@ -1,0 +1,47 @@
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Game.Facilities.Input;
+
+/// <summary>
+/// The camera rig's focus follower: after every frame it closes a fixed fraction of the distance to the
+/// focus on top of the stack. No rule pushes a focus in play, so the level camera stays put.
+/// </summary>
+public class CameraManager : Component
+{
+    private static CameraManager? instance;
+    private readonly Stack<Transform> targetList = new();
+    private Transform? camTransfrom;
+
+    public static CameraManager? Instance => instance;
+
+    public Camera? Cam { get; set; }
+    public float ChaseLerpSpeed { get; set; } = 0.1f;
+    public Transform CamTransform => camTransfrom ?? Transform;
+
+    public static void ResetStatics() => instance = null;
+
+    public void PushTarget(Transform target) => targetList.Push(target);
+
+    public Transform? PopTarget() => targetList.Count > 0 ? targetList.Pop() : null;
+
+    protected override void OnCreate()
+    {
+        instance ??= this;
+        camTransfrom = Transform;
+    }
+
+    protected override void OnAfterFrame()
+    {
+        // A focus whose object went away is dropped rather than chased.
+        while (targetList.Count > 0 && targetList.Peek().SceneObject.IsRemoved) targetList.Pop();
+        var target = targetList.Count > 0 ? targetList.Peek() : Transform;
+        var t = Math.Clamp(ChaseLerpSpeed, 0f, 1f);
+        Transform.Position += (target.Position - Transform.Position) * t;
+    }
+
+    protected override void OnRemove()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,44 @@
+using System.Globalization;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Facilities.Rooms;
+
+/// <summary>Reacts, and tells analytics, whenever a room state is written while every room is dirty.</summary>
+public sealed class AllRoomsDirtyListener : Component
+{
+    public RoomManager? roomManager;
+    public List<Action> onAllRoomsDirty = new();
+
+    private readonly List<Room> watched = new();
+
+    protected override void OnEnable()
+    {
+        if (roomManager == null) return;
+        foreach (var room in roomManager.Rooms)
+        {
+            room.StateChanged += StateChangedEventHandler;
+            watched.Add(room);
+        }
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void OnRemove() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        foreach (var room in watched) room.StateChanged -= StateChangedEventHandler;
+        watched.Clear();
+    }
+
+    private void StateChangedEventHandler(Room.StateEnum _)
+    {
+        if (roomManager == null) return;
+        foreach (var room in roomManager.Rooms)
+            if (room.CurrentState != Room.StateEnum.dirty) return;
+        onAllRoomsDirty.InvokeAll();
+        AnalyticsManager.TrackDesignEvent(string.Format(CultureInfo.InvariantCulture, "Dirty:{0}", LevelLoader.LevelIndex + 1));
+    }
+}

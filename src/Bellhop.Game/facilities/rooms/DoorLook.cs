@@ -1,0 +1,32 @@
+using Bellhop.Platform.Animation;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Facilities.Rooms;
+
+/// <summary>Swings the door panel's hinge towards open or shut, following the door's "IsOpen" flag.</summary>
+public sealed class DoorLook : Component
+{
+    public Animator? animator;
+    /// <summary>The hinge's turn about world up when shut and when open, in degrees.</summary>
+    public float closedYaw;
+    public float openYaw = 90f;
+    public float degreesPerSecond = 300f;
+
+    private float yaw;
+    private bool placed;
+
+    /// <summary>How far open the door stands, 0 shut to 1 open.</summary>
+    public float Openness => MathF.Abs(openYaw - closedYaw) < 1e-3f ? 0f : MathX.Clamp01((yaw - closedYaw) / (openYaw - closedYaw));
+
+    protected override void OnFrame()
+    {
+        var target = animator != null && animator.GetBool(Door.IsOpenFlag) ? openYaw : closedYaw;
+        if (!placed)
+        {
+            yaw = target;
+            placed = true;
+        }
+        else yaw = MathX.MoveTowards(yaw, target, degreesPerSecond * Engine.Clock.DeltaTime);
+        Transform.LocalRotation = MathX.FromEulerDegrees(0f, yaw, 0f);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Collections;
+using System.Numerics;
+using Bellhop.Game.Facilities.Motion;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Pools;
+using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.Looks;
+using Bellhop.Platform.Animation;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Game.Facilities.Staff;
+
+/// <summary>
+/// A member of staff. Every tap on a worker target is queued by every worker (up to
+/// <see cref="maxTargetCount"/> jobs), and each works through its own queue one job at a time.
+/// An idle worker turns to face the player.
+/// </summary>
+public sealed class Worker : Humanoid
+{
+    public const string CleaningSpeedValue = "CleaningSpeed";
+    public const string CleaningMirrorFlag = "CleaningMirror";
+    public const string CleaningFlag = "Cleaning";
+    public const string WorkingFlag = "Working";
+    /// <summary>Idle time after which the worker starts turning to the camera.</summary>
+    public const float IdleTurnDelay = 0.5f;
+
+    public int maxTargetCount = 4;
+    public SceneObject? cleaningParticles;
+    /// <summary>The look the worker wears; put on at its first frame.</summary>
+    public HumanoidGraphicInfo? graphicInfo;
+
+    private readonly List<IWorkerTarget> targets = new();
+    // Kept for the labels, which are redrawn on every tap and finished job.
+    private readonly List<IWorkerTarget> labelled = new();
+    private readonly List<int> places = new();
+    private Timer? jobTimer;
+    private Transform? mainCamera;
+    private float timeSinceTargetsProcessed;
+    private Vector3 startPosition;
+    private Routine? processRoutine;
+    private GameManager? gameManager;
+    private bool clickedAttached;
+
+    public new Movement_NavMesh? Movement { get; private set; }
+    public WorkerInventory? Inventory { get; private set; }
+    public bool IsProcessingTargets { get; private set; }
+
+    /// <summary>The job queue; index 0 is the job being done.</summary>
+    public IReadOnlyList<IWorkerTarget> Targets => targets;
+
+    /// <summary>The animation controller of the current look, if it has one.</summary>
+    public Animator? Animator => GraphicManager?.HumanoidGraphic?.Animator;
+
+    protected override void OnHumanoidCreated()
+    {
+        base.OnHumanoidCreated();
+        Movement = base.Movement as Movement_NavMesh;
+        Inventory = GetComponent<WorkerInventory>();
+        IWorkerTarget.Clicked += WorkerTargetClickedEventHandler;
+        clickedAttached = true;
+        SetCleaning(false, 1f, false);
+        mainCamera = Camera.Main?.Transform;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        gameManager = GameManager.Instance;
+        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+        startPosition = Transform.Position;
+        if (graphicInfo?.Template is { } look && GraphicManager != null)
+            GraphicManager.HumanoidGraphic = look.Get<HumanoidGraphic>();
+    }
+
+    protected override void OnRemove()
+    {
+        if (clickedAttached) IWorkerTarget.Clicked -= WorkerTargetClickedEventHandler;
+        clickedAttached = false;
+        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        gameManager = null;
+    }
+
+    public void SetCleaning(bool cleaning, float speedMultiplier, bool mirrored)
+    {
+        var animator = Animator;
+        if (animator != null)
+        {
+            animator.SetFloat(CleaningSpeedValue, speedMultiplier);
+            animator.SetBool(CleaningMirrorFlag, mirrored);
+            animator.SetBool(CleaningFlag, cleaning);
+        }
+        cleaningParticles?.SetActive(cleaning);
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsProcessingTargets)
+        {
+            timeSinceTargetsProcessed = 0f;
+            return;
+        }
+        timeSinceTargetsProcessed += Engine.Clock.DeltaTime;
+        if (timeSinceTargetsProcessed <= IdleTurnDelay || Movement == null) return;
+        if (mainCamera == null || mainCamera.SceneObject.IsRemoved) mainCamera = Camera.Main?.Transform;
+        if (mainCamera == null) return;
+        var position = Transform.Position;
+        Movement.GradualLookAt(new Vector3(mainCamera.Position.X, position.Y, mainCamera.Position.Z));
+    }
+
+    private void WorkerTargetClickedEventHandler(IWorkerTarget target)
+    {
+        if (!GameManager.IsPlaying) return;
+        if (targets.Count >= maxTargetCount) return;
+        targets.Add(target);
+        RefreshLabels();
+        if (!IsProcessingTargets && IsActiveAndEnabled) processRoutine = StartRoutine(ProcessTargets());
+    }
+
+    private IEnumerator ProcessTargets()
+    {
+        IsProcessingTargets = true;
+        while (targets.Count > 0)
+        {
+            var target = targets[0];
+            yield return target.ProccessTarget(this);
+            // A lost level empties the queue while the job runs; it then stops this routine too.
+            if (targets.Count == 0 || !ReferenceEquals(targets[0], target)) break;
+            targets.RemoveAt(0);
+            RefreshLabels();
+            if (!targets.Contains(target)) target.SetTargetIndice(null);
+        }
+        Movement?.SetDestination(Transform.Position);
+        IsProcessingTargets = false;
+        processRoutine = null;
+    }
+
+    /// <summary>
+    /// Starts the countdown of the job in hand (a cleaning), untagged like any new timer. A worker does one
+    /// job at a time, so one timer per worker is restarted for each job.
+    /// </summary>
+    public Timer StartJobTimer(float duration) => Timer.Restart(ref jobTimer, duration, null);
+
+    /// <summary>Each distinct target gets the list of places it holds, in order of first appearance.</summary>
+    private void RefreshLabels()
+    {
+        labelled.Clear();
+        foreach (var t in targets)
+        {
+            if (labelled.Contains(t)) continue;
+            labelled.Add(t);
+            places.Clear();
+            for (var i = 0; i < targets.Count; i++)
+                if (ReferenceEquals(targets[i], t)) places.Add(i);
+            t.SetTargetIndice(places);
+        }
+        labelled.Clear();
+    }
+
+    private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
+    {
+        if (state != GameManager.GameStateEnum.lost) return;
+        StopAllRoutines();
+        processRoutine = null;
+        SetCleaning(false, 1f, false);
+        IsProcessingTargets = false;
+        foreach (var t in targets) t.SetTargetIndice(null);
+        targets.Clear();
+        Movement?.SetDestination(startPosition);
+        Animator?.SetBool(WorkingFlag, false);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Globalization;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Facilities.Staff;
+
+/// <summary>A tappable worker target with its queue-number label (for example 1+3).</summary>
+public abstract class WorkerTarget : Component, IWorkerTarget
+{
+    /// <summary>The queue-number label; may be missing.</summary>
+    public WorldLabel? indiceText;
+
+    // Labels are redrawn on every tap and finished job, and queues are short: each text is made once.
+    private static readonly ConcurrentDictionary<ulong, string> LabelTexts = new();
+
+    public void SetTargetIndice(List<int>? indice)
+    {
+        if (indiceText == null || indiceText.IsRemoved) return;
+        if (indice == null || indice.Count == 0)
+        {
+            indiceText.SceneObject.SetActive(false);
+            return;
+        }
+        indiceText.SceneObject.SetActive(true);
+        indiceText.Text = QueueText(indice);
+    }
+
+    /// <summary>The places counted from one, joined by "+", in the order given.</summary>
+    private static string QueueText(List<int> places)
+    {
+        // Places rising and under 64 (as a worker lists them) name their text by a bit set.
+        ulong key = 0;
+        var previous = -1;
+        foreach (var p in places)
+        {
+            if (p <= previous || p >= 64) return Join(places);
+            key |= 1UL << p;
+            previous = p;
+        }
+        return LabelTexts.TryGetValue(key, out var text) ? text : LabelTexts.GetOrAdd(key, Join(places));
+    }
+
+    private static string Join(List<int> places) =>
+        string.Join("+", places.Select(i => (i + 1).ToString(CultureInfo.InvariantCulture)));
+
+    public abstract IEnumerator ProccessTarget(Worker worker);
+
+    protected override void OnCreate() => SetTargetIndice(null);
+
+    /// <summary>Tells every worker that the player tapped this target.</summary>
+    protected virtual void InvokeClicked() => IWorkerTarget.InvokeClicked(this);
+}

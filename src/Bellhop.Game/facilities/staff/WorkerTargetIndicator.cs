@@ -1,0 +1,26 @@
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Game.Facilities.Staff;
+
+/// <summary>A marker on a worker target, hidden while a room selection runs (taps then choose a room).</summary>
+public sealed class WorkerTargetIndicator : Component
+{
+    private ShapeVisual? renderer;
+
+    protected override void OnCreate()
+    {
+        renderer = GetComponent<ShapeVisual>();
+        RoomManager.RoomSelectionStateChanged += RoomSelectionStateChangedEventHandler;
+    }
+
+    protected override void OnFirstFrame() => RoomSelectionStateChangedEventHandler(RoomManager.IsInSelection);
+
+    protected override void OnRemove() => RoomManager.RoomSelectionStateChanged -= RoomSelectionStateChangedEventHandler;
+
+    private void RoomSelectionStateChangedEventHandler(bool inSelection)
+    {
+        if (renderer != null && !renderer.IsRemoved) renderer.Enabled = !inSelection;
+    }
+}

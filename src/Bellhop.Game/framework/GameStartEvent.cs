@@ -1,7 +1,0 @@
-namespace Bellhop.Game.Framework;
-
-/// <summary>Raised once per scene when the player taps to start.</summary>
-public sealed class GameStartEvent : SimpleGameEvent<GameStartEvent>
-{
-    protected override bool runOnce => true;
-}

@@ -1,7 +1,0 @@
-namespace Bellhop.Game.Framework;
-
-/// <summary>Something whose pool can be made ahead of need.</summary>
-public interface IPooledObject
-{
-    void PreLoad();
-}

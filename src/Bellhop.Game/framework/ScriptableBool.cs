@@ -1,4 +1,0 @@
-namespace Bellhop.Game.Framework;
-
-/// <summary>An authored flag.</summary>
-public sealed class ScriptableBool(bool value = false) : ScriptableValue<bool>(value);

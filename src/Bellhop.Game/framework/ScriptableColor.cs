@@ -1,6 +1,0 @@
-using Bellhop.Platform.Core;
-
-namespace Bellhop.Game.Framework;
-
-/// <summary>An authored colour key.</summary>
-public sealed class ScriptableColor(Color value = default) : ScriptableValue<Color>(value);

@@ -1,4 +1,0 @@
-namespace Bellhop.Game.Framework;
-
-/// <summary>An authored number.</summary>
-public sealed class ScriptableInt(int value = 0) : ScriptableValue<int>(value);

@@ -1,4 +1,0 @@
-namespace Bellhop.Game.Framework;
-
-/// <summary>An authored text; timer tags are these.</summary>
-public sealed class ScriptableString(string value = "") : ScriptableValue<string>(value);

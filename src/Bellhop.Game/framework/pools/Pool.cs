@@ -1,0 +1,164 @@
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Game.Framework.Pools;
+
+/// <summary>
+/// The copies of one template: made in batches, handed out first in, first out, taken back when
+/// deactivated, and moved under the pool's own object one frame after their return.
+/// </summary>
+public sealed class Pool : Component
+{
+    private static Dictionary<Template, Pool> pools = new();
+
+    static Pool() => SharedState.Register(InitPool);
+
+    private readonly Queue<PooledComponent> objects = new();
+    private readonly List<PooledComponent> disabledObjects = new();
+    private Template template = null!;
+    // Authored on the template's main component; read from the first copy, alike in every copy.
+    private int initialPoolSize = -1;
+    private bool oneTimeUse;
+
+    /// <summary>Authored list of templates; nothing reads it.</summary>
+    public Template[] PreloadTargets = Array.Empty<Template>();
+
+    public Template Template => template;
+    public int FreeCount => objects.Count;
+    public int InitialPoolSize => initialPoolSize;
+    internal int CreatedCount { get; private set; }
+
+    public static Pool GetPool(Template template) => GetPool(template, null);
+
+    /// <summary>A new pool starts with <paramref name="WarmupCount"/> copies; an existing one is returned as it is.</summary>
+    public static Pool GetPool(Template template, int WarmupCount) => GetPool(template, (int?)WarmupCount);
+
+    public static void MakePool(Template template, bool IsParticle) => GetPool(template);
+
+    /// <summary>Forgets every pool (their objects are left as they are).</summary>
+    public static void InitPool() => pools = new Dictionary<Template, Pool>();
+
+    /// <summary>Removes the pools of templates marked for one-time use.</summary>
+    public static void CleanPool()
+    {
+        var noted = new List<Template>();
+        foreach (var (t, pool) in pools)
+        {
+            if (!pool.oneTimeUse) continue;
+            Log.Info("Cleaning : " + t.Name);
+            pool.Clean();
+            noted.Add(t);
+        }
+        foreach (var t in noted) pools.Remove(t);
+    }
+
+    private static Pool GetPool(Template template, int? warmup)
+    {
+        ArgumentNullException.ThrowIfNull(template);
+        if (pools.TryGetValue(template, out var existing))
+        {
+            if (IsAlive(existing)) return existing;
+            // Its scene went away (or its engine did): start afresh.
+            pools.Remove(template);
+        }
+        var o = new SceneObject("Pool-" + template.Name);
+        var pool = o.AddComponent<Pool>();
+        pool.template = template;
+        pools[template] = pool;
+        if (warmup is { } n) pool.GrowPool(n);
+        else pool.GrowPool(1, learningSize: true);
+        return pool;
+    }
+
+    private static bool IsAlive(Pool p) => !p.IsRemoved && !p.SceneObject.IsRemoved && p.Engine == Engine.Current;
+
+    /// <summary>The next free copy, growing the pool when none is free.</summary>
+    public T Get<T>() where T : class
+    {
+        // A free copy can still be removed with an object it was left under; such a copy is dropped.
+        while (objects.Count > 0 && objects.Peek().SceneObject.IsRemoved) objects.Dequeue();
+        if (objects.Count == 0) GrowPool(initialPoolSize < 0 ? 1 : initialPoolSize, learningSize: initialPoolSize < 0);
+        if (objects.Count == 0)
+            throw new InvalidOperationException($"{SceneObject.Name}: no free copy, and its template's initial pool size is {initialPoolSize}.");
+        var copy = objects.Dequeue();
+        return copy as T ?? throw new InvalidCastException($"{SceneObject.Name}: a copy is a {copy.GetType().Name}, not a {typeof(T).Name}.");
+    }
+
+    public void GrowPool(int Count) => GrowPool(Count, learningSize: false);
+
+    /// <summary>
+    /// Makes copies. The first growth of a pool made without a warm-up count makes one copy first
+    /// and then as many more as that copy's initial pool size asks for.
+    /// </summary>
+    private void GrowPool(int count, bool learningSize)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var copy = MakeCopy(i);
+            if (!learningSize || i != 0) continue;
+            count = copy.InitialPoolSize;
+            if (count > 0) continue;
+            // A size of 0 or less makes nothing: the copy that told us goes again.
+            Log.Warning($"{SceneObject.Name}: the template's initial pool size is {count}; the pool stays empty.");
+            objects.Clear();
+            disabledObjects.Clear();
+            copy.SceneObject.Remove();
+        }
+    }
+
+    private PooledComponent MakeCopy(int index)
+    {
+        var o = template.Instantiate(null, active: true);
+        var copy = o.GetComponent<PooledComponent>();
+        if (copy == null)
+        {
+            o.Remove();
+            throw new InvalidOperationException($"Template '{template.Name}' has no pooled component on its root.");
+        }
+        if (initialPoolSize < 0)
+        {
+            initialPoolSize = copy.InitialPoolSize;
+            oneTimeUse = copy.OneTimeUse;
+        }
+        o.Name = o.Name + " " + index;
+        CreatedCount++;
+        copy.OnDestroyEvent = () => AddObjectToAvailable(copy);
+        copy.ObjectInitiated();
+        o.SetActive(false);
+        return copy;
+    }
+
+    private void AddObjectToAvailable(PooledComponent pooledObject)
+    {
+        disabledObjects.Add(pooledObject);
+        objects.Enqueue(pooledObject);
+    }
+
+    protected override void OnFirstFrame() { }
+
+    protected override void OnFrame() => MakeDisabledObjectsChildren();
+
+    // A copy cannot be re-parented while it is being deactivated, so returns move here, a frame later.
+    // Only copies inactive themselves move: one that is merely under an inactive ancestor was handed
+    // out again and stays where its user put it.
+    private void MakeDisabledObjectsChildren()
+    {
+        if (disabledObjects.Count == 0) return;
+        var me = Transform;
+        for (var i = 0; i < disabledObjects.Count; i++)
+        {
+            var o = disabledObjects[i].SceneObject;
+            if (!o.ActiveSelf && !o.IsRemoved) o.Transform.SetParent(me, keepWorld: false);
+        }
+        disabledObjects.Clear();
+    }
+
+    /// <summary>Removes the pool with its free copies; copies in use elsewhere stay.</summary>
+    public void Clean()
+    {
+        foreach (var c in disabledObjects)
+            if (!c.SceneObject.IsRemoved) c.SceneObject.Remove();
+        disabledObjects.Clear();
+        SceneObject.Remove();
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Loop;
+
+namespace Bellhop.Game.Guests.States;
+
+/// <summary>
+/// What every guest state shares: standing in the reception queue, walking out of the hotel, the
+/// break of a patience display that ran out, and leaving when the game is lost.
+/// </summary>
+public abstract class CustomerState : State
+{
+    public CustomerState? nextState;
+
+    private bool _hasCustomer;
+    private Customer? _customer;
+    // Subscribed once per game manager and kept while the state is left, so entering a state
+    // (every arrival of a pooled guest) adds no handler to the shared event; the handler checks isEntered.
+    private GameManager? subscribedGame;
+    private Action<GameManager.GameStateEnum>? gameStateHandler;
+    private bool isEntered;
+
+    /// <summary>The guest on this object, found on first use.</summary>
+    public Customer Customer
+    {
+        get
+        {
+            if (!_hasCustomer)
+            {
+                _customer = GetComponent<Customer>();
+                _hasCustomer = _customer != null;
+            }
+            return _customer ?? throw new InvalidOperationException($"{this}: no guest on this object.");
+        }
+    }
+
+    /// <summary>Opacity of the patience display by place in the queue: full for the first two, then fading.</summary>
+    public float TimerAlpha_Reception =>
+        (Customer.Reception?.GetCustomerIndex(Customer) ?? -1) switch
+        {
+            0 or 1 => 1f,
+            2 => 0.5f,
+            _ => 0.25f,
+        };
+
+    /// <summary>Full size at the head of the queue, half size behind.</summary>
+    public float TimerScale_Reception => Customer.Reception?.IsFirstCustomer(Customer) == true ? 1f : 0.5f;
+
+    public override void Enter()
+    {
+        isEntered = true;
+        var game = GameManager.Instance;
+        if (game == subscribedGame) return;
+        Unsubscribe();
+        subscribedGame = game;
+        if (game != null) game.GameStateChanged += gameStateHandler ??= GameStateChangedEventHandler;
+    }
+
+    public override void Exit() => isEntered = false;
+
+    protected override void OnRemove()
+    {
+        isEntered = false;
+        Unsubscribe();
+    }
+
+    /// <summary>Drops what this state was doing and walks the guest out.</summary>
+    public virtual void ExitRestaurant()
+    {
+        StopAllRoutines();
+        // A guest back in its pool starts nothing.
+        if (!IsActiveAndEnabled) return;
+        StartRoutine(ExitWalk());
+    }
+
+    public void StandInQueue()
+    {
+        if (IsActiveAndEnabled) StartRoutine(QueueRoutine());
+    }
+
+    /// <summary>Plays the patience display's break and waits for it to end.</summary>
+    public IEnumerator BreakTimer()
+    {
+        var display = Customer.Timer;
+        display?.Break();
+        yield return null;
+        if (display != null) yield return display.UntilBreakOver;
+    }
+
+    private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
+    {
+        if (isEntered && state == GameManager.GameStateEnum.lost) ExitRestaurant();
+    }
+
+    private void Unsubscribe()
+    {
+        if (subscribedGame != null && gameStateHandler != null) subscribedGame.GameStateChanged -= gameStateHandler;
+        subscribedGame = null;
+    }
+
+    // The place is asked for about once a second, so the guest moves up when someone ahead leaves.
+    private IEnumerator QueueRoutine()
+    {
+        const float interval = 1f;
+        var clock = interval;
+        var customer = Customer;
+        while (true)
+        {
+            clock += Engine.Clock.DeltaTime;
+            var movement = customer.Movement;
+            var reception = customer.Reception;
+            if (movement != null && reception != null && !movement.IsMoving)
+                movement.GradualLookAt(customer.Transform.Position + reception.GetCustomerForward());
+            if (clock >= interval)
+            {
+                clock = 0f;
+                if (reception != null) movement?.SetDestination(reception.GetCustomerPosition(customer));
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator ExitWalk()
+    {
+        var customer = Customer;
+        customer.Reception?.RemoveCustomer(customer);
+        if (customer.Timer != null) customer.Timer.IsActive = false;
+        var movement = customer.Movement;
+        if (movement != null)
+        {
+            movement.SetDestination(customer.Entrance);
+            yield return movement.UntilStopped;
+        }
+        customer.Finish();
+    }
+}

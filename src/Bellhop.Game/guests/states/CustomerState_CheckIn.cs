@@ -1,0 +1,72 @@
+using System.Collections;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Platform.Loop;
+
+namespace Bellhop.Game.Guests.States;
+
+/// <summary>
+/// A guest's first state: it walks to the reception area, queues and waits with a patience timer
+/// until it is given a room, or leaves unserved when the patience runs out.
+/// </summary>
+public sealed class CustomerState_CheckIn : CustomerState_ReceptionWait
+{
+    /// <summary>Sprite shown on the patience display: the check-in goal's icon (the icon manager will hand it out).</summary>
+    public string checkInIcon = "check";
+
+    /// <summary>Gives the guest its room and sends it to its stay; with <paramref name="pay"/> it pays the check-in cost.</summary>
+    public void SetRoom(Room room, bool pay)
+    {
+        var customer = Customer;
+        if (customer.StateMachine?.CurrentState != this) return;
+        customer.ClearWaitingFlag();
+        customer.Room = room;
+        room.CurrentState = Room.StateEnum.occupied;
+        room.Customer = customer;
+        if (pay)
+        {
+            var ratio = Completion;
+            customer.Pay(room.CheckInCost, ratio, animated: true);
+            customer.TryLike(ratio);
+            customer.UpdateSmile(ratio);
+        }
+        if (customer.Timer != null) customer.Timer.IsActive = false;
+        if (nextState != null) customer.StateMachine.CurrentState = nextState;
+    }
+
+    protected override IEnumerator Routine()
+    {
+        var customer = Customer;
+        var reception = customer.Reception;
+        var movement = customer.Movement;
+        customer.ClearWaitingFlag();
+        if (reception != null && movement != null)
+        {
+            movement.SetDestination(reception.GetPositionVicinity(customer.Transform.Position));
+            if (movement.Agent != null)
+            {
+                yield return movement.UntilPathFound;
+                yield return movement.UntilNearerThan(0.1f);
+            }
+        }
+        StandInQueue();
+        yield return null;
+        if (movement != null) yield return movement.UntilStopped;
+
+        var timer = StartWaiting(checkInIcon);
+        var display = customer.Timer;
+
+        while (!timer.IsFinished())
+        {
+            ShowPatience(timer.GetRemainingRatio());
+            yield return null;
+        }
+
+        yield return BreakTimer();
+        if (display != null) display.IsActive = false;
+        customer.InvokeOrderLost();
+        customer.InvokeCustomerLost();
+        customer.IsAngry = false;
+        customer.ClearWaitingFlag();
+        ExitRestaurant();
+    }
+}

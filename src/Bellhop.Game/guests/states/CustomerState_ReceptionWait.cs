@@ -1,0 +1,73 @@
+using Bellhop.Game.Flow;
+
+namespace Bellhop.Game.Guests.States;
+
+/// <summary>
+/// What check-in and check-out share: the guest queues at the reception and waits there with a
+/// patience timer, shown above it, that the reception's bonus lengthens.
+/// </summary>
+public abstract class CustomerState_ReceptionWait : CustomerState
+{
+    public float basePatience = 20f;
+
+    // Kept for the guest's life and restarted on each wait; `waiting` says whether it counts now.
+    private Timer? timer;
+    private bool waiting;
+
+    /// <summary>Remaining fraction of the patience timer, 0 before the guest starts waiting.</summary>
+    public float Completion => waiting && timer != null ? timer.GetRemainingRatio() : 0f;
+
+    public float Patience => basePatience + (Customer.Reception?.BonusPatience ?? 0);
+
+    public override void Enter()
+    {
+        base.Enter();
+        var customer = Customer;
+        customer.IsAngry = false;
+        customer.NeedsDoor = true;
+        if (customer.Timer != null) customer.Timer.IsActive = false;
+        DropTimer();
+        if (IsActiveAndEnabled) StartRoutine(Routine());
+    }
+
+    public override void Exit()
+    {
+        base.Exit();
+        StopAllRoutines();
+    }
+
+    /// <summary>The state's whole visit to the desk.</summary>
+    protected abstract System.Collections.IEnumerator Routine();
+
+    /// <summary>The guest stands in the queue now: its patience starts and its display shows <paramref name="icon"/>.</summary>
+    protected Timer StartWaiting(string icon)
+    {
+        var customer = Customer;
+        customer.IsWaitingAtReception = true;
+        Timer.Restart(ref timer, Patience, customer.TimerTag);
+        waiting = true;
+        if (customer.Timer is { } display)
+        {
+            display.IsActive = true;
+            display.Icon = icon;
+        }
+        return timer;
+    }
+
+    /// <summary>One frame of waiting: anger and the display follow the patience left and the place in the queue.</summary>
+    protected void ShowPatience(float ratio)
+    {
+        var customer = Customer;
+        customer.IsAngry = customer.ShouldBeAngry(ratio);
+        if (customer.Timer is not { } display) return;
+        var first = customer.Reception?.IsFirstCustomer(customer) == true;
+        display.FillAmount = ratio;
+        display.IconVisible = first;
+        display.IsSide = !first;
+        display.Alpha = TimerAlpha_Reception;
+        display.Scale = TimerScale_Reception;
+    }
+
+    // The timer is kept for the next wait: a stopped wait only stops counting.
+    private void DropTimer() => waiting = false;
+}

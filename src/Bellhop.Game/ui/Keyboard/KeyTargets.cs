@@ -1,0 +1,119 @@
+using Bellhop.Game.Framework;
+using System.Numerics;
+using Bellhop.Game.Autoplay;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Game.UI.Keyboard;
+
+/// <summary>
+/// The hotel's targets in the order the keys and Tab reach them: the desk, the rooms as they stand on
+/// screen (rows from the top, left to right within a row: 1 to 9), the supply room, then the food stations
+/// in play from left to right (Q, W, E). Each carries a key label, shown while the keyboard is in use.
+/// </summary>
+public sealed class KeyTargets
+{
+    public const string DeskKey = "Space";
+    public const string SupplyKey = "S";
+    public static readonly string[] StationKeys = ["Q", "W", "E"];
+    public const int MaxRooms = 9;
+
+    /// <summary>Rooms whose tap points lie this close on screen (a share of the height) count as one row.</summary>
+    private const float RowTolerance = 0.06f;
+
+    private static readonly Color LabelInk = Color.Hex("#FFFFFF");
+    private static readonly Color LabelBack = Color.Hex("#3A3247");
+    private static readonly Color HighlightBack = UiFactory.Accent;
+
+    private readonly List<KeyTarget> all = new();
+    private readonly List<KeyTarget> rooms = new();
+    private readonly List<KeyTarget> stations = new();
+
+    public KeyTarget? Desk { get; private set; }
+    public KeyTarget? SupplyRoom { get; private set; }
+    public IReadOnlyList<KeyTarget> Rooms => rooms;
+    public IReadOnlyList<KeyTarget> Stations => stations;
+
+    /// <summary>Every target in Tab order.</summary>
+    public IReadOnlyList<KeyTarget> All => all;
+
+    /// <summary>False once the scene that held them is gone.</summary>
+    public bool IsAlive => all.Count > 0 && all.TrueForAll(t => !t.SceneObject.IsRemoved);
+
+    /// <summary>Collects the targets of the scene <paramref name="view"/> looks at; none outside a hotel.</summary>
+    public void Collect(HotelView view)
+    {
+        Clear();
+        if (Camera.Main is not { } camera) return;
+        // The desk's label goes to its left end: the guest being served has its patience ring over the middle.
+        if (view.DeskCollider is { } desk) Desk = Add(desk, DeskKey, DeskLabelShift(desk));
+
+        var roomColliders = new List<(Collider Collider, Vector3 Screen)>();
+        foreach (var room in view.Rooms)
+            if (room.GetComponent<Collider>() is { } c) roomColliders.Add((c, Screen(camera, c)));
+        var height = Math.Max(1, camera.Engine.Screen.Height);
+        roomColliders.Sort((a, b) =>
+        {
+            // Screen y grows upwards: the top row has the larger y.
+            var rowA = MathF.Round(a.Screen.Y / (height * RowTolerance));
+            var rowB = MathF.Round(b.Screen.Y / (height * RowTolerance));
+            return rowA != rowB ? rowB.CompareTo(rowA) : a.Screen.X.CompareTo(b.Screen.X);
+        });
+        for (var i = 0; i < roomColliders.Count && i < MaxRooms; i++)
+            rooms.Add(Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        if (view.SupplyRoomCollider is { } supply) SupplyRoom = Add(supply, SupplyKey);
+
+        var stationColliders = new List<(Collider Collider, Vector3 Screen)>();
+        foreach (var d in view.Dispensers)
+            if (d.Dispenser is { LevelOk: true } && d.GetComponent<Collider>() is { } c) stationColliders.Add((c, Screen(camera, c)));
+        stationColliders.Sort((a, b) => a.Screen.X.CompareTo(b.Screen.X));
+        for (var i = 0; i < stationColliders.Count && i < StationKeys.Length; i++)
+            stations.Add(Add(stationColliders[i].Collider, StationKeys[i]));
+    }
+
+    /// <summary>Shows or hides every label; the highlighted target's label takes the accent colour.</summary>
+    public void ShowLabels(bool visible, KeyTarget? highlighted)
+    {
+        foreach (var t in all)
+        {
+            if (t.SceneObject.IsRemoved) continue;
+            t.Label.Background = t == highlighted ? HighlightBack : LabelBack;
+            if (t.Label.SceneObject.ActiveSelf != visible) t.Label.SceneObject.SetActive(visible);
+        }
+    }
+
+    /// <summary>The screen point a key taps for a target: the middle of its top face, as the mouse would.</summary>
+    public static Vector2? TapPoint(KeyTarget target)
+    {
+        if (Camera.Main is not { } camera) return null;
+        var s = Screen(camera, target.Collider);
+        return s.Z <= 0f ? null : new Vector2(s.X, s.Y);
+    }
+
+    private static Vector3 Screen(Camera camera, Collider c) => camera.WorldToScreenPoint(PointerTapper.TapPoint(c));
+
+    private static Vector3 DeskLabelShift(Collider desk) =>
+        desk is BoxCollider box ? desk.Transform.TransformDirection(new Vector3(-box.Size.X * 0.38f, 0f, 0f)) : Vector3.Zero;
+
+    private KeyTarget Add(Collider collider, string key, Vector3 shift = default)
+    {
+        var o = new SceneObject("Key label", collider.Transform);
+        o.Transform.Position = PointerTapper.TapPoint(collider) + shift + new Vector3(0f, 0.4f, 0f);
+        var label = o.AddComponent(new WorldLabel { Text = key, FontSize = 22f, Color = LabelInk, Background = LabelBack });
+        o.SetActive(false);
+        var target = new KeyTarget(key, collider, label);
+        all.Add(target);
+        return target;
+    }
+
+    private void Clear()
+    {
+        all.Clear();
+        rooms.Clear();
+        stations.Clear();
+        Desk = null;
+        SupplyRoom = null;
+    }
+}

@@ -1,0 +1,248 @@
+using System.Runtime.CompilerServices;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Autoplay;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Input;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI.Keyboard;
+
+/// <summary>
+/// Plays the game from the keyboard. World keys tap their target through the tap dispatcher at the
+/// point a mouse click would use, so the desk, rooms and stations cannot tell a key from a click.
+/// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no. Escape
+/// pauses during play, and so does the window losing focus; the help overlay lists the keys.
+/// Runs in the engine's input phase, after the mouse's own handling.
+/// </summary>
+public sealed class KeyboardPlay
+{
+    /// <summary>Canvases at or above this order hold the cards whose buttons the keys press.</summary>
+    public const int CardSortOrder = 5;
+    public const int PauseSortOrder = 20;
+    public const int HelpSortOrder = 21;
+
+    private static readonly ConditionalWeakTable<Engine, KeyboardPlay> Installed = new();
+
+    private readonly Engine engine;
+    private readonly HotelView view = new();
+    private readonly KeyTargets targets = new();
+    private readonly List<UiButton> buttons = new();
+    private bool targetsStale = true;
+    private int highlighted = -1;
+    private UiButton? focusedButton;
+    private Overlay? pause;
+    private Overlay? help;
+    private bool helpPaused;
+
+    private KeyboardPlay(Engine engine)
+    {
+        this.engine = engine;
+        engine.Scenes.Loaded += _ =>
+        {
+            view.MarkStale();
+            targetsStale = true;
+            highlighted = -1;
+            focusedButton = null;
+            InUse = false;
+        };
+    }
+
+    /// <summary>True from a key press until the next mouse press: the rooms show their key labels.</summary>
+    public bool InUse { get; private set; }
+
+    public KeyTargets Targets => targets;
+
+    /// <summary>The target Tab has moved to, if any.</summary>
+    public KeyTarget? Highlighted => highlighted >= 0 && highlighted < targets.All.Count ? targets.All[highlighted] : null;
+
+    /// <summary>The card button Enter would press now, if a card is up.</summary>
+    public UiButton? FocusedButton => focusedButton;
+
+    public bool IsPausedByPlayer => pause is { IsRemoved: false, IsShown: true };
+    public bool IsHelpShown => help is { IsRemoved: false, IsShown: true };
+
+    public static KeyboardPlay Install(Engine engine)
+    {
+        if (Installed.TryGetValue(engine, out var existing)) return existing;
+        var play = new KeyboardPlay(engine);
+        Installed.Add(engine, play);
+        engine.InputPhase.Add(play.Update);
+        return play;
+    }
+
+    public static KeyboardPlay? Of(Engine engine) => Installed.TryGetValue(engine, out var p) ? p : null;
+
+    private void Update()
+    {
+        if (engine.Pointer.WentDown) InUse = false;
+        var keys = engine.Keys.Pressed;
+        for (var i = 0; i < keys.Count; i++) Handle(keys[i]);
+        if (keys.Count > 0 || engine.Pointer.WentDown) ShowLabels();
+        if (focusedButton != null && !focusedButton.IsInteractable) Focus(null);
+    }
+
+    private void Handle(Key key)
+    {
+        if (key == Key.Help) { ToggleHelp(); return; }
+        if (key == Key.FocusLost)
+        {
+            if (GameManager.Instance is { GameState: GameManager.GameStateEnum.playing }) Pause();
+            return;
+        }
+        InUse = true;
+        if (IsHelpShown)
+        {
+            if (key is Key.Escape or Key.Enter) ToggleHelp();
+            return;
+        }
+        if (IsPausedByPlayer)
+        {
+            if (key is Key.Escape or Key.Enter) Resume();
+            return;
+        }
+        if (CollectCardButtons())
+        {
+            HandleCard(key);
+            return;
+        }
+        Focus(null);
+        HandleWorld(key);
+    }
+
+    private void HandleCard(Key key)
+    {
+        switch (key)
+        {
+            case Key.Tab or Key.Right: Focus(Step(buttons, focusedButton, +1)); break;
+            case Key.ShiftTab or Key.Left: Focus(Step(buttons, focusedButton, -1)); break;
+            case Key.Enter or Key.Space:
+                var button = focusedButton ?? buttons[0];
+                Focus(null);
+                button.Click();
+                break;
+            case Key.Escape:
+                foreach (var b in buttons)
+                    if (b.SceneObject.Name == HotelView.DeclineOfferButtonName) { Focus(null); b.Click(); break; }
+                break;
+        }
+    }
+
+    private void HandleWorld(Key key)
+    {
+        if (key == Key.Escape)
+        {
+            if (GameManager.Instance is { GameState: GameManager.GameStateEnum.playing }) Pause();
+            return;
+        }
+        if (!EnsureTargets()) return;
+        var all = targets.All;
+        switch (key)
+        {
+            case Key.Space or Key.D: Tap(targets.Desk); break;
+            case >= Key.Digit1 and <= Key.Digit9:
+                var room = key - Key.Digit1;
+                if (room < targets.Rooms.Count) Tap(targets.Rooms[room]);
+                break;
+            case Key.S: Tap(targets.SupplyRoom); break;
+            case Key.Q or Key.W or Key.E:
+                var station = key == Key.Q ? 0 : key == Key.W ? 1 : 2;
+                if (station < targets.Stations.Count) Tap(targets.Stations[station]);
+                break;
+            case Key.Tab or Key.Right: highlighted = Wrap(highlighted + 1, all.Count); break;
+            case Key.ShiftTab or Key.Left: highlighted = Wrap(highlighted < 0 ? 0 : highlighted - 1, all.Count); break;
+            case Key.Enter: Tap(Highlighted); break;
+        }
+    }
+
+    private void Tap(KeyTarget? target)
+    {
+        if (target == null || target.SceneObject.IsRemoved) return;
+        if (KeyTargets.TapPoint(target) is { } point) TapDispatcher.Of(engine)?.Route(point);
+    }
+
+    private bool EnsureTargets()
+    {
+        if (!targetsStale && targets.IsAlive) return targets.All.Count > 0;
+        targetsStale = false;
+        view.MarkStale();
+        view.Refresh(engine);
+        targets.Collect(view);
+        highlighted = -1;
+        return targets.All.Count > 0;
+    }
+
+    private void ShowLabels()
+    {
+        if (targetsStale && !InUse) return;
+        if (InUse) EnsureTargets();
+        targets.ShowLabels(InUse && !IsPausedByPlayer && !IsHelpShown, Highlighted);
+    }
+
+    /// <summary>The pressable buttons of the front-most card, in tree order; false when no card is up.</summary>
+    private bool CollectCardButtons()
+    {
+        buttons.Clear();
+        var best = int.MinValue;
+        foreach (var b in engine.FindAll<UiButton>())
+        {
+            if (!b.IsInteractable || b.GetComponentInParent<Overlay>() != null) continue;
+            if (b.GetComponentInParent<Canvas>() is not { } canvas || canvas.SortOrder < CardSortOrder) continue;
+            if (canvas.SortOrder > best) { best = canvas.SortOrder; buttons.Clear(); }
+            if (canvas.SortOrder == best) buttons.Add(b);
+        }
+        if (focusedButton != null && !buttons.Contains(focusedButton)) Focus(null);
+        return buttons.Count > 0;
+    }
+
+    private void Focus(UiButton? button)
+    {
+        if (focusedButton is { IsRemoved: false }) focusedButton.IsFocused = false;
+        focusedButton = button;
+        if (button != null) button.IsFocused = true;
+    }
+
+    private static UiButton Step(List<UiButton> list, UiButton? current, int by)
+    {
+        var i = current == null ? (by > 0 ? -1 : 0) : list.IndexOf(current);
+        return list[Wrap(i + by, list.Count)];
+    }
+
+    private static int Wrap(int i, int count) => count == 0 ? -1 : ((i % count) + count) % count;
+
+    private void Pause()
+    {
+        if (GameManager.Instance is not { GameState: GameManager.GameStateEnum.playing } gm) return;
+        if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume);
+        gm.GameState = GameManager.GameStateEnum.paused;
+        pause.Show();
+        ShowLabels();
+    }
+
+    private void Resume()
+    {
+        if (!IsPausedByPlayer) return;
+        pause!.Hide();
+        if (GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
+        ShowLabels();
+    }
+
+    private void ToggleHelp()
+    {
+        if (help is null or { IsRemoved: true }) help = ControlsHelp.Build(HelpSortOrder, ToggleHelp);
+        if (help.IsShown)
+        {
+            help.Hide();
+            if (helpPaused && GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm && !IsPausedByPlayer)
+                gm.GameState = GameManager.GameStateEnum.playing;
+            helpPaused = false;
+        }
+        else
+        {
+            // Reading the keys costs no patience.
+            helpPaused = GameManager.Instance is { GameState: GameManager.GameStateEnum.playing };
+            if (helpPaused) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
+            help.Show();
+        }
+        ShowLabels();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI.Keyboard;
+
+/// <summary>
+/// A full-window notice over the game: a dim that takes every click (a click anywhere answers it) and a
+/// card in the middle. It fades in on real time, so it shows while the game clock stands still.
+/// </summary>
+public sealed class Overlay : Component
+{
+    private const float FadeSeconds = 0.15f;
+    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
+
+    public UiGroup? group;
+    public UiImage? card;
+    private float shown;
+
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    /// <summary>Builds a hidden overlay on its own canvas; <paramref name="onClick"/> runs for a click anywhere on it.</summary>
+    public static Overlay Build(string name, int sortOrder, Vector2 cardSize, Action onClick)
+    {
+        var canvas = UiFactory.Canvas(name, sortOrder);
+        var o = new SceneObject("Dim", canvas.Transform) { Layer = 5 };
+        o.AddComponent<UiRect>().Stretch();
+        var dim = o.AddComponent<UiImage>();
+        dim.Color = Dim;
+        o.AddComponent<UiButton>().OnClick.Add(onClick);
+        var group = o.AddComponent<UiGroup>();
+        var card = UiFactory.Panel("Card", dim, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, Color.Hex("#FFFDF7"), 24f);
+        var overlay = o.AddComponent(new Overlay { group = group, card = card });
+        o.SetActive(false);
+        return overlay;
+    }
+
+    public void Show()
+    {
+        if (IsShown) return;
+        shown = 0f;
+        if (group != null) group.Alpha = 0f;
+        SceneObject.SetActive(true);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
+
+    protected override void OnFrame()
+    {
+        if (group == null || shown >= FadeSeconds) return;
+        shown += Engine.Clock.RealDeltaTime;
+        group.Alpha = Math.Clamp(shown / FadeSeconds, 0f, 1f);
+    }
+}

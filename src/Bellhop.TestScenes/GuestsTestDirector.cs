@@ -1,0 +1,32 @@
+using Bellhop.Game.Guests;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.TestScenes;
+
+/// <summary>Sends a guest in at the entrance every few seconds, keeping the hotel from overflowing.</summary>
+public sealed class GuestsTestDirector : Component
+{
+    public CustomerFactory? factory;
+    public Transform? entrance;
+    public float interval = 2.5f;
+    public int maxGuests = 7;
+
+    private float clock;
+    private readonly List<Customer> guests = new();
+
+    public IReadOnlyList<Customer> Guests => guests;
+
+    protected override void OnFirstFrame() => factory?.ResetLooks();
+
+    protected override void OnFrame()
+    {
+        if (factory == null || entrance == null) return;
+        clock += Engine.Clock.DeltaTime;
+        guests.RemoveAll(g => !g.SceneObject.ActiveSelf);
+        // The first guest comes at once, so a short run already shows someone walking in.
+        if (guests.Count > 0 && clock < interval) return;
+        if (guests.Count >= maxGuests) return;
+        clock = 0f;
+        guests.Add((Customer)factory.Create(entrance.Position, entrance.Rotation, 0));
+    }
+}

@@ -1,0 +1,222 @@
+using Bellhop.Game;
+using Bellhop.Game.Content;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Input;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Autoplay;
+using Bellhop.Game.Scenes;
+using Bellhop.Game.UI.Keyboard;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Input;
+using Bellhop.Platform.Services;
+using Bellhop.Tests.Flow;
+using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
+
+namespace Bellhop.Tests.UI;
+
+/// <summary>The game played from the keyboard alone, headless: keys tap through the same path as the mouse.</summary>
+[Collection("Engine")]
+public sealed class KeyboardPlayTests : IDisposable
+{
+    private readonly MemorySettingsStore settings = new();
+    private readonly HeadlessHost host;
+    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly HotelView view = new();
+
+    public KeyboardPlayTests()
+    {
+        SharedState.Reset();
+        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3) });
+        host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(host.Engine, content);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        SharedState.Reset();
+    }
+
+    private KeyboardPlay Keys => KeyboardPlay.Of(host.Engine)!;
+    private GameManager.GameStateEnum State => GameManager.Instance!.GameState;
+
+    private void StartAt(int number)
+    {
+        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        settings.SetInt(LevelNumber.Key, number);
+        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        host.Step(3);
+        view.MarkStale();
+        view.Refresh(host.Engine);
+    }
+
+    private void Press(params Key[] keys)
+    {
+        foreach (var k in keys) host.Engine.Keys.Press(k);
+        host.Step();
+    }
+
+    private void WaitForGuestAtDesk() =>
+        Assert.True(host.RunUntil(() => view.WaitingAtDesk() != null, 60 * 60), "no guest came to the desk");
+
+    [Fact]
+    public void Enter_starts_the_level_and_Space_then_a_room_number_checks_the_first_guest_into_that_room()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+
+        WaitForGuestAtDesk();
+        var second = Keys.Targets.Rooms[1].SceneObject.GetComponent<Room>()!;
+        // Both in one frame: a queue keeps every press, so none is lost between two frames.
+        Press(Key.Space, Key.Digit2);
+        host.Step();
+        Assert.Equal(Room.StateEnum.occupied, second.CurrentState);
+        Assert.All(view.Rooms.Where(r => r != second), r => Assert.Equal(Room.StateEnum.empty, r.CurrentState));
+        Assert.Equal(1, host.Engine.FindFirst<ScoreManager>()!.Score);
+    }
+
+    [Fact]
+    public void Tab_moves_the_highlight_over_every_target_in_turn_and_Enter_taps_the_highlighted_one()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        WaitForGuestAtDesk();
+
+        Press(Key.Tab);
+        Assert.Equal(KeyTargets.DeskKey, Keys.Highlighted!.KeyName);
+        Press(Key.Enter);
+        Assert.True(RoomManager.IsInSelection);
+        Press(Key.Tab, Key.Tab, Key.Tab);
+        Assert.Equal("3", Keys.Highlighted!.KeyName);
+        Press(Key.Enter);
+        Assert.Equal(Room.StateEnum.occupied, Keys.Targets.Rooms[2].SceneObject.GetComponent<Room>()!.CurrentState);
+
+        // Round the whole list and back to the start; Shift+Tab goes the other way.
+        var order = new List<string>();
+        for (var i = 0; i < Keys.Targets.All.Count; i++) { Press(Key.Tab); order.Add(Keys.Highlighted!.KeyName); }
+        Assert.Equal(["4", "S", "Q", KeyTargets.DeskKey, "1", "2", "3"], order);
+        Press(Key.ShiftTab);
+        Assert.Equal("2", Keys.Highlighted!.KeyName);
+    }
+
+    [Theory]
+    [InlineData(1, "Space,1,2,3,4,S,Q")]          // the small hotel with its coffee
+    [InlineData(13, "Space,1,2,3,4,5,6,7,8,S,Q,W,E")]
+    public void Rooms_are_numbered_as_they_stand_on_screen_and_only_stations_in_play_get_a_key(int level, string keys)
+    {
+        StartAt(level);
+        Press(Key.Enter);
+        Assert.Equal(keys.Split(','), Keys.Targets.All.Select(t => t.KeyName));
+
+        var rooms = Keys.Targets.Rooms.Select(t => KeyTargets.TapPoint(t)!.Value).ToList();
+        for (var i = 1; i < rooms.Count; i++)
+        {
+            // Within a row left to right; a new row starts lower on screen.
+            var sameRow = MathF.Abs(rooms[i].Y - rooms[i - 1].Y) < 0.06f * host.Engine.Screen.Height;
+            Assert.True(sameRow ? rooms[i].X > rooms[i - 1].X : rooms[i].Y < rooms[i - 1].Y, $"room {i + 1} at {rooms[i]} after {rooms[i - 1]}");
+        }
+        var stations = Keys.Targets.Stations.Select(t => KeyTargets.TapPoint(t)!.Value.X).ToList();
+        Assert.Equal(stations.Order(), stations);
+    }
+
+    [Fact]
+    public void Key_labels_show_while_the_keyboard_is_in_use_and_hide_at_a_mouse_click()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        Press(Key.Tab);
+        Assert.All(Keys.Targets.All, t => Assert.True(t.Label.IsActiveAndEnabled, t.KeyName));
+        Assert.All(Keys.Targets.All, t => Assert.Equal(t.KeyName, t.Label.Text));
+
+        host.Tap(host.Engine.Screen.Width / 2f, 5f);
+        Assert.False(Keys.InUse);
+        Assert.All(Keys.Targets.All, t => Assert.False(t.Label.IsActiveAndEnabled, t.KeyName));
+    }
+
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.FocusLost)]
+    public void Escape_or_losing_focus_pauses_play_and_Escape_or_a_click_goes_on(Key pause)
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        Press(pause);
+        Assert.Equal(GameManager.GameStateEnum.paused, State);
+        Assert.True(Keys.IsPausedByPlayer);
+        var frozen = host.Engine.Clock.Time;
+        // World keys do nothing while paused.
+        Press(Key.Space, Key.Digit1);
+        Assert.Equal(frozen, host.Engine.Clock.Time);
+        Assert.False(RoomManager.IsInSelection);
+
+        Press(Key.Escape);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+        Press(Key.Escape);
+        host.Tap(host.Engine.Screen.Width / 2f, host.Engine.Screen.Height / 2f);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+        Assert.False(Keys.IsPausedByPlayer);
+    }
+
+    [Fact]
+    public void Losing_focus_outside_play_changes_nothing()
+    {
+        StartAt(1);
+        Press(Key.FocusLost);
+        Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
+        Assert.False(Keys.IsPausedByPlayer);
+        Press(Key.Enter);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+    }
+
+    [Fact]
+    public void The_help_overlay_pauses_play_while_open_and_swallows_the_keys()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        Press(Key.Help);
+        Assert.True(Keys.IsHelpShown);
+        Assert.Equal(GameManager.GameStateEnum.paused, State);
+        Press(Key.Space);
+        Assert.False(RoomManager.IsInSelection);
+        Press(Key.Escape);
+        Assert.False(Keys.IsHelpShown);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+
+        // Opened on the level card, it leaves the card as it was.
+        StartAt(1);
+        Press(Key.Help);
+        Press(Key.Help);
+        Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
+    }
+
+    [Theory]
+    [InlineData("Tab,Tab,Tab,Enter", GameManager.GameStateEnum.playing)]   // Tab goes round: Yes, No, Yes
+    [InlineData("Tab,Tab,Enter", GameManager.GameStateEnum.lost)]
+    [InlineData("Escape", GameManager.GameStateEnum.lost)]                  // Escape says no
+    [InlineData("Enter", GameManager.GameStateEnum.playing)]                // with nothing picked, the first button
+    public void On_the_continue_offer_Tab_picks_a_button_Enter_presses_it_and_Escape_declines(string keys, GameManager.GameStateEnum after)
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        // Nobody serves the guests: time runs out and the offer comes up.
+        var offer = host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
+        Assert.True(host.RunUntil(() => offer.IsShown, 60 * 151));
+        Assert.True(offer.CanPay);
+
+        foreach (var key in keys.Split(',')) Press(Enum.Parse<Key>(key));
+        Assert.False(offer.IsShown);
+        Assert.Equal(after, State);
+        if (after != GameManager.GameStateEnum.lost) return;
+
+        // The result card's one live button is Retry: Enter presses it and the level starts over on its card.
+        var result = host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
+        Assert.True(result.IsShown);
+        Press(Key.Enter);
+        host.Step(3);
+        Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
+        Assert.True(host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
+    }
+}
