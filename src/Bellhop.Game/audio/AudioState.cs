@@ -23,6 +23,12 @@ public sealed class AudioState
     /// <summary>The run's sound assets, made when the game's scenes are registered.</summary>
     public Cues.GameSounds? Sounds { get; set; }
 
+    /// <summary>
+    /// Draws for volumes and random clips: the sound's own, so playing sounds never moves the game's
+    /// seeded choices (a level plays out the same with sound or without).
+    /// </summary>
+    public Random Random { get; } = new(1);
+
     public AudioManager? AudioManager { get; set; }
     public AudioPlayer? AudioPlayer { get; set; }
     public VibrationManager? VibrationManager { get; set; }

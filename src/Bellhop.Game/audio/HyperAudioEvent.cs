@@ -28,7 +28,7 @@ public abstract class HyperAudioEvent
         {
             var low = AudioMath.Volume(MathF.Min(volumeRange.X, volumeRange.Y));
             var high = AudioMath.Volume(MathF.Max(volumeRange.X, volumeRange.Y));
-            return low >= high ? low : RandomSource.Range(low, high);
+            return low >= high ? low : low + (float)AudioState.Current.Random.NextDouble() * (high - low);
         }
     }
 

@@ -1,5 +1,4 @@
 using Bellhop.Platform.Audio;
-using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Audio;
 
@@ -8,5 +7,5 @@ public sealed class HyperAudioEvent_Random(string name, params AudioClip[] clips
 {
     public AudioClip[] clips = clips;
 
-    public override AudioClip? GetClip() => clips.Length == 0 ? null : clips[RandomSource.Range(0, clips.Length)];
+    public override AudioClip? GetClip() => clips.Length == 0 ? null : clips[AudioState.Current.Random.Next(clips.Length)];
 }
