@@ -33,8 +33,8 @@ public static class LevelAudio
             levelTimer = runner,
             customerSpawner = runner.customerSpawner,
         });
-        // Above the popups too: sound can be turned down on the level card and the result.
-        var settings = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 6), sounds.ShortBuzz, sounds.PanelOpen, sounds.PanelClose);
+        // Over the hands panels, under the cards (whose dim then covers it, and whose buttons the keys pick).
+        var settings = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 4), sounds.ShortBuzz, sounds.PanelOpen, sounds.PanelClose);
         audio.AddComponent(new ButtonAudioSetter { audioEvent = sounds.Click });
         return new LevelAudioParts(manager, player, vibration, cues, settings);
     }
