@@ -1,6 +1,5 @@
 using System.Diagnostics.Tracing;
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
@@ -44,7 +43,6 @@ public class BusyLevelBenchmarks
     public void Cleanup()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]

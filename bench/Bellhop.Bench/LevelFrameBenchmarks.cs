@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
@@ -33,7 +32,6 @@ public class LevelFrameBenchmarks
     public void Cleanup()
     {
         _sim.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]
@@ -74,6 +72,5 @@ public class LevelFrameBenchmarks
             frames += FramesPerIteration;
         }
         Console.WriteLine($"// level {Level}: {frames} measured frames, {stepping.Elapsed.TotalMicroseconds / frames:0.0} us a frame, UI laid out in {builds * 100.0 / frames:0}% of them");
-        SharedState.Reset();
     }
 }

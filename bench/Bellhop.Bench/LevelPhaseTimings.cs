@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Platform.Navigation;
@@ -55,7 +54,6 @@ public static class LevelPhaseTimings
             for (var i = 0; i < n; i++) NavArea.Build(d);
             Console.WriteLine(Invariant($"// walk area of {name}: {sw.Elapsed.TotalMilliseconds / n:0.00} ms a build"));
         }
-        SharedState.Reset();
     }
 
     private static string Invariant(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
@@ -37,7 +36,6 @@ public class LevelSceneBuildBenchmarks
     public void Cleanup()
     {
         _sim.Dispose();
-        SharedState.Reset();
     }
 
     [Benchmark]

@@ -23,7 +23,6 @@ if (args.Length > 0 && args[0] == "level-allocations")
     sim.Load(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);
     sim.Host.RunSeconds(30f);
     Bellhop.Bench.BusyLevelBenchmarks.ReportAllocations(sim.Host, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);
-    Bellhop.Game.SharedState.Reset();
     return;
 }
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Bellhop.Game;
 using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
@@ -21,7 +20,6 @@ public class PoolCycleBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        SharedState.Reset();
         _template = new Template("Guest", o => o.AddComponent<BenchToken>().initialPoolSize = 4);
         for (var i = 0; i < 100; i++) Cycle();
     }
@@ -56,7 +54,6 @@ public class TimerQueryBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        SharedState.Reset();
         _timers = new GameTimer[Count];
         for (var i = 0; i < Count; i++) _timers[i] = new GameTimer(5f + i % 100, 1f, i % 3 == 0 ? "guests" : null);
         GameTimer.PauseTimers("guests");

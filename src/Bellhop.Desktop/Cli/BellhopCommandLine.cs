@@ -86,6 +86,20 @@ public static class BellhopCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<string?> RecordOption = new("--record")
+    {
+        Description = "Record the run (the seed, the game's version, every click and key with its frame) and write it to this file when the game ends.",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
+    internal static readonly Option<string?> ReplayOption = new("--replay")
+    {
+        Description = "Play a recorded run in the window (with simulate: headless) and print where it ended; in the window, play goes on from there.",
+        HelpName = "FILE",
+        Recursive = true,
+    };
+
     static BellhopCommandLine()
     {
         SkillOption.Validators.Add(r =>
@@ -104,6 +118,14 @@ public static class BellhopCommandLine
         {
             if (r.GetValueOrDefault<string?>() is { } path && ScreenshotPathProblem(path) is { } problem)
                 r.AddError(problem);
+        });
+        RecordOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && WritableFileProblem("--record", path) is { } problem) r.AddError(problem);
+        });
+        ReplayOption.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } path && !File.Exists(path)) r.AddError($"--replay: there is no file '{path}'.");
         });
         DataDirOption.Validators.Add(r =>
         {
@@ -155,6 +177,8 @@ public static class BellhopCommandLine
         root.Options.Add(SkillOption);
         root.Options.Add(StatsOption);
         root.Options.Add(WindowSizeOption);
+        root.Options.Add(RecordOption);
+        root.Options.Add(ReplayOption);
         root.SetAction(parsed => play(ToLaunchOptions(parsed)));
         AddCommands(root);
         return root;
@@ -181,6 +205,8 @@ public static class BellhopCommandLine
             AutoplaySkill = parsed.GetValue(AutoplayOption) ? parsed.GetValue(SkillOption) : null,
             Stats = parsed.GetValue(StatsOption),
             WindowSize = parsed.GetValue(WindowSizeOption),
+            RecordPath = parsed.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
+            ReplayPath = parsed.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
         };
     }
 
@@ -221,22 +247,28 @@ public static class BellhopCommandLine
         return (w, h);
     }
 
-    /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>
-    internal static string? ScreenshotPathProblem(string path)
+    /// <summary>Why a file cannot be written at <paramref name="path"/> (a folder, or a missing folder), or null when it can.</summary>
+    internal static string? WritableFileProblem(string option, string path)
     {
-        if (string.IsNullOrWhiteSpace(path)) return "--screenshot needs a file name.";
+        if (string.IsNullOrWhiteSpace(path)) return $"{option} needs a file name.";
         string full;
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {
-            return $"--screenshot: '{path}' is not a usable file path.";
+            return $"{option}: '{path}' is not a usable file path.";
         }
-        if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
-            return $"--screenshot: '{path}' must end in .png.";
-        if (Directory.Exists(full)) return $"--screenshot: '{path}' is a folder, not a file.";
+        if (Directory.Exists(full)) return $"{option}: '{path}' is a folder, not a file.";
         var folder = Path.GetDirectoryName(full);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-            return $"--screenshot: the folder '{folder}' does not exist.";
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return $"{option}: the folder '{folder}' does not exist.";
+        return null;
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/>, or null when it can.</summary>
+    internal static string? ScreenshotPathProblem(string path)
+    {
+        if (WritableFileProblem("--screenshot", path) is { } problem) return problem;
+        if (!string.Equals(Path.GetExtension(Path.GetFullPath(path)), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot: '{path}' must end in .png.";
         return null;
     }
 }

@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     public string? AutoplaySkill { get; init; }
     /// <summary>The window's size in pixels as given with --window-size; null opens it as it was last time.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
+    /// <summary>Write a replay of the run to this file (full path) when it ends.</summary>
+    public string? RecordPath { get; init; }
+    /// <summary>Play this replay (full path) in the window instead of taking input, then go on live.</summary>
+    public string? ReplayPath { get; init; }
     /// <summary>Print the median and 99th percentile frame time when the run ends.</summary>
     public bool Stats { get; init; }
 }

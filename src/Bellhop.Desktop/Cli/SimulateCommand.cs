@@ -22,6 +22,12 @@ public static class SimulateCommand
         DefaultValueFactory = _ => 1,
     };
 
+    private static readonly Option<string?> SaveReplaysOption = new("--save-replays")
+    {
+        Description = "Save a replay of every level the automatic player lost into this folder (made if missing), for playing again with --replay.",
+        HelpName = "DIR",
+    };
+
     static SimulateCommand()
     {
         LevelsOption.Validators.Add(r =>
@@ -43,11 +49,17 @@ public static class SimulateCommand
             "Example:\n  Bellhop.Desktop simulate --levels 1-20 --seed 7 --skill expert --repeat 10");
         command.Options.Add(LevelsOption);
         command.Options.Add(RepeatOption);
+        command.Options.Add(SaveReplaysOption);
         command.SetAction(parsed =>
         {
             var skill = AutoPlayerSkill.Find(parsed.GetValue(skillOption)!)!;
             var levels = parsed.GetValue(LevelsOption) is { } text ? LevelRange.Parse(text).Levels : null;
-            var request = new SimulationRequest(levels, parsed.GetValue(seedOption), skill, parsed.GetValue(RepeatOption));
+            if (parsed.GetValue(BellhopCommandLine.ReplayOption) is { } replay)
+                return Simulation.RunReplay(replay, parsed.InvocationConfiguration.Output, parsed.InvocationConfiguration.Error);
+            var request = new SimulationRequest(levels, parsed.GetValue(seedOption), skill, parsed.GetValue(RepeatOption))
+            {
+                SaveReplays = parsed.GetValue(SaveReplaysOption) is { } folder ? Path.GetFullPath(folder) : null,
+            };
             return Simulation.Run(request, parsed.InvocationConfiguration.Output, parsed.InvocationConfiguration.Error);
         });
         return command;

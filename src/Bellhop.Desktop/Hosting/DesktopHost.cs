@@ -4,7 +4,9 @@ using Bellhop.Desktop.Rendering;
 using Bellhop.Game.Audio;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Replays;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Replays;
 using Bellhop.Platform.Storage;
 
 namespace Bellhop.Desktop.Hosting;
@@ -20,13 +22,23 @@ public static class DesktopHost
         // Broken content stops here, before a window opens.
         _ = SceneCatalog.Content;
 
+        var replay = options.ReplayPath is { } replayPath ? ReplayFiles.Load(replayPath) : null;
+
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
         var audio = new DesktopAudioDevice();
-        using var engine = new Engine(ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, new CameraShakeVibrator()));
+        var vibrator = new CameraShakeVibrator();
+        using var engine = new Engine(replay != null
+            ? ServicesFactory.ForReplay(dataDirectory, replay, audio, vibrator)
+            : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, vibrator));
         SceneCatalog.RegisterAll(engine);
+        var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
+        if (!SceneCatalog.Contains(scene)) throw new DesktopException($"the replay starts in scene '{scene}', which this game has not got", BellhopCommandLine.UsageError);
+        if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
 
         var placement = WindowPlacement.Load(engine.Services.Settings);
         if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
+        if (replay?.Events.FirstOrDefault(e => e.Kind == Bellhop.Platform.Replays.ReplayEventKind.Screen) is { Kind: Bellhop.Platform.Replays.ReplayEventKind.Screen } screen)
+            placement = placement.WithSize((int)screen.X, (int)screen.Y) with { FullScreen = false };
         using var window = GameWindow.Open(placement);
         using var sound = SoundDevice.Open(engine.Log, audio);
         if (AudioState.Of(engine).Sounds is { } sounds) sound.Device?.Preload(sounds.Library.Clips);
@@ -35,10 +47,23 @@ public static class DesktopHost
         {
             using var renderer = new WorldRenderer(new UiRenderer(font));
             engine.Renderer = renderer;
-            engine.Scenes.LoadNow(options.Scene ?? SceneCatalog.DefaultScene);
+            // Every run is recorded: when it stops with an error, the log says where its replay went.
+            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene);
+            engine.Scenes.LoadNow(scene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
             var stats = options.Stats ? new FrameStats() : null;
-            RunLoop(engine, window, options, stats, sound.Device);
+            var player = replay == null ? null : new ReplayPlayer(engine, replay);
+            if (player != null) player.ScreenChanged += (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h);
+            try { RunLoop(engine, window, options, stats, player, sound.Device); }
+            catch (Exception)
+            {
+                if (ReplayFiles.WriteAfterError(recorder.Replay, dataDirectory, engine.Log) is { } written)
+                    Console.Error.WriteLine($"bellhop: the replay of this run is in {written}");
+                if (options.RecordPath is { } recordPath) ReplayFiles.TrySave(recorder.Replay, recordPath, engine.Log);
+                throw;
+            }
+            if (options.RecordPath is { } path && ReplayFiles.TrySave(recorder.Replay, path, engine.Log))
+                Console.Out.WriteLine($"replay written to {path}: {recorder.Replay.Frames} frames, {RunEndState.Take(engine, SceneCatalog.Content)}");
             if (stats != null) Console.Out.WriteLine(stats.Report());
             ResourceManager.ApplicationQuitting(engine);
             engine.Renderer = null;
@@ -50,7 +75,7 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, RaylibAudioDevice? sound)
+    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player, RaylibAudioDevice? sound)
     {
         var work = new System.Diagnostics.Stopwatch();
         var frames = 0;
@@ -58,22 +83,31 @@ public static class DesktopHost
         var cursor = new PointerCursor();
         while (!window.CloseRequested)
         {
-            if (KeyboardInput.Feed(engine.Keys)) window.ToggleFullScreen();
+            if (player is { IsDone: true })
+            {
+                Console.Out.WriteLine($"replay: {RunEndState.Take(engine, SceneCatalog.Content)}");
+                player = null;
+            }
+            // While a replay plays, the window's own keys and clicks are not the game's input.
+            if (KeyboardInput.Feed(player == null ? engine.Keys : null)) window.ToggleFullScreen();
             // Losing focus counts as the app being paused: the wallet is saved then, and a level in play pauses.
-            if (window.IsFocused != focused)
+            if (player == null && window.IsFocused != focused)
             {
                 focused = window.IsFocused;
                 ResourceManager.ApplicationPaused(engine, !focused);
                 if (!focused) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
             }
-            engine.Screen.Width = window.Width;
-            engine.Screen.Height = window.Height;
-            window.Placement.Save(engine.Services.Settings);
+            if (player == null)
+            {
+                engine.Screen.Width = window.Width;
+                engine.Screen.Height = window.Height;
+                window.Placement.Save(engine.Services.Settings);
+            }
             // In the demo the automatic player holds the pointer; the mouse would move its presses away.
-            if (options.AutoplaySkill == null) MouseInput.Feed(engine.Pointer, window.Height);
+            if (options.AutoplaySkill == null && player == null) MouseInput.Feed(engine.Pointer, window.Height);
 
             Raylib_cs.Raylib.BeginDrawing();
-            var frameTime = Raylib_cs.Raylib.GetFrameTime();
+            var frameTime = player?.BeginFrame() ?? Raylib_cs.Raylib.GetFrameTime();
             work.Restart();
             engine.Step(frameTime);
             sound?.Update();

@@ -9,19 +9,19 @@ namespace Bellhop.Desktop.Hosting;
 /// </summary>
 public static class KeyboardInput
 {
-    /// <summary>Drains this frame's presses; returns true when F11 asked for full screen to toggle.</summary>
-    public static bool Feed(KeyboardState keys)
+    /// <summary>Drains this frame's presses into <paramref name="keys"/> (none: dropped); returns true when F11 asked for full screen to toggle.</summary>
+    public static bool Feed(KeyboardState? keys)
     {
         var toggleFullScreen = false;
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
         {
             if (k == KeyboardKey.F11) toggleFullScreen = !toggleFullScreen;
-            else if (Map(k, shift) is { } key) keys.Press(key);
+            else if (Map(k, shift) is { } key) keys?.Press(key);
         }
         // "?" is wherever the layout puts it: take it as typed, not as a key code.
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c == '?') keys.Press(Key.Help);
+            if (c == '?') keys?.Press(Key.Help);
         return toggleFullScreen;
     }
 

@@ -5,7 +5,11 @@ using Bellhop.Game.Content;
 namespace Bellhop.Desktop.Hosting;
 
 /// <summary>What "simulate" was asked to do; no levels means every level of the content once.</summary>
-public sealed record SimulationRequest(IReadOnlyList<int>? Levels, int Seed, AutoPlayerSkill Skill, int Repeat);
+public sealed record SimulationRequest(IReadOnlyList<int>? Levels, int Seed, AutoPlayerSkill Skill, int Repeat)
+{
+    /// <summary>Folder for the replays of the levels the automatic player lost; none keeps no replays.</summary>
+    public string? SaveReplays { get; init; }
+}
 
 /// <summary>Runs the simulator over the asked levels and prints its lines; the playing itself is the game's <see cref="LevelSimulator"/>.</summary>
 public static class Simulation
@@ -23,6 +27,7 @@ public static class Simulation
 
         var levels = request.Levels ?? Enumerable.Range(1, content.Levels.Levels.Count).ToArray();
         using var simulator = new LevelSimulator(content, request.Seed, request.Skill);
+        if (request.SaveReplays != null) simulator.RecordingVersion = GameVersion.Text;
         var outcomes = new List<LevelOutcome>();
         // Taken as each level ends. Levels differ in guests and constraints, so each level is held against
         // itself in the pass before: a pass replays the same seeded levels, so a change that comes back
@@ -42,6 +47,13 @@ public static class Simulation
                 outcomes.Add(outcome);
                 output.WriteLine(Line(outcome));
                 foreach (var line in outcome.FirstErrors) error.WriteLine($"  error in level {levels[i]}: {FirstLine(line)}");
+                if (request.SaveReplays is { } folder && !outcome.Won && simulator.LastReplay is { } replay)
+                {
+                    var name = $"level-{levels[i]:00}-seed-{request.Seed}-{request.Skill.Name}" + (request.Repeat > 1 ? $"-pass-{repeat + 1}" : "") + ".json";
+                    var path = Path.Combine(folder, name);
+                    if (ReplayFiles.TrySave(replay, path, simulator.Log)) output.WriteLine($"  replay of the lost level: {path}");
+                    else error.WriteLine($"  could not write the replay to {path}");
+                }
                 last = SharedStateCensus.Take(simulator.Engine);
                 first ??= last;
                 thisPass.Add(last);
@@ -65,6 +77,32 @@ public static class Simulation
             foreach (var report in passReports) output.WriteLine(report);
         }
         return outcomes.Any(o => o.Errors > 0) ? ErrorExit : 0;
+    }
+
+    /// <summary>"simulate --replay": plays a recording headless and prints where it ended; 1 when the game logged an error on the way.</summary>
+    public static int RunReplay(string path, TextWriter output, TextWriter error, GameContent? content = null)
+    {
+        try
+        {
+            content ??= SceneCatalog.Content;
+            var replay = ReplayFiles.Load(path);
+            if (ReplayFiles.VersionNote(replay) is { } note) error.WriteLine($"bellhop: {note}");
+            var log = new CountingLog();
+            var end = Game.Replays.HeadlessReplay.Play(content, replay, log);
+            output.WriteLine($"replay {path}: {replay.Frames} frames, {end}");
+            foreach (var line in log.FirstErrors) error.WriteLine($"  error: {FirstLine(line)}");
+            return log.ErrorCount > 0 ? ErrorExit : 0;
+        }
+        catch (DesktopException e)
+        {
+            error.WriteLine($"bellhop: {e.Message}");
+            return e.ExitCode;
+        }
+        catch (Platform.Replays.ReplayException e)
+        {
+            error.WriteLine($"bellhop: {path}: {e.Message}");
+            return Cli.BellhopCommandLine.UsageError;
+        }
     }
 
     public static string Line(LevelOutcome o) =>

@@ -4,6 +4,7 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Replays;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
 
@@ -51,6 +52,14 @@ public sealed class LevelSimulator : IDisposable
 
     public int LevelCount => content.Levels.Levels.Count;
 
+    /// <summary>When set, each level played is recorded as a replay made by this version of the game.</summary>
+    public string? RecordingVersion { get; set; }
+
+    /// <summary>The recording of the last level played, when <see cref="RecordingVersion"/> is set.</summary>
+    public Replay? LastReplay { get; private set; }
+
+    private ReplayRecorder? recorder;
+
     /// <summary>Runs after the level scene is built and before its first frame (tests change the scene here).</summary>
     public Action<Engine>? OnLevelLoaded { get; set; }
 
@@ -77,6 +86,9 @@ public sealed class LevelSimulator : IDisposable
             if (frames > cap / Host.FrameTime * 2) break;
         }
         clock.Stop();
+        LastReplay = recorder?.Replay;
+        recorder?.Dispose();
+        recorder = null;
 
         var state = GameManager.Instance?.GameState;
         var won = state == GameManager.GameStateEnum.won;
@@ -117,7 +129,8 @@ public sealed class LevelSimulator : IDisposable
     {
         if (startingLevel is not { } levelNumber) return;
         startingLevel = null;
-        random.Reseed(unchecked(seed * 1_000_003 + levelNumber * 7919));
+        var levelSeed = unchecked(seed * 1_000_003 + levelNumber * 7919);
+        random.Reseed(levelSeed);
         Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
         // Every level starts with all lives, as if the player waited for them: lost levels before it
@@ -125,6 +138,9 @@ public sealed class LevelSimulator : IDisposable
         content.Lives.Life.RecoveringCooldown.Finish();
         // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
         Settings.DeleteKey(Economy.Resources.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
+        // The recording starts from here: the level's own seed and the settings it starts with.
+        recorder?.Dispose();
+        recorder = RecordingVersion is { } version ? new ReplayRecorder(Engine, version, levelSeed, SceneFor(levelNumber)) : null;
     }
 
     private static bool IsOver() => GameManager.Instance?.GameState is GameManager.GameStateEnum.won or GameManager.GameStateEnum.lost;

@@ -1,36 +1,28 @@
-using System.Reflection;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework.Pools;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Autoplay;
 
 /// <summary>
-/// Counts what outlives a level and could pile up over many: the listeners on every static event of
-/// the game, on the event assets the level scenes share, the pools' copies, the objects kept alive
-/// and the engine's per-frame hooks. The same figures after the first and the last of many levels
-/// mean nothing leaks.
+/// Counts what outlives a level and could pile up over many: what the engine's <see cref="GameWorld"/>
+/// holds (the listeners on every class-wide event, the pools' copies), the listeners on the event assets
+/// the level scenes share, the objects kept alive and the engine's per-frame hooks. The same figures after
+/// the first and the last of many levels mean nothing leaks.
 /// </summary>
 public static class SharedStateCensus
 {
-    private static readonly (string Name, FieldInfo Field)[] StaticEvents = FindStaticEvents();
-
     /// <summary>Name → count, in a stable order.</summary>
     public static IReadOnlyList<KeyValuePair<string, int>> Take(Engine engine)
     {
-        var counts = new List<KeyValuePair<string, int>>();
-        foreach (var (name, field) in StaticEvents)
-            counts.Add(new(name, (field.GetValue(null) as Delegate)?.GetInvocationList().Length ?? 0));
+        var counts = GameWorld.Of(engine).Figures();
 
         if (engine.FindFirst<LevelLoader>() is { } loader)
         {
             counts.Add(new("asset GameWon listeners", loader.gameWonEvent?.ListenerCount ?? 0));
             counts.Add(new("asset GameOver listeners", loader.gameOverEvent?.ListenerCount ?? 0));
         }
-        if (GameManager.Instance?.gamePausedEvent is { } paused) counts.Add(new("asset GamePaused listeners", paused.ListenerCount));
-
-        foreach (var pool in engine.FindAll<Pool>(includeInactive: true).OrderBy(p => p.SceneObject.Name, StringComparer.Ordinal))
-            counts.Add(new($"pool {pool.SceneObject.Name} copies", pool.CreatedCount));
+        if (SingleInstance<GameManager>.Of(engine).Instance?.gamePausedEvent is { } paused) counts.Add(new("asset GamePaused listeners", paused.ListenerCount));
 
         var kept = 0;
         foreach (var root in engine.Roots)
@@ -56,21 +48,4 @@ public static class SharedStateCensus
         return differences;
     }
 
-    // Field-like events keep their delegate in a field of the event's own name.
-    private static (string, FieldInfo)[] FindStaticEvents()
-    {
-        var list = new List<(string, FieldInfo)>();
-        const BindingFlags all = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(SharedState).Assembly.GetTypes())
-        {
-            if (type.ContainsGenericParameters) continue;
-            foreach (var e in type.GetEvents(all))
-            {
-                var field = type.GetField(e.Name, all);
-                if (field != null && typeof(Delegate).IsAssignableFrom(field.FieldType)) list.Add(($"{type.Name}.{e.Name}", field));
-            }
-        }
-        list.Sort((x, y) => string.CompareOrdinal(x.Item1, y.Item1));
-        return list.ToArray();
-    }
 }

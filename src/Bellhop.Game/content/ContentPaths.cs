@@ -3,13 +3,9 @@ namespace Bellhop.Game.Content;
 /// <summary>Where the authored <c>content/</c> folder is: beside the program, or up from it in a source tree.</summary>
 public static class ContentPaths
 {
-    private static string? _root;
+    private static readonly Lazy<string> Found = new(Find);
 
-    public static string Root
-    {
-        get => _root ??= Find();
-        set => _root = value;
-    }
+    public static string Root => Found.Value;
 
     private static string Find()
     {

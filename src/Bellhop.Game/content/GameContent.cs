@@ -22,7 +22,6 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         economy.BindDishPrices(levels.Dishes.Values);
         var staff = StaffContent.Load(root, levels.Dishes);
         staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.Upgrades.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
-        Facilities.Items.ItemHelper.DefaultData = staff.FlightData;
         StaffContent.Share(root, staff);
         // Looks are made into templates once per run; loading them here checks their files at start-up.
         _ = Guests.Looks.GuestLooks.Load(root);

@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
@@ -21,13 +22,6 @@ public sealed class GameManager : Component
 
     public const string SecondInstanceMessage = "There shouldn't be two instances of GameManager!";
 
-    private static GameManager? _instance;
-
-    static GameManager() => SharedState.Register(() =>
-    {
-        if (_instance != null && !IsAlive(_instance)) _instance = null;
-    });
-
     public ScriptableEvent? gameWonEvent;
     public ScriptableEvent? gameOverEvent;
     public ScriptableEvent? gamePausedEvent;
@@ -38,7 +32,7 @@ public sealed class GameManager : Component
     public event Action<GameStateEnum>? GameStateChanged;
 
     /// <summary>The single instance; none when there is none or it was removed.</summary>
-    public static GameManager? Instance => _instance != null && IsAlive(_instance) ? _instance : null;
+    public static GameManager? Instance => SingleInstance<GameManager>.Current;
 
     /// <summary>True while the single instance plays. No instance counts as not playing.</summary>
     public static bool IsPlaying => Instance is { } gm && gm.gameState == GameStateEnum.playing;
@@ -57,7 +51,8 @@ public sealed class GameManager : Component
 
     protected override void OnCreate()
     {
-        if (Instance == null) _instance = this;
+        var single = SingleInstance<GameManager>.Of(Engine);
+        if (single.Instance == null) single.Instance = this;
         else Log.Error(SecondInstanceMessage);
         // The authored start state is taken quietly: no event, time scale untouched.
         gameState = startState;
@@ -66,7 +61,7 @@ public sealed class GameManager : Component
     protected override void OnRemove()
     {
         GameState = GameStateEnum.notPlaying;
-        if (_instance == this) _instance = null;
+        SingleInstance<GameManager>.Of(Engine).Forget(this);
     }
 
     private void Switch(int to)
@@ -95,7 +90,4 @@ public sealed class GameManager : Component
         GameStateEnum.won or GameStateEnum.lost => from is GameStateEnum.playing or GameStateEnum.paused,
         _ => false,
     };
-
-    private static bool IsAlive(GameManager gm) =>
-        !gm.IsRemoved && !gm.SceneObject.IsRemoved && gm.Engine == Engine.Current;
 }

@@ -8,24 +8,14 @@ namespace Bellhop.Game.Flow;
 /// <summary>Chooses the level scene from the stored scene number (the economy's <see cref="LevelNumber"/>, "LN").</summary>
 public sealed class LevelManager : Component
 {
-    private static LevelManager? instance;
-
-    static LevelManager() => SharedState.Register(() =>
-    {
-        if (instance != null && (instance.IsRemoved || instance.Engine != Engine.Current)) instance = null;
-    });
-
     /// <summary>Names of the level scenes.</summary>
     public List<string> allScenes = new();
 
-    public static LevelManager? Instance => instance;
+    public static LevelManager? Instance => SingleInstance<LevelManager>.Current;
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => SingleInstance<LevelManager>.Of(Engine).Instance = this;
 
-    protected override void OnRemove()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnRemove() => SingleInstance<LevelManager>.Of(Engine).Forget(this);
 
     /// <summary>The scene for a scene number: entry (n - 1) mod count; numbers below 1 count as 1.</summary>
     public static string? SceneFor(IReadOnlyList<string> scenes, int sceneNumber)
@@ -37,6 +27,7 @@ public sealed class LevelManager : Component
 
     public static void LoadLevel()
     {
+        var instance = Instance;
         if (instance == null) { Log.Error("LevelManager.LoadLevel: no level manager in the scene."); return; }
         var n = LevelNumber.Value;
         if (n < 1)
@@ -51,14 +42,14 @@ public sealed class LevelManager : Component
 
     public static void NextLevel()
     {
-        if (instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
+        if (Instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
         LevelNumber.Value = StoredRange.Next(LevelNumber.Value, LevelNumber.Max);
         LoadLevel();
     }
 
     public static void RestartLevel()
     {
-        var engine = instance?.Engine ?? Engine.Current;
+        var engine = Instance?.Engine ?? Engine.Current;
         if (engine == null) return;
         engine.Scenes.Load(engine.Scenes.ActiveName);
     }

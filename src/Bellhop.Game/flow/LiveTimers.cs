@@ -1,13 +1,13 @@
 namespace Bellhop.Game.Flow;
 
 /// <summary>
-/// The timers the universal pause reaches. Held weakly: a timer is a plain object its owner simply
-/// drops, and a strong static list would keep every timer of the run alive.
+/// The timers the universal pause reaches in one engine. Held weakly: a timer is a plain object its owner
+/// simply drops, and a strong list would keep every timer of the run alive.
 /// </summary>
-internal static class LiveTimers
+internal sealed class LiveTimers
 {
-    private static readonly List<Entry> Entries = new();
-    private static int _pruneAt = 64;
+    private readonly List<Entry> Entries = new();
+    private int _pruneAt = 64;
 
     internal sealed class Entry(Timer timer)
     {
@@ -16,9 +16,9 @@ internal static class LiveTimers
         public void Drop() => Dropped = true;
     }
 
-    public static int Count => Entries.Count;
+    public int Count => Entries.Count;
 
-    public static Entry Add(Timer timer)
+    public Entry Add(Timer timer)
     {
         if (Entries.Count >= _pruneAt)
         {
@@ -30,7 +30,7 @@ internal static class LiveTimers
         return e;
     }
 
-    public static void ForEach(Action<Timer> action)
+    public void ForEach(Action<Timer> action)
     {
         var n = Entries.Count;
         for (var i = 0; i < n; i++)
@@ -41,12 +41,12 @@ internal static class LiveTimers
         Prune();
     }
 
-    public static void Clear()
+    public void Clear()
     {
         foreach (var e in Entries) e.Drop();
         Entries.Clear();
         _pruneAt = 64;
     }
 
-    private static void Prune() => Entries.RemoveAll(e => e.Dropped || !e.Ref.TryGetTarget(out _));
+    private void Prune() => Entries.RemoveAll(e => e.Dropped || !e.Ref.TryGetTarget(out _));
 }

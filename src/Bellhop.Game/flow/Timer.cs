@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Flow;
@@ -9,27 +10,31 @@ namespace Bellhop.Game.Flow;
 /// </summary>
 public sealed class Timer : ITimer, IDisposable
 {
-    private static Dictionary<string, bool>? universalPauseStates;
-    private static bool universalPause;
-
-    static Timer() => SharedState.Register(ResetShared);
-
     private double initialTime;
     private bool paused;
     private float remainingTimeAtPause;
     private LiveTimers.Entry _entry;
 
     /// <summary>Raised after each universal pause with its tag (none for all).</summary>
-    public static event Action<string?>? UniversalPauseEvent;
+    public static event Action<string?>? UniversalPauseEvent
+    {
+        add => PauseState.Paused += value;
+        remove => PerEngine<UniversalPause>.CurrentOrNone?.Paused -= value;
+    }
+
     /// <summary>Raised after each universal resume with its tag (none for all).</summary>
-    public static event Action<string?>? UniversalUnpauseEvent;
+    public static event Action<string?>? UniversalUnpauseEvent
+    {
+        add => PauseState.Unpaused += value;
+        remove => PerEngine<UniversalPause>.CurrentOrNone?.Unpaused -= value;
+    }
 
     /// <summary>Starts with <paramref name="fillAmount"/> × <paramref name="time"/> remaining.</summary>
     public Timer(float time, float fillAmount = 1f, string? tag = null)
     {
         this.tag = tag;
         Start(time, fillAmount);
-        _entry = LiveTimers.Add(this);
+        _entry = PauseState.Timers.Add(this);
     }
 
     /// <summary>
@@ -39,7 +44,7 @@ public sealed class Timer : ITimer, IDisposable
     public void Restart(float time, float fillAmount = 1f)
     {
         Start(time, fillAmount);
-        if (_entry.Dropped) _entry = LiveTimers.Add(this);
+        if (_entry.Dropped) _entry = PauseState.Timers.Add(this);
     }
 
     /// <summary>
@@ -65,12 +70,13 @@ public sealed class Timer : ITimer, IDisposable
         timerDuration = time;
 
         bool startPaused;
+        var pause = PauseState;
         if (tag != null)
         {
-            var states = universalPauseStates ??= new Dictionary<string, bool>();
+            var states = pause.TagStates ??= new Dictionary<string, bool>();
             startPaused = states.TryGetValue(tag, out var s) ? s : states[tag] = false;
         }
-        else startPaused = universalPause;
+        else startPaused = pause.All;
 
         paused = startPaused;
         remainingTimeAtPause = startPaused ? fillAmount * time : 0f;
@@ -84,10 +90,10 @@ public sealed class Timer : ITimer, IDisposable
     float ITimer.Duration => timerDuration;
 
     /// <summary>Whether the tag's timers are held paused (so new ones start paused).</summary>
-    public static bool IsTagPaused(string tag) => universalPauseStates != null && universalPauseStates.TryGetValue(tag, out var s) && s;
+    public static bool IsTagPaused(string tag) => PerEngine<UniversalPause>.CurrentOrNone?.TagStates is { } states && states.TryGetValue(tag, out var s) && s;
 
     /// <summary>Whether untagged timers start paused.</summary>
-    public static bool IsUniversallyPaused => universalPause;
+    public static bool IsUniversallyPaused => PerEngine<UniversalPause>.CurrentOrNone?.All ?? false;
 
     /// <summary>Negative once the time is over.</summary>
     public float GetRemainingTime() => paused ? remainingTimeAtPause : (float)(timerDuration - (Now - initialTime));
@@ -148,10 +154,11 @@ public sealed class Timer : ITimer, IDisposable
     /// <summary>Pauses the tag's timers, now and those made later; with no tag, every timer and later untagged ones.</summary>
     public static void PauseTimers(string? tag = null)
     {
-        if (tag != null) (universalPauseStates ??= new Dictionary<string, bool>())[tag] = true;
-        else universalPause = true;
-        LiveTimers.ForEach(t => t.Pause(tag));
-        UniversalPauseEvent?.Invoke(tag);
+        var pause = PauseState;
+        if (tag != null) (pause.TagStates ??= new Dictionary<string, bool>())[tag] = true;
+        else pause.All = true;
+        pause.Timers.ForEach(t => t.Pause(tag));
+        pause.Paused?.Invoke(tag);
     }
 
     /// <summary>
@@ -160,25 +167,17 @@ public sealed class Timer : ITimer, IDisposable
     /// </summary>
     public static void UnpauseTimers(string? tag = null)
     {
-        if (tag != null) (universalPauseStates ??= new Dictionary<string, bool>())[tag] = false;
-        else universalPause = false;
-        LiveTimers.ForEach(t => t.Unpause(tag));
-        UniversalUnpauseEvent?.Invoke(tag);
+        var pause = PauseState;
+        if (tag != null) (pause.TagStates ??= new Dictionary<string, bool>())[tag] = false;
+        else pause.All = false;
+        pause.Timers.ForEach(t => t.Unpause(tag));
+        pause.Unpaused?.Invoke(tag);
     }
 
     /// <summary>Leaves the universal pause and resume at once; otherwise that happens when the timer is collected.</summary>
     public void Dispose() => _entry.Drop();
 
     public override string ToString() => $"Timer({GetRemainingTime():0.##}/{timerDuration:0.##}s{(paused ? ", paused" : "")}{(tag != null ? $", '{tag}'" : "")})";
-
-    private static void ResetShared()
-    {
-        universalPauseStates = null;
-        universalPause = false;
-        UniversalPauseEvent = null;
-        UniversalUnpauseEvent = null;
-        LiveTimers.Clear();
-    }
 
     // A duration that is not a number would never finish; it is a content fault, so say so and count 0.
     private static float Finite(float seconds, string what)
@@ -187,6 +186,8 @@ public sealed class Timer : ITimer, IDisposable
         Bellhop.Platform.Services.Log.Warning($"Timer {what} is not a number; using 0 seconds.");
         return 0f;
     }
+
+    private static UniversalPause PauseState => PerEngine<UniversalPause>.Current;
 
     private static double Now => Engine.Current?.Clock.Time ?? throw new InvalidOperationException("No engine is running: timers count on its game clock.");
 }

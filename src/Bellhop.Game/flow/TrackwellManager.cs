@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Flow;
@@ -8,26 +9,20 @@ namespace Bellhop.Game.Flow;
 /// </summary>
 public sealed class TrackwellManager : Component
 {
-    private static TrackwellManager? instance;
-
-    static TrackwellManager() => SharedState.Register(() =>
-    {
-        if (instance != null && (instance.IsRemoved || instance.Engine != Engine.Current)) instance = null;
-    });
-
     private bool initialized;
 
-    public static bool Initialized => instance != null && instance.initialized;
+    public static bool Initialized => SingleInstance<TrackwellManager>.Current is { initialized: true };
 
     protected override void OnCreate()
     {
-        if (instance != null && !instance.IsRemoved && instance.Engine == Engine)
+        var single = SingleInstance<TrackwellManager>.Of(Engine);
+        if (single.Instance != null)
         {
             SceneObject.Remove();
             return;
         }
         SceneObject.MarkKeepAcrossLoads();
-        instance = this;
+        single.Instance = this;
     }
 
     protected override void OnFirstFrame()
@@ -36,8 +31,5 @@ public sealed class TrackwellManager : Component
         initialized = true;
     }
 
-    protected override void OnRemove()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnRemove() => SingleInstance<TrackwellManager>.Of(Engine).Forget(this);
 }

@@ -28,8 +28,6 @@ public sealed class Customer : Humanoid
     private const float CoinInterval = 0.05f;
     private const float CoinLift = 3f;
 
-    static Customer() => SharedState.Register(ClearEvents);
-
     /// <summary>Raised with the new value on every write of <see cref="NeedsDoor"/>.</summary>
     public event Action<bool>? DoorNeedChanged;
 
@@ -42,13 +40,47 @@ public sealed class Customer : Humanoid
     /// <summary>Raised when a worker hands the guest the dish it ordered.</summary>
     public event Action<DishInfo>? OrderFulfilled;
 
-    public static event Action<Customer>? Finished;
-    public static event Action<Customer, int>? Paid;
-    public static event Action<Customer>? Liked;
-    public static event Action<Customer>? Lost;
-    public static event Action<Customer>? CheckedIn;
-    public static event Action<Customer>? Smiled;
-    public static event Action<Customer>? OrderLost;
+    public static event Action<Customer>? Finished
+    {
+        add => Listeners.Finished += value;
+        remove => Running?.Finished -= value;
+    }
+
+    public static event Action<Customer, int>? Paid
+    {
+        add => Listeners.Paid += value;
+        remove => Running?.Paid -= value;
+    }
+
+    public static event Action<Customer>? Liked
+    {
+        add => Listeners.Liked += value;
+        remove => Running?.Liked -= value;
+    }
+
+    public static event Action<Customer>? Lost
+    {
+        add => Listeners.Lost += value;
+        remove => Running?.Lost -= value;
+    }
+
+    public static event Action<Customer>? CheckedIn
+    {
+        add => Listeners.CheckedIn += value;
+        remove => Running?.CheckedIn -= value;
+    }
+
+    public static event Action<Customer>? Smiled
+    {
+        add => Listeners.Smiled += value;
+        remove => Running?.Smiled -= value;
+    }
+
+    public static event Action<Customer>? OrderLost
+    {
+        add => Listeners.OrderLost += value;
+        remove => Running?.OrderLost -= value;
+    }
 
     public ScriptableHumanoidGraphicInfoList? graphicList;
     public float likeThreshold = 0.6f;
@@ -86,7 +118,7 @@ public sealed class Customer : Humanoid
         set
         {
             _room = value;
-            if (value != null) CheckedIn?.Invoke(this);
+            if (value != null) Events.CheckedIn?.Invoke(this);
         }
     }
 
@@ -172,7 +204,7 @@ public sealed class Customer : Humanoid
     public void Finish()
     {
         SceneObject.SetActive(false);
-        Finished?.Invoke(this);
+        Events.Finished?.Invoke(this);
     }
 
     /// <summary>Pays <paramref name="count"/> less the deductions for a slow service; with coins, booked when the first coin arrives.</summary>
@@ -184,7 +216,7 @@ public sealed class Customer : Humanoid
             StartRoutine(FlyingCoins(amount));
             CoinsFlying?.Invoke();
         }
-        else Paid?.Invoke(this, amount);
+        else Events.Paid?.Invoke(this, amount);
     }
 
     /// <summary>The full price when liked, less one step when merely slow, less two when angry; never below 0.</summary>
@@ -204,7 +236,7 @@ public sealed class Customer : Humanoid
 
     public void TryLike(float timerRemaining)
     {
-        if (IsLike(timerRemaining)) Liked?.Invoke(this);
+        if (IsLike(timerRemaining)) Events.Liked?.Invoke(this);
     }
 
     /// <summary>A payment below the like threshold costs the smile for good.</summary>
@@ -215,16 +247,16 @@ public sealed class Customer : Humanoid
 
     public void TrySmile()
     {
-        if (IsSmile) Smiled?.Invoke(this);
+        if (IsSmile) Events.Smiled?.Invoke(this);
     }
 
-    public void InvokeCustomerLost() => Lost?.Invoke(this);
+    public void InvokeCustomerLost() => Events.Lost?.Invoke(this);
 
     public void InvokeOrderShown(DishInfo order) => OrderShown?.Invoke(order);
 
     public void InvokeOrderFulfilled(DishInfo order) => OrderFulfilled?.Invoke(order);
 
-    public void InvokeOrderLost() => OrderLost?.Invoke(this);
+    public void InvokeOrderLost() => Events.OrderLost?.Invoke(this);
 
     // Five coins always fly, whatever the amount; the first one to arrive books the whole payment.
     private IEnumerator FlyingCoins(int amount)
@@ -233,7 +265,7 @@ public sealed class Customer : Humanoid
         {
             var start = Transform.Position + Vector3.UnitY * CoinLift;
             var end = Reception?.FlyingObjectTarget?.Position ?? start;
-            Action? arrived = i == 0 ? () => Paid?.Invoke(this, amount) : null;
+            Action? arrived = i == 0 ? () => Events.Paid?.Invoke(this, amount) : null;
             var flying = FlyingObject.Create(flyingObjectTemplate!, start, end, arrived);
             if (cashGraphics != null)
             {
@@ -249,14 +281,8 @@ public sealed class Customer : Humanoid
         }
     }
 
-    private static void ClearEvents()
-    {
-        Finished = null;
-        Paid = null;
-        Liked = null;
-        Lost = null;
-        CheckedIn = null;
-        Smiled = null;
-        OrderLost = null;
-    }
+    // Listeners join the running engine's guests; a guest raises to its own engine's listeners.
+    private static CustomerEvents Listeners => PerEngine<CustomerEvents>.Current;
+    private static CustomerEvents? Running => PerEngine<CustomerEvents>.CurrentOrNone;
+    private CustomerEvents Events => PerEngine<CustomerEvents>.Of(Engine);
 }

@@ -19,7 +19,6 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine, GameContent content)
     {
-        SharedState.ResetOnSceneLoads(engine);
         UI.Keyboard.KeyboardPlay.Install(engine);
         var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
         var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));

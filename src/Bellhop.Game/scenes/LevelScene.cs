@@ -1,5 +1,6 @@
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
@@ -29,6 +30,8 @@ public static class LevelScene
         var engine = Engine.Current!;
         var economy = content.Economy;
         var rules = content.Levels.Rules;
+        // Items fly as this content says, not as whichever content a run loaded last.
+        ItemHelper.DefaultData = content.Staff.FlightData;
 
         // The stored scene number is read here again: "Next" moves it on from this scene.
         EconomyInScene.AddGameResources(economy);

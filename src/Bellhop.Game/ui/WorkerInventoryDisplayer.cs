@@ -1,5 +1,6 @@
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -25,10 +26,12 @@ public sealed class WorkerInventoryDisplayer : Component
         public SceneObject? NoItemObject => noItemObject;
     }
 
-    static WorkerInventoryDisplayer() => SharedState.Register(() => Trashed = null);
-
     /// <summary>An item was thrown away from a hand.</summary>
-    public static event Action? Trashed;
+    public static event Action? Trashed
+    {
+        add => PerEngine<TrashEvents>.Current.Trashed += value;
+        remove => PerEngine<TrashEvents>.CurrentOrNone?.Trashed -= value;
+    }
 
     public WorkerInventory? inventory;
     public Hand rightHand = new();
@@ -66,12 +69,12 @@ public sealed class WorkerInventoryDisplayer : Component
 
     private void RightHandClicked()
     {
-        if (inventory != null && inventory.TryDiscardRightHandItem()) Trashed?.Invoke();
+        if (inventory != null && inventory.TryDiscardRightHandItem()) PerEngine<TrashEvents>.Of(Engine).Trashed?.Invoke();
     }
 
     private void LeftHandClicked()
     {
-        if (inventory != null && inventory.TryDiscardLeftHandItem()) Trashed?.Invoke();
+        if (inventory != null && inventory.TryDiscardLeftHandItem()) PerEngine<TrashEvents>.Of(Engine).Trashed?.Invoke();
     }
 
     private void RightHandItemUpdatedEventHandler(IItem? item) => Show(rightHand, item);

@@ -9,7 +9,8 @@ namespace Bellhop.Platform.Core;
 
 /// <summary>
 /// One running world: objects, the frame loop, clocks, routines, scenes and services.
-/// Single-threaded. The newest engine is <see cref="Current"/>, which static helpers use.
+/// Single-threaded. The newest engine of a thread is that thread's <see cref="Current"/>, which static
+/// helpers use; engines on other threads run on their own, so tests can run side by side.
 /// </summary>
 public sealed class Engine : IDisposable
 {
@@ -44,7 +45,13 @@ public sealed class Engine : IDisposable
         TapDispatcher.Install(this);
     }
 
-    public static Engine? Current { get; private set; }
+    [ThreadStatic] private static Engine? _current;
+
+    public static Engine? Current
+    {
+        get => _current;
+        private set => _current = value;
+    }
 
     public EngineServices Services { get; }
     public ILog Log => Services.Log;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Platform.Rendering;
@@ -10,8 +11,8 @@ public sealed partial class Camera : Component
 {
     public const string MainTag = "MainCamera";
 
-    // Running cameras in the order they were enabled; asked every frame, so no scene walk.
-    private static readonly List<Camera> RunningCameras = new();
+    // Each engine's running cameras in the order they were enabled; asked every frame, so no scene walk.
+    private static readonly ConditionalWeakTable<Engine, List<Camera>> RunningCameras = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -19,8 +20,10 @@ public sealed partial class Camera : Component
     public float FarClip { get; set; } = 1000f;
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.9f);
 
-    protected internal override void OnEnable() => RunningCameras.Add(this);
-    protected internal override void OnDisable() => RunningCameras.Remove(this);
+    protected internal override void OnEnable() => RunningOf(Engine).Add(this);
+    protected internal override void OnDisable() => RunningOf(Engine).Remove(this);
+
+    private static List<Camera> RunningOf(Engine engine) => RunningCameras.GetValue(engine, static _ => new List<Camera>());
 
     public static Camera? Main
     {
@@ -28,11 +31,8 @@ public sealed partial class Camera : Component
         {
             var engine = Engine.Current;
             if (engine == null) return null;
-            // Cameras of an engine that was disposed while they ran are dropped here.
-            for (var i = RunningCameras.Count - 1; i >= 0; i--)
-                if (RunningCameras[i].SceneObjectOrNull == null || RunningCameras[i].Engine != engine) RunningCameras.RemoveAt(i);
             Camera? first = null;
-            foreach (var cam in RunningCameras)
+            foreach (var cam in RunningOf(engine))
             {
                 if (!cam.IsActiveAndEnabled) continue;
                 if (cam.SceneObject.CompareTag(MainTag)) return cam;

@@ -21,6 +21,15 @@ public class MemorySettingsStore : ISettingsStore
     public void SetString(string key, string value) => Put(key, new SettingValue(SettingKind.String, 0, 0, value ?? ""));
     public bool HasKey(string key) => Values.ContainsKey(key);
 
+    /// <summary>Every stored value as it stands (a recording keeps them as its starting point).</summary>
+    public IReadOnlyDictionary<string, SettingValue> Entries => Values;
+
+    /// <summary>Puts back values taken from <see cref="Entries"/>.</summary>
+    public void SetAll(IReadOnlyDictionary<string, SettingValue> values)
+    {
+        foreach (var (key, value) in values) Put(key, value);
+    }
+
     public void DeleteKey(string key)
     {
         if (Values.Remove(key)) Changed();

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Audio;
 using Bellhop.Platform.Audio;
 using Bellhop.Platform.Core;
@@ -30,7 +29,6 @@ internal sealed class AudioFixture : IDisposable
             Vibrator = Vibrator,
         });
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public Engine Engine => Host.Engine;
@@ -43,6 +41,5 @@ internal sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.Reset();
     }
 }

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Audio;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
@@ -26,7 +25,6 @@ public sealed class LevelSoundTests : IDisposable
 
     public LevelSoundTests()
     {
-        SharedState.Reset();
         host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = new SeededRandom(3), Audio = device, Vibrator = vibrator });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
@@ -39,7 +37,6 @@ public sealed class LevelSoundTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private List<string> Played => device.Played.Select(p => p.Clip.Name).ToList();

@@ -1,17 +1,14 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
 
 namespace Bellhop.Tests.Content;
 
 /// <summary>Start-up reads every content file; a broken one of any kind is named, never a crash later in play.</summary>
-[Collection("Engine")]
 public sealed class GameContentTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "bellhop-content-" + Guid.NewGuid().ToString("N"));
 
     public GameContentTests()
     {
-        SharedState.Reset();
         Copy(ContentPaths.Root, _root);
     }
 

@@ -24,6 +24,8 @@ public class CommandLineTests
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "does not exist")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--record", "/no/such/folder/run.json" }, "--record: the folder '/no/such/folder' does not exist")]
+    [InlineData(new[] { "--replay", "/no/such/run.json" }, "--replay: there is no file")]
     [InlineData(new[] { "--window-size", "1024" }, "--window-size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window-size", "-5x300" }, "--window-size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window-size", "100x100" }, "outside 640x360")]

@@ -7,7 +7,6 @@ using Bellhop.Platform.Rendering;
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>The inverted-hull outline: a grown, inside-out copy of each outlined shape, and which outline a shape gets.</summary>
-[Collection("Engine")]
 public sealed class OutlineTests
 {
     private static Vector3[] Corners(TriangleSink sink) => sink.Positions.ToArray().Select(p => new Vector3(p.X, p.Y, -p.Z)).ToArray();

@@ -6,7 +6,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Desktop;
 
-[Collection("Engine")]
 public class PlaceholderSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -3,11 +3,8 @@ using Bellhop.Desktop.Cli;
 
 namespace Bellhop.Tests.Desktop;
 
-[Collection("Engine")]
-public sealed class SimulateCommandTests : IDisposable
+public sealed class SimulateCommandTests
 {
-    public void Dispose() => Bellhop.Game.SharedState.Reset();
-
     private static (int Code, string Out, string Err) Run(params string[] args)
     {
         var output = new StringWriter();
@@ -24,6 +21,7 @@ public sealed class SimulateCommandTests : IDisposable
     [InlineData(new[] { "simulate", "--skill", "godlike" }, "no skill named 'godlike'")]
     [InlineData(new[] { "simulate", "--repeat", "0" }, "--repeat must be at least 1")]
     [InlineData(new[] { "--autoplay", "--skill", "godlike" }, "no skill named 'godlike'")]
+    [InlineData(new[] { "simulate", "--replay", "/no/such/replay.json" }, "there is no file '/no/such/replay.json'")]
     public void Bad_simulate_input_is_a_message_and_exit_code_2(string[] args, string expected)
     {
         var (code, output, err) = Run(args);
@@ -74,5 +72,34 @@ public sealed class SimulateCommandTests : IDisposable
         Assert.True(code == 0, err);
         Assert.Equal(3, Regex.Matches(output, "^level   1 ", RegexOptions.Multiline).Count);
         Assert.Contains("pass 3: the same as pass 2", output);
+    }
+
+    [Fact]
+    public void The_levels_the_player_lost_are_saved_as_replays_that_simulate_plays_back_to_the_same_end()
+    {
+        var folder = Directory.CreateTempSubdirectory("bellhop-replays").FullName;
+        try
+        {
+            // Level 1 is won by the slow player, level 10 lost on its rules.
+            var run = Run("simulate", "--levels", "1,10", "--seed", "2", "--skill", "slow", "--save-replays", Path.Combine(folder, "new"));
+            Assert.True(run.Code == 0, run.Err);
+            var saved = Directory.GetFiles(Path.Combine(folder, "new"));
+            var replay = Assert.Single(saved);
+            Assert.Equal("level-10-seed-2-slow.json", Path.GetFileName(replay));
+            Assert.Contains("replay of the lost level: " + replay, run.Out);
+
+            var again = Run("simulate", "--replay", replay);
+            Assert.True(again.Code == 0, again.Err);
+            Assert.Contains("ended in hotel-small, level 10, lost", again.Out);
+
+            File.WriteAllText(replay, "{\"format\": 1, \"settings\": {}, \"version\": 3}");
+            var broken = Run("simulate", "--replay", replay);
+            Assert.Equal(2, broken.Code);
+            Assert.Contains(replay + ": version: expected a text", broken.Err);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -2,7 +2,6 @@ using Bellhop.Game.Flow;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class BoosterTests
 {
     private static Booster_Toggleable Speed(int count = 2, bool locked = false) => new("DoubleSpeed", count, locked);

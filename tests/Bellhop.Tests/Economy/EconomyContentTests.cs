@@ -8,7 +8,6 @@ using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class EconomyContentTests : IDisposable
 {
     private readonly string _root;

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
@@ -26,7 +25,6 @@ internal sealed class EconomyHost : IDisposable
             Analytics = Analytics,
         });
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Database = new ResourceInfoDatabase(new List<ResourceInfo> { Coin, Gem });
     }
 

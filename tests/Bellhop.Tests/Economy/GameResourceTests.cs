@@ -3,7 +3,6 @@ using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class GameResourceTests
 {
     private static GameResourceManager AddManager(LevelNumber? levelNumber, Cash? cash, params GameResource[] authored)

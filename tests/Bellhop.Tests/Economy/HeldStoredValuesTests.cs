@@ -7,7 +7,6 @@ using static Bellhop.Game.Economy.Upgrades.UpgradeInfo.UpgradeItem;
 namespace Bellhop.Tests.Economy;
 
 /// <summary>An edited or damaged save holds numbers the game cannot use: each is held to its range, written back and warned about once.</summary>
-[Collection("Engine")]
 public sealed class HeldStoredValuesTests
 {
     private static UpgradeInfo_Int Upgrade() => new("dishPrice_coffee", "Coffee", "coffee", true,

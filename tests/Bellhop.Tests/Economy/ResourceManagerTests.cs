@@ -6,7 +6,6 @@ using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class ResourceManagerTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using static Bellhop.Game.Economy.Upgrades.UpgradeInfo.UpgradeItem;
 
 namespace Bellhop.Tests.Economy;
 
-[Collection("Engine")]
 public sealed class UpgradeTests
 {
     private static UpgradeInfo_Int Price(bool unlocked = true, string key = "dishPrice_coffee") => new(key, "Coffee", "coffee", unlocked,

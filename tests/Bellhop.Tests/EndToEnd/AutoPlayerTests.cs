@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Dispensers;
@@ -16,8 +15,7 @@ using Xunit.Abstractions;
 namespace Bellhop.Tests.EndToEnd;
 
 /// <summary>Real levels played headless and seeded by the automatic player, through the same taps a person makes.</summary>
-[Collection("Engine")]
-public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
+public sealed class AutoPlayerTests(ITestOutputHelper output)
 {
     internal static readonly GameContent Content = GameContent.Load(ContentPaths.Root);
 
@@ -26,8 +24,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
 
     // Taps once and then never again: every guest leaves unserved, so the level fails on its goal.
     private static AutoPlayerSkill Idle(bool buysContinue) => new("idle", ReactionTime: 0.5f, TapInterval: 100_000f, PlanningDepth: 1, BuysContinue: buysContinue);
-
-    public void Dispose() => SharedState.Reset();
 
     private static LevelSimulator Simulator(AutoPlayerSkill skill, int seed = 1)
     {
@@ -74,7 +70,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
         var results = new Dictionary<string, (LevelOutcome Outcome, bool Continued)>();
         foreach (var skill in new[] { AutoPlayerSkill.Slow, AutoPlayerSkill.Normal, AutoPlayerSkill.Expert })
         {
-            SharedState.Reset();
             using var sim = Simulator(skill);
             var continued = false;
             sim.OnLevelLoaded = e => e.FindFirst<LevelRunner>()!.onFail.Add(() => continued = true);
@@ -246,7 +241,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         using var first = Simulator(AutoPlayerSkill.Normal, seed: 5);
         var alone = first.Play(4);
-        SharedState.Reset();
         using var second = Simulator(AutoPlayerSkill.Normal, seed: 5);
         second.Play(2);
         var afterAnother = second.Play(4);
@@ -289,7 +283,6 @@ public sealed class AutoPlayerTests(ITestOutputHelper output) : IDisposable
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.notPlaying });
         var canvas = UiFactory.Canvas("Level card");
         var pressed = 0;

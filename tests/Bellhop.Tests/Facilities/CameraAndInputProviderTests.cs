@@ -5,20 +5,14 @@ using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class CameraAndInputProviderTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
-    public CameraAndInputProviderTests()
-    {
-        _host.Engine.ThrowOnError = true;
-        CameraManager.ResetStatics();
-    }
+    public CameraAndInputProviderTests() => _host.Engine.ThrowOnError = true;
 
     public void Dispose()
     {
-        CameraManager.ResetStatics();
         _host.Dispose();
     }
 

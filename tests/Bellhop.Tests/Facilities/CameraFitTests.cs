@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Dispensers;
@@ -11,12 +10,9 @@ using Bellhop.Tests.Flow;
 namespace Bellhop.Tests.Facilities;
 
 /// <summary>The level camera keeps the whole hotel in the picture for any window shape.</summary>
-[Collection("Engine")]
-public sealed class CameraFitTests : IDisposable
+public sealed class CameraFitTests
 {
     private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
-
-    public void Dispose() => SharedState.Reset();
 
     [Theory]
     [InlineData("hotel-small", 1280, 720)]

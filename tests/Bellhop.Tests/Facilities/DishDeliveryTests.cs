@@ -6,7 +6,6 @@ using Bellhop.Tests.Flow;
 namespace Bellhop.Tests.Facilities;
 
 /// <summary>Every shipped food station, worked the way it is authored: a guest orders its dish, a tap on the station and one on the room bring it.</summary>
-[Collection("Engine")]
 public sealed class DishDeliveryTests
 {
     private static readonly StaffContent Shipped = StaffContent.Load(LevelContentTests.RepositoryContent(),

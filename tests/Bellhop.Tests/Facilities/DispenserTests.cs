@@ -8,7 +8,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public sealed class DispenserTests
 {
     private static int Filled(Dispenser d) => d.Destination!.DishHolders.Count(h => !h.IsEmpty);

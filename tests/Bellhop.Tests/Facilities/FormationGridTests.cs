@@ -5,7 +5,6 @@ using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class FormationGridTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -5,7 +5,6 @@ using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class InputManagerTests : IDisposable
 {
     // 1280 × 720: the smaller side is 720, so the dead zone is 36 px and the largest drag 144 px.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;
@@ -15,7 +14,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public sealed class ItemTests : IDisposable
 {
     private readonly Bellhop.Platform.Hosting.HeadlessHost host = GameTestHost.Start();
@@ -45,7 +43,6 @@ public sealed class ItemTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private Dish NewDish(DishInfo? info = null) => Dish.Create((info ?? coffee).ItemTemplate!);

@@ -6,7 +6,6 @@ using Bellhop.Platform.Physics;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class MovementDirectionalTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -16,7 +15,6 @@ public class MovementDirectionalTests : IDisposable
     public MovementDirectionalTests()
     {
         _host.Engine.ThrowOnError = true;
-        Movement.ResetStatics();
         var o = new SceneObject("roller");
         _body = o.AddComponent<Rigidbody>();
         _m = o.AddComponent<Movement_Directional>();
@@ -29,7 +27,6 @@ public class MovementDirectionalTests : IDisposable
 
     public void Dispose()
     {
-        Movement_Directional.DownwardRayCast = null;
         _host.Dispose();
     }
 
@@ -60,7 +57,7 @@ public class MovementDirectionalTests : IDisposable
     {
         var probes = new List<Vector3>();
         // Ground only to the left of the start (x < -0.1): straight ahead (+z) and +30° fail, −30° hits.
-        Movement_Directional.DownwardRayCast = (origin, length, mask) => { probes.Add(origin); return origin.X < -0.1f; };
+        _m.DownwardRayCast = (origin, length, mask) => { probes.Add(origin); return origin.X < -0.1f; };
         _m.GroundLayerMask = 1;
         _m.MovementDirection = Vector3.UnitZ;
         _host.Step(2);
@@ -77,7 +74,7 @@ public class MovementDirectionalTests : IDisposable
     public void No_ground_anywhere_means_no_advance()
     {
         var probes = 0;
-        Movement_Directional.DownwardRayCast = (_, _, _) => { probes++; return false; };
+        _m.DownwardRayCast = (_, _, _) => { probes++; return false; };
         _m.GroundLayerMask = 1;
         _m.MovementDirection = Vector3.UnitZ;
         _host.Step(2);

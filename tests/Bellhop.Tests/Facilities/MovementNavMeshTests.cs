@@ -7,7 +7,6 @@ using Bellhop.Platform.Physics;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class MovementNavMeshTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -15,7 +14,6 @@ public class MovementNavMeshTests : IDisposable
     public MovementNavMeshTests()
     {
         _host.Engine.ThrowOnError = true;
-        Movement.ResetStatics();
         var d = new NavAreaDescription();
         d.Walkable.Add(new NavRect(-10, -10, 10, 10));
         NavWorld.Install(_host.Engine, NavArea.Build(d));
@@ -120,10 +118,6 @@ public class MovementNavMeshTests : IDisposable
         Assert.Equal((4f, 16f), (m.Agent.Speed, m.Agent.Acceleration));
         m.LinearSpeed = 4f;
         Assert.Equal(2, raised);   // every write notifies
-
-        Movement.SpeedMultiplier = 1.5f;
-        m.LinearSpeed = 2f;
-        Assert.Equal((3f, 9f), (m.Agent.Speed, m.Agent.Acceleration));
     }
 
     [Fact]

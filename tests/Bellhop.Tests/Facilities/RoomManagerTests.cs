@@ -5,7 +5,6 @@ using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class RoomManagerTests
 {
     private static HotelFixture EmptyDirtyOccupied()

@@ -7,7 +7,6 @@ using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class RoomTests
 {
     [Fact]

@@ -9,7 +9,6 @@ using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class RoomWatcherTests
 {
     [Fact]

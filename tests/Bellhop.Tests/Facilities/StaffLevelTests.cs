@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Rooms;
@@ -16,7 +15,6 @@ using Bellhop.Tests.Flow;
 namespace Bellhop.Tests.Facilities;
 
 /// <summary>The shipped level with orders, played from the first guest to the last by taps alone.</summary>
-[Collection("Engine")]
 public sealed class StaffLevelTests : IDisposable
 {
     private readonly HeadlessHost host;
@@ -33,7 +31,6 @@ public sealed class StaffLevelTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private void Tap(Vector3 world)

@@ -8,7 +8,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public class WalkTestSceneTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

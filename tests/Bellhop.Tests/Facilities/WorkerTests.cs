@@ -13,7 +13,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Facilities;
 
-[Collection("Engine")]
 public sealed class WorkerTests
 {
     [Fact]

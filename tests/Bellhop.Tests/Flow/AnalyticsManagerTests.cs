@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
@@ -8,7 +7,6 @@ using Status = Bellhop.Game.Flow.AnalyticsManager.ProgressionStatus;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class AnalyticsManagerTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
@@ -24,13 +22,11 @@ public sealed class AnalyticsManagerTests : IDisposable
             Analytics = _analytics,
         });
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     [Theory]

@@ -5,7 +5,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public class CooldownTests
 {
     private sealed class FakeClock(DateTime now) : IWallClock

@@ -9,7 +9,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public class GameManagerTests
 {
     private sealed class Fixture

@@ -5,7 +5,6 @@ using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class LevelLoaderTests
 {
     private static Level[] TenLevels() =>

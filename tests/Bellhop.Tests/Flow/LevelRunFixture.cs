@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
@@ -60,7 +59,6 @@ internal sealed class LevelRunFixture : IDisposable
         };
         Host = new HeadlessHost(services);
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Settings.SetInt(LevelLoader.LevelIndexKey, levelIndex);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, loseCount);
         Lives = new Life(1800, new Cooldown("Life") { Clock = Clock });
@@ -163,7 +161,6 @@ internal sealed class LevelRunFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.Reset();
     }
 }
 

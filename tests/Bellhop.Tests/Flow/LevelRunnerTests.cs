@@ -9,7 +9,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class LevelRunnerTests
 {
     public static TheoryData<int, int[], int, float, float[], int[], int[]> OrderCountCases => new()

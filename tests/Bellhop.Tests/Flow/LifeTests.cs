@@ -24,7 +24,6 @@ internal sealed class ManualWallClock(DateTime now) : IWallClock
     public void Set(double seconds) => Now = Now.AddSeconds(seconds);
 }
 
-[Collection("Engine")]
 public sealed class LifeTests
 {
     private const int P = 1800;

@@ -12,7 +12,6 @@ using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public sealed class ScoreManagerTests
 {
     /// <summary>A level scene cut down to the score manager, the runner holding its level, the game state and the currencies.</summary>

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Hosting;
@@ -7,7 +6,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Flow;
 
-[Collection("Engine")]
 public class TimerTests
 {
     private const float Eps = 1e-3f;
@@ -250,12 +248,14 @@ public class TimerTests
     }
 
     [Fact]
-    public void Shared_reset_forgets_held_tags_and_the_universal_pause()
+    public void A_scene_load_forgets_held_tags_and_the_universal_pause()
     {
         using var host = Start();
+        host.Engine.Scenes.Register("level", _ => { });
+        host.Engine.Scenes.LoadNow("level");
         Timer.PauseTimers("a");
         Timer.PauseTimers();
-        SharedState.Reset();
+        host.Engine.Scenes.LoadNow("level");
         Assert.False(new Timer(1f, 1f, "a").IsPaused);
         Assert.False(new Timer(1f).IsPaused);
         Assert.False(Timer.IsUniversallyPaused);

@@ -8,7 +8,6 @@ using Seq = Bellhop.Game.Framework.Delays.DelayedActionSequence;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class DelayedActionTests
 {
     private static HeadlessHost Start()

@@ -60,7 +60,6 @@ public class ScriptableEventTests
     public void Raising_with_nothing_attached_does_nothing() => new ScriptableEvent().Invoke();
 }
 
-[Collection("Engine")]
 public class ScriptableEventListenerTests
 {
     [Fact]

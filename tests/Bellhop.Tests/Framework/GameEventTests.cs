@@ -3,7 +3,6 @@ using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class GameEventTests
 {
     private sealed class Ordered(int order, string label) : GameEvent

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 
@@ -17,7 +16,6 @@ internal static class GameTestHost
             Random = new SeededRandom(seed),
         });
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         return host;
     }
 

@@ -5,7 +5,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class ParticleTests
 {
     private static Template ParticlePoolTemplate(float duration) => new("Sparkle", o =>

@@ -5,7 +5,6 @@ using Bellhop.Platform.Services;
 
 namespace Bellhop.Tests.Framework;
 
-[Collection("Engine")]
 public class PoolTests
 {
     private sealed class Token : PooledComponent

@@ -37,7 +37,6 @@ public class ScriptableValueTests
     }
 }
 
-[Collection("Engine")]
 public class ScriptableValueListTests
 {
     private sealed class Names(List<string>? items) : ScriptableValueList<string>(items);

@@ -5,7 +5,6 @@ using Bellhop.Game.Guests.States;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public class CheckOutStateTests
 {
     private static Customer StayedGuest(HotelFixture f, Room room)

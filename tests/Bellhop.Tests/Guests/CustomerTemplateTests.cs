@@ -5,7 +5,6 @@ using Bellhop.Game.Guests.States;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class CustomerTemplateTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class CustomerTests : IDisposable
 {
     private readonly GuestFixture _f = new();

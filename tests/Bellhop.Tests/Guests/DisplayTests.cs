@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests.Patience;
@@ -10,7 +9,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class DisplayTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -18,13 +16,11 @@ public sealed class DisplayTests : IDisposable
     public DisplayTests()
     {
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     private static CustomerTimer Timer(List<CustomerTimer.SpriteGroup>? bands = null, ScriptableFloat? offset = null)

@@ -11,7 +11,6 @@ namespace Bellhop.Tests.Guests;
 /// The figure eases into poses, comes to rest exactly on them and then leaves its parts alone,
 /// yet picks up any flag change (and keeps moving with time while a flag asks it to) at once.
 /// </summary>
-[Collection("Engine")]
 public sealed class FigureAnimatorTests : IDisposable
 {
     private const float Deg = MathF.PI / 180f;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
@@ -27,7 +26,6 @@ internal sealed class GuestFixture : IDisposable
     {
         Host = new HeadlessHost(EngineServices.Headless(11));
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         Game = new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
 
         var desk = new SceneObject("Desk");
@@ -66,6 +64,5 @@ internal sealed class GuestFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SharedState.Reset();
     }
 }

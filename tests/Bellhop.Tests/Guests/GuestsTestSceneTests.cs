@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;
@@ -10,7 +9,6 @@ using Bellhop.Tests.Flow;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class GuestsTestSceneTests
 {
     [Fact]
@@ -18,7 +16,6 @@ public sealed class GuestsTestSceneTests
     {
         using var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         host.Engine.Scenes.Register(GuestsTestScene.Name, _ => GuestsTestScene.Build(host.Engine, LevelContentTests.RepositoryContent()));
         var checkedIn = 0;
         var paidAtCheckIn = 0;

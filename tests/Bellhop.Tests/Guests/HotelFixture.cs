@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
@@ -56,8 +55,6 @@ internal sealed class HotelFixture : IDisposable
             Analytics = Analytics,
         });
         Host.Engine.ThrowOnError = true;
-        SharedState.Reset();
-        Movement.ResetStatics();
         CheckInPatience = checkInPatience;
         CheckOutPatience = checkOutPatience;
         OrderPatience = orderPatience;

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests;
@@ -10,7 +9,6 @@ using Bellhop.Tests.Flow;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class LookTests : IDisposable
 {
     private readonly HeadlessHost _host = new(EngineServices.Headless(5));
@@ -18,13 +16,11 @@ public sealed class LookTests : IDisposable
     public LookTests()
     {
         _host.Engine.ThrowOnError = true;
-        SharedState.Reset();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        SharedState.Reset();
     }
 
     private static HumanoidGraphicInfo Info(string key) => new() { key = key };

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
@@ -11,7 +10,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public sealed class OrderManagerTests
 {
     private static readonly DishInfo A = StaffFixture.Dish("A", "#FF0000");

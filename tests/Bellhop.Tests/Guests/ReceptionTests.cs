@@ -5,7 +5,6 @@ using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public class ReceptionTests
 {
     [Fact]

@@ -1,20 +1,18 @@
-using Bellhop.Game;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.States;
-
 
 namespace Bellhop.Tests.Guests;
 
 /// <summary>
 /// A pooled guest's stay listens to taps from its first stay on: every later stay must open its own
-/// hurry window, and a shared reset that drops every tap listener must not leave it deaf.
+/// hurry window, and a scene load that drops every tap listener must not leave it deaf.
 /// </summary>
-[Collection("Engine")]
 public class ReturningStayTests
 {
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Every_stay_opens_its_own_hurry_window(bool sharedResetBetween)
+    public void Every_stay_opens_its_own_hurry_window(bool listenersDroppedBetween)
     {
         using var f = new HotelFixture();
         var c = f.Spawn();
@@ -26,7 +24,7 @@ public class ReturningStayTests
         f.TapWorld(f.Rooms[1].Transform.Position);
         Assert.False(stay.DoubleSpeed);
 
-        if (sharedResetBetween) SharedState.Reset();
+        if (listenersDroppedBetween) GameWorld.Of(f.Host.Engine).ForgetScene();
         // Back at the desk, so the new stay has a walk to hurry.
         c.Movement!.MoveToPosition(f.Reception.Transform.Position + new System.Numerics.Vector3(0f, 0f, -2f));
         c.StateMachine!.CurrentState = stay;

@@ -6,7 +6,6 @@ using Bellhop.Game.Guests.States;
 
 namespace Bellhop.Tests.Guests;
 
-[Collection("Engine")]
 public class StayStateTests
 {
     [Fact]

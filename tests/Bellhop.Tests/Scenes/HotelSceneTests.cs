@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
@@ -10,7 +9,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Scenes;
 
-[Collection("Engine")]
 public class HotelSceneTests
 {
     // The first layout's hotel scene, loaded and one frame in.
@@ -18,7 +16,6 @@ public class HotelSceneTests
     {
         var host = new HeadlessHost();
         host.Engine.ThrowOnError = true;
-        SharedState.Reset();
         host.Engine.Scenes.Register(HotelScene.Name, HotelScene.Build);
         host.Engine.Scenes.LoadNow(HotelScene.Name);
         host.Step();

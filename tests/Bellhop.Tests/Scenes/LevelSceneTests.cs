@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Dispensers;
@@ -17,7 +16,6 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 namespace Bellhop.Tests.Scenes;
 
 /// <summary>The game's level scenes as registered for play: each hotel built and wired from content.</summary>
-[Collection("Engine")]
 public sealed class LevelSceneTests : IDisposable
 {
     private readonly RecordingAnalytics analytics = new();
@@ -28,7 +26,6 @@ public sealed class LevelSceneTests : IDisposable
 
     public LevelSceneTests()
     {
-        SharedState.Reset();
         host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, content);
@@ -37,7 +34,6 @@ public sealed class LevelSceneTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     /// <summary>Stores the progress of a player about to play level <paramref name="number"/>, and starts the game.</summary>

@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
@@ -12,7 +11,6 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 namespace Bellhop.Tests.Scenes;
 
 /// <summary>The plain HUD driven by taps: Play, the result message and its button, the continue offer.</summary>
-[Collection("Engine")]
 public sealed class PlainHudTests : IDisposable
 {
     private readonly RecordingAnalytics analytics = new();
@@ -22,7 +20,6 @@ public sealed class PlainHudTests : IDisposable
 
     public PlainHudTests()
     {
-        SharedState.Reset();
         host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, content);
@@ -31,7 +28,6 @@ public sealed class PlainHudTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private Life Life => content.Lives.Life;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Scenes;
@@ -12,12 +11,9 @@ using Bellhop.Tests.Flow;
 namespace Bellhop.Tests.UI;
 
 /// <summary>What the mouse cursor asks: would a click here reach something that answers it?</summary>
-[Collection("Engine")]
-public sealed class ClickableTests : IDisposable
+public sealed class ClickableTests
 {
     private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
-
-    public void Dispose() => SharedState.Reset();
 
     [Fact]
     public void Buttons_and_the_hotels_tap_targets_take_clicks_and_the_bare_floor_and_a_covered_hotel_do_not()

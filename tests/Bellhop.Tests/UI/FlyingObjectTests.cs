@@ -5,7 +5,6 @@ using Bellhop.Tests.Framework;
 
 namespace Bellhop.Tests.UI;
 
-[Collection("Engine")]
 public class FlyingObjectTests
 {
     private static readonly Vector3 Start = new(0, 1, 0);

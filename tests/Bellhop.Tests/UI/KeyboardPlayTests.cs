@@ -1,4 +1,3 @@
-using Bellhop.Game;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
@@ -17,7 +16,6 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 namespace Bellhop.Tests.UI;
 
 /// <summary>The game played from the keyboard alone, headless: keys tap through the same path as the mouse.</summary>
-[Collection("Engine")]
 public sealed class KeyboardPlayTests : IDisposable
 {
     private readonly MemorySettingsStore settings = new();
@@ -27,7 +25,6 @@ public sealed class KeyboardPlayTests : IDisposable
 
     public KeyboardPlayTests()
     {
-        SharedState.Reset();
         host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3) });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, content);
@@ -36,7 +33,6 @@ public sealed class KeyboardPlayTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        SharedState.Reset();
     }
 
     private KeyboardPlay Keys => KeyboardPlay.Of(host.Engine)!;

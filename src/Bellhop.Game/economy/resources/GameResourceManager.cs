@@ -1,4 +1,5 @@
 using System.Reflection;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Economy.Resources;
@@ -9,21 +10,16 @@ namespace Bellhop.Game.Economy.Resources;
 /// </summary>
 public sealed class GameResourceManager : Component
 {
-    static GameResourceManager() => SharedState.Register(() =>
-    {
-        if (Instance is { } i && (i.IsRemoved || i.SceneObject.IsRemoved || i.Engine != Engine.Current)) Instance = null;
-    });
-
     public Cash? cash;
     public LevelNumber? levelNumber;
 
-    public static GameResourceManager? Instance { get; private set; }
+    public static GameResourceManager? Instance => SingleInstance<GameResourceManager>.Current;
 
     public List<GameResource> dataSources = new();
 
     protected override void OnCreate()
     {
-        Instance = this;
+        SingleInstance<GameResourceManager>.Of(Engine).Instance = this;
         dataSources.AddRange(PublicResources());
         // OrderBy is stable: equal orders keep authored entries first, then members in declaration order.
         dataSources = dataSources.OrderBy(r => r.InitOrder).ToList();
@@ -33,7 +29,7 @@ public sealed class GameResourceManager : Component
     protected override void OnRemove()
     {
         foreach (var r in dataSources) r.ClearEvents();
-        Instance = null;
+        SingleInstance<GameResourceManager>.Of(Engine).Instance = null;
     }
 
     /// <summary>The first resource whose exact type is <paramref name="t"/>; none without a manager or match.</summary>

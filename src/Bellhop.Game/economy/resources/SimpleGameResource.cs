@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Economy.Resources;
@@ -8,11 +9,14 @@ namespace Bellhop.Game.Economy.Resources;
 /// </summary>
 public abstract class SimpleGameResource<T1, T2> : GameResource<T2> where T1 : SimpleGameResource<T1, T2>
 {
-    static SimpleGameResource() => SharedState.Register(() => ResourceObject = null);
-
     protected SimpleGameResource(T2 defaultValue) : base(defaultValue) { }
 
-    protected static T1? ResourceObject { get; private set; }
+    /// <summary>The running scene's resource of this type, handed over by its manager.</summary>
+    protected static T1? ResourceObject
+    {
+        get => SceneValue<T1>.Current;
+        private set => SceneValue<T1>.Current = value;
+    }
 
     public static T2 Value
     {

@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 
@@ -9,17 +10,14 @@ namespace Bellhop.Game.Facilities.Input;
 /// </summary>
 public class CameraManager : Component
 {
-    private static CameraManager? instance;
     private readonly Stack<Transform> targetList = new();
     private Transform? camTransfrom;
 
-    public static CameraManager? Instance => instance;
+    public static CameraManager? Instance => SingleInstance<CameraManager>.Current;
 
     public Camera? Cam { get; set; }
     public float ChaseLerpSpeed { get; set; } = 0.1f;
     public Transform CamTransform => camTransfrom ?? Transform;
-
-    public static void ResetStatics() => instance = null;
 
     public void PushTarget(Transform target) => targetList.Push(target);
 
@@ -27,7 +25,8 @@ public class CameraManager : Component
 
     protected override void OnCreate()
     {
-        instance ??= this;
+        var single = SingleInstance<CameraManager>.Of(Engine);
+        single.Instance ??= this;
         camTransfrom = Transform;
     }
 
@@ -40,8 +39,5 @@ public class CameraManager : Component
         Transform.Position += (target.Position - Transform.Position) * t;
     }
 
-    protected override void OnRemove()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnRemove() => SingleInstance<CameraManager>.Of(Engine).Forget(this);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Content;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
@@ -10,16 +11,17 @@ namespace Bellhop.Game.Facilities.Items;
 /// <summary>Puts items into holders: at once, or along a flight that ends in the holder's slot.</summary>
 public static class ItemHelper
 {
-    private static ItemHelperDataProvider? _defaultData;
+    private static readonly Lazy<ItemHelperDataProvider> Shipped = new(LoadDefault);
 
     /// <summary>
-    /// The flight data holders without their own use: the "ItemHelperData" asset, read on first use.
-    /// A missing or broken file is reported once and the built-in values fly instead.
+    /// The flight data holders without their own use, set for the running scene from its content; without
+    /// that, the shipped "ItemHelperData" asset, read on first use. A missing or broken file is reported once
+    /// and the built-in values fly instead.
     /// </summary>
     public static ItemHelperDataProvider DefaultData
     {
-        get => _defaultData ??= LoadDefault();
-        set => _defaultData = value;
+        get => SceneValue<ItemHelperDataProvider>.Current ?? Shipped.Value;
+        set => SceneValue<ItemHelperDataProvider>.Current = value;
     }
 
     /// <summary>Places the item in its slot at once. False when the holder is full or refuses it.</summary>

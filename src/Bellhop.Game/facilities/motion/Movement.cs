@@ -11,20 +11,11 @@ namespace Bellhop.Game.Facilities.Motion;
 /// </summary>
 public abstract class Movement : Component
 {
-    private static float speedMultiplier = 1f;
-
     protected float linearSpeed = 2f;
     protected float angularSpeed = 360f;
 
     /// <summary>Raised on every write of <see cref="LinearSpeed"/>.</summary>
     public event Action? SpeedChanged;
-
-    /// <summary>Global factor on all walking speeds; nothing in the game changes it.</summary>
-    public static float SpeedMultiplier
-    {
-        get => speedMultiplier;
-        set => speedMultiplier = value;
-    }
 
     /// <summary>Walking speed, world units per second.</summary>
     public virtual float LinearSpeed
@@ -59,9 +50,6 @@ public abstract class Movement : Component
 
     private WaitUntil? untilStopped;
     public abstract Vector3 Direction { get; }
-
-    /// <summary>Puts back the shared state a fresh run starts with.</summary>
-    public static void ResetStatics() => speedMultiplier = 1f;
 
     protected override void OnCreate() => MyRigidbody = GetComponent<Rigidbody>();
 

@@ -13,7 +13,7 @@ public class Movement_Directional : Movement
     /// Casts a ray straight down from a point, this long, against a layer mask; true on a hit.
     /// The engine's ray casts by default; while unset there is no ground test.
     /// </summary>
-    public static Func<Vector3, float, int, bool>? DownwardRayCast { get; set; } = EngineRayCast;
+    public Func<Vector3, float, int, bool>? DownwardRayCast { get; set; } = EngineRayCast;
 
     public static bool EngineRayCast(Vector3 origin, float length, int layerMask) =>
         Bellhop.Platform.Physics.Physics.Raycast(origin, -Vector3.UnitY, length, layerMask);
@@ -29,7 +29,7 @@ public class Movement_Directional : Movement
     public override bool IsMoving => CanMove && MovementDirection != Vector3.Zero;
     public override Vector3 Direction => MovementDirection;
 
-    public float TotalSpeed => linearSpeed * SpeedMultiplier * LinearSpeedRatio;
+    public float TotalSpeed => linearSpeed * LinearSpeedRatio;
 
     public override void MoveToPosition(Vector3 position) => Transform.Position = position;
 

@@ -152,7 +152,7 @@ public class Movement_NavMesh : Movement
         var a = Agent;
         if (a == null) return;
         // The speed ratio is for the directional kind and the walk animation, not the agent.
-        var speed = linearSpeed * SpeedMultiplier;
+        var speed = linearSpeed;
         a.Speed = speed;
         a.Acceleration = speed * speed;
     }

@@ -25,10 +25,12 @@ public sealed partial class Room : WorkerTarget, ITapHandler
         dirty = 2,
     }
 
-    static Room() => SharedState.Register(() => Selected = null);
-
     /// <summary>A room tapped while a room selection runs; the room manager decides whether it counts.</summary>
-    public static event Action<Room>? Selected;
+    public static event Action<Room>? Selected
+    {
+        add => PerEngine<RoomSelectionState>.Current.Selected += value;
+        remove => PerEngine<RoomSelectionState>.CurrentOrNone?.Selected -= value;
+    }
 
     /// <summary>Raised on every write of <see cref="CurrentState"/>, also when the value does not change.</summary>
     public event Action<StateEnum>? StateChanged;
@@ -125,8 +127,9 @@ public sealed partial class Room : WorkerTarget, ITapHandler
     public void OnTap()
     {
         if (EventSystemExtension.IsPointerOverUIObject()) return;
-        if (!RoomManager.IsInSelection) InvokeClicked();
-        else Selected?.Invoke(this);
+        var selection = PerEngine<RoomSelectionState>.Of(Engine);
+        if (!selection.IsInSelection) InvokeClicked();
+        else selection.Selected?.Invoke(this);
     }
 
     /// <summary>For the cleaning job: tells the bed (and anyone else) how fast the cleaning animations run.</summary>

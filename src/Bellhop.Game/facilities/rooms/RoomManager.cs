@@ -1,4 +1,5 @@
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Facilities.Rooms;
@@ -9,38 +10,40 @@ namespace Bellhop.Game.Facilities.Rooms;
 /// </summary>
 public sealed class RoomManager : Component
 {
-    private static bool _isInSelection;
-
-    static RoomManager() => SharedState.Register(() =>
-    {
-        _isInSelection = false;
-        RoomSelectionStateChanged = null;
-        NoRoomAvailable = null;
-    });
-
     /// <summary>Raised on every write of <see cref="IsInSelection"/>, with the new value.</summary>
-    public static event Action<bool>? RoomSelectionStateChanged;
+    public static event Action<bool>? RoomSelectionStateChanged
+    {
+        add => PerEngine<RoomSelectionState>.Current.RoomSelectionStateChanged += value;
+        remove => PerEngine<RoomSelectionState>.CurrentOrNone?.RoomSelectionStateChanged -= value;
+    }
+
     /// <summary>A guest could have been checked in but no room was free.</summary>
-    public static event Action? NoRoomAvailable;
+    public static event Action? NoRoomAvailable
+    {
+        add => PerEngine<RoomSelectionState>.Current.NoRoomAvailable += value;
+        remove => PerEngine<RoomSelectionState>.CurrentOrNone?.NoRoomAvailable -= value;
+    }
 
     private Action<Room>? roomSelected;
     private GameManager? gameManager;
 
-    public static bool IsInSelection
+    /// <summary>Whether the running engine's room selection runs; false without an engine.</summary>
+    public static bool IsInSelection => PerEngine<RoomSelectionState>.CurrentOrNone?.IsInSelection ?? false;
+
+    private RoomSelectionState Selection => PerEngine<RoomSelectionState>.Of(Engine);
+
+    private void SetInSelection(bool value)
     {
-        get => _isInSelection;
-        private set
-        {
-            _isInSelection = value;
-            RoomSelectionStateChanged?.Invoke(value);
-        }
+        var selection = Selection;
+        selection.IsInSelection = value;
+        selection.RoomSelectionStateChanged?.Invoke(value);
     }
 
     public List<Room> Rooms { get; private set; } = new();
 
     protected override void OnCreate()
     {
-        IsInSelection = false;
+        SetInSelection(false);
         // Rooms are made before the manager, so they are already awake here.
         Rooms = Engine.FindAll<Room>();
         Room.Selected += RoomSelectedEventHandler;
@@ -61,13 +64,13 @@ public sealed class RoomManager : Component
 
     public void StartRoomSelection(Action<Room>? roomSelected)
     {
-        if (IsInSelection) return;
-        IsInSelection = true;
+        if (Selection.IsInSelection) return;
+        SetInSelection(true);
         this.roomSelected = roomSelected;
         foreach (var room in Rooms) room.Highlight = room.CurrentState == Room.StateEnum.empty;
     }
 
-    public void OnNoRoomAvailable() => NoRoomAvailable?.Invoke();
+    public void OnNoRoomAvailable() => Selection.NoRoomAvailable?.Invoke();
 
     public bool HasRoomWithState(Room.StateEnum state) => TryGetRoomWithState(state) != null;
 
@@ -80,19 +83,19 @@ public sealed class RoomManager : Component
 
     private void RoomSelectedEventHandler(Room room)
     {
-        if (!IsInSelection || room.CurrentState != Room.StateEnum.empty) return;
+        if (!Selection.IsInSelection || room.CurrentState != Room.StateEnum.empty) return;
         EndSelection();
         roomSelected?.Invoke(room);
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {
-        if (state == GameManager.GameStateEnum.lost && IsInSelection) EndSelection();
+        if (state == GameManager.GameStateEnum.lost && Selection.IsInSelection) EndSelection();
     }
 
     private void EndSelection()
     {
-        IsInSelection = false;
+        SetInSelection(false);
         foreach (var room in Rooms) room.Highlight = false;
     }
 }

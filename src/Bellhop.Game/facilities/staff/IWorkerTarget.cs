@@ -1,4 +1,6 @@
 using System.Collections;
+using Bellhop.Game.Framework;
+using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Facilities.Staff;
 
@@ -8,17 +10,15 @@ namespace Bellhop.Game.Facilities.Staff;
 /// </summary>
 public interface IWorkerTarget
 {
-    static IWorkerTarget() => SharedState.Register(() =>
-    {
-        Clicked = null;
-        ListenersDropped++;
-    });
-
-    /// <summary>Counts the shared resets that dropped every <see cref="Clicked"/> handler, so a listener kept for long knows to subscribe again.</summary>
-    static int ListenersDropped { get; private set; }
+    /// <summary>Counts the scene unloads that dropped every <see cref="Clicked"/> handler, so a listener kept for long knows to subscribe again.</summary>
+    static int ListenersDropped => PerEngine<WorkerTargetEvents>.CurrentOrNone?.ListenersDropped ?? 0;
 
     /// <summary>Any worker target tapped by the player; one list for all targets.</summary>
-    static event Action<IWorkerTarget>? Clicked;
+    static event Action<IWorkerTarget>? Clicked
+    {
+        add => PerEngine<WorkerTargetEvents>.Current.Clicked += value;
+        remove => PerEngine<WorkerTargetEvents>.CurrentOrNone?.Clicked -= value;
+    }
 
     /// <summary>The job: walks the worker there and does the work. The worker runs it to its end.</summary>
     IEnumerator ProccessTarget(Worker worker);
@@ -26,5 +26,5 @@ public interface IWorkerTarget
     /// <summary>Shows the zero-based places this target holds in a worker's queue; none or empty hides the label. The list is the caller's, read at once and not kept.</summary>
     void SetTargetIndice(List<int>? indice);
 
-    protected static void InvokeClicked(IWorkerTarget target) => Clicked?.Invoke(target);
+    protected static void InvokeClicked(Engine engine, IWorkerTarget target) => PerEngine<WorkerTargetEvents>.Of(engine).Clicked?.Invoke(target);
 }

@@ -50,5 +50,5 @@ public abstract class WorkerTarget : Component, IWorkerTarget
     protected override void OnCreate() => SetTargetIndice(null);
 
     /// <summary>Tells every worker that the player tapped this target.</summary>
-    protected virtual void InvokeClicked() => IWorkerTarget.InvokeClicked(this);
+    protected virtual void InvokeClicked() => IWorkerTarget.InvokeClicked(Engine, this);
 }

@@ -12,31 +12,20 @@ public sealed class CoroutineRunner : Component
 {
     public const string ObjectName = "_CoroutineRunner";
 
-    private static CoroutineRunner? _instance;
-
-    static CoroutineRunner() => SharedState.Register(() =>
-    {
-        if (_instance != null && !IsAlive(_instance)) _instance = null;
-    });
-
+    /// <summary>The running engine's runner, made on first use.</summary>
     public static CoroutineRunner Instance
     {
         get
         {
-            if (_instance != null && IsAlive(_instance)) return _instance;
+            var single = PerEngine<SingleInstance<CoroutineRunner>>.Current;
+            if (single.Instance is { } runner) return runner;
             var o = new SceneObject(ObjectName);
             o.MarkKeepAcrossLoads();
-            _instance = o.AddComponent<CoroutineRunner>();
-            return _instance;
+            return single.Instance = o.AddComponent<CoroutineRunner>();
         }
     }
 
     public static Routine RunCoroutine(IEnumerator routine) => Instance.StartRoutine(routine);
 
-    protected override void OnRemove()
-    {
-        if (_instance == this) _instance = null;
-    }
-
-    private static bool IsAlive(CoroutineRunner r) => !r.IsRemoved && !r.SceneObject.IsRemoved && r.Engine == Engine.Current;
+    protected override void OnRemove() => SingleInstance<CoroutineRunner>.Of(Engine).Forget(this);
 }

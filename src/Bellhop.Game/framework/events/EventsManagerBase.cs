@@ -9,18 +9,13 @@ namespace Bellhop.Game.Framework.Events;
 /// </summary>
 public abstract class EventsManagerBase<T> : Component where T : EventsManagerBase<T>
 {
-    static EventsManagerBase() => SharedState.Register(() =>
-    {
-        if (Instance is { } i && (i.IsRemoved || i.SceneObject.IsRemoved || i.Engine != Engine.Current)) Instance = null;
-    });
-
-    public static T? Instance { get; private set; }
+    public static T? Instance => SingleInstance<T>.Current;
 
     public List<GameEventBase> gameEvents = new();
 
     protected override void OnCreate()
     {
-        Instance = (T)this;
+        SingleInstance<T>.Of(Engine).Instance = (T)this;
         gameEvents.RemoveAll(e => e == null);
         gameEvents.AddRange(PublicEvents());
         // OrderBy is stable: equal orders keep authored entries first, then members in declaration order.
@@ -33,7 +28,7 @@ public abstract class EventsManagerBase<T> : Component where T : EventsManagerBa
     protected virtual void OnRemoved()
     {
         foreach (var e in gameEvents) e.Clear();
-        Instance = null;
+        SingleInstance<T>.Of(Engine).Instance = null;
     }
 
     /// <summary>The first event whose exact type is <paramref name="t"/>; none without a manager or match.</summary>

@@ -8,9 +8,12 @@ namespace Bellhop.Game.Framework.Events;
 /// </summary>
 public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T>
 {
-    static SimpleGameEvent() => SharedState.Register(() => EventObject = null);
-
-    protected static T? EventObject { get; private set; }
+    /// <summary>The running scene's event of this type, handed over by its events manager.</summary>
+    protected static T? EventObject
+    {
+        get => SceneValue<T>.Current;
+        private set => SceneValue<T>.Current = value;
+    }
 
     public static bool IsActive => EventObject?.isActive ?? false;
 

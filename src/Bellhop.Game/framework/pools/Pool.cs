@@ -9,10 +9,6 @@ namespace Bellhop.Game.Framework.Pools;
 /// </summary>
 public sealed class Pool : Component
 {
-    private static Dictionary<Template, Pool> pools = new();
-
-    static Pool() => SharedState.Register(InitPool);
-
     private readonly Queue<PooledComponent> objects = new();
     private readonly List<PooledComponent> disabledObjects = new();
     private Template template = null!;
@@ -36,11 +32,12 @@ public sealed class Pool : Component
     public static void MakePool(Template template, bool IsParticle) => GetPool(template);
 
     /// <summary>Forgets every pool (their objects are left as they are).</summary>
-    public static void InitPool() => pools = new Dictionary<Template, Pool>();
+    public static void InitPool() => PerEngine<PoolsOfEngine>.CurrentOrNone?.Forget();
 
     /// <summary>Removes the pools of templates marked for one-time use.</summary>
     public static void CleanPool()
     {
+        if (PerEngine<PoolsOfEngine>.CurrentOrNone?.ByTemplate is not { } pools) return;
         var noted = new List<Template>();
         foreach (var (t, pool) in pools)
         {
@@ -55,10 +52,11 @@ public sealed class Pool : Component
     private static Pool GetPool(Template template, int? warmup)
     {
         ArgumentNullException.ThrowIfNull(template);
+        var pools = PerEngine<PoolsOfEngine>.Current.ByTemplate;
         if (pools.TryGetValue(template, out var existing))
         {
-            if (IsAlive(existing)) return existing;
-            // Its scene went away (or its engine did): start afresh.
+            if (!existing.IsRemoved && !existing.SceneObject.IsRemoved) return existing;
+            // Removed with its objects: start afresh.
             pools.Remove(template);
         }
         var o = new SceneObject("Pool-" + template.Name);
@@ -69,8 +67,6 @@ public sealed class Pool : Component
         else pool.GrowPool(1, learningSize: true);
         return pool;
     }
-
-    private static bool IsAlive(Pool p) => !p.IsRemoved && !p.SceneObject.IsRemoved && p.Engine == Engine.Current;
 
     /// <summary>The next free copy, growing the pool when none is free.</summary>
     public T Get<T>() where T : class

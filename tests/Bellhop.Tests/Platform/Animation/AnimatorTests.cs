@@ -7,7 +7,6 @@ namespace Bellhop.Tests.Platform.Animation;
 
 using ClipPlayer = Bellhop.Platform.Animation.Animation;
 
-[Collection("Engine")]
 public sealed class AnimatorTests : IDisposable
 {
     private readonly StringWriter _log = new();

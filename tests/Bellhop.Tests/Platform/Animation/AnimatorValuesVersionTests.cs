@@ -4,7 +4,6 @@ using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Platform.Animation;
 
-[Collection("Engine")]
 public sealed class AnimatorValuesVersionTests
 {
     [Fact]

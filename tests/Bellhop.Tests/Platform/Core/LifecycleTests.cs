@@ -3,7 +3,6 @@ using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Platform.Core;
 
-[Collection("Engine")]
 public sealed class LifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -5,7 +5,6 @@ using Bellhop.Platform.Loop;
 
 namespace Bellhop.Tests.Platform.Core;
 
-[Collection("Engine")]
 public sealed class RoutineTests : IDisposable
 {
     private readonly HeadlessHost _host = new(frameTime: 0.1f);

@@ -7,7 +7,6 @@ using Bellhop.Tests.Platform.UI;
 namespace Bellhop.Tests.Platform.Input;
 
 /// <summary>The real UI hit test and the real tap dispatcher together, as the window runs them.</summary>
-[Collection("Engine")]
 public sealed class TapThroughUiTests : IDisposable
 {
     private readonly UiFixture _ui = new();

@@ -5,7 +5,6 @@ using Bellhop.Platform.Navigation;
 
 namespace Bellhop.Tests.Platform.Navigation;
 
-[Collection("Engine")]
 public class NavAgentTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

@@ -7,7 +7,6 @@ namespace Bellhop.Tests.Platform.Physics;
 
 using Physics = Bellhop.Platform.Physics.Physics;
 
-[Collection("Engine")]
 public sealed class RaycastTests : IDisposable
 {
     private readonly HeadlessHost _host = new();

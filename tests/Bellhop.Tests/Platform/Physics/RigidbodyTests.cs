@@ -5,7 +5,6 @@ using Bellhop.Platform.Physics;
 
 namespace Bellhop.Tests.Platform.Physics;
 
-[Collection("Engine")]
 public sealed class RigidbodyTests : IDisposable
 {
     // One physics step per frame keeps the arithmetic plain.

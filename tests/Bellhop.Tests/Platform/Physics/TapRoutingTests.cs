@@ -7,7 +7,6 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Tests.Platform.Physics;
 
-[Collection("Engine")]
 public sealed class TapRoutingTests : IDisposable
 {
     private readonly HeadlessHost _host = new(width: 1280, height: 720);

@@ -8,7 +8,6 @@ namespace Bellhop.Tests.Platform.Rendering;
 
 using Physics = Bellhop.Platform.Physics.Physics;
 
-[Collection("Engine")]
 public sealed class CameraProjectionTests : IDisposable
 {
     private readonly HeadlessHost _host = new(width: 1280, height: 720);

@@ -6,7 +6,6 @@ using Bellhop.Platform.Services;
 
 namespace Bellhop.Tests.Platform.Services;
 
-[Collection("Engine")]
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly MemoryLog _log = new();

@@ -7,7 +7,6 @@ using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Platform.Services;
 
-[Collection("Engine")]
 public sealed class EngineServicesTests : IDisposable
 {
     private readonly TempDirectory _dir = new();

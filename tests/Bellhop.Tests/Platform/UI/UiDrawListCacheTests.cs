@@ -8,7 +8,6 @@ namespace Bellhop.Tests.Platform.UI;
 /// The hit tests and the renderer share one laid-out list that is rebuilt only after a change. Whatever
 /// changes between two hit tests (no frame in between) must show in the second one.
 /// </summary>
-[Collection("Engine")]
 public sealed class UiDrawListCacheTests
 {
     /// <summary>

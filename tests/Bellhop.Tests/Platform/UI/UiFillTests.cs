@@ -5,7 +5,6 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Tests.Platform.UI;
 
-[Collection("Engine")]
 public sealed class UiFillTests
 {
     private static readonly ScreenRect Box = new(100, 200, 80, 40);

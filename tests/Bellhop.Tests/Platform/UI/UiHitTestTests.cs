@@ -3,7 +3,6 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Tests.Platform.UI;
 
-[Collection("Engine")]
 public sealed class UiHitTestTests
 {
     private static List<string> HitNames(UiFixture ui, Vector2 p)

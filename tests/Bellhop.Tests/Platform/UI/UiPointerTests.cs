@@ -3,7 +3,6 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Tests.Platform.UI;
 
-[Collection("Engine")]
 public sealed class UiPointerTests
 {
     [Theory]

@@ -4,7 +4,6 @@ using Bellhop.Platform.UI;
 namespace Bellhop.Tests.Platform.UI;
 
 /// <summary>The tutorial overlay: a full-screen blocker that lets taps through its clickable holes only.</summary>
-[Collection("Engine")]
 public sealed class UiRaycastMaskTests
 {
     private sealed class Overlay

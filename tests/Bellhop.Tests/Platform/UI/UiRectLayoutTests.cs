@@ -3,7 +3,6 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Tests.Platform.UI;
 
-[Collection("Engine")]
 public sealed class UiRectLayoutTests
 {
     private static void AssertRect(ScreenRect actual, float x, float y, float w, float h)

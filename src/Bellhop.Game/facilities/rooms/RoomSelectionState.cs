@@ -1,0 +1,27 @@
+using Bellhop.Game.Framework;
+
+namespace Bellhop.Game.Facilities.Rooms;
+
+/// <summary>One engine's room selection: whether it runs, and who listens to rooms and to the selection.</summary>
+public sealed class RoomSelectionState : EngineState
+{
+    public bool IsInSelection;
+    public Action<bool>? RoomSelectionStateChanged;
+    public Action? NoRoomAvailable;
+    public Action<Room>? Selected;
+
+    protected internal override void OnSceneUnloaded()
+    {
+        IsInSelection = false;
+        RoomSelectionStateChanged = null;
+        NoRoomAvailable = null;
+        Selected = null;
+    }
+
+    protected internal override void AddFigures(List<KeyValuePair<string, int>> figures)
+    {
+        figures.Add(new("Room.Selected", Listeners(Selected)));
+        figures.Add(new("RoomManager.NoRoomAvailable", Listeners(NoRoomAvailable)));
+        figures.Add(new("RoomManager.RoomSelectionStateChanged", Listeners(RoomSelectionStateChanged)));
+    }
+}

@@ -1,0 +1,26 @@
+using System.Globalization;
+using Bellhop.Game.Content;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Flow;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Game.Replays;
+
+/// <summary>Where a run ended: what a replay of it must end in too.</summary>
+public sealed record RunEndState(string Scene, int Level, GameManager.GameStateEnum? State, int Score, int Coins, int Gems)
+{
+    public static RunEndState Take(Engine engine, GameContent content)
+    {
+        var wallet = engine.FindFirst<ResourceManager>();
+        return new RunEndState(
+            engine.Scenes.ActiveName,
+            LevelLoader.LevelNumber,
+            GameManager.Instance?.GameState,
+            engine.FindFirst<ScoreManager>()?.Score ?? 0,
+            wallet?.GetResourceCount(content.Economy.Coin) ?? 0,
+            wallet?.GetResourceCount(content.Economy.Gem) ?? 0);
+    }
+
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture,
+        $"ended in {Scene}, level {Level}, {(State?.ToString() ?? "no game")}, score {Score}, coins {Coins}, gems {Gems}");
+}

@@ -1,0 +1,111 @@
+using Bellhop.Game.Autoplay;
+using Bellhop.Game.Content;
+using Bellhop.Game.Replays;
+using Bellhop.Platform.Replays;
+using Bellhop.Tests.Flow;
+using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
+
+namespace Bellhop.Tests.Replays;
+
+/// <summary>A recorded level played again headless, from its file, ends where the recorded one ended.</summary>
+public sealed class ReplayTests : IDisposable
+{
+    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly string folder = Directory.CreateTempSubdirectory("bellhop-replay").FullName;
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(2, "normal")]     // won
+    [InlineData(10, "slow")]      // lost on its rules
+    [InlineData(13, "expert")]    // the large hotel, with every station
+    public void A_recorded_level_replayed_from_its_file_ends_in_the_same_state(int level, string skill)
+    {
+        RunEndState recorded;
+        Replay replay;
+        LevelOutcome outcome;
+        using (var sim = new LevelSimulator(content, seed: 5, AutoPlayerSkill.Find(skill)!) { RecordingVersion = "test" })
+        {
+            // Another level first: the recording must not hang on what the process did before it.
+            sim.Play(1);
+            outcome = sim.Play(level);
+            recorded = RunEndState.Take(sim.Engine, content);
+            replay = sim.LastReplay!;
+        }
+        var path = Path.Combine(folder, "level.json");
+        replay.Save(path);
+
+        var replayed = HeadlessReplay.Play(content, Replay.Load(path), new RecordingLog());
+
+        Assert.Equal(recorded, replayed);
+        Assert.Equal(outcome.Won ? Game.Flow.GameManager.GameStateEnum.won : Game.Flow.GameManager.GameStateEnum.lost, replayed.State);
+        Assert.Equal(outcome.Frames, replay.Frames);
+        Assert.True(replay.Events.Count > 10, replay.ToString());
+    }
+
+    [Fact]
+    public void Keys_a_pause_and_a_resize_are_recorded_and_replayed_with_the_taps()
+    {
+        RunEndState recorded;
+        Replay replay;
+        var settings = new Bellhop.Platform.Services.MemorySettingsStore();
+        using (var host = new Bellhop.Platform.Hosting.HeadlessHost(new Bellhop.Platform.Services.EngineServices
+               { Log = new RecordingLog(), Settings = settings, Random = new Bellhop.Platform.Services.SeededRandom(9) }))
+        {
+            Game.Scenes.GameScenes.RegisterAll(host.Engine, content);
+            using var recorder = new ReplayRecorder(host.Engine, "test", 9, Game.Scenes.GameScenes.LoadingSceneName);
+            host.Engine.Scenes.LoadNow(Game.Scenes.GameScenes.LoadingSceneName);
+            var view = new HotelView();
+            void Press(params Bellhop.Platform.Input.Key[] keys) { foreach (var k in keys) host.Engine.Keys.Press(k); host.Step(); }
+            host.Step(3);
+            Press(Bellhop.Platform.Input.Key.Enter);
+            for (var guest = 0; guest < 3; guest++)
+            {
+                view.MarkStale();
+                view.Refresh(host.Engine);
+                Assert.True(host.RunUntil(() => view.WaitingAtDesk() != null, 60 * 60));
+                Press(Bellhop.Platform.Input.Key.Space, Bellhop.Platform.Input.Key.Digit1 + guest);
+                if (guest == 1)
+                {
+                    Press(Bellhop.Platform.Input.Key.Escape);
+                    host.Step(90);
+                    host.Engine.Screen.Width = 1024;
+                    host.Engine.Screen.Height = 768;
+                    host.Tap(512, 384);
+                }
+            }
+            host.FrameTime = 1f / 30f;
+            host.Step(60 * 20);
+            recorded = RunEndState.Take(host.Engine, content);
+            replay = recorder.Replay;
+        }
+
+        var replayed = HeadlessReplay.Play(content, replay, new RecordingLog());
+
+        Assert.Equal(recorded, replayed);
+        Assert.True(replayed.Score >= 2, replayed.ToString()); // guests checked in by key
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.Screen && e.X == 1024);
+        Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.FrameTime && e.Seconds == 1f / 30f);
+    }
+
+    [Theory]
+    [InlineData("not json", "not valid JSON")]
+    [InlineData("[]", "the file: expected an object")]
+    [InlineData("{\"format\": 7}", "format 7 is not one this game reads")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {\"a\": {\"int\": \"two\"}}, \"events\": []}", "settings.a: expected")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[9, \"key\", \"Space\"]]}", "events[0]: expected a frame from 0 to 5")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"key\", \"F13\"]]}", "events[0][2]: expected a key")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"press\", 3]]}", "events[0]: expected 4 entries")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"frameTime\", -1]]}", "expected seconds from 0 to 10")]
+    public void A_broken_replay_file_is_refused_with_the_file_and_the_place_named(string text, string expected)
+    {
+        var path = Path.Combine(folder, "broken.json");
+        File.WriteAllText(path, text);
+        var e = Assert.Throws<ReplayException>(() => Replay.Load(path));
+        Assert.StartsWith(path + ": ", e.Message);
+        Assert.Contains(expected, e.Message);
+    }
+}
