@@ -173,6 +173,20 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_simple_settings_button_hides_its_content_at_first_and_each_click_shows_or_hides_it()
+    {
+        var content = new SceneObject("Content");
+        var button = new SceneObject("SettingBtn").AddComponent(new SettingBtn { content = content });
+        f.Host.Step();
+        Assert.False(content.ActiveSelf);
+
+        button.OnClick();
+        Assert.True(content.ActiveSelf);
+        button.OnClick();
+        Assert.False(content.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_button_there_on_the_first_frame_clicks_hidden_ones_too_and_later_ones_do_not()
     {
         f.AddManager();

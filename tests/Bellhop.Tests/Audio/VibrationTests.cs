@@ -1,6 +1,8 @@
 using Bellhop.Game.Audio.Haptics;
 using Bellhop.Game.Audio;
+using System.Numerics;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 
 namespace Bellhop.Tests.Audio;
@@ -80,6 +82,31 @@ public sealed class VibrationTests : IDisposable
         Assert.Same(first, VibrationManager.Instance);
         Assert.True(second.IsRemoved);
         Assert.Contains(VibrationManager.TwoInstancesError, f.Log.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void On_the_desktop_a_vibration_shakes_the_main_camera_a_little_for_its_length_on_the_real_clock_and_puts_it_back()
+    {
+        var camera = new SceneObject("Camera") { Tag = Camera.MainTag };
+        camera.AddComponent<Camera>();
+        var start = new Vector3(1f, 8f, -10f);
+        camera.Transform.Position = start;
+        f.Engine.Clock.TimeScale = 0f;
+
+        var shake = CameraShake.Start(f.Engine, 200)!;
+        var strayed = 0f;
+        for (var i = 0; i < 9; i++)
+        {
+            f.Host.Step();
+            strayed = MathF.Max(strayed, Vector3.Distance(start, camera.Transform.Position));
+        }
+        Assert.True(shake.IsShaking);
+        Assert.InRange(strayed, 0.01f, 0.2f);
+
+        f.Host.RunSeconds(0.2f);
+        Assert.False(shake.IsShaking);
+        Assert.Equal(start, camera.Transform.Position);
+        Assert.Null(CameraShake.Start(f.Engine, 0));
     }
 
     [Fact]

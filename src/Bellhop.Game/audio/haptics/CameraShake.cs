@@ -14,6 +14,9 @@ public sealed class CameraShake : Component
     public float amplitude = 0.06f;
 
     private Vector3 offset;
+    private Vector3 rest;
+    private Vector3 shown;
+    private bool applied;
     private double endsAt;
 
     public bool IsShaking => endsAt > Engine.Clock.RealTime;
@@ -29,18 +32,25 @@ public sealed class CameraShake : Component
 
     protected override void OnAfterFrame()
     {
-        Transform.LocalPosition -= offset;
-        offset = Vector3.Zero;
+        PutBack();
         if (!IsShaking) return;
         // A quick wobble in the view plane, from two out-of-step sines: smooth, never a jitter.
         var t = (float)Engine.Clock.RealTime * 60f;
         offset = amplitude * (Transform.Right * MathF.Sin(t * 1.7f) + Transform.Up * MathF.Cos(t * 2.3f));
-        Transform.LocalPosition += offset;
+        rest = Transform.LocalPosition;
+        shown = rest + offset;
+        Transform.LocalPosition = shown;
+        applied = true;
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => PutBack();
+
+    // Exactly where it was, unless something else moved the camera meanwhile: then that move is kept.
+    private void PutBack()
     {
-        Transform.LocalPosition -= offset;
-        offset = Vector3.Zero;
+        if (!applied) return;
+        applied = false;
+        var now = Transform.LocalPosition;
+        Transform.LocalPosition = now == shown ? rest : now - offset;
     }
 }
