@@ -24,7 +24,7 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.Upgrades.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
         StaffContent.Share(root, staff);
         // Looks are made into templates once per run; loading them here checks their files at start-up.
-        _ = Guests.Looks.GuestLooks.Load(root);
+        _ = LookContent.Looks(root);
         var hotels = new Dictionary<string, HotelLayout>();
         foreach (var scene in levels.DistinctScenes)
             hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);

@@ -19,8 +19,8 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine, GameContent content)
     {
-        UI.Keyboard.KeyboardPlay.Install(engine);
-        var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
+        Keyboard.KeyboardPlay.Install(engine);
+        var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root) };
         var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>

@@ -44,7 +44,7 @@ public static class HotelStaff
         try
         {
             staff = StaffContent.Shared(ContentPaths.Root);
-            looks = GuestLooks.Load(ContentPaths.Root);
+            looks = LookContent.Looks(ContentPaths.Root);
         }
         catch (ContentException e)
         {
@@ -52,6 +52,8 @@ public static class HotelStaff
             return null;
         }
         staff.CleaningItem.upgradeInfo ??= economy?.FindUpgrade<UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
+        // Items fly with the staff content's authored flight data (a level scene hands in the same).
+        ItemHelper.DefaultData = staff.FlightData;
         var parts = Build(layout, rooms, staff, economy, looks);
         BuildHandsPanels(parts.Workers);
         return parts;
