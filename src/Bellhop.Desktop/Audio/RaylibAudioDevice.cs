@@ -17,6 +17,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Dictionary<AudioClip, Loaded> _loaded = new();
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly List<AudioClip> _pending = new();
     private float _masterVolume = 1f;
     private int _lastId;
 
@@ -38,13 +39,17 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Makes every clip ready at start: samples are rendered side by side, then loaded.</summary>
-    public void Preload(IEnumerable<AudioClip> clips)
+    /// <summary>
+    /// Renders the clips' samples side by side off the frame loop (start it before the window opens); each
+    /// frame then loads the clips that are ready, so the first play of a sound finds it loaded.
+    /// </summary>
+    public static Task Render(IEnumerable<AudioClip> clips)
     {
         var list = clips.Where(c => c.FilePath == null && c.HasSamples).ToList();
-        Parallel.ForEach(list, clip => _ = clip.Samples);
-        foreach (var clip in clips) Load(clip);
+        return Task.Run(() => Parallel.ForEach(list, clip => _ = clip.Samples));
     }
+
+    public void Preload(IEnumerable<AudioClip> clips) => _pending.AddRange(clips);
 
     public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
@@ -90,9 +95,16 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public bool IsPlaying(AudioVoice voice) =>
         _voices.TryGetValue(voice.Id, out var v) && (v.Music is { } m ? Raylib.IsMusicStreamPlaying(m) : Raylib.IsSoundPlaying(v.Alias));
 
-    /// <summary>Feeds the looping streams; called once a frame.</summary>
+    /// <summary>Loads the clips rendered since the last frame and feeds the looping streams; called once a frame.</summary>
     public void Update()
     {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var clip = _pending[i];
+            if (clip.FilePath == null && clip.HasSamples && !clip.SamplesReady) continue;
+            _pending.RemoveAt(i);
+            Load(clip);
+        }
         foreach (var v in _voices.Values)
             if (v.Music is { } m) Raylib.UpdateMusicStream(m);
     }

@@ -31,6 +31,9 @@ public static class DesktopHost
             ? ServicesFactory.ForReplay(dataDirectory, replay, audio, vibrator)
             : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, vibrator));
         SceneCatalog.RegisterAll(engine);
+        // The game's sounds are made while the window opens; they are ready long before a level plays them.
+        var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
+        _ = RaylibAudioDevice.Render(clips);
         var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneCatalog.Contains(scene)) throw new DesktopException($"the replay starts in scene '{scene}', which this game has not got", BellhopCommandLine.UsageError);
         if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
@@ -39,9 +42,10 @@ public static class DesktopHost
         if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
         if (replay?.Events.FirstOrDefault(e => e.Kind == Bellhop.Platform.Replays.ReplayEventKind.Screen) is { Kind: Bellhop.Platform.Replays.ReplayEventKind.Screen } screen)
             placement = placement.WithSize((int)screen.X, (int)screen.Y) with { FullScreen = false };
-        using var window = GameWindow.Open(placement);
+        // The sound device opens before the window: once the window shows, frames follow at once.
         using var sound = SoundDevice.Open(engine.Log, audio);
-        if (AudioState.Of(engine).Sounds is { } sounds) sound.Device?.Preload(sounds.Library.Clips);
+        sound.Device?.Preload(clips);
+        using var window = GameWindow.Open(placement);
         var font = GameFont.Load(engine.Log);
         try
         {

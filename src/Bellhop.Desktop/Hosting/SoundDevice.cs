@@ -37,6 +37,8 @@ public sealed class SoundDevice : IDisposable
 
     private static bool TryInit()
     {
+        // Only the library's warnings: the window may not have set this yet.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady();
     }

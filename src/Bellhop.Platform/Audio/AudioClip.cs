@@ -33,6 +33,9 @@ public sealed class AudioClip
 
     public bool HasSamples => _samples != null;
 
+    /// <summary>True once the samples are rendered, so reading <see cref="Samples"/> no longer waits.</summary>
+    public bool SamplesReady => _samples is { IsValueCreated: true };
+
     /// <summary>The rendered samples, or null when the clip has none.</summary>
     public SoundBuffer? Samples => _samples?.Value;
 
