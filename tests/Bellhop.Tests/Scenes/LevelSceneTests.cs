@@ -12,6 +12,7 @@ using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
+using Bellhop.Tests.Platform.Services;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
