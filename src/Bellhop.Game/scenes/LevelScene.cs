@@ -31,8 +31,6 @@ public static class LevelScene
         var engine = Engine.Current!;
         var economy = content.Economy;
         var rules = content.Levels.Rules;
-        // Items fly as this content says, not as whichever content a run loaded last.
-        ItemHelper.DefaultData = content.Staff.FlightData;
 
         // The events manager comes first: the typed game events are ready when any other component is created.
         new SceneObject("GameEventsManager").AddComponent(new GameEventsManager { gameStartEvent = assets.GameStartEvent });
@@ -49,6 +47,9 @@ public static class LevelScene
         var wallet = EconomyInScene.AddResourceManager(economy);
 
         var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
+        // Items fly as this content says (after the hotel, whose staff brings the shared content's), not as
+        // whichever content a run loaded last.
+        ItemHelper.DefaultData = content.Staff.FlightData;
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,
