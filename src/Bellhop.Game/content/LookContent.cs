@@ -43,6 +43,8 @@ public static class LookContent
             looks.Add(look);
         }
         if (!looks.Any(l => l.Kind == LookKind.guest)) throw new ContentException(shownDir, "", "expected at least one guest look");
+        // Without one the hotel's workers would be drawn as nothing.
+        if (!looks.Any(l => l.Kind == LookKind.worker)) throw new ContentException(shownDir, "", "expected at least one worker look");
         return looks;
     }
 
