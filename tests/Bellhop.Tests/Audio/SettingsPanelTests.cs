@@ -111,7 +111,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void The_choices_survive_a_restart_in_the_settings_file()
     {
         using var dir = new TempDirectory();
-        using (var first = new AudioFixture(new FileSettingsStore(dir.Path, new Bellhop.Platform.Services.MemoryLog())))
+        using (var first = new AudioFixture(new FileSettingsStore(dir.Path, new Bellhop.Tests.Platform.Services.MemoryLog())))
         {
             var store = first.Engine.Services.Settings;
             var setting = new SceneObject("Setting").AddComponent<Setting>();
@@ -122,7 +122,7 @@ public sealed class SettingsPanelTests : IDisposable
             first.Host.Step();
         }
 
-        using var second = new AudioFixture(new FileSettingsStore(dir.Path, new Bellhop.Platform.Services.MemoryLog()));
+        using var second = new AudioFixture(new FileSettingsStore(dir.Path, new Bellhop.Tests.Platform.Services.MemoryLog()));
         new SceneObject("Setting").AddComponent<Setting>();
         new SceneObject("AudioManager").AddComponent<AudioManager>();
         Assert.False(Setting.isSoundOn);

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using Bellhop.Game.Audio.Synthesis;
 using Bellhop.Platform.Audio;
 using Bellhop.Platform.Services;
+using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Audio;
