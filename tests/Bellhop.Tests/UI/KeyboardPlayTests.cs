@@ -142,6 +142,8 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(pause);
         Assert.Equal(GameManager.GameStateEnum.paused, State);
         Assert.True(Keys.IsPausedByPlayer);
+        // The notice covers the hotel: no key labels over it.
+        Assert.All(Keys.Targets.All, t => Assert.False(t.Label.IsActiveAndEnabled, t.KeyName));
         var frozen = host.Engine.Clock.Time;
         // World keys do nothing while paused.
         Press(Key.Space, Key.Digit1);
