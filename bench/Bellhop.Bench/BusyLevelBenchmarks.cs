@@ -53,7 +53,7 @@ public class BusyLevelBenchmarks
         var root = ContentPaths.Root;
         var layout = HotelLayoutLoader.Load("large", root);
         var economy = EconomyContent.Load(root);
-        var looks = GuestLooks.Load(root);
+        var looks = LookContent.Looks(root);
         new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
         var hotel = HotelBuilder.BuildHotel(build.Engine, layout, economy);
         var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = new(Cash: economy.Coin) });

@@ -23,7 +23,7 @@ public class FigureAnimatorBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        var looks = GuestLooks.Load(ContentPaths.Root).Guests.Value;
+        var looks = LookContent.Looks(ContentPaths.Root).Guests.Value;
         for (var i = 0; i < 16; i++)
         {
             var figure = looks[i % looks.Count].Template!.Instantiate();

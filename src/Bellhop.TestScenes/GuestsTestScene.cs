@@ -33,7 +33,7 @@ public static class GuestsTestScene
         try
         {
             layout = HotelLayoutLoader.Load(LayoutName, contentRoot);
-            looks = GuestLooks.Load(contentRoot);
+            looks = LookContent.Looks(contentRoot);
         }
         catch (ContentException e)
         {

@@ -30,7 +30,7 @@ public static class HotelScene
         try { economy = EconomyContent.Load(contentRoot); }
         catch (ContentException e) { engine.Log.Warning("Rooms and desk without their upgrades: " + e.Message); }
         GuestLooks looks;
-        try { looks = GuestLooks.Load(contentRoot); }
+        try { looks = LookContent.Looks(contentRoot); }
         catch (ContentException e)
         {
             engine.Log.Warning("Guests in the plain look: " + e.Message);

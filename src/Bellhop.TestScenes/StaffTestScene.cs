@@ -27,7 +27,7 @@ public static class StaffTestScene
         {
             layout = HotelLayoutLoader.Load(HotelScene.FirstLayout);
             staff = StaffContent.Shared(ContentPaths.Root);
-            looks = GuestLooks.Load(ContentPaths.Root);
+            looks = LookContent.Looks(ContentPaths.Root);
             economy = EconomyContent.Load(ContentPaths.Root);
         }
         catch (ContentException e)

@@ -76,6 +76,7 @@ public static class DesktopHost
         var frames = 0;
         var focused = true;
         var cursor = new PointerCursor();
+        using var mouse = MouseInput.Open();
         while (!window.CloseRequested)
         {
             if (player is { IsDone: true })
@@ -99,7 +100,7 @@ public static class DesktopHost
                 window.Placement.Save(engine.Services.Settings);
             }
             // In the demo the automatic player holds the pointer; the mouse would move its presses away.
-            if (options.AutoplaySkill == null && player == null) MouseInput.Feed(engine.Pointer, window.Height);
+            if (options.AutoplaySkill == null && player == null) mouse.Feed(engine.Pointer, window.Height);
 
             Raylib_cs.Raylib.BeginDrawing();
             var frameTime = player?.BeginFrame() ?? Raylib_cs.Raylib.GetFrameTime();
@@ -114,5 +115,6 @@ public static class DesktopHost
             cursor.Update(engine, window.Height);
             if (last) break;
         }
+        if (stats != null) Console.Out.WriteLine(mouse.Report());
     }
 }

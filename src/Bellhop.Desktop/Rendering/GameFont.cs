@@ -34,11 +34,24 @@ public static class GameFont
             log.Warning($"font missing at {path}: using the built-in font");
             return Raylib.GetFontDefault();
         }
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"font at {path} could not be read: using the built-in font");
+            log.Warning($"font at {path} could not be read ({e.Message}): using the built-in font");
+            return Raylib.GetFontDefault();
+        }
+        if (FontFileCheck.Problem(bytes) is { } problem)
+        {
+            log.Warning($"font at {path} could not be read ({problem}): using the built-in font");
+            return Raylib.GetFontDefault();
+        }
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontFromMemory(".ttf", bytes, RasterSize, codepoints, codepoints.Length);
+        // A file the library cannot read comes back as its own built-in font, not as an error.
+        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.Warning($"font at {path} could not be read (the window library refused it): using the built-in font");
             return Raylib.GetFontDefault();
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
+using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 

@@ -3,6 +3,7 @@ using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
+using Bellhop.Game.Scenes;
 using Bellhop.Platform.Physics;
 
 namespace Bellhop.Game.Autoplay;

@@ -79,6 +79,7 @@ public readonly struct ContentNode
         try
         {
             using var doc = JsonDocument.Parse(text, Options);
+            RefuseDuplicateKeys(doc.RootElement, shownName, "");
             return new ContentNode(shownName, "", doc.RootElement.Clone());
         }
         catch (JsonException e)
@@ -86,6 +87,49 @@ public readonly struct ContentNode
             var where = e.LineNumber is { } line ? $"line {line + 1}" : "";
             throw new ContentException(shownName, where, "expected valid JSON");
         }
+    }
+
+    /// <summary>
+    /// The JSON reader keeps the last of two equal keys without a word, so a pasted block could silently
+    /// override the one above it: every object of a content file names each key once.
+    /// </summary>
+    public static void RefuseDuplicateKeys(JsonElement element, string file, string path)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var p in element.EnumerateObject())
+                {
+                    var at = path.Length == 0 ? p.Name : path + "." + p.Name;
+                    if (!seen.Add(p.Name)) throw new ContentException(file, at, "expected a key given once, found it twice in this object");
+                    RefuseDuplicateKeys(p.Value, file, at);
+                }
+                break;
+            case JsonValueKind.Array:
+                var i = 0;
+                foreach (var item in element.EnumerateArray()) RefuseDuplicateKeys(item, file, $"{path}[{i++}]");
+                break;
+        }
+    }
+
+    /// <summary>Longest stretch of game time any one wait, duration or delay may have.</summary>
+    public const float Day = 86400f;
+
+    /// <summary>A number of seconds from <paramref name="min"/> to a day: anything longer is a typing slip, not a design.</summary>
+    public float Seconds(float min = 0f) => Float(min, Day);
+
+    /// <summary>
+    /// A name that becomes part of a file path: letters, digits, '-' and '_' only, so it can name no other
+    /// folder and means the same file on every system.
+    /// </summary>
+    public string SafeName()
+    {
+        var s = NonEmptyString();
+        foreach (var c in s)
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_'))
+                throw Error($"expected a name of letters, digits, '-' and '_', found \"{s}\"");
+        return s;
     }
 
     public ContentException Error(string expectation) => new(File, Path, expectation);

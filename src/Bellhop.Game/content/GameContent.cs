@@ -24,11 +24,43 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         staff.CleaningItem.upgradeInfo = economy.FindUpgrade<Economy.Upgrades.UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
         StaffContent.Share(root, staff);
         // Looks are made into templates once per run; loading them here checks their files at start-up.
-        _ = Guests.Looks.GuestLooks.Load(root);
+        _ = LookContent.Looks(root);
         var hotels = new Dictionary<string, HotelLayout>();
         foreach (var scene in levels.DistinctScenes)
             hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);
+        CheckStations(hotels.Values, staff);
+        CheckOrders(levels, hotels, staff);
         return new GameContent(root, levels, economy, lives, staff, hotels);
+    }
+
+    /// <summary>Every place for a station in a hotel names a dish some station makes.</summary>
+    private static void CheckStations(IEnumerable<HotelLayout> hotels, StaffContent staff)
+    {
+        foreach (var hotel in hotels)
+        foreach (var place in hotel.Dispensers)
+            if (staff.StationMaking(place.Makes) == null)
+                throw new ContentException(hotel.File, place.At, $"expected the dish of a station in content/{StaffContent.DispenserFolder}/, found \"{place.Makes}\"");
+    }
+
+    /// <summary>A level ordering a dish no station of its hotel makes by then cannot be served, nor won under "no order lost".</summary>
+    private static void CheckOrders(LevelContent levels, IReadOnlyDictionary<string, HotelLayout> hotels, StaffContent staff)
+    {
+        for (var i = 0; i < levels.Levels.Count; i++)
+        {
+            var level = levels.Levels[i];
+            var hotel = hotels[levels.Scenes[levels.Scenes.Count == 1 ? 0 : i]];
+            for (var j = 0; j < level.Orders.Count; j++)
+            {
+                var dish = level.Orders[j].DishInfo;
+                var station = hotel.Dispensers.Select(p => staff.StationMaking(p.Makes)).FirstOrDefault(s => s?.Dish == dish);
+                if (station != null && station.MinLevelIndex <= i) continue;
+                var why = station == null
+                    ? $"no station of {hotel.File} makes it"
+                    : $"its station works from level {station.MinLevelIndex + 1} on";
+                throw new ContentException($"content/levels/{level.Name}.json", $"orders[{j}].dish",
+                    $"expected a dish this level's hotel serves at level {i + 1}, found \"{dish.Id}\": {why}");
+            }
+        }
     }
 
     /// <summary>The content folder shipped next to the program.</summary>

@@ -91,6 +91,10 @@ public sealed class SupplyRoomLayout
 public sealed class DispenserLayout
 {
     public required string Name { get; init; }
+    /// <summary>The dish of the station that stands here: stations are found by what they make, not by file order.</summary>
+    public required string Makes { get; init; }
+    /// <summary>Where <see cref="Makes"/> is in the layout file, for messages.</summary>
+    public required string At { get; init; }
     public required LayoutBox Counter { get; init; }
     public required LayoutPoint Worker { get; init; }
     public required IReadOnlyList<LayoutPoint> Holders { get; init; }

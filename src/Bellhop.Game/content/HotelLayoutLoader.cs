@@ -48,7 +48,9 @@ public static class HotelLayoutLoader
         }
         using (doc)
         {
+            ContentNode.RefuseDuplicateKeys(doc.RootElement, file, "");
             var layout = Read(new ContentNode(file, "", doc.RootElement).Object());
+            RefuseSharedFootprints(layout, new ContentNode(file, "", doc.RootElement));
             CheckWalkPoints(layout);
             return layout;
         }
@@ -56,7 +58,10 @@ public static class HotelLayoutLoader
 
     private static HotelLayout Read(ContentNode n)
     {
+        n.OnlyFields("name", "floor", "navigation", "wallHeight", "wallThickness", "walls", "furniture", "entrance",
+            "reception", "rooms", "supplyRoom", "dispensers", "workers", "camera");
         var nav = n["navigation"];
+        if (nav.IsPresent) nav.OnlyFields("cellSize", "agentRadius");
         var floor = n["floor"].List("a list of floor rectangles");
         if (floor.Count == 0) throw n["floor"].Fail("at least one floor rectangle");
         var rooms = n["rooms"].List("a list of rooms");
@@ -98,21 +103,22 @@ public static class HotelLayoutLoader
     {
         if (n.IsArray) return new LayoutPoint(n.Point3());
         if (!n.IsObject) throw n.Fail("a point [x, y, z]");
+        n.OnlyFields("at", "facing");
         return new LayoutPoint(n["at"].Point3(), n["facing"].Number(0f));
     }
 
     private static NavRect Rect(ContentNode n)
     {
-        n.Object();
+        n.OnlyFields("min", "max");
         var min = n["min"].Point2();
         var max = n["max"].Point2();
         if (!(min.X < max.X && min.Y < max.Y)) throw n["max"].Fail($"a corner above and right of min [{min.X}, {min.Y}]");
         return new NavRect(min.X, min.Y, max.X, max.Y);
     }
 
-    private static LayoutBox Box(ContentNode n)
+    private static LayoutBox Box(ContentNode n, params string[] alsoAllowed)
     {
-        n.Object();
+        n.OnlyFields(["center", "size", .. alsoAllowed]);
         var size = n["size"].Point3("a size [x, y, z]");
         if (!(size.X > 0 && size.Y > 0 && size.Z > 0)) throw n["size"].Fail("a size [x, y, z] with every side above 0");
         return new LayoutBox(n["center"].Point3(), size);
@@ -120,7 +126,7 @@ public static class HotelLayoutLoader
 
     private static LayoutWall Wall(ContentNode n)
     {
-        n.Object();
+        n.OnlyFields("from", "to", "thickness", "height");
         var from = n["from"].Point2();
         var to = n["to"].Point2();
         if (from.X != to.X && from.Y != to.Y) throw n["to"].Fail($"a point in line with from [{from.X}, {from.Y}] (walls run along x or z)");
@@ -134,7 +140,7 @@ public static class HotelLayoutLoader
         var shape = ShapeKind.Box;
         if (shapeNode.IsPresent && !Enum.TryParse(shapeNode.String(), ignoreCase: true, out shape))
             throw shapeNode.Fail("one of \"box\", \"sphere\", \"cylinder\", \"cone\", \"capsule\", \"plane\"");
-        return new LayoutFurniture(n["name"].String($"furniture {index + 1}"), shape, Box(n), Colour(n["color"]), n["blocks"].Bool(true));
+        return new LayoutFurniture(n["name"].String($"furniture {index + 1}"), shape, Box(n, "name", "shape", "color", "blocks"), Colour(n["color"]), n["blocks"].Bool(true));
     }
 
     private static Color Colour(ContentNode n)
@@ -147,7 +153,7 @@ public static class HotelLayoutLoader
 
     private static LayoutDoorway Doorway(ContentNode n)
     {
-        n.Object();
+        n.OnlyFields("side", "offset", "width");
         var sideNode = n["side"];
         var side = sideNode.String() switch
         {
@@ -162,7 +168,9 @@ public static class HotelLayoutLoader
 
     private static ReceptionLayout Reception(ContentNode n)
     {
+        n.OnlyFields("desk", "center", "vicinityRadius", "queue", "coinTarget");
         var q = n["queue"].Object();
+        q.OnlyFields("origin", "gridSize", "cellSize", "centerX");
         var grid = q["gridSize"];
         var size = (1, 6);
         if (grid.IsPresent)
@@ -188,36 +196,47 @@ public static class HotelLayoutLoader
         };
     }
 
-    private static RoomLayout Room(ContentNode n, int index) => new()
+    private static RoomLayout Room(ContentNode n, int index)
     {
-        Name = n["name"].String($"Room {index + 1}"),
-        Footprint = Rect(n["footprint"]),
-        Doorway = Doorway(n["doorway"]),
-        Bed = Box(n["bed"]),
-        Mirrored = n["mirrored"].Bool(false),
-        Center = Point(n["center"]),
-        Customer = Point(n["customer"]),
-        Cleaning = Point(n["cleaning"]),
-        Door = Point(n["door"]),
-        Bedside = Point(n["bedside"]),
-        Sleep = Point(n["sleep"]),
-    };
+        n.OnlyFields("name", "footprint", "doorway", "bed", "mirrored", "center", "customer", "cleaning", "door", "bedside", "sleep");
+        return new RoomLayout
+        {
+            Name = n["name"].String($"Room {index + 1}"),
+            Footprint = Rect(n["footprint"]),
+            Doorway = Doorway(n["doorway"]),
+            Bed = Box(n["bed"]),
+            Mirrored = n["mirrored"].Bool(false),
+            Center = Point(n["center"]),
+            Customer = Point(n["customer"]),
+            Cleaning = Point(n["cleaning"]),
+            Door = Point(n["door"]),
+            Bedside = Point(n["bedside"]),
+            Sleep = Point(n["sleep"]),
+        };
+    }
 
-    private static SupplyRoomLayout SupplyRoom(ContentNode n) => new()
+    private static SupplyRoomLayout SupplyRoom(ContentNode n)
     {
-        Footprint = Rect(n["footprint"]),
-        Doorway = Doorway(n["doorway"]),
-        Shelf = Box(n["shelf"]),
-        Worker = Point(n["worker"]),
-    };
+        n.OnlyFields("footprint", "doorway", "shelf", "worker");
+        return new SupplyRoomLayout
+        {
+            Footprint = Rect(n["footprint"]),
+            Doorway = Doorway(n["doorway"]),
+            Shelf = Box(n["shelf"]),
+            Worker = Point(n["worker"]),
+        };
+    }
 
     private static DispenserLayout Dispenser(ContentNode n, int index)
     {
+        n.OnlyFields("name", "makes", "counter", "worker", "holders");
         var holders = n["holders"].List("a list of holder points");
         if (holders.Count == 0) throw n["holders"].Fail("at least one holder point");
         return new DispenserLayout
         {
             Name = n["name"].String($"Dispenser {index + 1}"),
+            Makes = n["makes"].NonEmptyString(),
+            At = n.Path + ".makes",
             Counter = Box(n["counter"]),
             Worker = Point(n["worker"]),
             Holders = holders.Select(Point).ToList(),
@@ -226,12 +245,27 @@ public static class HotelLayoutLoader
 
     private static CameraLayout Camera(ContentNode n)
     {
+        n.OnlyFields("position", "lookAt", "fieldOfView");
         var position = n["position"].Point3();
         var lookAt = n["lookAt"].Point3();
         if (position == lookAt) throw n["lookAt"].Fail("a point away from the camera's position");
         var fov = n["fieldOfView"].Number(40f);
         if (!(fov > 1f && fov < 179f)) throw n["fieldOfView"].Fail("a field of view between 1 and 179 degrees");
         return new CameraLayout { Position = position, LookAt = lookAt, FieldOfView = fov };
+    }
+
+    /// <summary>Two rooms on one footprint would draw one inside the other and share a guest's spot.</summary>
+    private static void RefuseSharedFootprints(HotelLayout layout, ContentNode root)
+    {
+        var rooms = layout.Rooms;
+        for (var i = 0; i < rooms.Count; i++)
+        for (var j = 0; j < i; j++)
+        {
+            var a = rooms[i].Footprint;
+            var b = rooms[j].Footprint;
+            if (a.MinX < b.MaxX && b.MinX < a.MaxX && a.MinZ < b.MaxZ && b.MinZ < a.MaxZ)
+                throw new ContentException(root.File, $"rooms[{i}].footprint", $"expected a footprint clear of every other room, found it overlapping rooms[{j}] ({rooms[j].Name})");
+        }
     }
 
     private static void CheckWalkPoints(HotelLayout layout)

@@ -43,9 +43,9 @@ public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionar
         var levelList = order.Required("levels");
         foreach (var entry in levelList.Items())
         {
-            var name = entry.NonEmptyString();
+            var name = entry.SafeName();
             var path = Path.Combine(dir, name + ".json");
-            if (name.Contains('/') || name.Contains('\\') || !File.Exists(path))
+            if (!File.Exists(path))
                 throw entry.Error($"expected the name of a file in {Shown(contentRoot, dir)}/ (without .json), found \"{name}\"");
             levels.Add(LevelReader.Read(ContentNode.ReadFile(path, Shown(contentRoot, path)), name, dishes));
         }
@@ -55,9 +55,9 @@ public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionar
         var sceneList = order.Required("scenes");
         foreach (var s in sceneList.Items())
         {
-            var name = s.NonEmptyString();
+            var name = s.SafeName();
             var layout = LayoutOf(name);
-            if (layout == null || layout.Contains('/') || layout.Contains('\\') || !File.Exists(Path.Combine(contentRoot, "hotels", layout + ".json")))
+            if (layout == null || !File.Exists(Path.Combine(contentRoot, "hotels", layout + ".json")))
                 throw s.Error($"expected {ScenePrefix}LAYOUT with LAYOUT a file in {Shown(contentRoot, Path.Combine(contentRoot, "hotels"))}/ (without .json), found \"{name}\"");
             scenes.Add(name);
         }

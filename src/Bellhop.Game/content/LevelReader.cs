@@ -38,7 +38,7 @@ public static class LevelReader
         var customers = Customers(customersNode);
         if (customers.Count == 0) throw customersNode.Error("expected at least one guest");
 
-        return new Level(
+        var level = new Level(
             name,
             isDifficult: node.Optional("isDifficult")?.Bool() ?? false,
             goalType: node.Required("goalType").Enum<Level.GoalTypeEnum>(),
@@ -58,7 +58,28 @@ public static class LevelReader
         {
             Hint = node.Optional("hint")?.String() ?? "",
         };
+        RefuseUnwinnable(node, customersNode, level);
+        return level;
     }
+
+    /// <summary>
+    /// A guest due after the time limit never comes, and more check-ins than guests can never be had:
+    /// either way the level cannot be won as written.
+    /// </summary>
+    private static void RefuseUnwinnable(ContentNode node, ContentNode customersNode, Level level)
+    {
+        var at = 0f;
+        for (var i = 0; i < level.Customers.Count; i++)
+        {
+            at += Math.Max(level.Customers[i].Delay, 0f);
+            if (at >= level.Duration)
+                throw customersNode.List()[i].Error($"expected a guest due before the level's {Show(level.Duration)} s are up, found one coming at {Show(at)} s");
+        }
+        if (level.GoalType == Level.GoalTypeEnum.checkIn && level.GoalAmount > level.Customers.Count)
+            throw node.Required("goalAmount").Error($"expected at most the level's {level.Customers.Count} guests to check in, found {level.GoalAmount}");
+    }
+
+    private static string Show(float f) => f.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
     private static List<Level.CustomerData> Customers(ContentNode list)
     {
@@ -66,14 +87,14 @@ public static class LevelReader
         foreach (var c in list.Items())
         {
             c.OnlyFields("delay");
-            result.Add(new Level.CustomerData(c.Required("delay").Float()));
+            result.Add(new Level.CustomerData(c.Required("delay").Seconds(float.MinValue)));
         }
         return result;
     }
 
     private static float Positive(ContentNode n)
     {
-        var f = n.Float();
+        var f = n.Seconds(float.MinValue);
         if (f <= 0f) throw n.Error($"expected a number above 0, found {f.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
         return f;
     }

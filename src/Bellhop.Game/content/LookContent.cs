@@ -5,9 +5,29 @@ using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Content;
 
+/// <summary>Reads the looks: one file per look under content/looks/.</summary>
 public static class LookContent
 {
     public const string Folder = "looks";
+
+    private static readonly Dictionary<string, GuestLooks> Shared = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The looks under <paramref name="contentRoot"/> made into selectable looks, read on first use and kept
+    /// for the run: templates key the pools, so the same look must keep the same template across scene loads.
+    /// A bad file throws a message naming it.
+    /// </summary>
+    public static GuestLooks Looks(string contentRoot)
+    {
+        var key = Path.GetFullPath(contentRoot);
+        lock (Shared)
+        {
+            if (Shared.TryGetValue(key, out var looks)) return looks;
+            looks = GuestLooks.From(Load(contentRoot));
+            Shared[key] = looks;
+            return looks;
+        }
+    }
 
     public static IReadOnlyList<LookDefinition> Load(string contentRoot)
     {
@@ -23,6 +43,8 @@ public static class LookContent
             looks.Add(look);
         }
         if (!looks.Any(l => l.Kind == LookKind.guest)) throw new ContentException(shownDir, "", "expected at least one guest look");
+        // Without one the hotel's workers would be drawn as nothing.
+        if (!looks.Any(l => l.Kind == LookKind.worker)) throw new ContentException(shownDir, "", "expected at least one worker look");
         return looks;
     }
 

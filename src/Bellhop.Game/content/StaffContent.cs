@@ -17,7 +17,7 @@ public sealed record DispenserDefinition(
 
 /// <summary>
 /// What the staff work with, loaded once per run: the cleaning item, the item flight data and the
-/// dispensers (content/dispensers/, in file name order).
+/// dispensers (content/dispensers/, one per dish; hotels place them by the dish they make).
 /// </summary>
 public sealed class StaffContent(ItemInfo_Cleaning cleaningItem, ItemHelperData flightData, IReadOnlyList<DispenserDefinition> dispensers)
 {
@@ -28,6 +28,14 @@ public sealed class StaffContent(ItemInfo_Cleaning cleaningItem, ItemHelperData 
     public ItemInfo_Cleaning CleaningItem { get; } = cleaningItem;
     public ItemHelperData FlightData { get; } = flightData;
     public IReadOnlyList<DispenserDefinition> Dispensers { get; } = dispensers;
+
+    /// <summary>The station that makes <paramref name="dishId"/>, or none.</summary>
+    public DispenserDefinition? StationMaking(string dishId)
+    {
+        foreach (var d in Dispensers)
+            if (d.Dish.Id == dishId) return d;
+        return null;
+    }
 
     /// <summary>
     /// The run's staff content for <paramref name="contentRoot"/>: the one the game content loaded, or read
@@ -57,7 +65,13 @@ public sealed class StaffContent(ItemInfo_Cleaning cleaningItem, ItemHelperData 
         var flight = ItemContent.LoadFlightData(contentRoot);
         var dispensers = new List<DispenserDefinition>();
         foreach (var (node, name) in ContentNode.ReadFolder(contentRoot, DispenserFolder))
-            dispensers.Add(ReadDispenser(node, name, dishes));
+        {
+            var station = ReadDispenser(node, name, dishes);
+            // Hotels place stations by the dish they make, so two making one dish would be a guess.
+            if (dispensers.Find(d => d.Dish == station.Dish) is { } other)
+                throw node.Required("dish").Error($"expected a dish no other station makes, found \"{station.Dish.Id}\", which {other.Name} makes too");
+            dispensers.Add(station);
+        }
         return new StaffContent(cleaning, flight, dispensers);
     }
 

@@ -52,7 +52,7 @@ public static class UpgradeReader
             }
             case "float":
             {
-                var list = ReadStates(states, v => v.Float(0, float.MaxValue), (v, p, r) => new UpgradeState_Float(v, p, r));
+                var list = ReadStates(states, v => v.Seconds(), (v, p, r) => new UpgradeState_Float(v, p, r));
                 RequireMaxAbove0(states, list[^1].Value > 0);
                 return new UpgradeInfo_Float(key, title, icon, unlocked, list, node.Required("type").Enum<UpgradeItemTypeEnum>(), node.Required("label").NonEmptyString());
             }

@@ -16,8 +16,8 @@ public static class GameScenes
 
     public static void RegisterAll(Engine engine, GameContent content)
     {
-        UI.Keyboard.KeyboardPlay.Install(engine);
-        var assets = new LevelSceneAssets { GuestLooks = Guests.Looks.GuestLooks.Load(content.Root) };
+        Keyboard.KeyboardPlay.Install(engine);
+        var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root) };
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>
         {

@@ -44,7 +44,7 @@ public static class HotelStaff
         try
         {
             staff = StaffContent.Shared(ContentPaths.Root);
-            looks = GuestLooks.Load(ContentPaths.Root);
+            looks = LookContent.Looks(ContentPaths.Root);
         }
         catch (ContentException e)
         {
@@ -52,6 +52,8 @@ public static class HotelStaff
             return null;
         }
         staff.CleaningItem.upgradeInfo ??= economy?.FindUpgrade<UpgradeInfo_Float>(staff.CleaningItem.CleaningUpgradeKey);
+        // Items fly with the staff content's authored flight data (a level scene hands in the same).
+        ItemHelper.DefaultData = staff.FlightData;
         var parts = Build(layout, rooms, staff, economy, looks);
         BuildHandsPanels(parts.Workers);
         return parts;
@@ -64,9 +66,12 @@ public static class HotelStaff
         if (supply != null) DressSupplyRoom(supply, layout.SupplyRoom, staff.CleaningItem);
 
         var dispensers = new List<Dispenser>();
-        var count = Math.Min(layout.Dispensers.Count, staff.Dispensers.Count);
-        for (var i = 0; i < count; i++)
-            dispensers.Add(BuildDispenser(layout.Dispensers[i], staff.Dispensers[i], economy?.FindUpgrade<UpgradeInfo_Dispenser>(staff.Dispensers[i].UpgradeKey)));
+        foreach (var place in layout.Dispensers)
+        {
+            // The content check refuses a place no station fills; a hand-made layout may still have one.
+            if (staff.StationMaking(place.Makes) is not { } station) continue;
+            dispensers.Add(BuildDispenser(place, station, economy?.FindUpgrade<UpgradeInfo_Dispenser>(station.UpgradeKey)));
+        }
 
         var booster = economy?.FindBooster(DoubleSpeedBoosterName) as Booster_Toggleable;
         var workers = new List<Worker>();

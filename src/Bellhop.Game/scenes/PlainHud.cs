@@ -37,7 +37,7 @@ public static class PlainHud
         BuildWallet(canvas, scene.Wallet, economy, status);
         // The readouts lie over the back rooms: taps go through them to the hotel.
         foreach (var image in canvas.SceneObject.GetComponentsInChildren<UiImage>(includeInactive: true)) image.RaycastTarget = false;
-        StorageNotice.Build(canvas);
+        StorageNotice.Build();
 
         // Popups sit above the hands panels and block the taps behind them.
         var popups = UiFactory.Canvas("Popups", sortOrder: 5);

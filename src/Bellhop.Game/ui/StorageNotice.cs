@@ -6,7 +6,7 @@ namespace Bellhop.Game.UI;
 
 /// <summary>
 /// Shows the settings store's messages for the player (progress partly unreadable, a folder that refuses
-/// writes) one at a time in a small banner under the top bar: it slides in, stays a while, fades out.
+/// writes) one at a time in a small banner: it slides in, stays a while, fades out.
 /// It runs on real time, so a paused level does not hold a message up.
 /// </summary>
 public sealed class StorageNotice : Component
@@ -48,12 +48,12 @@ public sealed class StorageNotice : Component
             Hide();
             return;
         }
-        // Ease in from above, hold, fade out in place.
+        // Ease in from below, hold, fade out in place.
         var fadeIn = Math.Clamp(_age / FadeSeconds, 0f, 1f);
         var fadeOut = Math.Clamp((total - _age) / FadeSeconds, 0f, 1f);
         var ease = 1f - (1f - fadeIn) * (1f - fadeIn);
         group.Alpha = Math.Min(ease, fadeOut);
-        rect.AnchoredPosition = _restingPosition + new Vector2(0, Slide * (1f - ease));
+        rect.AnchoredPosition = _restingPosition - new Vector2(0, Slide * (1f - ease));
     }
 
     private void Hide()
@@ -64,10 +64,14 @@ public sealed class StorageNotice : Component
         group.SceneObject.SetActive(false);
     }
 
-    /// <summary>The banner under the top bar, right of the centre, clear of the readouts beside it.</summary>
-    public static StorageNotice Build(Canvas canvas)
+    /// <summary>
+    /// The banner in the bottom right corner, over the front wall: clear of the rooms, the readouts and
+    /// the popups, which it stays above (taps go through it).
+    /// </summary>
+    public static StorageNotice Build(int sortOrder = 8)
     {
-        var panel = UiFactory.Panel("Storage notice", canvas, new Vector2(0.5f, 1f), new Vector2(140, -86), new Vector2(440, 64), Color.Hex("#FFF1C9F5"), 14f);
+        var canvas = UiFactory.Canvas("Notices", sortOrder);
+        var panel = UiFactory.Panel("Storage notice", canvas, new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(380, 72), Color.Hex("#FFF1C9F5"), 14f);
         panel.RaycastTarget = false;
         var label = UiFactory.Label(panel, "", 17f, color: Color.Hex("#6B4A12"), margin: 14f);
         label.Wrap = true;

@@ -48,6 +48,29 @@ public class WindowTests : IDisposable
         Assert.True(Directory.Exists(Path.Combine(_dir, "data")), "the data folder is created");
     }
 
+    [WindowedFact]
+    public void A_font_file_that_does_not_load_is_warned_about_and_the_game_goes_on()
+    {
+        var build = Path.Combine(_dir, "build");
+        CopyFolder(GameProcess.BuildFolder, build);
+        // Cut short, its table directory points past the end: the window library's parser would read on.
+        var font = Path.Combine(build, "content", "fonts", "DejaVuSans-Bold.ttf");
+        File.WriteAllBytes(font, File.ReadAllBytes(font)[..4000]);
+        var data = Path.Combine(_dir, "data");
+
+        var (code, _, err) = GameProcess.RunFrom(build, null, "--frames", "3", "--data-dir", data);
+
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        Assert.Contains("runs past the end of the file): using the built-in font", File.ReadAllText(Path.Combine(data, "bellhop.log")));
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var dir in Directory.GetDirectories(from)) CopyFolder(dir, Path.Combine(to, Path.GetFileName(dir)));
+    }
+
     [Fact]
     public void A_screenshot_into_a_missing_folder_is_refused_before_any_window_opens()
     {

@@ -78,7 +78,7 @@ public class HotelLayoutTests
             "worker": [3.2, 0, 9.5],
           },
           "dispensers": [
-            { "counter": { "center": [4, 0.5, 2], "size": [1, 1, 1] }, "worker": [3, 0, 2], "holders": [[4, 1, 2]] },
+            { "makes": "coffee", "counter": { "center": [4, 0.5, 2], "size": [1, 1, 1] }, "worker": [3, 0, 2], "holders": [[4, 1, 2]] },
           ],
           "workers": [[1, 0, 5]],
           "camera": { "position": [0, 12, -6], "lookAt": [0, 0, 5] },

@@ -103,6 +103,8 @@ internal sealed class StaffFixture : IDisposable
         var layout = new DispenserLayout
         {
             Name = "Station " + dish.Id,
+            Makes = dish.Id,
+            At = "dispensers[0].makes",
             Counter = new LayoutBox(new Vector3(-10f, 0.5f, z), new Vector3(1f, 1f, 2f)),
             Worker = new LayoutPoint(new Vector3(-8.5f, 0f, z), 270f),
             Holders = points,

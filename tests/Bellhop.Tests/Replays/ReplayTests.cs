@@ -1,6 +1,7 @@
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Replays;
+using Bellhop.Game.Scenes;
 using Bellhop.Platform.Replays;
 using Bellhop.Tests.Flow;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;

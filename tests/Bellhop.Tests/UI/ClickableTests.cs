@@ -1,6 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Autoplay;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;

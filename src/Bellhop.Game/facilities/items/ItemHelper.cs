@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Bellhop.Game.Content;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
@@ -11,16 +10,15 @@ namespace Bellhop.Game.Facilities.Items;
 /// <summary>Puts items into holders: at once, or along a flight that ends in the holder's slot.</summary>
 public static class ItemHelper
 {
-    private static readonly Lazy<ItemHelperDataProvider> Shipped = new(LoadDefault);
+    private static readonly ItemHelperDataProvider BuiltIn = new ItemHelperData();
 
     /// <summary>
-    /// The flight data holders without their own use, set for the running scene from its content; without
-    /// that, the shipped "ItemHelperData" asset, read on first use. A missing or broken file is reported once
-    /// and the built-in values fly instead.
+    /// The flight data holders without their own use, set for the running scene by its builder from the
+    /// content (the "ItemHelperData" asset); without that the built-in values fly.
     /// </summary>
     public static ItemHelperDataProvider DefaultData
     {
-        get => SceneValue<ItemHelperDataProvider>.Current ?? Shipped.Value;
+        get => SceneValue<ItemHelperDataProvider>.Current ?? BuiltIn;
         set => SceneValue<ItemHelperDataProvider>.Current = value;
     }
 
@@ -103,15 +101,5 @@ public static class ItemHelper
     {
         var o = item.SceneObject;
         return o.ActiveSelf && !o.IsRemoved && to.GetItemIndex(item) == slot;
-    }
-
-    private static ItemHelperDataProvider LoadDefault()
-    {
-        try { return ItemContent.LoadFlightData(ContentPaths.Root); }
-        catch (ContentException e)
-        {
-            Engine.Current?.Log.Error("Items fly with the built-in flight: " + e.Message);
-            return new ItemHelperData();
-        }
     }
 }

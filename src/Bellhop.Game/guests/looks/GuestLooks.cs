@@ -1,15 +1,11 @@
-using Bellhop.Game.Content;
-
 namespace Bellhop.Game.Guests.Looks;
 
 /// <summary>
-/// The authored looks made into selectable looks with their templates, once per run: templates key the
-/// pools, so the same look must keep the same template across scene loads.
+/// The authored looks made into selectable looks with their templates. Whoever loads the content keeps
+/// one per run: templates key the pools, so the same look must keep the same template across scene loads.
 /// </summary>
 public sealed class GuestLooks
 {
-    private static readonly Dictionary<string, GuestLooks> Loaded = new(StringComparer.Ordinal);
-
     private GuestLooks(IReadOnlyList<LookDefinition> definitions)
     {
         foreach (var d in definitions)
@@ -34,19 +30,6 @@ public sealed class GuestLooks
     /// <summary>The looks workers wear.</summary>
     public ScriptableHumanoidGraphicInfoList Workers { get; } = new();
 
-    /// <summary>The looks under <paramref name="contentRoot"/>, read on first use; a bad file throws a message naming it.</summary>
-    public static GuestLooks Load(string contentRoot)
-    {
-        var key = Path.GetFullPath(contentRoot);
-        lock (Loaded)
-        {
-            if (Loaded.TryGetValue(key, out var looks)) return looks;
-            looks = new GuestLooks(LookContent.Load(contentRoot));
-            Loaded[key] = looks;
-            return looks;
-        }
-    }
-
-    /// <summary>Looks made from definitions in hand (tests, tools).</summary>
+    /// <summary>Looks made from <paramref name="definitions"/>: the content's, or a test's in hand.</summary>
     public static GuestLooks From(IReadOnlyList<LookDefinition> definitions) => new(definitions);
 }

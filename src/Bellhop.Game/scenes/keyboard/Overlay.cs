@@ -1,8 +1,9 @@
 using System.Numerics;
+using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
-namespace Bellhop.Game.UI.Keyboard;
+namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>
 /// A full-window notice over the game: a dim that takes every click (a click anywhere answers it) and a

@@ -1,11 +1,11 @@
 using Bellhop.Game.Framework;
+using Bellhop.Game.UI;
 using System.Numerics;
-using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 
-namespace Bellhop.Game.UI.Keyboard;
+namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>
 /// The hotel's targets in the order the keys and Tab reach them: the desk, the rooms as they stand on

@@ -4,7 +4,7 @@ using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.UI;
 
-namespace Bellhop.Game.Autoplay;
+namespace Bellhop.Game.Framework;
 
 /// <summary>
 /// Taps the way a person does: the engine's pointer goes down on a screen point and comes up one frame

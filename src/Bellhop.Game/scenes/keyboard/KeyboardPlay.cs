@@ -1,11 +1,10 @@
 using System.Runtime.CompilerServices;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.UI;
 
-namespace Bellhop.Game.UI.Keyboard;
+namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>
 /// Plays the game from the keyboard. World keys tap their target through the tap dispatcher at the

@@ -4,12 +4,11 @@ using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.UI;
 
-namespace Bellhop.Game.Autoplay;
+namespace Bellhop.Game.Scenes;
 
 /// <summary>
 /// What the automatic player looks at in the running scene: the desk, the rooms, the supply room, the
@@ -35,7 +34,7 @@ public sealed class HotelView
     public CleaningRoom? SupplyRoom { get; private set; }
     public Collider? SupplyRoomCollider { get; private set; }
     public LevelRunner? LevelRunner { get; private set; }
-    public Scenes.FailOffer? FailOffer { get; private set; }
+    public FailOffer? FailOffer { get; private set; }
 
     public IReadOnlyList<Worker> Workers => workers;
     public IReadOnlyList<DispenserWorkerTarget> Dispensers => dispensers;
@@ -56,7 +55,7 @@ public sealed class HotelView
         SupplyRoom = engine.FindFirst<CleaningRoom>();
         SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
         LevelRunner = engine.FindFirst<LevelRunner>();
-        FailOffer = engine.FindFirst<Scenes.FailOffer>(includeInactive: true);
+        FailOffer = engine.FindFirst<FailOffer>(includeInactive: true);
         workers.Clear();
         workers.AddRange(engine.FindAll<Worker>());
         dispensers.Clear();

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Bellhop.Game.UI;
 using Bellhop.Platform.UI;
 
-namespace Bellhop.Game.UI.Keyboard;
+namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>The controls overlay (F1 or "?"): every key and what it does.</summary>
 public static class ControlsHelp

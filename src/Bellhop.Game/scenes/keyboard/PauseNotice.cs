@@ -1,6 +1,7 @@
 using System.Numerics;
+using Bellhop.Game.UI;
 
-namespace Bellhop.Game.UI.Keyboard;
+namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>The small notice while the player has paused (Escape, or the window losing focus).</summary>
 public static class PauseNotice
