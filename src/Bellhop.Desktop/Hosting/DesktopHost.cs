@@ -47,6 +47,8 @@ public static class DesktopHost
             engine.Scenes.LoadNow(scene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
             var stats = options.Stats ? new FrameStats() : null;
+            // Measuring: no cap, so the whole frame is what drawing and presenting cost, not the wait for the next sixtieth.
+            if (stats != null) Raylib_cs.Raylib.SetTargetFPS(0);
             var player = replay == null ? null : new ReplayPlayer(engine, replay);
             if (player != null) player.ScreenChanged += (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h);
             try { RunLoop(engine, window, options, stats, player); }
@@ -73,6 +75,7 @@ public static class DesktopHost
     private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player)
     {
         var work = new System.Diagnostics.Stopwatch();
+        var whole = new System.Diagnostics.Stopwatch();
         var frames = 0;
         var focused = true;
         var cursor = new PointerCursor();
@@ -102,16 +105,20 @@ public static class DesktopHost
             // In the demo the automatic player holds the pointer; the mouse would move its presses away.
             if (options.AutoplaySkill == null && player == null) mouse.Feed(engine.Pointer, window.Height);
 
+            whole.Restart();
             Raylib_cs.Raylib.BeginDrawing();
             var frameTime = player?.BeginFrame() ?? Raylib_cs.Raylib.GetFrameTime();
             work.Restart();
             engine.Step(frameTime);
-            // The first frame's interval is the start-up, not a frame.
-            if (frames > 0) stats?.Add(work.Elapsed.TotalMilliseconds, frameTime * 1000.0);
+            var workMs = work.Elapsed.TotalMilliseconds;
             frames++;
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            if (frames == 1 && stats != null)
+                stats.FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // The first frame's interval is the start-up, not a frame.
+            if (frames > 1) stats?.Add(workMs, whole.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             cursor.Update(engine, window.Height);
             if (last) break;
         }
