@@ -37,6 +37,7 @@ public sealed class SpriteCatalog
         BasicSprites.AddTo(catalog);
         ItemSprites.AddTo(catalog);
         GoalSprites.AddTo(catalog);
+        SettingSprites.AddTo(catalog);
         return catalog;
     }
 }
