@@ -32,7 +32,9 @@ public static class MathUtil
 
     /// <summary>
     /// One step of a critically damped spring from <paramref name="current"/> towards <paramref name="target"/>:
-    /// eases in and out, and lands exactly on the target (velocity 0) when a step would reach or pass it.
+    /// eases in and out, and lands exactly on the target (velocity 0) when a step would reach or pass it,
+    /// or comes within a hundred-thousandth of it (the spring alone would creep towards it for ever, a
+    /// float's last step short, and a count-up waiting for the target would never end).
     /// </summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
     {
@@ -45,7 +47,8 @@ public static class MathUtil
         velocity = (velocity - omega * temp) * e;
         var result = target + (change + temp) * e;
         var up = target > current;
-        if (up ? result > target : result <= target)
+        var close = MathF.Abs(target - result) <= 1e-5f * MathF.Max(1f, MathF.Abs(target));
+        if (close || (up ? result > target : result <= target))
         {
             velocity = 0f;
             return target;
