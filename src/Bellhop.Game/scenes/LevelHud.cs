@@ -211,7 +211,7 @@ public static class LevelHud
         goalIcon.Rect.Pivot = new Vector2(0.5f, 0.5f);
         goalIcon.Rect.AnchoredPosition = new Vector2(-60, -50);
         var amount = UiFactory.Label(UiFactory.Rect("Amount", card, new Vector2(0.5f, 1f), new Vector2(40, -18), new Vector2(100, 64)), "", 48f, UiHorizontalAlign.Left, margin: 0f);
-        var sentence = UiFactory.Label(UiFactory.Rect("Goal", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(410, 36)), "", 24f, margin: 0f);
+        var sentence = UiFactory.Label(UiFactory.Rect("Goal sentence", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(410, 36)), "", 24f, margin: 0f);
         var line = UiFactory.Panel("Delimiter", card, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(360, 3), Track, 1.5f);
 
         var groups = new ConstraintDisplayer?[3];

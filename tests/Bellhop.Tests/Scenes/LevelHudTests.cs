@@ -122,6 +122,57 @@ public sealed class LevelHudTests : IDisposable
         Assert.Equal(Bellhop.Game.Framework.MathUtil.GetAbbreviatedString(before + 1500), coins.CountText);
     }
 
+    [Theory]
+    [InlineData(2.5f, "2", false)]
+    [InlineData(2.51f, "3", true)]   // the check shows from the rounded value, before the score reaches 3
+    [InlineData(3.5f, "4", true)]
+    [InlineData(1.5f, "2", false)]
+    public void The_goal_panel_shows_the_rounded_value_and_the_check_mark_from_it(float shown, string text, bool done)
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.Step(2);
+        var score = Find<ScoreDisplayer>();
+        Assert.Equal(3, score.GoalAmount);
+        score.DisplayedScore = shown;
+        Assert.Equal(text, score.currentAmountText!.Text);
+        Assert.Equal((done, !done), (score.checkmark!.Enabled, score.goalAmountText!.Enabled));
+        Assert.Equal(MathF.Min(shown / 3f, 1f), score.FillAmount, 4);
+    }
+
+    [Fact]
+    public void A_score_of_0_shows_at_once_and_a_new_score_restarts_the_count_from_where_it_is()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.Step(2);
+        var score = Find<ScoreDisplayer>();
+        score.UpdateScore(3, animate: true);
+        host.Step(6);
+        var midway = score.DisplayedScore;
+        Assert.InRange(midway, 0.01f, 2.99f);
+        score.UpdateScore(2, animate: true);
+        host.Step();
+        Assert.InRange(score.DisplayedScore, midway, 2f);
+        score.UpdateScore(0, animate: true);
+        Assert.Equal(0f, score.DisplayedScore);
+        Assert.False(score.IsCountingUp);
+        Assert.DoesNotContain(host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
+    }
+
+    [Fact]
+    public void A_level_without_rules_hides_the_intros_delimiter_and_flies_no_badge()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
+        var intro = Find<LevelStartScreen>();
+        Assert.False(intro.delimiter!.ActiveSelf);
+        var flights = host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
+        Assert.Equal(2, flights.Count);
+        Assert.DoesNotContain(flights, f => f.GetType() == typeof(FlyingObjectUI));
+    }
+
     private void Tap(Bellhop.Platform.Physics.Collider target)
     {
         var s = Camera.Main!.WorldToScreenPoint(Bellhop.Game.Framework.PointerTapper.TapPoint(target));
