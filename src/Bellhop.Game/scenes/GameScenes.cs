@@ -1,5 +1,4 @@
 using Bellhop.Game.Content;
-using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;
