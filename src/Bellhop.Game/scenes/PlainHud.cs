@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
 using Bellhop.Game.UI.Panels;

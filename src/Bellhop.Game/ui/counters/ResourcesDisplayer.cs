@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Framework;
-using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.UI.Flying;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;

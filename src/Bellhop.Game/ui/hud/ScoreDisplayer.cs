@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Game.UI.Flying;

@@ -1,4 +1,3 @@
-using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
