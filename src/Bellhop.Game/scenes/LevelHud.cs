@@ -38,10 +38,11 @@ public static class LevelHud
     private const float BarTop = -10f;
     private const float BarHeight = 60f;
 
-    public static LevelHudParts Build(LevelSceneParts scene, EconomyContent economy, ScriptableLevelRunner levelRunnerHolder)
+    public static LevelHudParts Build(LevelSceneParts scene, EconomyContent economy, LevelSceneAssets assets)
     {
         var level = scene.Level;
-        var icons = new IconManager { cash = economy.Coin };
+        var icons = assets.Icons;
+        var levelRunnerHolder = assets.LevelRunnerHolder;
         var canvas = UiFactory.Canvas("HUD", tag: FlyingObjectUI.CanvasTag);
         var bar = new SceneObject("Top bar", canvas.Transform) { Layer = 5 };
         bar.AddComponent<UiRect>().Stretch();
