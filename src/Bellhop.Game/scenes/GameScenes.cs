@@ -34,9 +34,10 @@ public static class GameScenes
             engine.Scenes.Register(name, _ =>
             {
                 var scene = LevelScene.Build(content, assets, layout);
-                LevelHud.Build(scene, content.Economy, assets);
+                var hud = LevelHud.Build(scene, content.Economy, assets);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 LevelAudio.Build(sounds, name, scene.Runner);
+                hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });
         }
     }
