@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Hosting;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Bellhop.Desktop.Hosting;
 using Bellhop.Desktop.Rendering;
-using Bellhop.Game;
 using Bellhop.Game.Autoplay;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;

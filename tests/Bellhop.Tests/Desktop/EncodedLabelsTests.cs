@@ -7,7 +7,6 @@ using Bellhop.Platform.Hosting;
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>World label text is encoded for the window library once per change, and never shown stale.</summary>
-[Collection("Engine")]
 public sealed class EncodedLabelsTests
 {
     [Fact]

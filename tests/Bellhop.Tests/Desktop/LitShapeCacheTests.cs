@@ -7,7 +7,6 @@ using Bellhop.Platform.Rendering;
 namespace Bellhop.Tests.Desktop;
 
 /// <summary>Moving shapes keep their lit triangles while nothing about them changes, and never draw stale ones.</summary>
-[Collection("Engine")]
 public sealed class LitShapeCacheTests
 {
     private static (Vector3[] Positions, Raylib_cs.Color[] Colors) Drawn(LitShapeCache cache, ShapeVisual v)
