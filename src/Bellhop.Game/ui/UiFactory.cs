@@ -12,9 +12,10 @@ public static class UiFactory
     public static readonly Color Accent = Color.Hex("#FF8F6B");
     public static readonly Color AccentInk = Color.Hex("#FFFFFF");
 
-    public static Canvas Canvas(string name, int sortOrder = 0)
+    /// <summary>A canvas; only the one that carries the interface's flights is tagged (<c>UICanvas</c>).</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0, string tag = "Untagged")
     {
-        var o = new SceneObject(name) { Tag = "UICanvas", Layer = 5 };
+        var o = new SceneObject(name) { Tag = tag, Layer = 5 };
         var canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
@@ -38,6 +39,15 @@ public static class UiFactory
         image.Color = color ?? Paper;
         image.CornerRadius = cornerRadius;
         return image;
+    }
+
+    /// <summary>A rect filling its parent but for a left and a right inset.</summary>
+    public static UiRect Inset(Component parent, float left, float right)
+    {
+        var o = new SceneObject("Text", parent.Transform) { Layer = 5 };
+        var rect = o.AddComponent<UiRect>();
+        rect.Stretch(left, 0, right, 0);
+        return rect;
     }
 
     /// <summary>A label filling its parent with a margin.</summary>
