@@ -32,7 +32,7 @@ public class BusyLevelBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost();
-        _host.Engine.Scenes.Register(SceneName, Build);
+        _host.Engine.Scenes.Register(SceneName, b => Build(b, guests: 12));
         _host.Engine.Scenes.LoadNow(SceneName);
         AutoPlayer.Attach(_host.Engine, AutoPlayerSkill.Expert);
         _host.RunSeconds(60f);
@@ -48,7 +48,8 @@ public class BusyLevelBenchmarks
     [Benchmark]
     public void FrameOfABusyLevel() => _host.Engine.Step(1f / 60f);
 
-    private static void Build(Platform.Scenes.SceneBuild build)
+    /// <summary>The large hotel with <paramref name="guests"/> guests at most, one more every <paramref name="interval"/> seconds.</summary>
+    public static void Build(Platform.Scenes.SceneBuild build, int guests, float interval = 1.5f)
     {
         var root = ContentPaths.Root;
         var layout = HotelLayoutLoader.Load("large", root);
@@ -61,17 +62,20 @@ public class BusyLevelBenchmarks
         {
             factory = new CustomerFactory(template, looks.Guests, hotel.Reception, null),
             entrance = hotel.Entrance,
-            interval = 1.5f,
-            maxGuests = 12,
+            interval = interval,
+            maxGuests = guests,
         });
     }
 
     /// <summary>Steps frames with the runtime's allocation sampling on and prints the bytes per frame and the types sampled most.</summary>
-    public static void ReportAllocations(HeadlessHost host, int frames)
+    public static void ReportAllocations(HeadlessHost host, int frames) => ReportAllocations(() => host.Step(), frames);
+
+    /// <summary>Runs <paramref name="frame"/> with the runtime's allocation sampling on and prints the bytes per frame and the types sampled most.</summary>
+    public static void ReportAllocations(Action frame, int frames)
     {
         using var listener = new AllocationListener();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
+        for (var i = 0; i < frames; i++) frame();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Console.WriteLine($"// busy level: {bytes / (double)frames:0} bytes allocated per frame over {frames} frames");
         foreach (var (type, count) in listener.Types.OrderByDescending(p => p.Value).Take(15))

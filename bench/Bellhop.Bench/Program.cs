@@ -26,6 +26,23 @@ if (args.Length > 0 && args[0] == "level-allocations")
     return;
 }
 
+// "window-frames [guests] [frames] [allocations]" draws the busy large hotel in the real window and prints the whole frame
+// (with "allocations", also the types its frames allocate).
+if (args.Length > 0 && args[0] == "window-frames")
+{
+    int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+    Bellhop.Bench.WindowFrames.Run(Arg(1, 12), Arg(2, 600), args.Contains("allocations"));
+    return;
+}
+
+// "guest-scaling [guests...]" prints the headless cost of a game second in the busy hotel for each number of guests.
+if (args.Length > 0 && args[0] == "guest-scaling")
+{
+    var counts = args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    Bellhop.Bench.GuestScaling.Run(counts.Length > 0 ? counts : new[] { 6, 24, 60, 200 });
+    return;
+}
+
 // "busy-allocations [frames]" warms the busy level up and prints what its frames allocate, over many frames.
 if (args.Length > 0 && args[0] == "busy-allocations")
 {
@@ -43,4 +60,5 @@ if (args.Length > 0 && args[0] == "window-levels")
     return;
 }
 
+Bellhop.Bench.DesktopRuntime.PassToChildProcesses();
 BenchmarkSwitcher.FromAssembly(typeof(Bellhop.Bench.FrameBenchmarks).Assembly).Run(args);

@@ -9,7 +9,7 @@ using Bellhop.Platform.Scenes;
 namespace Bellhop.TestScenes;
 
 /// <summary>
-/// A small friendly stage shown until the hotel scenes exist: a tiled pastel floor seen from above
+/// A small friendly stage for trying taps on their own: a tiled pastel floor seen from above
 /// at an angle, a few bright boxes that change colour and hop when tapped, and some props.
 /// </summary>
 public static class PlaceholderScene

@@ -74,7 +74,7 @@ public static class BellhopCommandLine
 
     private static readonly Option<bool> StatsOption = new("--stats")
     {
-        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame time.",
+        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame times: the work, the whole frame with the present, the interval. The 60 fps cap is lifted while measuring.",
         Recursive = true,
     };
 

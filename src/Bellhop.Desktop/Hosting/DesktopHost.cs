@@ -1,5 +1,7 @@
+using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
+using Bellhop.Game.Audio;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Replays;
@@ -23,10 +25,15 @@ public static class DesktopHost
         var replay = options.ReplayPath is { } replayPath ? ReplayFiles.Load(replayPath) : null;
 
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
+        var audio = new DesktopAudioDevice();
+        var vibrator = new CameraShakeVibrator();
         using var engine = new Engine(replay != null
-            ? ServicesFactory.ForReplay(dataDirectory, replay)
-            : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics));
+            ? ServicesFactory.ForReplay(dataDirectory, replay, audio, vibrator)
+            : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, vibrator));
         SceneCatalog.RegisterAll(engine);
+        // The game's sounds are made while the window opens; they are ready long before a level plays them.
+        var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
+        _ = RaylibAudioDevice.Render(clips);
         var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneCatalog.Contains(scene)) throw new DesktopException($"the replay starts in scene '{scene}', which this game has not got", BellhopCommandLine.UsageError);
         if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
@@ -35,8 +42,10 @@ public static class DesktopHost
         if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
         if (replay?.Events.FirstOrDefault(e => e.Kind == Bellhop.Platform.Replays.ReplayEventKind.Screen) is { Kind: Bellhop.Platform.Replays.ReplayEventKind.Screen } screen)
             placement = placement.WithSize((int)screen.X, (int)screen.Y) with { FullScreen = false };
+        // The sound device opens before the window: once the window shows, frames follow at once.
+        using var sound = SoundDevice.Open(engine.Log, audio);
+        sound.Device?.Preload(clips);
         using var window = GameWindow.Open(placement);
-        using var sound = SoundDevice.Open(engine.Log);
         var font = GameFont.Load(engine.Log);
         try
         {
@@ -47,9 +56,11 @@ public static class DesktopHost
             engine.Scenes.LoadNow(scene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
             var stats = options.Stats ? new FrameStats() : null;
+            // Measuring: no cap, so the whole frame is what drawing and presenting cost, not the wait for the next sixtieth.
+            if (stats != null) Raylib_cs.Raylib.SetTargetFPS(0);
             var player = replay == null ? null : new ReplayPlayer(engine, replay);
             if (player != null) player.ScreenChanged += (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h);
-            try { RunLoop(engine, window, options, stats, player); }
+            try { RunLoop(engine, window, options, stats, player, sound.Device); }
             catch (Exception)
             {
                 if (ReplayFiles.WriteAfterError(recorder.Replay, dataDirectory, engine.Log) is { } written)
@@ -70,9 +81,10 @@ public static class DesktopHost
         return 0;
     }
 
-    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player)
+    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player, RaylibAudioDevice? sound)
     {
         var work = new System.Diagnostics.Stopwatch();
+        var whole = new System.Diagnostics.Stopwatch();
         var frames = 0;
         var focused = true;
         var cursor = new PointerCursor();
@@ -102,16 +114,21 @@ public static class DesktopHost
             // In the demo the automatic player holds the pointer; the mouse would move its presses away.
             if (options.AutoplaySkill == null && player == null) mouse.Feed(engine.Pointer, window.Height);
 
+            whole.Restart();
             Raylib_cs.Raylib.BeginDrawing();
             var frameTime = player?.BeginFrame() ?? Raylib_cs.Raylib.GetFrameTime();
             work.Restart();
             engine.Step(frameTime);
-            // The first frame's interval is the start-up, not a frame.
-            if (frames > 0) stats?.Add(work.Elapsed.TotalMilliseconds, frameTime * 1000.0);
+            sound?.Update();
+            var workMs = work.Elapsed.TotalMilliseconds;
             frames++;
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            if (frames == 1 && stats != null)
+                stats.FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            // The first frame's interval is the start-up, not a frame.
+            if (frames > 1) stats?.Add(workMs, whole.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             cursor.Update(engine, window.Height);
             if (last) break;
         }

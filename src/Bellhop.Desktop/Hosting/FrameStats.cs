@@ -2,17 +2,25 @@ using System.Globalization;
 
 namespace Bellhop.Desktop.Hosting;
 
-/// <summary>Frame times of a window run, for --stats: the work of each frame (game step and drawing) and the whole frame interval.</summary>
+/// <summary>
+/// Frame times of a window run, for --stats: the work of each frame (game step and drawing), the whole
+/// frame (that work and the present, which on software GL is often half the frame) and the frame interval.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly List<double> work = new();
+    private readonly List<double> whole = new();
     private readonly List<double> interval = new();
 
     public int Count => work.Count;
 
-    public void Add(double workMs, double intervalMs)
+    /// <summary>Time from the start of the process to the end of the first presented frame.</summary>
+    public double FirstFrameMs { get; set; }
+
+    public void Add(double workMs, double wholeMs, double intervalMs)
     {
         work.Add(workMs);
+        whole.Add(wholeMs);
         interval.Add(intervalMs);
     }
 
@@ -25,10 +33,14 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    public string Report() => Count == 0
+    public string Report() => string.Format(CultureInfo.InvariantCulture, "first frame {0:0} ms after the process started", FirstFrameMs)
+        + Environment.NewLine + (Count == 0
         ? "frame stats: no frames"
         : string.Format(CultureInfo.InvariantCulture,
             "frame stats over {0} frames: work (step and draw) median {1:0.00} ms, 99th percentile {2:0.00} ms; " +
-            "frame interval median {3:0.00} ms, 99th percentile {4:0.00} ms",
-            Count, Percentile(work, 0.5), Percentile(work, 0.99), Percentile(interval, 0.5), Percentile(interval, 0.99));
+            "whole frame (work and present) median {3:0.00} ms, 99th percentile {4:0.00} ms; " +
+            "frame interval median {5:0.00} ms, 99th percentile {6:0.00} ms; " +
+            "garbage collections {7} (gen 2: {8})",
+            Count, Percentile(work, 0.5), Percentile(work, 0.99), Percentile(whole, 0.5), Percentile(whole, 0.99),
+            Percentile(interval, 0.5), Percentile(interval, 0.99), GC.CollectionCount(0), GC.CollectionCount(2)));
 }

@@ -16,8 +16,15 @@ public static class ShapeGeometry
     public const int SphereRings = 6;
     public const int CapsuleCapRings = 3;
 
+    /// <summary>Spheres and capsules at most this wide in the world (eyes, hands, arms, legs) are a few pixels across: they get a coarse form.</summary>
+    public const float SmallPart = 0.15f;
+    public const int SmallSphereRings = 4;
+    public const int SmallSphereSegments = 8;
+    public const int SmallCapsuleCapRings = 2;
+
     private static readonly ShapeVertex[] BoxTris = BuildBox();
-    private static readonly ShapeVertex[] SphereTris = BuildLathe(SphereRing, SphereRings, RoundSegments);
+    private static readonly ShapeVertex[] SphereTris = BuildLathe(k => SphereRing(k, SphereRings), SphereRings, RoundSegments);
+    private static readonly ShapeVertex[] SmallSphereTris = BuildLathe(k => SphereRing(k, SmallSphereRings), SmallSphereRings, SmallSphereSegments);
     private static readonly ShapeVertex[] CylinderTris = BuildCylinder(RoundSegments);
     private static readonly ShapeVertex[] ConeTris = BuildCone(RoundSegments);
     private static readonly ShapeVertex[] PlaneTris = BuildPlane();
@@ -30,8 +37,32 @@ public static class ShapeGeometry
         ShapeKind.Cylinder => CylinderTris,
         ShapeKind.Cone => ConeTris,
         ShapeKind.Plane => PlaneTris,
-        ShapeKind.Capsule => Capsule(size),
+        ShapeKind.Capsule => Capsule(size, false).Triangles,
         _ => BoxTris,
+    };
+
+    private static readonly IndexedShape BoxIndexed = new(BoxTris);
+    private static readonly IndexedShape SphereIndexed = new(SphereTris);
+    private static readonly IndexedShape SmallSphereIndexed = new(SmallSphereTris);
+    private static readonly IndexedShape CylinderIndexed = new(CylinderTris);
+    private static readonly IndexedShape ConeIndexed = new(ConeTris);
+    private static readonly IndexedShape PlaneIndexed = new(PlaneTris);
+
+    /// <summary>The coarse form that small parts get (see <see cref="SmallPart"/>): a sphere or a capsule of <paramref name="size"/>.</summary>
+    public static ReadOnlySpan<ShapeVertex> Small(ShapeKind kind, Vector3 size) =>
+        kind == ShapeKind.Capsule ? Capsule(size, true).Triangles : SmallSphereTris;
+
+    /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices; <paramref name="small"/> picks the coarse sphere.</summary>
+    public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, bool small = false) => kind switch
+    {
+        ShapeKind.Sphere when small => SmallSphereIndexed,
+        ShapeKind.Box => BoxIndexed,
+        ShapeKind.Sphere => SphereIndexed,
+        ShapeKind.Cylinder => CylinderIndexed,
+        ShapeKind.Cone => ConeIndexed,
+        ShapeKind.Plane => PlaneIndexed,
+        ShapeKind.Capsule => Capsule(size, small).Indexed,
+        _ => BoxIndexed,
     };
 
     /// <summary>True when the kind's triangles are already at full size, so the renderer must not scale them by Size.</summary>
@@ -72,9 +103,9 @@ public static class ShapeGeometry
     }
 
     /// <summary>Ring k of a unit sphere: its height, its radius, and the normal's vertical and horizontal parts.</summary>
-    private static (float Y, float Radius, float NY, float NR) SphereRing(int k)
+    private static (float Y, float Radius, float NY, float NR) SphereRing(int k, int rings)
     {
-        var phi = -MathF.PI / 2f + MathF.PI * k / SphereRings;
+        var phi = -MathF.PI / 2f + MathF.PI * k / rings;
         return (0.5f * MathF.Sin(phi), 0.5f * MathF.Cos(phi), MathF.Sin(phi), MathF.Cos(phi));
     }
 
@@ -157,27 +188,32 @@ public static class ShapeGeometry
     }
 
     // Shared by every renderer and test thread, hence concurrent.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Vector3, ShapeVertex[]> Capsules = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, bool Small), (ShapeVertex[] Triangles, IndexedShape Indexed)> Capsules = new();
 
     /// <summary>
     /// A capsule filling <paramref name="size"/>: round ends of radius half the smaller of X and Z,
     /// a straight middle for the rest of the height, stretched to the X and Z extents.
     /// Built once per size; sizes rarely change, so the cache stays tiny.
     /// </summary>
-    private static ShapeVertex[] Capsule(Vector3 size)
+    private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, bool small)
     {
-        if (Capsules.TryGetValue(size, out var cached)) return cached;
+        if (Capsules.TryGetValue((size, small), out var cached)) return cached;
         if (Capsules.Count > 64) Capsules.Clear();
-        return Capsules.GetOrAdd(size, static s => BuildCapsule(s));
+        return Capsules.GetOrAdd((size, small), static key =>
+        {
+            var triangles = key.Small
+                ? BuildCapsule(key.Size, SmallCapsuleCapRings, SmallSphereSegments)
+                : BuildCapsule(key.Size, CapsuleCapRings, RoundSegments);
+            return (triangles, new IndexedShape(triangles));
+        });
     }
 
-    private static ShapeVertex[] BuildCapsule(Vector3 size)
+    private static ShapeVertex[] BuildCapsule(Vector3 size, int capRings, int segments)
     {
         var rx = MathF.Abs(size.X) / 2f;
         var rz = MathF.Abs(size.Z) / 2f;
         var r = MathF.Min(MathF.Min(rx, rz), MathF.Abs(size.Y) / 2f);
         var straight = MathF.Max(0f, MathF.Abs(size.Y) / 2f - r);
-        const int capRings = CapsuleCapRings;
         var list = new List<ShapeVertex>();
         AddLathe(list, k =>
         {
@@ -186,7 +222,7 @@ public static class ShapeGeometry
             var phi = upper ? MathF.PI / 2f * (k - capRings - 1) / capRings : -MathF.PI / 2f + MathF.PI / 2f * k / capRings;
             var y = r * MathF.Sin(phi) + (upper ? straight : -straight);
             return (y, MathF.Cos(phi), MathF.Sin(phi), MathF.Cos(phi));
-        }, 2 * capRings + 1, RoundSegments);
+        }, 2 * capRings + 1, segments);
         var tris = new ShapeVertex[list.Count];
         // The lathe's unit radius is stretched to the capsule's X and Z extents here.
         for (var i = 0; i < list.Count; i++)

@@ -28,13 +28,38 @@ public static class ShapeTessellator
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var flipped = det < 0f;
-        var tris = ShapeGeometry.For(kind, size);
-        for (var i = 0; i + 2 < tris.Length; i += 3)
+        var shape = ShapeGeometry.IndexedFor(kind, size, IsSmall(kind, size, model));
+        var vertices = shape.Vertices;
+        var scratch = Scratch.For(vertices.Length);
+        // Each distinct corner is transformed and lit once; the triangles then share them.
+        for (var i = 0; i < vertices.Length; i++)
+            Corner(vertices[i], model, normalMatrix, color, out scratch.Positions[i], out scratch.Colors[i]);
+        var indices = shape.Indices;
+        var p = scratch.Positions;
+        var c = scratch.Colors;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            Corner(tris[i], model, normalMatrix, color, out var pa, out var ca);
-            Corner(tris[i + 1], model, normalMatrix, color, out var pb, out var cb);
-            Corner(tris[i + 2], model, normalMatrix, color, out var pc, out var cc);
-            sink.Add(pa, ca, pb, cb, pc, cc, flipped);
+            int a = indices[i], b = indices[i + 1], d = indices[i + 2];
+            sink.Add(p[a], c[a], p[b], c[b], p[d], c[d], flipped);
+        }
+    }
+
+    /// <summary>Lit corners of the shape being tessellated, per thread (renderers and tests run on several).</summary>
+    private sealed class Scratch
+    {
+        [ThreadStatic] private static Scratch? _current;
+        public Vector3[] Positions = Array.Empty<Vector3>();
+        public RColor[] Colors = Array.Empty<RColor>();
+
+        public static Scratch For(int count)
+        {
+            var s = _current ??= new Scratch();
+            if (s.Positions.Length < count)
+            {
+                s.Positions = new Vector3[Math.Max(count, 128)];
+                s.Colors = new RColor[s.Positions.Length];
+            }
+            return s;
         }
     }
 
@@ -60,7 +85,7 @@ public static class ShapeTessellator
         var hull = Matrix4x4.CreateScale(grow) * model;
         var shade = Lighting.Unlit(color);
         var flipped = det < 0f;
-        var tris = ShapeGeometry.For(kind, size);
+        var tris = IsSmall(kind, size, model) ? ShapeGeometry.Small(kind, size) : ShapeGeometry.For(kind, size);
         for (var i = 0; i + 2 < tris.Length; i += 3)
         {
             var a = Vector3.Transform(tris[i].Position, hull);
@@ -69,6 +94,20 @@ public static class ShapeTessellator
             // b and c swapped: inside out.
             sink.Add(a, shade, c, shade, b, shade, flipped);
         }
+    }
+
+    /// <summary>True for a sphere or capsule narrow enough in the world that its coarse form looks the same.</summary>
+    public static bool IsSmall(ShapeKind kind, Vector3 size, in Matrix4x4 model)
+    {
+        // The world width of the unit shape along its X and Z axes (a capsule's triangles carry its size).
+        var sx = new Vector3(model.M11, model.M12, model.M13).Length();
+        var sz = new Vector3(model.M31, model.M32, model.M33).Length();
+        return kind switch
+        {
+            ShapeKind.Sphere => MathF.Max(MathF.Max(sx, sz), new Vector3(model.M21, model.M22, model.M23).Length()) <= ShapeGeometry.SmallPart,
+            ShapeKind.Capsule => MathF.Max(sx * MathF.Abs(size.X), sz * MathF.Abs(size.Z)) <= ShapeGeometry.SmallPart,
+            _ => false,
+        };
     }
 
     private static float Grow(float extent, float width) => extent > 1e-6f ? 1f + 2f * width / extent : 1f;
@@ -81,35 +120,70 @@ public static class ShapeTessellator
         shade = Lighting.Shade(len > 1e-8f ? n / len : Vector3.UnitY, color);
     }
 
+    /// <summary>Shapes thinner than this (world units, vertically) cast no shadow.</summary>
+    public const float FlatThickness = 0.08f;
+
     /// <summary>
     /// A soft dark ellipse on the ground under a shape: solid in the middle, fading to nothing at the rim,
     /// smaller and fainter the higher the shape floats. False when the shape is below the ground.
     /// </summary>
-    /// <summary>Shapes thinner than this (world units, vertically) cast no shadow.</summary>
-    public const float FlatThickness = 0.08f;
-
     public static bool AppendShadow(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
     {
-        var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world;
-        var centre = m.Translation;
-        // World half extents of the shape's box: each local axis contributes its projection.
-        var hx = 0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31));
-        var hy = 0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32));
-        var hz = 0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
-        if (centre.Y < groundY) return false;
-        // Rugs and mats lie on the floor: a blob under them only reads as a stain.
-        if (2f * hy < FlatThickness) return false;
-        var height = MathF.Max(0f, centre.Y - hy - groundY);
-        var fade = Math.Clamp(1f - height / 4f, 0f, 1f);
-        if (fade <= 0f || hx <= 0f || hz <= 0f) return false;
+        var footprint = new Footprint();
+        if (!footprint.Include(kind, size, offset, world, groundY)) return false;
+        return footprint.Append(sink, groundY, kind == ShapeKind.Box ? 1.2f : 1.0f, 0.34f);
+    }
 
-        var spread = (kind == ShapeKind.Box ? 1.2f : 1.0f) * (1f + 0.12f * height);
-        var alpha = 0.34f * fade;
-        // Pushed a little away from the sun, more so the higher the shape is.
-        var away = new Vector3(-Lighting.ToSun.X, 0f, -Lighting.ToSun.Z) * (0.25f * MathF.Max(hx, hz) + 0.35f * height);
-        var c = new Vector3(centre.X, groundY + ShadowLift, centre.Z) + away;
-        AppendBlob(sink, c, hx * spread, hz * spread, alpha);
-        return true;
+    /// <summary>
+    /// The ground under one or more shapes: their world boxes joined, for one shadow under a whole figure
+    /// (a blob per body part piles up into a dark stain and costs a blob each).
+    /// </summary>
+    public struct Footprint
+    {
+        private Vector3 _min;
+        private Vector3 _max;
+
+        public bool IsEmpty { get; private set; } = true;
+
+        public Footprint() { }
+
+        /// <summary>Adds a shape's box; false (and nothing added) when it is below the ground or lies flat on it.</summary>
+        public bool Include(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
+        {
+            var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world;
+            var centre = m.Translation;
+            // World half extents of the shape's box: each local axis contributes its projection.
+            var half = new Vector3(
+                0.5f * (MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31)),
+                0.5f * (MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32)),
+                0.5f * (MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)));
+            if (centre.Y < groundY) return false;
+            // Rugs and mats lie on the floor: a blob under them only reads as a stain.
+            if (2f * half.Y < FlatThickness) return false;
+            _min = IsEmpty ? centre - half : Vector3.Min(_min, centre - half);
+            _max = IsEmpty ? centre + half : Vector3.Max(_max, centre + half);
+            IsEmpty = false;
+            return true;
+        }
+
+        /// <summary>The blob under the joined box, <paramref name="spread"/> times as wide, as dark as <paramref name="strength"/> on the ground.</summary>
+        public readonly bool Append(TriangleSink sink, float groundY, float spread, float strength)
+        {
+            if (IsEmpty) return false;
+            var centre = (_min + _max) / 2f;
+            var hx = (_max.X - _min.X) / 2f;
+            var hz = (_max.Z - _min.Z) / 2f;
+            var height = MathF.Max(0f, _min.Y - groundY);
+            var fade = Math.Clamp(1f - height / 4f, 0f, 1f);
+            if (fade <= 0f || hx <= 0f || hz <= 0f) return false;
+
+            spread *= 1f + 0.12f * height;
+            // Pushed a little away from the sun, more so the higher the shape is.
+            var away = new Vector3(-Lighting.ToSun.X, 0f, -Lighting.ToSun.Z) * (0.25f * MathF.Max(hx, hz) + 0.35f * height);
+            var c = new Vector3(centre.X, groundY + ShadowLift, centre.Z) + away;
+            AppendBlob(sink, c, hx * spread, hz * spread, strength * fade);
+            return true;
+        }
     }
 
     public static void AppendBlob(TriangleSink sink, Vector3 centre, float rx, float rz, float alpha)

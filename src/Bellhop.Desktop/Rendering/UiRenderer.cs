@@ -112,6 +112,16 @@ public sealed class UiRenderer
             Raylib.DrawRectangleRounded(dest, MathF.Min(1f, 2f * radius / shortest), 8, color);
         else
             Raylib.DrawRectangleRec(dest, color);
+        if (image.TintSource is { IsFocused: true }) DrawFocusRing(dest, radius, shade.A);
+    }
+
+    // The control Enter would press: a dark ring round it, so the keyboard's choice reads at a glance.
+    private static void DrawFocusRing(Rectangle r, float radius, float alpha)
+    {
+        const float gap = 4f;
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
+        var shortest = MathF.Min(ring.Width, ring.Height);
+        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * (radius + gap) / shortest), 8, 3f, ToRaylib(EngineColor.Hex("#3A3247") with { A = alpha }));
     }
 
     private static ScreenRect FitAspect(ScreenRect r, float aspect)

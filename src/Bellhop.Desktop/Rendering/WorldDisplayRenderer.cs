@@ -42,9 +42,17 @@ public sealed class WorldDisplayRenderer
     private readonly List<RadialTimerDisplay> _rings = new();
     private readonly List<WorldLabel> _labels = new();
     private readonly SpriteTextures? _sprites;
+    private readonly Comparison<CustomerTimer> _farFirst;
+    private EngineCamera? _sortCamera;
+    private readonly EncodedLabels _labelText = new();
 
     /// <summary>With <paramref name="sprites"/>, icons are drawn from the sprite library; without, as letters.</summary>
-    public WorldDisplayRenderer(SpriteTextures? sprites = null) => _sprites = sprites;
+    public WorldDisplayRenderer(SpriteTextures? sprites = null)
+    {
+        _sprites = sprites;
+        // Made once: a comparison built in Draw would be new garbage every frame.
+        _farFirst = (a, b) => Depth(_sortCamera!, b.Transform.Position).CompareTo(Depth(_sortCamera!, a.Transform.Position));
+    }
 
     /// <summary>Call after the 3D pass and before the UI.</summary>
     public void Draw(Engine engine, EngineCamera camera)
@@ -56,7 +64,8 @@ public sealed class WorldDisplayRenderer
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         var height = engine.Screen.Height;
         // Far displays first, so near ones overlap them.
-        _timers.Sort((a, b) => Depth(camera, b.Transform.Position).CompareTo(Depth(camera, a.Transform.Position)));
+        _sortCamera = camera;
+        _timers.Sort(_farFirst);
         foreach (var t in _timers) DrawTimer(camera, t, height);
         foreach (var r in _rings) DrawRing(camera, r, height);
         foreach (var l in _labels) DrawLabel(camera, l, height);
@@ -141,18 +150,24 @@ public sealed class WorldDisplayRenderer
     }
 
     // A badge with the text, centred over the label's place.
-    private static void DrawLabel(EngineCamera camera, WorldLabel label, float height)
+    private unsafe void DrawLabel(EngineCamera camera, WorldLabel label, float height)
     {
         var p = camera.WorldToScreenPoint(label.Transform.Position);
         if (p.Z <= camera.NearClip) return;
         var fontSize = (int)MathF.Max(16f, label.FontSize * height / 720f);
-        var width = Raylib.MeasureText(label.Text, fontSize);
+        fixed (byte* text = _labelText.For(label))
+            DrawLabel(label, (sbyte*)text, p, fontSize, height);
+    }
+
+    private static unsafe void DrawLabel(WorldLabel label, sbyte* text, Vector3 p, int fontSize, float height)
+    {
+        var width = Raylib.MeasureText(text, fontSize);
         var padX = fontSize * 0.45f;
         var padY = fontSize * 0.2f;
         var c = new Vector2(p.X, height - p.Y);
         var box = new Rectangle(c.X - width / 2f - padX, c.Y - fontSize / 2f - padY, width + 2f * padX, fontSize + 2f * padY);
         Raylib.DrawRectangleRounded(box, 0.6f, 8, Tint(label.Background, 0.92f));
-        Raylib.DrawText(label.Text, (int)(c.X - width / 2f), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
+        Raylib.DrawText(text, (int)(c.X - width / 2f), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
     }
 
     // Named pictures: from the sprite library when it has them, else the room key and a coin drawn from

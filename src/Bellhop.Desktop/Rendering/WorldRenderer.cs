@@ -17,13 +17,23 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 {
     private static readonly Bellhop.Platform.Core.Color NoCameraBackground = new(0.8f, 0.9f, 0.96f);
 
+    // A figure's one shadow stands in for the pile of its parts' blobs: a little narrower than the joined
+    // box (arms out to the side) and darker than one part's, about as dark as the pile was under the body.
+    private const float FigureShadowSpread = 0.9f;
+    private const float FigureShadowStrength = 0.5f;
+
     private readonly UiRenderer _ui;
     private readonly WorldDisplayRenderer _displays;
     private readonly List<ShapeVisual> _static = new();
     private readonly List<ShapeVisual> _moving = new();
+    // For each moving shape, the figure whose one shadow it joins, or -1 for a shadow of its own.
+    private readonly List<int> _movingFigure = new();
+    private ShapeTessellator.Footprint[] _figures = new ShapeTessellator.Footprint[64];
+    private int _figureCount;
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<(ShapeVisual Shape, Outline Outline)> _outlined = new();
     private readonly TriangleSink _sink = new();
+    private readonly LitShapeCache _lit = new();
     private readonly GpuMesh _staticMesh = new(dynamic: false);
     private readonly GpuMesh _staticShadows = new(dynamic: false);
     private readonly GpuMesh _movingMesh = new(dynamic: true);
@@ -44,6 +54,12 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     /// <summary>How often the static meshes were built; more than once per scene means something static keeps changing.</summary>
     public int StaticBuilds { get; private set; }
+
+    /// <summary>Vertices rebuilt and sent in the last frame (moving shapes, outlines, shadows and particles).</summary>
+    public int FrameVertices => _movingMesh.VertexCount + _outlines.VertexCount + _translucent.VertexCount;
+
+    /// <summary>Moving shapes transformed and lit afresh since the renderer was made; the rest were copied as they were.</summary>
+    public long RelitShapes => _lit.Relit;
 
     /// <summary>Shapes outlined in the last frame drawn.</summary>
     public int OutlinedShapes => _outlined.Count;
@@ -66,8 +82,8 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         BakeStaticIfChanged();
 
         _sink.Clear();
-        foreach (var v in _moving)
-            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, v.Color);
+        _lit.NextFrame();
+        foreach (var v in _moving) _lit.Append(_sink, v);
         _movingMesh.Set(_sink);
 
         _sink.Clear();
@@ -76,8 +92,16 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _outlines.Set(_sink);
 
         _sink.Clear();
-        foreach (var v in _moving)
-            if (v.CastsShadow) ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+        for (var i = 0; i < _figureCount; i++) _figures[i] = new ShapeTessellator.Footprint();
+        for (var i = 0; i < _moving.Count; i++)
+        {
+            var v = _moving[i];
+            if (!v.CastsShadow) continue;
+            var figure = _movingFigure[i];
+            if (figure >= 0) _figures[figure].Include(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+            else ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+        }
+        for (var i = 0; i < _figureCount; i++) _figures[i].Append(_sink, GroundY, FigureShadowSpread, FigureShadowStrength);
         foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
         _translucent.Set(_sink);
 
@@ -118,10 +142,12 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     {
         _static.Clear();
         _moving.Clear();
+        _movingFigure.Clear();
+        _figureCount = 0;
         _bursts.Clear();
         _outlined.Clear();
         var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i], null);
+        for (var i = 0; i < roots.Count; i++) Collect(roots[i], null, -1);
     }
 
     /// <summary>The outline that <paramref name="o"/>'s shapes get: an enabled one on it, else the one from above.</summary>
@@ -133,17 +159,23 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         return fromAbove;
     }
 
-    private void Collect(SceneObject o, Outline? outline)
+    private void Collect(SceneObject o, Outline? outline, int figure)
     {
         if (!o.ActiveInHierarchy) return;
         outline = OutlineFor(o, outline);
         var components = o.Components;
+        if (figure < 0 && IsFigure(components)) figure = NewFigure();
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case ShapeVisual { IsActiveAndEnabled: true } v:
-                    (v.IsStatic ? _static : _moving).Add(v);
+                    if (v.IsStatic) _static.Add(v);
+                    else
+                    {
+                        _moving.Add(v);
+                        _movingFigure.Add(figure);
+                    }
                     if (outline != null) _outlined.Add((v, outline));
                     break;
                 case ParticleBurst { IsActiveAndEnabled: true, IsPlaying: true } b:
@@ -152,7 +184,21 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             }
         }
         var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, outline);
+        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, outline, figure);
+    }
+
+    /// <summary>A guest's or worker's figure: its parts share one shadow.</summary>
+    private static bool IsFigure(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Bellhop.Game.Guests.Looks.FigureAnimator) return true;
+        return false;
+    }
+
+    private int NewFigure()
+    {
+        if (_figureCount == _figures.Length) Array.Resize(ref _figures, _figures.Length * 2);
+        return _figureCount++;
     }
 
     public void Dispose()
@@ -162,6 +208,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _movingMesh.Dispose();
         _translucent.Dispose();
         _outlines.Dispose();
+        _sink.Dispose();
         // Leaves the shared default shader and texture alone; frees only the material maps.
         Raylib.UnloadMaterial(_material);
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Framework.Pools;
@@ -29,6 +30,15 @@ public sealed class Customer : Humanoid
 
     /// <summary>Raised with the new value on every write of <see cref="NeedsDoor"/>.</summary>
     public event Action<bool>? DoorNeedChanged;
+
+    /// <summary>Raised when the guest grows angry (true) or calms down again (false).</summary>
+    public event Action<bool>? AngryChanged;
+    /// <summary>Raised when the guest's coins set off towards the desk.</summary>
+    public event Action? CoinsFlying;
+    /// <summary>Raised when the guest shows the dish it orders.</summary>
+    public event Action<DishInfo>? OrderShown;
+    /// <summary>Raised when a worker hands the guest the dish it ordered.</summary>
+    public event Action<DishInfo>? OrderFulfilled;
 
     public static event Action<Customer>? Finished
     {
@@ -120,6 +130,7 @@ public sealed class Customer : Humanoid
             if (_isAngry == value) return;
             _isAngry = value;
             GraphicManager?.HumanoidGraphic?.Animator?.SetBool(AngryFlag, value);
+            AngryChanged?.Invoke(value);
         }
     }
 
@@ -200,7 +211,11 @@ public sealed class Customer : Humanoid
     public void Pay(int count, float timerRemaining, bool animated)
     {
         var amount = GetFinalPayment(count, timerRemaining);
-        if (animated && flyingObjectTemplate != null && IsActiveAndEnabled) StartRoutine(FlyingCoins(amount));
+        if (animated && flyingObjectTemplate != null && IsActiveAndEnabled)
+        {
+            StartRoutine(FlyingCoins(amount));
+            CoinsFlying?.Invoke();
+        }
         else Events.Paid?.Invoke(this, amount);
     }
 
@@ -236,6 +251,10 @@ public sealed class Customer : Humanoid
     }
 
     public void InvokeCustomerLost() => Events.Lost?.Invoke(this);
+
+    public void InvokeOrderShown(DishInfo order) => OrderShown?.Invoke(order);
+
+    public void InvokeOrderFulfilled(DishInfo order) => OrderFulfilled?.Invoke(order);
 
     public void InvokeOrderLost() => Events.OrderLost?.Invoke(this);
 

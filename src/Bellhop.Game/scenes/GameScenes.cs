@@ -1,3 +1,6 @@
+using Bellhop.Game.Audio;
+using Bellhop.Game.Audio.Cues;
+using Bellhop.Game.Audio.Synthesis;
 using Bellhop.Game.Content;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
@@ -18,6 +21,7 @@ public static class GameScenes
     {
         Keyboard.KeyboardPlay.Install(engine);
         var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root) };
+        var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>
         {
@@ -32,6 +36,7 @@ public static class GameScenes
             {
                 var scene = LevelScene.Build(content, assets, layout);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
+                LevelAudio.Build(sounds, name, scene.Runner);
             });
         }
     }

@@ -54,7 +54,13 @@ public static class HotelBuilder
         var rooms = layout.Rooms.Select(r => BuildRoom(layout, r, roomUpgrade)).ToList();
         var manager = new SceneObject("RoomManager").AddComponent<RoomManager>();
         new SceneObject("AllRoomsDirty").AddComponent(new AllRoomsDirtyListener { roomManager = manager });
-        BuildDirtyMarker(manager);
+        var marker = BuildDirtyMarker(manager);
+        // While a room is being chosen the marker steps aside; shown again, it looks anew for a dirty room.
+        new SceneObject("Room selection reactions").AddComponent(new RoomManagerListener
+        {
+            inSelection = { () => marker.SetActive(false) },
+            notInSelection = { () => marker.SetActive(true) },
+        });
 
         var reception = BuildReception(layout.Reception, manager, economy?.FindUpgrade<UpgradeInfo_Int>(ReceptionUpgradeKey));
         BuildSupplyRoom(layout.SupplyRoom);
@@ -224,13 +230,14 @@ public static class HotelBuilder
 
     private static float YawOf(Vector3 x) => MathF.Abs(x.X) > 0.5f ? (x.X > 0 ? 0f : 180f) : (x.Z > 0 ? -90f : 90f);
 
-    private static void BuildDirtyMarker(RoomManager manager)
+    private static SceneObject BuildDirtyMarker(RoomManager manager)
     {
         var o = new SceneObject("Dirty room marker");
         SceneShapes.Place(o.Transform, "Marker", Vector3.Zero, new Vector3(0.55f, 0.55f, 0.55f), MarkerColour, ShapeKind.Sphere, isStatic: false, local: true);
         SceneShapes.Place(o.Transform, "Marker tip", new Vector3(0f, -0.55f, 0f), new Vector3(0.3f, 0.5f, 0.3f), MarkerColour, ShapeKind.Cone, isStatic: false, local: true).Transform.LocalRotation =
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         o.AddComponent(new DirtyRoomFollower { roomManager = manager, offset = new Vector3(0f, 2.6f, 0f) });
+        return o;
     }
 
     private static Reception BuildReception(ReceptionLayout r, RoomManager manager, UpgradeInfo_Int? upgrade)

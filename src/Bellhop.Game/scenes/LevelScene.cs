@@ -2,6 +2,7 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
 
@@ -19,9 +20,9 @@ public sealed record LevelSceneParts(
     LevelStatusReadout Status);
 
 /// <summary>
-/// A level scene: the stored game values and the wallet, the game manager, the hotel built from one
-/// layout (rooms, desk, supply room, food stations, workers, camera), the order manager, and the level
-/// object (loader, runner, spawner, score) wired to each other and to the run's shared assets.
+/// A level scene: the events manager, the stored game values and the wallet, the game manager, the hotel
+/// built from one layout (rooms, desk, supply room, food stations, workers, camera), the order manager,
+/// and the level object (loader, runner, spawner, score) wired to each other and to the run's shared assets.
 /// </summary>
 public static class LevelScene
 {
@@ -30,9 +31,9 @@ public static class LevelScene
         var engine = Engine.Current!;
         var economy = content.Economy;
         var rules = content.Levels.Rules;
-        // Items fly as this content says, not as whichever content a run loaded last.
-        ItemHelper.DefaultData = content.Staff.FlightData;
 
+        // The events manager comes first: the typed game events are ready when any other component is created.
+        new SceneObject("GameEventsManager").AddComponent(new GameEventsManager { gameStartEvent = assets.GameStartEvent });
         // The stored scene number is read here again: "Next" moves it on from this scene.
         EconomyInScene.AddGameResources(economy);
         new SceneObject("LevelManager").AddComponent(new LevelManager { allScenes = content.Levels.Scenes.ToList() });
@@ -46,6 +47,9 @@ public static class LevelScene
         var wallet = EconomyInScene.AddResourceManager(economy);
 
         var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
+        // Items fly as this content says (after the hotel, whose staff brings the shared content's), not as
+        // whichever content a run loaded last.
+        ItemHelper.DefaultData = content.Staff.FlightData;
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,

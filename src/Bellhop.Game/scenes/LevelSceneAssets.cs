@@ -2,7 +2,6 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests.Looks;
 
-
 namespace Bellhop.Game.Scenes;
 
 /// <summary>The data assets level scenes share; made once per run, so they outlive scene loads.</summary>
@@ -15,6 +14,8 @@ public sealed class LevelSceneAssets
     public ScriptableString CustomerSpawnTimerTag { get; } = new("CustomerSpawn");
     public ScriptableLevelRunner LevelRunnerHolder { get; } = new();
     public ScriptableScoreManager ScoreManagerHolder { get; } = new();
+    /// <summary>Raised once a scene when the player taps to start; the scene's events manager hands it to its type.</summary>
+    public GameStartEvent GameStartEvent { get; } = new();
 
     /// <summary>The looks of guests and workers; set from content, or a single plain look when none was given.</summary>
     public GuestLooks GuestLooks { get; init; } = GuestLooks.From([PlainLook]);

@@ -12,7 +12,7 @@ namespace Bellhop.Game.Scenes;
 public sealed record PlainHudParts(LevelCard Card, UiButton PlayButton, ResultMessage Result, FailOffer Offer);
 
 /// <summary>
-/// A plain heads-up display for the level scene until the real screens exist: level, goal and progress,
+/// The level scene's plain heads-up display, standing in for the popup screens: level, goal and progress,
 /// time, guests to come, lives, coins and gems along the top; the level card with Play; the result
 /// message with Next or Retry; and the continue offer after a first failure.
 /// </summary>

@@ -50,4 +50,27 @@ public class BlobShadowTests
         Assert.False(ShapeTessellator.AppendShadow(sink, ShapeKind.Box, new Vector3(10f, 0.2f, 10f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, -0.1f, 0f), 0f));
         Assert.Equal(0, sink.VertexCount);
     }
+
+    [Fact]
+    public void A_figure_casts_one_blob_under_all_its_parts_and_skips_the_parts_that_cast_none()
+    {
+        var footprint = new ShapeTessellator.Footprint();
+        // Two legs apart, a rug under them (flat: ignored) and a head above.
+        Assert.True(footprint.Include(ShapeKind.Capsule, new Vector3(0.16f, 0.6f, 0.16f), Vector3.Zero, Matrix4x4.CreateTranslation(-0.3f, 0.3f, 0f), 0f));
+        Assert.True(footprint.Include(ShapeKind.Capsule, new Vector3(0.16f, 0.6f, 0.16f), Vector3.Zero, Matrix4x4.CreateTranslation(0.3f, 0.3f, 0f), 0f));
+        Assert.False(footprint.Include(ShapeKind.Plane, new Vector3(3f, 0f, 3f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, 0.01f, 0f), 0f));
+        Assert.True(footprint.Include(ShapeKind.Sphere, new Vector3(0.4f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, 1.4f, 0f), 0f));
+        var sink = new TriangleSink(16);
+
+        Assert.True(footprint.Append(sink, 0f, spread: 1f, strength: 0.5f));
+
+        var one = new TriangleSink(16);
+        ShapeTessellator.AppendBlob(one, Vector3.Zero, 1f, 1f, 0.5f);
+        Assert.Equal(one.VertexCount, sink.VertexCount);
+        var p = sink.Positions.ToArray();
+        // As wide as both legs together (0.76), not the rug; resting on the ground, so at full strength.
+        Assert.Equal(0.76f, p.Max(v => v.X) - p.Min(v => v.X), 3);
+        Assert.Equal((byte)(0.5f * 255f), sink.Colors.ToArray().Max(c => c.A));
+        Assert.False(new ShapeTessellator.Footprint().Append(sink, 0f, 1f, 0.5f));
+    }
 }

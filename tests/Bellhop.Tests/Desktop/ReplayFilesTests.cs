@@ -2,6 +2,7 @@ using Bellhop.Desktop.Hosting;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Replays;
 using Bellhop.Platform.Services;
+using Bellhop.Tests.Platform.Services;
 
 namespace Bellhop.Tests.Desktop;
 

@@ -60,6 +60,41 @@ public class ShapeGeometryTests
         Assert.Equal(1f, tris.Max(v => v.Position.X) - tris.Min(v => v.Position.X), 4);
     }
 
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_indexed_form_is_the_same_triangles_with_each_corner_once(ShapeKind kind, Vector3 size)
+    {
+        var tris = ShapeGeometry.For(kind, size).ToArray();
+        var indexed = ShapeGeometry.IndexedFor(kind, size);
+
+        Assert.Equal(tris, indexed.Indices.Select(i => indexed.Vertices[i]));
+        Assert.Equal(indexed.Vertices.Length, indexed.Vertices.Distinct().Count());
+        Assert.True(indexed.Vertices.Length < tris.Length, $"{indexed.Vertices.Length} distinct of {tris.Length} corners");
+    }
+
+    [Fact]
+    public void A_shape_lit_through_its_distinct_corners_matches_lighting_every_corner()
+    {
+        var world = Matrix4x4.CreateScale(0.4f, 1.3f, -0.6f) * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.2f, 0.1f) * Matrix4x4.CreateTranslation(2f, 1f, -3f);
+        var color = new Bellhop.Platform.Core.Color(0.9f, 0.5f, 0.3f);
+        foreach (var (kind, size) in new[] { (ShapeKind.Sphere, Vector3.One), (ShapeKind.Capsule, new Vector3(0.3f, 0.9f, 0.3f)) })
+        {
+            var sink = new TriangleSink(8);
+            ShapeTessellator.AppendShape(sink, kind, size, new Vector3(0f, 0.2f, 0f), world, color);
+            var model = ShapeTessellator.ShapeToWorld(kind, size, new Vector3(0f, 0.2f, 0f), world);
+            Matrix4x4.Invert(model, out var inverse);
+            var normals = Matrix4x4.Transpose(inverse);
+            var tris = ShapeGeometry.For(kind, size).ToArray();
+            Assert.Equal(tris.Length, sink.VertexCount);
+            // The model mirrors (negative scale), so each stored triangle keeps its corners in order.
+            for (var i = 0; i < tris.Length; i++)
+            {
+                Assert.Equal(ZMirror.ToRaylib(Vector3.Transform(tris[i].Position, model)), sink.Positions[i]);
+                Assert.Equal(Lighting.Shade(Vector3.Normalize(Vector3.TransformNormal(tris[i].Normal, normals)), color), sink.Colors[i]);
+            }
+        }
+    }
+
     private static void AssertNear(float expected, float actual, float tolerance) =>
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected} ± {tolerance}, got {actual}");
 }

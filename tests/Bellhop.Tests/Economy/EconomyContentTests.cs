@@ -4,6 +4,7 @@ using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
+using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Economy;

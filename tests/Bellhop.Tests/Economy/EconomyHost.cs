@@ -2,6 +2,7 @@ using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
+using Bellhop.Tests.Platform.Services;
 using static Bellhop.Game.Economy.Resources.ResourceInfo;
 
 namespace Bellhop.Tests.Economy;

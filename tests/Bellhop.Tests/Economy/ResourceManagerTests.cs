@@ -1,3 +1,4 @@
+using Bellhop.Tests.Platform.Services;
 using System.Numerics;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Services;

@@ -1,3 +1,4 @@
+using Bellhop.Tests.Platform.Services;
 using System.Text.Json;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;

@@ -1,3 +1,4 @@
+using Bellhop.Tests.Platform.Services;
 using System.Numerics;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Rooms;

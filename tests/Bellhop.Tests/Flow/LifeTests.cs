@@ -3,6 +3,7 @@ using Bellhop.Game.Flow;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
 using Bellhop.Tests.Economy;
+using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Platform.Storage;
 
 namespace Bellhop.Tests.Flow;

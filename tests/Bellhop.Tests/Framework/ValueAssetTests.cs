@@ -83,4 +83,24 @@ public class ScriptableValueListTests
         Assert.Equal(4, fresh.Distinct().Count());
         Assert.Null(new Looks(new List<string>()).GetRandom());
     }
+
+    [Fact]
+    public void Each_engine_draws_its_own_rounds_from_a_list_they_share()
+    {
+        var looks = new Looks(new List<string> { "a", "b", "c", "d" });
+        using var first = GameTestHost.Start();
+        var firstPicks = new List<string?> { looks.GetRandom(), looks.GetRandom() };
+
+        using (GameTestHost.Start())
+        {
+            // A whole round of its own, whatever the other engine took from its round.
+            var picks = Enumerable.Range(0, 4).Select(_ => looks.GetRandom()).ToList();
+            Assert.Equal(new[] { "a", "b", "c", "d" }, picks.Order());
+        }
+
+        first.Step();
+        firstPicks.Add(looks.GetRandom());
+        firstPicks.Add(looks.GetRandom());
+        Assert.Equal(new[] { "a", "b", "c", "d" }, firstPicks.Order());
+    }
 }

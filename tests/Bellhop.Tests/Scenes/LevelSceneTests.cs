@@ -4,6 +4,7 @@ using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
@@ -11,6 +12,7 @@ using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
+using Bellhop.Tests.Platform.Services;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
@@ -103,6 +105,53 @@ public sealed class LevelSceneTests : IDisposable
         Assert.Single(host.Engine.FindAll<LevelRunner>());
         Assert.Same(host.Engine.FindFirst<LevelRunner>(), runnerHolder.Value);
         Assert.Empty(content.Lives.Life.onNoLife);
+    }
+
+    [Fact]
+    public void The_start_event_reaches_its_callbacks_once_a_scene_and_the_next_scene_starts_it_clean()
+    {
+        StartAt(1);
+        Assert.Single(host.Engine.FindAll<GameEventsManager>());
+        var calls = 0;
+        GameStartEvent.Register(() => calls++);
+        GameStartEvent.Invoke();
+        GameStartEvent.Invoke();
+        Assert.Equal(1, calls);
+        Assert.True(GameStartEvent.IsActive);
+
+        LevelManager.RestartLevel();
+        host.Step(2);
+        Assert.False(GameStartEvent.IsActive);
+        GameStartEvent.Invoke();
+        Assert.Equal(1, calls);   // the old scene's callback went with its scene
+        Assert.True(GameStartEvent.IsActive);
+    }
+
+    [Fact]
+    public void The_dirty_room_marker_steps_aside_while_a_room_is_chosen_and_then_finds_a_room_made_dirty_meanwhile()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.Step();
+        var manager = host.Engine.FindFirst<RoomManager>()!;
+        var marker = host.Engine.FindFirst<DirtyRoomFollower>(includeInactive: true)!;
+        Assert.Equal(DirtyRoomFollower.ParkedPosition, marker.Transform.Position);
+
+        Room? chosen = null;
+        manager.StartRoomSelection(r => chosen = r);
+        Assert.False(marker.SceneObject.ActiveSelf);
+        var dirty = manager.Rooms[1];
+        dirty.CurrentState = Room.StateEnum.dirty;   // a guest left it while the player was choosing
+        host.Step();
+        Assert.False(marker.SceneObject.ActiveSelf);
+
+        var free = manager.Rooms[0];
+        var at = Camera.Main!.WorldToScreenPoint(free.Center!.Position);
+        host.Tap(new System.Numerics.Vector2(at.X, at.Y));
+        Assert.Same(free, chosen);
+        Assert.True(marker.SceneObject.ActiveSelf);
+        host.Step();
+        Assert.Equal(dirty.Center!.Position + marker.offset, marker.Transform.Position);
     }
 
     [Fact]

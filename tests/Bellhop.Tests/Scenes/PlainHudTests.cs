@@ -6,6 +6,7 @@ using Bellhop.Game.UI;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
+using Bellhop.Tests.Platform.Services;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;

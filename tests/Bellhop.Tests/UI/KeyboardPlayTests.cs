@@ -107,15 +107,16 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.Enter);
         Assert.Equal(keys.Split(','), Keys.Targets.All.Select(t => t.KeyName));
 
-        var rooms = Keys.Targets.Rooms.Select(t => KeyTargets.TapPoint(t)!.Value).ToList();
-        for (var i = 1; i < rooms.Count; i++)
+        // Within a row left to right; a new row starts lower on screen. Rooms and stations alike.
+        foreach (var group in new[] { Keys.Targets.Rooms, Keys.Targets.Stations })
         {
-            // Within a row left to right; a new row starts lower on screen.
-            var sameRow = MathF.Abs(rooms[i].Y - rooms[i - 1].Y) < 0.06f * host.Engine.Screen.Height;
-            Assert.True(sameRow ? rooms[i].X > rooms[i - 1].X : rooms[i].Y < rooms[i - 1].Y, $"room {i + 1} at {rooms[i]} after {rooms[i - 1]}");
+            var points = group.Select(t => KeyTargets.TapPoint(t)!.Value).ToList();
+            for (var i = 1; i < points.Count; i++)
+            {
+                var sameRow = MathF.Abs(points[i].Y - points[i - 1].Y) < 0.06f * host.Engine.Screen.Height;
+                Assert.True(sameRow ? points[i].X > points[i - 1].X : points[i].Y < points[i - 1].Y, $"{group[i].KeyName} at {points[i]} after {points[i - 1]}");
+            }
         }
-        var stations = Keys.Targets.Stations.Select(t => KeyTargets.TapPoint(t)!.Value.X).ToList();
-        Assert.Equal(stations.Order(), stations);
     }
 
     [Fact]
@@ -142,6 +143,8 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(pause);
         Assert.Equal(GameManager.GameStateEnum.paused, State);
         Assert.True(Keys.IsPausedByPlayer);
+        // The notice covers the hotel: no key labels over it.
+        Assert.All(Keys.Targets.All, t => Assert.False(t.Label.IsActiveAndEnabled, t.KeyName));
         var frozen = host.Engine.Clock.Time;
         // World keys do nothing while paused.
         Press(Key.Space, Key.Digit1);

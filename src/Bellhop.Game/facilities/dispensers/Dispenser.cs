@@ -28,7 +28,21 @@ public sealed partial class Dispenser : Platform.Core.Component
 
     private GameManager? gameManager;
 
-    public StateEnum State { get; private set; } = StateEnum.empty;
+    /// <summary>Raised when the station's state changes (a dish ready, a dish put out).</summary>
+    public event Action<StateEnum>? StateChanged;
+
+    public StateEnum State
+    {
+        get => _state;
+        private set
+        {
+            if (_state == value) return;
+            _state = value;
+            StateChanged?.Invoke(value);
+        }
+    }
+
+    private StateEnum _state = StateEnum.empty;
 
     /// <summary>Yield it to wait until the station is no longer preparing; made once per station.</summary>
     public Bellhop.Platform.Loop.WaitUntil UntilPrepared => untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);

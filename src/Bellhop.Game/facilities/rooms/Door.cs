@@ -17,14 +17,21 @@ public sealed class Door : Component
     private Room? room;
     private bool _isOpen;
     private Customer? customer;
+    private bool shown;
+
+    /// <summary>Raised when the door swings open (true) or shut (false); not for its first setting.</summary>
+    public event Action<bool>? Swung;
 
     public bool IsOpen
     {
         get => _isOpen;
         private set
         {
+            var swung = shown && _isOpen != value;
             _isOpen = value;
+            shown = true;
             animator?.SetBool(IsOpenFlag, value);
+            if (swung) Swung?.Invoke(value);
         }
     }
 

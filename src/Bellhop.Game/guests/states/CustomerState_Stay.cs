@@ -135,7 +135,9 @@ public sealed class CustomerState_Stay : CustomerState
         customer.Pay(Order.Price, ratio, animated: false);
         customer.TryLike(ratio);
         customer.UpdateSmile(ratio);
+        var fulfilled = Order;
         Order = null;
+        customer.InvokeOrderFulfilled(fulfilled);
         return true;
     }
 
@@ -232,6 +234,7 @@ public sealed class CustomerState_Stay : CustomerState
             display.IsActive = true;
             display.Icon = order.Icon;
         }
+        customer.InvokeOrderShown(order);
         // One timer for the guest's life, restarted for each order.
         Timer.Restart(ref timer, patience, customer.TimerTag);
         var animator = LookAnimator;

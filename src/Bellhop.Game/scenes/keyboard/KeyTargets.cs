@@ -10,7 +10,7 @@ namespace Bellhop.Game.Scenes.Keyboard;
 /// <summary>
 /// The hotel's targets in the order the keys and Tab reach them: the desk, the rooms as they stand on
 /// screen (rows from the top, left to right within a row: 1 to 9), the supply room, then the food stations
-/// in play from left to right (Q, W, E). Each carries a key label, shown while the keyboard is in use.
+/// in play in the same reading order (Q, W, E). Each carries a key label, shown while the keyboard is in use.
 /// </summary>
 public sealed class KeyTargets
 {
@@ -53,13 +53,7 @@ public sealed class KeyTargets
         foreach (var room in view.Rooms)
             if (room.GetComponent<Collider>() is { } c) roomColliders.Add((c, Screen(camera, c)));
         var height = Math.Max(1, camera.Engine.Screen.Height);
-        roomColliders.Sort((a, b) =>
-        {
-            // Screen y grows upwards: the top row has the larger y.
-            var rowA = MathF.Round(a.Screen.Y / (height * RowTolerance));
-            var rowB = MathF.Round(b.Screen.Y / (height * RowTolerance));
-            return rowA != rowB ? rowB.CompareTo(rowA) : a.Screen.X.CompareTo(b.Screen.X);
-        });
+        roomColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
         for (var i = 0; i < roomColliders.Count && i < MaxRooms; i++)
             rooms.Add(Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
@@ -68,9 +62,17 @@ public sealed class KeyTargets
         var stationColliders = new List<(Collider Collider, Vector3 Screen)>();
         foreach (var d in view.Dispensers)
             if (d.Dispenser is { LevelOk: true } && d.GetComponent<Collider>() is { } c) stationColliders.Add((c, Screen(camera, c)));
-        stationColliders.Sort((a, b) => a.Screen.X.CompareTo(b.Screen.X));
+        stationColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
         for (var i = 0; i < stationColliders.Count && i < StationKeys.Length; i++)
             stations.Add(Add(stationColliders[i].Collider, StationKeys[i]));
+    }
+
+    // As a page is read: rows from the top (screen y grows upwards), left to right within a row.
+    private static int ReadingOrder(Vector3 a, Vector3 b, int height)
+    {
+        var rowA = MathF.Round(a.Y / (height * RowTolerance));
+        var rowB = MathF.Round(b.Y / (height * RowTolerance));
+        return rowA != rowB ? rowB.CompareTo(rowA) : a.X.CompareTo(b.X);
     }
 
     /// <summary>Shows or hides every label; the highlighted target's label takes the accent colour.</summary>

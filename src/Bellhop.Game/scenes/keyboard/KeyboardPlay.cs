@@ -32,6 +32,8 @@ public sealed class KeyboardPlay
     private Overlay? pause;
     private Overlay? help;
     private bool helpPaused;
+    private bool labelsShown;
+    private KeyTarget? labelsHighlight;
 
     private KeyboardPlay(Engine engine)
     {
@@ -43,6 +45,8 @@ public sealed class KeyboardPlay
             highlighted = -1;
             focusedButton = null;
             InUse = false;
+            labelsShown = false;
+            labelsHighlight = null;
         };
     }
 
@@ -76,7 +80,7 @@ public sealed class KeyboardPlay
         if (engine.Pointer.WentDown) InUse = false;
         var keys = engine.Keys.Pressed;
         for (var i = 0; i < keys.Count; i++) Handle(keys[i]);
-        if (keys.Count > 0 || engine.Pointer.WentDown) ShowLabels();
+        ShowLabels();
         if (focusedButton != null && !focusedButton.IsInteractable) Focus(null);
     }
 
@@ -170,11 +174,16 @@ public sealed class KeyboardPlay
         return targets.All.Count > 0;
     }
 
+    // Labels only while the level is in play: a card, a pause or the help over the hotel hides them.
     private void ShowLabels()
     {
-        if (targetsStale && !InUse) return;
-        if (InUse) EnsureTargets();
-        targets.ShowLabels(InUse && !IsPausedByPlayer && !IsHelpShown, Highlighted);
+        var visible = InUse && GameManager.IsPlaying;
+        var highlight = Highlighted;
+        if (visible == labelsShown && highlight == labelsHighlight) return;
+        if (visible && !EnsureTargets()) return;
+        labelsShown = visible;
+        labelsHighlight = highlight;
+        targets.ShowLabels(visible, highlight);
     }
 
     /// <summary>The pressable buttons of the front-most card, in tree order; false when no card is up.</summary>
@@ -214,7 +223,6 @@ public sealed class KeyboardPlay
         if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume);
         gm.GameState = GameManager.GameStateEnum.paused;
         pause.Show();
-        ShowLabels();
     }
 
     private void Resume()
@@ -222,7 +230,6 @@ public sealed class KeyboardPlay
         if (!IsPausedByPlayer) return;
         pause!.Hide();
         if (GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
-        ShowLabels();
     }
 
     private void ToggleHelp()
@@ -242,6 +249,5 @@ public sealed class KeyboardPlay
             if (helpPaused) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
             help.Show();
         }
-        ShowLabels();
     }
 }

@@ -7,7 +7,7 @@ namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>
 /// A full-window notice over the game: a dim that takes every click (a click anywhere answers it) and a
-/// card in the middle. It fades in on real time, so it shows while the game clock stands still.
+/// card in the middle. It fades in and out on real time, so it moves while the game clock stands still.
 /// </summary>
 public sealed class Overlay : Component
 {
@@ -17,8 +17,10 @@ public sealed class Overlay : Component
     public UiGroup? group;
     public UiImage? card;
     private float shown;
+    private bool hiding;
 
-    public bool IsShown => SceneObject.ActiveSelf;
+    /// <summary>Up, or coming up; one fading out already counts as gone (and lets clicks through).</summary>
+    public bool IsShown => SceneObject.ActiveSelf && !hiding;
 
     /// <summary>Builds a hidden overlay on its own canvas; <paramref name="onClick"/> runs for a click anywhere on it.</summary>
     public static Overlay Build(string name, int sortOrder, Vector2 cardSize, Action onClick)
@@ -39,17 +41,34 @@ public sealed class Overlay : Component
     public void Show()
     {
         if (IsShown) return;
-        shown = 0f;
-        if (group != null) group.Alpha = 0f;
+        if (!SceneObject.ActiveSelf) shown = 0f;
+        hiding = false;
+        if (group != null)
+        {
+            group.Alpha = Math.Clamp(shown / FadeSeconds, 0f, 1f);
+            group.Interactable = group.BlocksRaycasts = true;
+        }
         SceneObject.SetActive(true);
     }
 
-    public void Hide() => SceneObject.SetActive(false);
+    public void Hide()
+    {
+        if (!IsShown) return;
+        if (group == null) { SceneObject.SetActive(false); return; }
+        hiding = true;
+        group.Interactable = group.BlocksRaycasts = false;
+    }
 
     protected override void OnFrame()
     {
-        if (group == null || shown >= FadeSeconds) return;
-        shown += Engine.Clock.RealDeltaTime;
-        group.Alpha = Math.Clamp(shown / FadeSeconds, 0f, 1f);
+        if (group == null) return;
+        var step = Engine.Clock.RealDeltaTime;
+        shown = Math.Clamp(shown + (hiding ? -step : step), 0f, FadeSeconds);
+        group.Alpha = shown / FadeSeconds;
+        if (hiding && shown <= 0f)
+        {
+            hiding = false;
+            SceneObject.SetActive(false);
+        }
     }
 }

@@ -1,3 +1,4 @@
+using Bellhop.Tests.Platform.Services;
 using System.Globalization;
 using System.Text;
 using Bellhop.Platform.Services;

@@ -1,4 +1,6 @@
-namespace Bellhop.Platform.Services;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Tests.Platform.Services;
 
 public readonly record struct LogEntry(LogLevel Level, string Message)
 {

@@ -1,4 +1,6 @@
-namespace Bellhop.Platform.Services;
+using Bellhop.Platform.Services;
+
+namespace Bellhop.Tests.Platform.Services;
 
 /// <summary>Keeps every event in memory, in order, so tests can check what the game sent.</summary>
 public sealed class RecordingAnalytics : IAnalytics

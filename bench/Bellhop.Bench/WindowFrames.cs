@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using System.Globalization;
+using Bellhop.Desktop.Hosting;
+using Bellhop.Desktop.Rendering;
+using Bellhop.Game.Autoplay;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Bench;
+
+/// <summary>
+/// The busy large hotel drawn in the real window, uncapped: the whole frame (step, draw and present), the
+/// bytes allocated and the collections per frame, and how many shapes of each kind were drawn, so the bare
+/// program can draw the same primitives one by one. Run under a display (xvfb-run for software GL).
+/// </summary>
+public static class WindowFrames
+{
+    /// <summary>Guests come quickly, so the hotel holds nearly as many as asked for although served ones leave.</summary>
+    private const float ArrivalInterval = 0.2f;
+
+    /// <param name="sampleAllocations">Then runs ten times as many frames more with allocation sampling, printing the types allocated.</param>
+    public static void Run(int guests, int frames, bool sampleAllocations = false)
+    {
+        using var window = GameWindow.Open(WindowPlacement.Default);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
+        host.Engine.Scenes.LoadNow(BusyLevelBenchmarks.SceneName);
+        AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
+        // Long enough for every guest to have arrived and the queue to be full.
+        host.RunSeconds(20f + ArrivalInterval * guests);
+
+        var font = GameFont.Load(host.Engine.Log);
+        using var renderer = new WorldRenderer(new UiRenderer(font));
+        host.Engine.Renderer = renderer;
+        for (var i = 0; i < 120; i++) Frame(host);
+
+        var whole = new double[frames];
+        var work = new double[frames];
+        var clock = new Stopwatch();
+        var gen0 = GC.CollectionCount(0);
+        var gen2 = GC.CollectionCount(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var relit = renderer.RelitShapes;
+        for (var i = 0; i < frames; i++)
+        {
+            clock.Restart();
+            Raylib_cs.Raylib.BeginDrawing();
+            host.Engine.Step(1f / 60f);
+            work[i] = clock.Elapsed.TotalMilliseconds;
+            Raylib_cs.Raylib.EndDrawing();
+            whole[i] = clock.Elapsed.TotalMilliseconds;
+        }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(whole);
+        Array.Sort(work);
+        var kinds = CountShapes(host.Engine);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "window, large hotel, {0} guests ({1} in the hotel) over {2} frames: whole frame median {3:0.00} ms, 99th percentile {4:0.00} ms; " +
+            "work (step and draw calls) median {8:0.00} ms; {5:0.0} B per frame, {6} collections (gen 2: {7})",
+            guests, SceneCensus.Guests(host.Engine), frames, whole[frames / 2], whole[Math.Min(frames - 1, (int)Math.Ceiling(0.99 * frames) - 1)],
+            bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, work[frames / 2]));
+        Console.WriteLine($"vertices sent per frame: {renderer.FrameVertices}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
+        Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
+        if (sampleAllocations)
+            BusyLevelBenchmarks.ReportAllocations(() => Frame(host), frames * 10);
+        host.Engine.Renderer = null;
+        GameFont.Unload(font);
+    }
+
+    private static void Frame(HeadlessHost host)
+    {
+        Raylib_cs.Raylib.BeginDrawing();
+        host.Engine.Step(1f / 60f);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    /// <summary>The shapes drawn, by the bare program's names for them (a cone is drawn as a cylinder there).</summary>
+    private static SortedDictionary<string, int> CountShapes(Engine engine)
+    {
+        var counts = new SortedDictionary<string, int> { ["boxes"] = 0, ["spheres"] = 0, ["cylinders"] = 0, ["capsules"] = 0, ["planes"] = 0 };
+        foreach (var o in SceneCensus.All(engine))
+            foreach (var c in o.Components)
+                if (c is ShapeVisual { IsActiveAndEnabled: true } v)
+                    counts[v.Shape switch
+                    {
+                        ShapeKind.Sphere => "spheres",
+                        ShapeKind.Cylinder or ShapeKind.Cone => "cylinders",
+                        ShapeKind.Capsule => "capsules",
+                        ShapeKind.Plane => "planes",
+                        _ => "boxes",
+                    }]++;
+        return counts;
+    }
+}

@@ -1,0 +1,40 @@
+using Bellhop.Platform.Audio;
+
+namespace Bellhop.Desktop.Audio;
+
+/// <summary>
+/// The engine's sound device in the window: silent (headless) until the real device opens, then the
+/// real one, and silent again once it closes. The engine is made before the sound device can open.
+/// </summary>
+public sealed class DesktopAudioDevice : IAudioDevice
+{
+    private readonly HeadlessAudioDevice _silent = new();
+    private IAudioDevice _current;
+
+    public DesktopAudioDevice() => _current = _silent;
+
+    public bool IsAvailable => _current.IsAvailable;
+
+    public float MasterVolume
+    {
+        get => _current.MasterVolume;
+        set => _current.MasterVolume = value;
+    }
+
+    public void Attach(IAudioDevice device)
+    {
+        device.MasterVolume = _current.MasterVolume;
+        _current = device;
+    }
+
+    public void Detach()
+    {
+        _silent.MasterVolume = _current.MasterVolume;
+        _current = _silent;
+    }
+
+    public AudioVoice Play(AudioClip clip, float volume, float pitch, bool loop) => _current.Play(clip, volume, pitch, loop);
+    public void Stop(AudioVoice voice) => _current.Stop(voice);
+    public void SetVolume(AudioVoice voice, float volume) => _current.SetVolume(voice, volume);
+    public bool IsPlaying(AudioVoice voice) => _current.IsPlaying(voice);
+}

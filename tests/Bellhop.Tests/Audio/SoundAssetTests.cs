@@ -1,0 +1,94 @@
+using System.Numerics;
+using Bellhop.Game.Audio;
+using Bellhop.Platform.Audio;
+using Bellhop.Platform.Core;
+
+namespace Bellhop.Tests.Audio;
+
+/// <summary>Sound assets: which clip each kind plays next, the volume it draws, and its source.</summary>
+[Collection("Engine")]
+public sealed class SoundAssetTests : IDisposable
+{
+    private readonly AudioFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void A_sequenced_sound_plays_its_clips_in_order_and_wraps_and_a_new_one_starts_at_the_first()
+    {
+        f.AddManager();
+        AudioClip a = new("a", 0.1f), b = new("b", 0.1f), c = new("c", 0.1f);
+        var sequenced = new HyperAudioEvent_Sequenced("steps", a, b, c);
+
+        for (var i = 0; i < 5; i++) sequenced.PlayClip();
+
+        Assert.Equal(["a", "b", "c", "a", "b"], f.PlayedNames);
+        Assert.Equal(2, sequenced.CurrentIndex);
+        Assert.Equal(0, new HyperAudioEvent_Sequenced("steps", a, b, c).CurrentIndex);
+    }
+
+    [Fact]
+    public void A_random_sound_plays_every_one_of_its_clips_and_nothing_else()
+    {
+        f.AddManager();
+        AudioClip a = new("a", 0.1f), b = new("b", 0.1f), c = new("c", 0.1f);
+        var random = new HyperAudioEvent_Random("pick", a, b, c);
+
+        for (var i = 0; i < 60; i++) random.PlayClip();
+
+        Assert.Equal(["a", "b", "c"], f.PlayedNames.Distinct().Order());
+    }
+
+    [Theory]
+    [InlineData(0.2f, 0.6f)]
+    [InlineData(0.6f, 0.2f)]
+    [InlineData(-1f, 3f)]
+    public void The_volume_is_drawn_within_the_range_each_time(float x, float y)
+    {
+        var sound = new HyperAudioEvent_Simple("click", f.Click) { volumeRange = new Vector2(x, y) };
+        var low = Math.Clamp(Math.Min(x, y), 0f, 1f);
+        var high = Math.Clamp(Math.Max(x, y), 0f, 1f);
+
+        var drawn = Enumerable.Range(0, 200).Select(_ => sound.volume).ToList();
+
+        Assert.All(drawn, v => Assert.InRange(v, low, high));
+        Assert.True(drawn.Distinct().Count() > 10, "each read draws anew");
+    }
+
+    [Fact]
+    public void Without_an_audio_manager_nothing_plays_and_a_loop_cannot_be_stopped_or_turned()
+    {
+        var loop = new HyperAudioEvent_loop("music", f.Music) { clipType = ClipType.music };
+
+        loop.PlayClip();
+        loop.SetVolume(0.3f);
+        loop.StopAudio();
+
+        Assert.Null(loop.cachedSource);
+        Assert.Empty(f.Device.Played);
+    }
+
+    [Fact]
+    public void A_looping_sound_stops_and_turns_its_own_source_but_not_one_that_has_since_taken_another_clip()
+    {
+        var manager = f.AddManager();
+        var music = new HyperAudioEvent_loop("music", f.Music) { clipType = ClipType.music };
+        var other = new HyperAudioEvent_loop("other", new AudioClip("other", 4f)) { clipType = ClipType.music };
+
+        music.PlayClip();
+        var source = music.cachedSource!;
+        music.SetVolume(0.25f);
+        Assert.Equal(0.25f * SoundChoices.DefaultMusicVolume, source.Volume, 3);
+        music.StopAudio();
+        Assert.False(source.IsPlaying);
+
+        // The freed source now plays the other loop: the first asset no longer owns it.
+        other.PlayClip();
+        Assert.Same(source, other.cachedSource);
+        music.StopAudio();
+        music.SetVolume(0f);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(other.volume * SoundChoices.DefaultMusicVolume, source.Volume, 3);
+        Assert.Single(manager.Sources[ClipType.music].AllSource);
+    }
+}
