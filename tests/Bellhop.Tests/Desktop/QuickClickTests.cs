@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 
 namespace Bellhop.Tests.Desktop;
@@ -15,29 +14,17 @@ public sealed partial class QuickClickTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private static bool HasXdotool() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(d => File.Exists(Path.Combine(d, "xdotool")));
-
-    private static void Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        using var p = Process.Start(start)!;
-        Assert.True(p.WaitForExit(TimeSpan.FromSeconds(30)), "xdotool did not finish");
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)}: {p.StandardError.ReadToEnd()}");
-    }
-
     [GeneratedRegex(@"mouse: (\d+) presses, (\d+) of them")]
     private static partial Regex MouseLine();
 
     [WindowedFact]
     public void Every_quick_synthetic_click_lands()
     {
-        Assert.True(HasXdotool(), "xdotool is not installed (.ci/run installs it)");
+        Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--scene", "placeholder", "--frames", "360", "--stats", "--data-dir", _dir);
         // Wait for the window and move over it as a hand would, then click with no time between press and release.
-        Xdotool("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        Xdotool("mousemove", "640", "360", "sleep", "0.5", "click", "--repeat", Clicks.ToString(), "--delay", "60", "1");
+        Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
+        Xdotool.Run("mousemove", "640", "360", "sleep", "0.5", "click", "--repeat", Clicks.ToString(), "--delay", "60", "1");
         var (code, output, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

@@ -18,7 +18,7 @@ public static class ControlsHelp
         ("Escape", "pause, go on, or say no on a card"),
         ("F11", "full screen"),
         ("F1 or ?", "show or hide this help"),
-        ("Mouse", "click does what a key does"),
+        ("Click", "taps what is under the mouse"),
     ];
 
     private const float RowHeight = 34f;
