@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;

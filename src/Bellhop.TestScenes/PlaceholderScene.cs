@@ -34,7 +34,7 @@ public static class PlaceholderScene
         Color.Hex("#FFB38A"), // peach
     };
 
-    public static void Build(SceneBuild build)
+    public static void Build(SceneBuild _)
     {
         BuildCamera();
         BuildFloor();

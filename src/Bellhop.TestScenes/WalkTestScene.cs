@@ -5,7 +5,6 @@ using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Input;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;

@@ -1,5 +1,4 @@
 using Bellhop.Game.Audio.Haptics;
-using Bellhop.Game.Audio;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 

@@ -130,7 +130,7 @@ public static class ShapeTessellator
     public static bool AppendShadow(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
     {
         var footprint = new Footprint();
-        if (!footprint.Include(kind, size, offset, world, groundY)) return false;
+        if (!footprint.Include(size, offset, world, groundY)) return false;
         return footprint.Append(sink, groundY, kind == ShapeKind.Box ? 1.2f : 1.0f, 0.34f);
     }
 
@@ -148,7 +148,7 @@ public static class ShapeTessellator
         public Footprint() { }
 
         /// <summary>Adds a shape's box; false (and nothing added) when it is below the ground or lies flat on it.</summary>
-        public bool Include(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
+        public bool Include(Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
         {
             var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(offset) * world;
             var centre = m.Translation;

@@ -98,7 +98,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             var v = _moving[i];
             if (!v.CastsShadow) continue;
             var figure = _movingFigure[i];
-            if (figure >= 0) _figures[figure].Include(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+            if (figure >= 0) _figures[figure].Include(v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
             else ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
         }
         for (var i = 0; i < _figureCount; i++) _figures[i].Append(_sink, GroundY, FigureShadowSpread, FigureShadowStrength);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;

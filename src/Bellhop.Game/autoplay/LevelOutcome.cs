@@ -1,4 +1,3 @@
-using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 
 namespace Bellhop.Game.Autoplay;

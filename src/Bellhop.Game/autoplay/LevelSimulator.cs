@@ -6,7 +6,6 @@ using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Replays;
 using Bellhop.Platform.Services;
-using Bellhop.Platform.Storage;
 
 namespace Bellhop.Game.Autoplay;
 

@@ -1,7 +1,4 @@
 using System.Text.Json;
-using Bellhop.Game.Facilities.Dispensers;
-using Bellhop.Game.Facilities.Rooms;
-using Bellhop.Game.Facilities.Staff;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Rendering;

@@ -1,4 +1,3 @@
-using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;
 

@@ -1,4 +1,3 @@
-using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;

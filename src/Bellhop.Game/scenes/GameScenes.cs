@@ -2,7 +2,6 @@ using Bellhop.Game.Audio;
 using Bellhop.Game.Audio.Cues;
 using Bellhop.Game.Audio.Synthesis;
 using Bellhop.Game.Content;
-using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Scenes;

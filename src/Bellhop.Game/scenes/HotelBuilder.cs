@@ -1,18 +1,14 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Rooms;
-using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
-using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
-using Bellhop.Platform.Scenes;
 
 namespace Bellhop.Game.Scenes;
 

@@ -1,6 +1,5 @@
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.Scenes;
 

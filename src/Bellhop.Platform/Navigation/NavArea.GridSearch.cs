@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Bellhop.Platform.Navigation;
 
 /// <summary>Cell-by-cell A* with a binary heap, the fallback when the corner graph cannot answer.</summary>

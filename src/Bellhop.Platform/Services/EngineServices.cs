@@ -23,7 +23,7 @@ public sealed class EngineServices : IDisposable
 
     /// <summary>
     /// Settings, log and (when on) analytics kept in <paramref name="directory"/>, which must exist
-    /// (see <see cref="DataDirectory.Resolve"/>). The desktop passes its sound device and vibrator.
+    /// (see <see cref="DataDirectory.Resolve(string?)"/>). The desktop passes its sound device and vibrator.
     /// </summary>
     public static EngineServices ForDataDirectory(string directory, int seed, bool analytics, IAudioDevice? audio = null, IVibrator? vibrator = null)
     {

@@ -1,7 +1,4 @@
 using Bellhop.Game.Audio;
-using Bellhop.Platform.Audio;
-using Bellhop.Platform.Core;
-using Bellhop.Platform.Services;
 
 namespace Bellhop.Tests.Audio;
 

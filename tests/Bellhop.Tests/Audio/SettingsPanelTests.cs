@@ -2,7 +2,6 @@ using Bellhop.Game.Audio.Haptics;
 using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Audio;
 using Bellhop.Game.UI;
-using Bellhop.Platform.Audio;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Storage;
 using Bellhop.Platform.UI;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Audio;
 using Bellhop.Platform.Audio;
-using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Audio;
 

@@ -56,10 +56,10 @@ public class BlobShadowTests
     {
         var footprint = new ShapeTessellator.Footprint();
         // Two legs apart, a rug under them (flat: ignored) and a head above.
-        Assert.True(footprint.Include(ShapeKind.Capsule, new Vector3(0.16f, 0.6f, 0.16f), Vector3.Zero, Matrix4x4.CreateTranslation(-0.3f, 0.3f, 0f), 0f));
-        Assert.True(footprint.Include(ShapeKind.Capsule, new Vector3(0.16f, 0.6f, 0.16f), Vector3.Zero, Matrix4x4.CreateTranslation(0.3f, 0.3f, 0f), 0f));
-        Assert.False(footprint.Include(ShapeKind.Plane, new Vector3(3f, 0f, 3f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, 0.01f, 0f), 0f));
-        Assert.True(footprint.Include(ShapeKind.Sphere, new Vector3(0.4f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, 1.4f, 0f), 0f));
+        Assert.True(footprint.Include(new Vector3(0.16f, 0.6f, 0.16f), Vector3.Zero, Matrix4x4.CreateTranslation(-0.3f, 0.3f, 0f), 0f));
+        Assert.True(footprint.Include(new Vector3(0.16f, 0.6f, 0.16f), Vector3.Zero, Matrix4x4.CreateTranslation(0.3f, 0.3f, 0f), 0f));
+        Assert.False(footprint.Include(new Vector3(3f, 0f, 3f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, 0.01f, 0f), 0f));
+        Assert.True(footprint.Include(new Vector3(0.4f), Vector3.Zero, Matrix4x4.CreateTranslation(0f, 1.4f, 0f), 0f));
         var sink = new TriangleSink(16);
 
         Assert.True(footprint.Append(sink, 0f, spread: 1f, strength: 0.5f));

@@ -5,12 +5,13 @@ namespace Bellhop.Tests.Desktop;
 
 /// <summary>
 /// Key presses far quicker than a frame, as a script sends them: taken from the window library's key queue,
-/// every one reaches the game (the run's recording holds each key the game was given).
+/// every one reaches the game (the run's recording holds each key the game was given). The queue holds 16
+/// presses between two frames, far beyond any hand, so the burst stays below that even if one slow frame takes all of it.
 /// </summary>
 [Collection("Window")]
 public sealed class QuickKeyTests : IDisposable
 {
-    private const int Presses = 24;
+    private const int Presses = 12;
     private readonly string dir = Directory.CreateTempSubdirectory("bellhop-keys").FullName;
 
     public void Dispose() => Directory.Delete(dir, recursive: true);

@@ -2,7 +2,6 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Flow;
-using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
 using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Platform.Storage;

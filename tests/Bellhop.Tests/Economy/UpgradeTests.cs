@@ -2,7 +2,6 @@ using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Platform.Services;
 using Bellhop.Tests.Platform.Services;
 using static Bellhop.Game.Economy.Upgrades.UpgradeInfo;
 using static Bellhop.Game.Economy.Upgrades.UpgradeInfo.UpgradeItem;

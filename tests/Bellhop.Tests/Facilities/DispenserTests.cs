@@ -1,7 +1,6 @@
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
-using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using static Bellhop.Game.Facilities.Dispensers.Dispenser;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;

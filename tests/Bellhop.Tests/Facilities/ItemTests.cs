@@ -4,7 +4,6 @@ using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;

@@ -4,7 +4,6 @@ using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
-using Bellhop.Platform.UI;
 using Bellhop.Tests.Guests;
 
 namespace Bellhop.Tests.Facilities;

@@ -13,7 +13,6 @@ using Bellhop.Game.Guests.Patience;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Tests.Guests;

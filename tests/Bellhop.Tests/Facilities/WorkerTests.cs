@@ -3,8 +3,6 @@ using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
-using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;

@@ -1,5 +1,4 @@
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Services;

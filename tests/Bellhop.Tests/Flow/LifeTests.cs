@@ -1,6 +1,5 @@
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
-using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
 using Bellhop.Tests.Economy;
 using Bellhop.Tests.Platform.Services;

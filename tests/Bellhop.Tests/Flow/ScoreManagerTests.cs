@@ -1,11 +1,8 @@
-using System.Numerics;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Services;
 using Bellhop.Tests.Economy;
 using Goal = Bellhop.Game.Flow.Level.GoalTypeEnum;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;

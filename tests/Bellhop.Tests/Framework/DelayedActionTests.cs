@@ -3,7 +3,6 @@ using System.Numerics;
 using Bellhop.Game.Framework.Delays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
-using Bellhop.Platform.Loop;
 using Seq = Bellhop.Game.Framework.Delays.DelayedActionSequence;
 
 namespace Bellhop.Tests.Framework;

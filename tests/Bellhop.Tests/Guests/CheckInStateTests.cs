@@ -1,6 +1,5 @@
 using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
-using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Game.Guests.Patience;
 using Bellhop.Platform.Animation;

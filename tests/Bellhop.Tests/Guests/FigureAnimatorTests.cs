@@ -2,7 +2,6 @@ using System.Numerics;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Animation;
-using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 
 namespace Bellhop.Tests.Guests;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests.States;
-using Bellhop.Platform.Core;
 
 namespace Bellhop.Tests.Guests;
 

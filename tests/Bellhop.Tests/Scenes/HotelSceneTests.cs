@@ -3,7 +3,6 @@ using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.TestScenes;
-using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 

@@ -1,10 +1,7 @@
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
-using Bellhop.Game.Facilities.Dispensers;
-using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.Scenes.Keyboard;
 using Bellhop.Platform.Hosting;

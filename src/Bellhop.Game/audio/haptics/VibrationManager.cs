@@ -1,5 +1,4 @@
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Audio.Haptics;
 
@@ -47,7 +46,10 @@ public sealed class VibrationManager : Component
         Instance?.Send(milliseconds, amplitude);
     }
 
+    // The desktop's vibrator (a short camera shake) has no strength to set; the game's callers still pass one.
+#pragma warning disable IDE0060
     private void Send(long milliseconds, int amplitude)
+#pragma warning restore IDE0060
     {
         var now = (float)Engine.Clock.RealTime;
         if (now - lastVibrationTime < minInterval) return;

@@ -2,7 +2,6 @@ using System.Collections;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.Patience;
 
 namespace Bellhop.Game.Facilities.Dispensers;

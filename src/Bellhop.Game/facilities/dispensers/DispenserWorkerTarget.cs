@@ -6,7 +6,6 @@ using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
 
 namespace Bellhop.Game.Facilities.Dispensers;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Delays;
-using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Facilities.Items;

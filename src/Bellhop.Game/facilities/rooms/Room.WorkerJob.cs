@@ -5,7 +5,6 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Facilities.Rooms;
 

@@ -7,7 +7,6 @@ using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Loop;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Facilities.Staff;
@@ -39,7 +38,6 @@ public sealed class Worker : Humanoid
     private Transform? mainCamera;
     private float timeSinceTargetsProcessed;
     private Vector3 startPosition;
-    private Routine? processRoutine;
     private GameManager? gameManager;
     private bool clickedAttached;
 
@@ -114,7 +112,7 @@ public sealed class Worker : Humanoid
         if (targets.Count >= maxTargetCount) return;
         targets.Add(target);
         RefreshLabels();
-        if (!IsProcessingTargets && IsActiveAndEnabled) processRoutine = StartRoutine(ProcessTargets());
+        if (!IsProcessingTargets && IsActiveAndEnabled) StartRoutine(ProcessTargets());
     }
 
     private IEnumerator ProcessTargets()
@@ -132,7 +130,6 @@ public sealed class Worker : Humanoid
         }
         Movement?.SetDestination(Transform.Position);
         IsProcessingTargets = false;
-        processRoutine = null;
     }
 
     /// <summary>
@@ -161,7 +158,6 @@ public sealed class Worker : Humanoid
     {
         if (state != GameManager.GameStateEnum.lost) return;
         StopAllRoutines();
-        processRoutine = null;
         SetCleaning(false, 1f, false);
         IsProcessingTargets = false;
         foreach (var t in targets) t.SetTargetIndice(null);

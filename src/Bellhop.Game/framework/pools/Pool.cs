@@ -29,7 +29,10 @@ public sealed class Pool : Component
     /// <summary>A new pool starts with <paramref name="WarmupCount"/> copies; an existing one is returned as it is.</summary>
     public static Pool GetPool(Template template, int WarmupCount) => GetPool(template, (int?)WarmupCount);
 
+    // The game's callers pass IsParticle; pools treat every template alike, so it is not read.
+#pragma warning disable IDE0060
     public static void MakePool(Template template, bool IsParticle) => GetPool(template);
+#pragma warning restore IDE0060
 
     /// <summary>Forgets every pool (their objects are left as they are).</summary>
     public static void InitPool() => PerEngine<PoolsOfEngine>.CurrentOrNone?.Forget();

@@ -1,7 +1,6 @@
 using System.Collections;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
-using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Guests.States;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Bellhop.Game.Facilities.Rooms;
-using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Guests.States;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
-using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Guests.States;
 

@@ -1,5 +1,3 @@
-using Bellhop.Game.Flow;
-
 namespace Bellhop.Game.Guests.States;
 
 /// <summary>
