@@ -18,8 +18,17 @@ public abstract class HyperAudioEvent
 
     public string Name { get; }
 
-    /// <summary>The audio source the last play used, or none.</summary>
-    public AudioSource? cachedSource { get; protected set; }
+    private WeakReference<AudioSource>? _cachedSource;
+
+    /// <summary>
+    /// The audio source the last play used, or none; none too once its scene is gone (the asset outlives
+    /// scenes and must not keep an old one alive).
+    /// </summary>
+    public AudioSource? cachedSource
+    {
+        get => _cachedSource != null && _cachedSource.TryGetTarget(out var s) && !s.IsRemoved && !s.SceneObject.IsRemoved ? s : null;
+        protected set => _cachedSource = value == null ? null : new WeakReference<AudioSource>(value);
+    }
 
     /// <summary>A volume drawn anew on each read, uniformly within <see cref="volumeRange"/>.</summary>
     public float volume

@@ -26,6 +26,6 @@ public sealed class HyperAudioEvent_loop(string name, AudioClip? clip = null) : 
     private bool StillOurs(out AudioSource source)
     {
         source = cachedSource!;
-        return source != null && !source.IsRemoved && clip != null && source.Clip == clip;
+        return source != null && clip != null && source.Clip == clip;
     }
 }

@@ -10,6 +10,8 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 {
     // Float durations meet double clocks: a clip of 0.2f must be over at 0.2 s, not 3 ns later.
     private const double Slack = 1e-4;
+    /// <summary>How many starts <see cref="Played"/> keeps: a long headless run must not grow without end.</summary>
+    public const int PlayedKept = 4096;
     private readonly Func<double> _realTime;
     private readonly Dictionary<int, Voice> _voices = new();
     private readonly List<PlayedClip> _played = new();
@@ -28,7 +30,7 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         set => _masterVolume = AudioMath.Volume(value);
     }
 
-    /// <summary>Every clip started, in order.</summary>
+    /// <summary>The clips started, in order: all of them, or the newest <see cref="PlayedKept"/> and more.</summary>
     public IReadOnlyList<PlayedClip> Played => _played;
 
     /// <summary>Voices still playing now.</summary>
@@ -41,6 +43,8 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         var now = _realTime();
         var voice = new AudioVoice(++_lastId);
         _voices[voice.Id] = new Voice(clip, AudioMath.Volume(volume), loop ? double.PositiveInfinity : now + clip.DurationSeconds / pitch - Slack);
+        // Trimmed in one go when twice the kept number, so each start costs the same on average.
+        if (_played.Count >= 2 * PlayedKept) _played.RemoveRange(0, PlayedKept);
         _played.Add(new PlayedClip(clip, AudioMath.Volume(volume), pitch, loop, now));
         ForgetEnded(now);
         return voice;

@@ -68,6 +68,31 @@ public sealed class SoundAssetTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_forgets_its_source_once_the_scene_that_played_it_is_gone()
+    {
+        var manager = f.AddManager();
+        var music = new HyperAudioEvent_loop("music", f.Music);
+        music.PlayClip();
+        Assert.NotNull(music.cachedSource);
+
+        manager.SceneObject.Remove();
+        f.Host.Step();
+
+        Assert.Null(music.cachedSource);
+        music.StopAudio();
+    }
+
+    [Fact]
+    public void A_long_headless_run_keeps_only_the_newest_starts()
+    {
+        var device = new HeadlessAudioDevice(() => 0);
+        for (var i = 0; i < 5 * HeadlessAudioDevice.PlayedKept; i++) device.Play(i % 2 == 0 ? f.Click : f.Coins, 1f, 1f, loop: false);
+
+        Assert.InRange(device.Played.Count, HeadlessAudioDevice.PlayedKept, 2 * HeadlessAudioDevice.PlayedKept);
+        Assert.Same(f.Coins, device.Played[^1].Clip);
+    }
+
+    [Fact]
     public void A_looping_sound_stops_and_turns_its_own_source_but_not_one_that_has_since_taken_another_clip()
     {
         var manager = f.AddManager();

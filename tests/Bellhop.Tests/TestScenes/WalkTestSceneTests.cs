@@ -6,7 +6,7 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Rendering;
 
-namespace Bellhop.Tests.Facilities;
+namespace Bellhop.Tests.TestScenes;
 
 public class WalkTestSceneTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Bellhop.TestScenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 
-namespace Bellhop.Tests.Scenes;
+namespace Bellhop.Tests.TestScenes;
 
 public class HotelSceneTests
 {

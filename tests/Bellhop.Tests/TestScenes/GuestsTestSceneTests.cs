@@ -6,8 +6,9 @@ using Bellhop.TestScenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Tests.Flow;
+using Bellhop.Tests.Guests;
 
-namespace Bellhop.Tests.Guests;
+namespace Bellhop.Tests.TestScenes;
 
 public sealed class GuestsTestSceneTests
 {
