@@ -83,6 +83,14 @@ public sealed partial class Level
 
     public bool HasConstraints => noTrash || noCustomerLost || noOrderLost;
 
+    public bool HasConstraint(ConstraintTypeEnum type) => type switch
+    {
+        ConstraintTypeEnum.noTrash => noTrash,
+        ConstraintTypeEnum.noCustomerLost => noCustomerLost,
+        ConstraintTypeEnum.noOrderLost => noOrderLost,
+        _ => false,
+    };
+
     public int ConstraintCount => (noTrash ? 1 : 0) + (noCustomerLost ? 1 : 0) + (noOrderLost ? 1 : 0);
 
     public int GetOrderCount()

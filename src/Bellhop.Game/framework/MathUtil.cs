@@ -30,6 +30,35 @@ public static class MathUtil
         return ((float)number).ToString("0.#", format);
     }
 
+    /// <summary>
+    /// One step of a critically damped spring from <paramref name="current"/> towards <paramref name="target"/>:
+    /// eases in and out, and lands exactly on the target (velocity 0) when a step would reach or pass it,
+    /// or comes within a hundred-thousandth of it (the spring alone would creep towards it for ever, a
+    /// float's last step short, and a count-up waiting for the target would never end).
+    /// </summary>
+    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        var e = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var change = current - target;
+        var temp = (velocity + omega * change) * deltaTime;
+        velocity = (velocity - omega * temp) * e;
+        var result = target + (change + temp) * e;
+        var up = target > current;
+        var close = MathF.Abs(target - result) <= 1e-5f * MathF.Max(1f, MathF.Abs(target));
+        if (close || (up ? result > target : result <= target))
+        {
+            velocity = 0f;
+            return target;
+        }
+        return result;
+    }
+
+    /// <summary>Rounds to the nearest whole number, halves to the even one (2.5 → 2, 3.5 → 4).</summary>
+    public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
+
     /// <summary>min + (max − min) × the source's next number in [0, 1).</summary>
     public static float NextFloat(this IRandomSource random, float min, float max) => min + (max - min) * random.NextFloat();
 

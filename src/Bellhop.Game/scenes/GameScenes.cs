@@ -34,6 +34,7 @@ public static class GameScenes
             engine.Scenes.Register(name, _ =>
             {
                 var scene = LevelScene.Build(content, assets, layout);
+                LevelHud.Build(scene, content.Economy, assets.LevelRunnerHolder);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 LevelAudio.Build(sounds, name, scene.Runner);
             });

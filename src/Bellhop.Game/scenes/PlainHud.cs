@@ -1,8 +1,9 @@
 using System.Numerics;
 using Bellhop.Game.Content;
-using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
+using Bellhop.Game.UI.Panels;
+using Bellhop.Game.UI.Themes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -12,18 +13,15 @@ namespace Bellhop.Game.Scenes;
 public sealed record PlainHudParts(LevelCard Card, UiButton PlayButton, ResultMessage Result, FailOffer Offer);
 
 /// <summary>
-/// The level scene's plain heads-up display, standing in for the popup screens: level, goal and progress,
-/// time, guests to come, lives, coins and gems along the top; the level card with Play; the result
-/// message with Next or Retry; and the continue offer after a first failure.
+/// The level scene's plain popups, standing in for the popup screens: the level card with Play (in the
+/// difficult levels' look on those), the result message with Next or Retry, and the continue offer after
+/// a first failure. The bar along the top is the <see cref="LevelHud"/>.
 /// </summary>
 public static class PlainHud
 {
     private static readonly Color Card = Color.Hex("#FFFDF7");
     private static readonly Color Mint = Color.Hex("#8FD19E");
-    private static readonly Color Sky = Color.Hex("#8CC8FF");
     private static readonly Color Lilac = Color.Hex("#B7A6D9");
-    private static readonly Color Rose = Color.Hex("#FF9EB5");
-    private static readonly Color Track = Color.Hex("#EDE6F5");
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color Shade = new(0.23f, 0.2f, 0.28f, 0.35f);
 
@@ -31,12 +29,6 @@ public static class PlainHud
     {
         var status = scene.Status;
         var level = scene.Level;
-        var canvas = UiFactory.Canvas("HUD");
-
-        BuildTopBar(canvas, status, level);
-        BuildWallet(canvas, scene.Wallet, economy, status);
-        // The readouts lie over the back rooms: taps go through them to the hotel.
-        foreach (var image in canvas.SceneObject.GetComponentsInChildren<UiImage>(includeInactive: true)) image.RaycastTarget = false;
         StorageNotice.Build();
 
         // Popups sit above the hands panels and block the taps behind them.
@@ -48,54 +40,6 @@ public static class PlainHud
         return new PlainHudParts(card, play, result, offer);
     }
 
-    private static void BuildTopBar(Canvas canvas, LevelStatusReadout status, Level level)
-    {
-        var number = UiFactory.Panel("LevelNumber", canvas, new Vector2(0, 1), new Vector2(20, -20), new Vector2(150, 56));
-        LabelBinding.Bind(UiFactory.Label(number, "", 26f), () => status.LevelNumberText);
-
-        var goal = UiFactory.Panel("Goal", canvas, new Vector2(0, 1), new Vector2(180, -20), new Vector2(360, 56));
-        GoalIcon(goal, level, new Vector2(10, 2), 34f);
-        LabelBinding.Bind(UiFactory.Label(Inset(goal, 52f, 110f), "", 20f, UiHorizontalAlign.Left, margin: 0f), () => status.GoalText);
-        LabelBinding.Bind(UiFactory.Label(Inset(goal, 240f, 12f), "", 24f, UiHorizontalAlign.Right, margin: 0f), () => status.ProgressText);
-        var track = UiFactory.Panel("Progress track", goal, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(336, 7), Track, 3.5f);
-        track.RaycastTarget = false;
-        var bar = UiFactory.Panel("Progress bar", track, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(336, 7), Mint, 3.5f);
-        bar.RaycastTarget = false;
-        bar.FillMethod = UiFillMethod.Horizontal;
-        bar.FillOrigin = UiFillOrigin.Left;
-        bar.SceneObject.AddComponent(new FillBinding { image = bar, source = () => status.Progress });
-
-        var guests = UiFactory.Panel("GuestsToCome", canvas, new Vector2(0, 1), new Vector2(20, -86), new Vector2(250, 44));
-        LabelBinding.Bind(UiFactory.Label(guests, "", 20f), () => status.GuestsToComeText);
-
-        if (level.HasConstraints)
-        {
-            var lines = LevelStatusReadout.ConstraintLines(level).ToList();
-            var rules = UiFactory.Panel("Constraints", canvas, new Vector2(0, 1), new Vector2(280, -86), new Vector2(280, 16 + 24 * lines.Count), Color.Hex("#FFE3EA"));
-            UiFactory.Label(rules, string.Join("\n", lines), 18f, color: Color.Hex("#9E3D5A"));
-        }
-
-        var clock = UiFactory.Panel("TimeLeft", canvas, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(150, 56));
-        Icon(clock, "circle", new Vector2(12, 0), 22f).Color = Sky;
-        LabelBinding.Bind(UiFactory.Label(clock, "", 30f, margin: 0f), () => status.TimeLeftText);
-    }
-
-    private static void BuildWallet(Canvas canvas, ResourceManager wallet, EconomyContent economy, LevelStatusReadout status)
-    {
-        var readout = wallet.SceneObject.AddComponent(new WalletReadout { resourceManager = wallet, coin = economy.Coin, gem = economy.Gem });
-        var coins = UiFactory.Panel("Coins", canvas, new Vector2(1, 1), new Vector2(-150, -20), new Vector2(150, 56));
-        Icon(coins, "coin", new Vector2(10, 0), 36f);
-        LabelBinding.Bind(UiFactory.Label(coins, "", 26f, UiHorizontalAlign.Right, margin: 16f), () => readout.CoinsText);
-        var gems = UiFactory.Panel("Gems", canvas, new Vector2(1, 1), new Vector2(-20, -20), new Vector2(120, 56));
-        Icon(gems, "gem", new Vector2(10, 0), 36f);
-        LabelBinding.Bind(UiFactory.Label(gems, "", 26f, UiHorizontalAlign.Right, margin: 16f), () => readout.GemsText);
-
-        var lives = UiFactory.Panel("Lives", canvas, new Vector2(1, 1), new Vector2(-20, -86), new Vector2(250, 44));
-        Icon(lives, "heart", new Vector2(10, 0), 30f);
-        LabelBinding.Bind(UiFactory.Label(Inset(lives, 46f, 150f), "", 24f, UiHorizontalAlign.Left, margin: 0f), () => status.LivesText);
-        LabelBinding.Bind(UiFactory.Label(Inset(lives, 80f, 14f), "", 18f, UiHorizontalAlign.Right, Soft, margin: 0f), () => status.NextLifeText);
-    }
-
     private static (LevelCard, UiButton) BuildLevelCard(Canvas canvas, LevelSceneParts scene, LevelStatusReadout status, Level level)
     {
         var shade = Shade_(canvas, "Level card");
@@ -103,7 +47,7 @@ public static class PlainHud
         var rules = LevelStatusReadout.ConstraintLines(level).ToList();
         var height = 390f + (rules.Count > 0 ? 22 + 26 * rules.Count : 0);
         var panel = UiFactory.Panel("Card", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, height), Card, 24f);
-        var header = UiFactory.Panel("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(488, 64), hard ? Rose : Lilac, 18f);
+        var header = UiFactory.Panel("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(488, 64), Lilac, 18f);
         UiFactory.Label(header, status.LevelNumberText + (hard ? "  -  Hard level!" : ""), 34f, color: UiFactory.AccentInk);
 
         var goalRow = UiFactory.Rect("Goal", panel, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(440, 48));
@@ -126,8 +70,13 @@ public static class PlainHud
 
         var card = shade.SceneObject.AddComponent(new LevelCard { levelRunner = scene.Runner, life = scene.Life, noLifeMessage = noLife.SceneObject });
         var play = UiFactory.Button("Play", panel, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 72), "Play", card.Play, 32f);
-        play.GetComponent<UiImage>()!.Color = Mint;
         Icon(play, "heart", new Vector2(18, 0), 28f);
+        // The card is the level's start panel: Play starts the game, which opens the HUD and the goal intro.
+        var start = shade.SceneObject.AddComponent(new StartPanel { content = panel.SceneObject });
+        start.Show();
+        card.startLevel.Add(start.TapToStart);
+        var themer = shade.SceneObject.AddComponent(new PopupThemer { background = panel, header = header, buttons = { play.GetComponent<UiImage>()! } });
+        themer.SetTheme(hard ? PopupTheme.Difficult() : PopupTheme.Default());
         return (card, play);
     }
 

@@ -12,9 +12,10 @@ public static class UiFactory
     public static readonly Color Accent = Color.Hex("#FF8F6B");
     public static readonly Color AccentInk = Color.Hex("#FFFFFF");
 
-    public static Canvas Canvas(string name, int sortOrder = 0)
+    /// <summary>A canvas; only the one that carries the interface's flights is tagged (<c>UICanvas</c>).</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0, string tag = "Untagged")
     {
-        var o = new SceneObject(name) { Tag = "UICanvas", Layer = 5 };
+        var o = new SceneObject(name) { Tag = tag, Layer = 5 };
         var canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;

@@ -44,7 +44,7 @@ public class WindowTests : IDisposable
         var spread = Math.Sqrt(sumSq / n - mean * mean);
         Assert.True(colours.Count > 50, $"only {colours.Count} colours: the frame looks blank");
         Assert.True(spread > 8, $"brightness spread {spread:F1}: the frame looks flat");
-        Assert.NotEqual(png.Pixel(640, 40), png.Pixel(640, 600)); // sky above, floor below
+        Assert.NotEqual(png.Pixel(640, 40), png.Pixel(320, 470)); // sky above, floor beside the card
         Assert.True(Directory.Exists(Path.Combine(_dir, "data")), "the data folder is created");
     }
 

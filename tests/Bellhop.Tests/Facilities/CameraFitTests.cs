@@ -40,9 +40,10 @@ public sealed class CameraFitTests
             var v = camera.WorldToViewportPoint(c.Transform.Position);
             Assert.True(v.X is > 0f and < 1f && v.Y is > 0f and < 1f, $"{c.SceneObject.Name} at {v} in {width}x{height}");
         }
-        // The authored view is kept wherever it already shows the hotel; only narrower windows widen it.
+        // The view never narrows below the authored one; narrower windows widen it. (Wide ones widen as far as
+        // the HUD's bars ask: the level HUD's tests check that no room is under them.)
         var authored = fit.authoredFieldOfView;
-        if ((float)width / height >= CameraFit.ReferenceAspect) Assert.Equal(authored, camera.FieldOfView, 3);
+        if ((float)width / height >= CameraFit.ReferenceAspect) Assert.True(camera.FieldOfView >= authored);
         else Assert.True(camera.FieldOfView > authored);
     }
 

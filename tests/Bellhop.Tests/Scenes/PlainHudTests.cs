@@ -239,9 +239,10 @@ public sealed class PlainHudTests : IDisposable
     {
         StartAt(1);
         HudTaps.Play(host);
+        host.Step();
         var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
         Bellhop.Platform.Input.TapDispatcher.Of(host.Engine)!.Tapped += taps.Add;
-        foreach (var name in new[] { "Goal", "LevelNumber", "GuestsToCome", "Lives", "Coins" })
+        foreach (var name in new[] { "Goal", "Level", "Clock", "Lives", "Counters" })
         {
             var rect = host.Engine.FindAll<Bellhop.Platform.UI.UiRect>().Single(r => r.SceneObject.Name == name);
             host.Tap(rect.ScreenRect.Center);

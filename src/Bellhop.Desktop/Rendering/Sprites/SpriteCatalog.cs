@@ -36,6 +36,7 @@ public sealed class SpriteCatalog
         var catalog = new SpriteCatalog();
         BasicSprites.AddTo(catalog);
         ItemSprites.AddTo(catalog);
+        GoalSprites.AddTo(catalog);
         SettingSprites.AddTo(catalog);
         return catalog;
     }

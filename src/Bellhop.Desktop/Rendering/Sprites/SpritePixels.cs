@@ -50,6 +50,16 @@ public sealed class SpritePixels
         }
     }
 
+    /// <summary>Greys every pixel towards its brightness by <paramref name="amount"/> (0 keeps the colours, 1 is grey).</summary>
+    public void Desaturate(float amount)
+    {
+        for (var i = 0; i < _rgba.Length; i += 4)
+        {
+            var grey = 0.3f * _rgba[i] + 0.59f * _rgba[i + 1] + 0.11f * _rgba[i + 2];
+            for (var c = 0; c < 3; c++) _rgba[i + c] += (grey - _rgba[i + c]) * amount;
+        }
+    }
+
     public Color this[int x, int row]
     {
         get

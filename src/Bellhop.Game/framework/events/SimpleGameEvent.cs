@@ -17,6 +17,9 @@ public abstract class SimpleGameEvent<T> : GameEvent where T : SimpleGameEvent<T
 
     public static bool IsActive => EventObject?.isActive ?? false;
 
+    /// <summary>True once the scene's events manager handed this type its event.</summary>
+    public static bool IsSetUp => EventObject != null;
+
     public static void Invoke()
     {
         if (Missing("raised")) return;

@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Framework;
+using Bellhop.Game.UI.Flying;
+using Bellhop.Platform.Animation;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+using Bellhop.Platform.UI;
+using static Bellhop.Game.Economy.Resources.ResourceInfo;
+
+namespace Bellhop.Game.UI.Counters;
+
+/// <summary>
+/// The row of resource counters. A resource added from a place in the world sends its icon flying to its
+/// counter, which keeps its old number until the icon lands and then counts up.
+/// </summary>
+public sealed class ResourcesDisplayer : Component
+{
+    public IResourceCarrier? target;
+    /// <summary>Resources that always have a counter, first and in this order, even at 0.</summary>
+    public List<ResourceInfo> alwaysShow = new();
+    public Template? counterTemplate;
+    public Template? flyingResourceTemplate;
+    /// <summary>Above 0: the most counters the row makes.</summary>
+    public int maxCount;
+    /// <summary>The row's scale by the number of resource kinds in the store.</summary>
+    public Curve scaleCurve = Curve.Constant(0f, 10f, 1f);
+    public float scaleDuration = 0.3f;
+    /// <summary>Reference pixels from one counter's right edge to the next one's (the row grows leftwards).</summary>
+    public float spacing = 150f;
+
+    private readonly List<ResourceDisplayer> resourceDisplayers = new();
+    private readonly List<ResourceDisplayer> pendingResourceDisplayers = new();
+    private int resourceCount;
+    private float scale = 1f;
+    private Routine? scaling;
+
+    public IReadOnlyList<ResourceDisplayer> Counters => resourceDisplayers;
+    public IReadOnlyList<ResourceDisplayer> Pending => pendingResourceDisplayers;
+
+    /// <summary>Called after each whole-row refresh (for tests and the sound of a landing).</summary>
+    public event Action? Refreshed;
+
+    public float Scale
+    {
+        get => scale;
+        set
+        {
+            scale = value;
+            Transform.LocalScale = new Vector3(value, value, 1f);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        UpdateDisplayers();
+        resourceCount = target?.Resources.Count ?? 0;
+        Scale = scaleCurve.Evaluate(resourceCount);
+        if (target == null) return;
+        target.ResourcesUpdated += UpdateDisplayers;
+        target.ResourceAdded += ResourceAdded;
+    }
+
+    protected override void OnDisable()
+    {
+        pendingResourceDisplayers.Clear();
+        Unsubscribe();
+    }
+
+    protected override void OnRemove() => Unsubscribe();
+
+    private void Unsubscribe()
+    {
+        if (target == null) return;
+        target.ResourcesUpdated -= UpdateDisplayers;
+        target.ResourceAdded -= ResourceAdded;
+    }
+
+    public void UpdateDisplayers()
+    {
+        if (target == null) return;
+        var first = new List<ResourcePack>();
+        foreach (var r in alwaysShow) first.Add(new ResourcePack(r, target.GetResourceCount(r)));
+        var second = new List<ResourcePack>();
+        foreach (var p in target.Resources)
+            if (p.resourceInfo == null || !alwaysShow.Contains(p.resourceInfo)) second.Add(p);
+
+        var needed = first.Count + second.Count - resourceDisplayers.Count;
+        if (maxCount > 0) needed = Math.Min(needed, maxCount - resourceDisplayers.Count);
+        for (var i = 0; i < needed; i++) AddCounter();
+
+        for (var i = 0; i < resourceDisplayers.Count; i++)
+        {
+            var counter = resourceDisplayers[i];
+            if (pendingResourceDisplayers.Contains(counter)) continue;
+            if (i < first.Count) Show(counter, first[i]);
+            else if (i < first.Count + second.Count) Show(counter, second[i - first.Count]);
+            else counter.SetVisibility(false);
+        }
+
+        if (target.Resources.Count != resourceCount)
+        {
+            resourceCount = target.Resources.Count;
+            AnimateScale();
+        }
+        Refreshed?.Invoke();
+    }
+
+    private static void Show(ResourceDisplayer counter, ResourcePack pack)
+    {
+        counter.Set(pack, animate: false);
+        counter.SetVisibility(true);
+    }
+
+    private void AddCounter()
+    {
+        if (counterTemplate == null) return;
+        var o = counterTemplate.Instantiate(Transform);
+        if (o.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(-spacing * resourceDisplayers.Count, 0f);
+        if (o.GetComponent<ResourceDisplayer>() is { } counter) resourceDisplayers.Add(counter);
+    }
+
+    private void ResourceAdded(ResourcePack pack, Vector3 from)
+    {
+        var counter = resourceDisplayers.Find(c => c.ResourcePack?.resourceInfo == pack.resourceInfo);
+        if (counter == null || pack.resourceInfo == null) return;
+        pendingResourceDisplayers.Add(counter);
+        var screen = Engine.Screen;
+        var icon = counter.IconPosition;
+        var targetPoint = new Vector3(icon.X / Math.Max(1, screen.Width), icon.Y / Math.Max(1, screen.Height), 0f);
+        var copy = new ResourcePack(pack);
+        void Arrived()
+        {
+            counter.Set(copy, animate: true);
+            pendingResourceDisplayers.Remove(counter);
+            if (!pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
+        }
+        if (flyingResourceTemplate == null) Arrived();
+        else FlyingResource.Create(flyingResourceTemplate, pack.resourceInfo, from, targetPoint, Arrived);
+    }
+
+    private void AnimateScale()
+    {
+        StopRoutine(scaling);
+        scaling = SceneObject.ActiveInHierarchy ? StartRoutine(Scaling()) : null;
+    }
+
+    private IEnumerator Scaling()
+    {
+        var goal = scaleCurve.Evaluate(resourceCount);
+        var velocity = 0f;
+        while (Scale != goal)
+        {
+            Scale = MathUtil.SmoothDamp(Scale, goal, ref velocity, scaleDuration, Engine.Clock.DeltaTime);
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Bellhop.Game.Framework.Pools;
+using Bellhop.Platform.Animation;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI.Flying;
+
+/// <summary>
+/// A pooled picture flying across the interface: from where something happened to a counter or badge, on
+/// a gentle curve that bows up and right, scaled by its curve, calling back when it lands. Positions are
+/// fractions of the canvas (0 to 1), so a flight lands on its target at any window size.
+/// </summary>
+public class FlyingObjectUI : PooledComponent
+{
+    public const string CanvasTag = "UICanvas";
+    public const string GoalIconTag = "GoalIcon";
+
+    /// <summary>The bow of every flight: the control point sits this far up and right of the start.</summary>
+    public static readonly Vector3 ControlOffset = new(0.2f, 0.2f, 0f);
+
+    public float duration = 0.8f;
+    public Curve flyCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+    public Curve scaleCurve = new(new Keyframe(0f, 0.6f, 0f, 0f), new Keyframe(0.25f, 1.25f, 0f, 0f), new Keyframe(1f, 0.85f, 0f, 0f));
+
+    private UiRect? rect;
+    private Camera? camera;
+    private Action? onTargetReached;
+    private Vector3 start;
+    private Vector3 target;
+    private double began;
+    private bool flying;
+
+    public bool IsFlying => flying;
+
+    protected override void OnCreate()
+    {
+        rect = GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
+        camera = Camera.Main;
+    }
+
+    /// <summary>Takes a copy of the template from its pool and flies it from a world point to a canvas point.</summary>
+    public static T Create<T>(Template template, Vector3 startWorld, Vector3 targetViewport, Action? onArrived) where T : FlyingObjectUI
+    {
+        var o = template.Get<T>();
+        if (GetParent(o.Engine) is { } canvas)
+        {
+            o.Transform.SetParent(canvas, keepWorld: false);
+            o.Transform.SetSiblingIndex(canvas.ChildCount - 1);
+        }
+        o.onTargetReached = onArrived;
+        o.camera ??= Camera.Main;
+        var viewport = o.camera?.WorldToViewportPoint(startWorld) ?? new Vector3(0.5f, 0.5f, 0f);
+        o.Fly(viewport, targetViewport);
+        return o;
+    }
+
+    /// <summary>The transform of the one canvas that carries flights; none in a scene without it.</summary>
+    public static Transform? GetParent(Engine engine) => engine.FindByTag(CanvasTag)?.Transform;
+
+    /// <summary>The world point the main camera sees at a canvas point, at depth 10: where an interface flight starts.</summary>
+    public static Vector3 WorldAtViewport(Vector3 viewport) =>
+        Camera.Main?.ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, 10f)) ?? Vector3.Zero;
+
+    /// <summary>A flight between two canvas points.</summary>
+    public void Fly(Vector3 startViewport, Vector3 targetViewport)
+    {
+        start = startViewport;
+        target = targetViewport;
+        began = Engine.Clock.Time;
+        flying = true;
+        Advance();
+    }
+
+    /// <summary>Where a flight is at progress <paramref name="p"/>: the quadratic curve through the bow's control point.</summary>
+    public static Vector3 PointAt(Vector3 start, Vector3 target, float p)
+    {
+        var control = start + ControlOffset;
+        return Vector3.Lerp(Vector3.Lerp(start, control, p), Vector3.Lerp(control, target, p), p);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (flying) Advance();
+    }
+
+    protected override void OnDisabled()
+    {
+        flying = false;
+        base.OnDisabled();
+    }
+
+    private void Advance()
+    {
+        var t = duration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / duration, 0f, 1f);
+        var point = PointAt(start, target, Math.Clamp(flyCurve.Evaluate(t), 0f, 1f));
+        if (rect != null)
+        {
+            var anchor = new Vector2(point.X, point.Y);
+            rect.AnchorMin = anchor;
+            rect.AnchorMax = anchor;
+            rect.AnchoredPosition = Vector2.Zero;
+        }
+        var s = scaleCurve.Evaluate(t);
+        Transform.LocalScale = new Vector3(s, s, s);
+        if (t < 1f) return;
+        flying = false;
+        var callback = onTargetReached;
+        onTargetReached = null;
+        callback?.Invoke();
+        SceneObject.SetActive(false);
+    }
+}

@@ -1,0 +1,43 @@
+using Bellhop.Game.Flow;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI.Hud;
+
+/// <summary>A rule's badge: its icon, whether the level has the rule, and whether it shows right now.</summary>
+public class ConstraintDisplayer : Component
+{
+    public Level.ConstraintTypeEnum type;
+    public UiImage? icon;
+    public IconManager? iconManager;
+    public readonly CallbackList<bool> onActive = new();
+    public readonly CallbackList<bool> onVisible = new();
+
+    private bool isActive;
+    private bool isVisible = true;
+
+    public virtual bool IsActive
+    {
+        get => isActive;
+        set
+        {
+            isActive = value;
+            onActive.Invoke(value);
+        }
+    }
+
+    public virtual bool IsVisible
+    {
+        get => isVisible;
+        set
+        {
+            isVisible = value;
+            onVisible.Invoke(value);
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (icon != null) icon.Sprite = iconManager?.GetIcon(type);
+    }
+}

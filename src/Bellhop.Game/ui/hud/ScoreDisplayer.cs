@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Globalization;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
+using Bellhop.Game.UI.Flying;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI.Hud;
+
+/// <summary>
+/// The HUD's goal panel: the goal icon, the amount reached counting up towards the goal, a progress bar,
+/// a check mark once the goal is met, and the guests still to come. Each scoring sends the goal icon
+/// flying from the guest who scored.
+/// </summary>
+public sealed class ScoreDisplayer : Component
+{
+    public UiImage? goalIcon;
+    public UiImage? progressBar;
+    public float smoothTime = 0.35f;
+    public UiLabel? remainingCustomerCountText;
+    public UiLabel? currentAmountText;
+    public SceneObject? goalAmountGroup;
+    public UiLabel? goalAmountText;
+    public UiImage? checkmark;
+    public Template? flyingScoreTemplate;
+    public ConstraintDisplayer? noTrashIndicator;
+    public ConstraintDisplayer? noCustomerLostIndicator;
+    public ConstraintDisplayer? noOrderLostIndicator;
+    public LevelRunner? levelRunner;
+    public ScoreManager? scoreManager;
+    public IconManager? iconManager;
+
+    private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
+    private float displayedScore;
+    private bool isVisible = true;
+    private Routine? countUp;
+
+    private Level? Level => levelRunner?.Level;
+    public int GoalAmount => Level?.GoalAmount ?? 0;
+
+    public Transform? GoalPosition => goalIcon?.Transform;
+    public Transform? GoalAmountPosition => goalAmountText?.Transform;
+    public Transform? NoTrashPosition => FirstChild(noTrashIndicator);
+    public Transform? NoCustomerLostPosition => FirstChild(noCustomerLostIndicator);
+    public Transform? NoOrderLostPosition => FirstChild(noOrderLostIndicator);
+
+    public bool IsCountingUp => countUp is { IsRunning: true };
+
+    public float DisplayedScore
+    {
+        get => displayedScore;
+        set
+        {
+            displayedScore = value;
+            var n = MathUtil.RoundToInt(value);
+            var goal = GoalAmount;
+            if (currentAmountText != null) currentAmountText.Text = n.ToString(Invariant);
+            if (goalAmountText != null) goalAmountText.Enabled = n < goal;
+            if (checkmark != null) checkmark.Enabled = n >= goal;
+            FillAmount = goal == 0 ? 1f : value / goal;
+        }
+    }
+
+    public float FillAmount
+    {
+        get => progressBar?.FillAmount ?? 0f;
+        set { if (progressBar != null) progressBar.FillAmount = value; }
+    }
+
+    public bool IsVisible
+    {
+        get => isVisible;
+        set
+        {
+            isVisible = value;
+            goalAmountGroup?.SetActive(value);
+            if (goalIcon != null) goalIcon.Enabled = value;
+            foreach (var c in Indicators()) if (c != null) c.IsVisible = value;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (levelRunner != null) levelRunner.RemainingCustomerCountUpdated += RefreshRemaining;
+    }
+
+    protected override void OnFirstFrame()
+    {
+        UpdateScore(0, animate: false);
+        RefreshRemaining();
+        if (Level is not { } level) return;
+        if (goalIcon != null) goalIcon.Sprite = iconManager?.GetIcon(level.GoalType);
+        if (goalAmountText != null) goalAmountText.Text = level.GoalAmount.ToString(Invariant);
+        if (scoreManager != null)
+        {
+            switch (level.GoalType)
+            {
+                case Level.GoalTypeEnum.coins: scoreManager.CoinsUpdated += ScoreChanged; break;
+                case Level.GoalTypeEnum.likes: scoreManager.LikesUpdated += ScoreChanged; break;
+                case Level.GoalTypeEnum.checkIn: scoreManager.CheckedInUpdated += ScoreChanged; break;
+                case Level.GoalTypeEnum.smiles: scoreManager.SmilesUpdated += ScoreChanged; break;
+            }
+        }
+        if (noTrashIndicator != null) noTrashIndicator.IsActive = level.NoTrash;
+        if (noCustomerLostIndicator != null) noCustomerLostIndicator.IsActive = level.NoCustomerLost;
+        if (noOrderLostIndicator != null) noOrderLostIndicator.IsActive = level.NoOrderLost;
+    }
+
+    protected override void OnRemove()
+    {
+        if (levelRunner != null) levelRunner.RemainingCustomerCountUpdated -= RefreshRemaining;
+        if (scoreManager == null) return;
+        scoreManager.CoinsUpdated -= ScoreChanged;
+        scoreManager.LikesUpdated -= ScoreChanged;
+        scoreManager.CheckedInUpdated -= ScoreChanged;
+        scoreManager.SmilesUpdated -= ScoreChanged;
+    }
+
+    private void RefreshRemaining()
+    {
+        if (remainingCustomerCountText != null)
+            remainingCustomerCountText.Text = (levelRunner?.RemainingCustomerCount ?? 0).ToString(Invariant);
+    }
+
+    private void ScoreChanged(int score) => UpdateScore(score, animate: true);
+
+    public void UpdateScore(int score, bool animate)
+    {
+        StopRoutine(countUp);
+        countUp = null;
+        if (score <= 0 || !animate || !SceneObject.ActiveInHierarchy)
+        {
+            DisplayedScore = score;
+            return;
+        }
+        if (flyingScoreTemplate != null && Level is { } level && scoreManager?.LastCustomer is { } guest)
+            FlyingScore.Create(flyingScoreTemplate, level.GoalType, guest.Transform.Position, null);
+        countUp = StartRoutine(CountingUp(score));
+    }
+
+    private IEnumerator CountingUp(int score)
+    {
+        var velocity = 0f;
+        while (true)
+        {
+            if (DisplayedScore == score)
+            {
+                DisplayedScore = score;
+                yield break;
+            }
+            DisplayedScore = MathUtil.SmoothDamp(DisplayedScore, score, ref velocity, smoothTime, Engine.Clock.DeltaTime);
+            yield return null;
+        }
+    }
+
+    private IEnumerable<ConstraintDisplayer?> Indicators()
+    {
+        yield return noTrashIndicator;
+        yield return noCustomerLostIndicator;
+        yield return noOrderLostIndicator;
+    }
+
+    private static Transform? FirstChild(ConstraintDisplayer? d)
+    {
+        if (d == null) return null;
+        return d.Transform.ChildCount > 0 ? d.Transform.GetChild(0) : d.Transform;
+    }
+}

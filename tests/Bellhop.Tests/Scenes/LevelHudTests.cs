@@ -1,0 +1,223 @@
+using System.Numerics;
+using Bellhop.Game.Content;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Scenes;
+using Bellhop.Game.UI.Counters;
+using Bellhop.Game.UI.Flying;
+using Bellhop.Game.UI.Hud;
+using Bellhop.Game.UI.Screens;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Rendering;
+using Bellhop.Platform.Services;
+using Bellhop.Platform.UI;
+using Bellhop.Tests.Flow;
+using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
+
+namespace Bellhop.Tests.Scenes;
+
+/// <summary>The level's HUD in a real level scene: the goal intro's flights, the goal count-up, the counters and the camera's room.</summary>
+public sealed class LevelHudTests : IDisposable
+{
+    private readonly MemorySettingsStore settings = new();
+    private readonly HeadlessHost host;
+    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+
+    public LevelHudTests() : this(1280, 720) { }
+
+    private LevelHudTests(int width, int height)
+    {
+        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3) }, width: width, height: height);
+        host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(host.Engine, content);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private void StartAt(int number)
+    {
+        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        settings.SetInt(LevelNumber.Key, number);
+        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        host.Step(3);
+    }
+
+    private T Find<T>() where T : class => host.Engine.FindFirst<T>(includeInactive: true)!;
+
+    [Fact]
+    public void Play_opens_the_goal_intro_whose_goal_flies_into_the_bar_before_the_goal_panel_shows()
+    {
+        StartAt(6);
+        var score = Find<ScoreDisplayer>();
+        var intro = Find<LevelStartScreen>();
+        var screen = intro.GetComponent<UIScreen>()!;
+        Assert.False(score.SceneObject.ActiveInHierarchy);
+
+        HudTaps.Play(host);
+        host.Step();
+        Assert.True(screen.IsShown);
+        Assert.True(score.SceneObject.ActiveInHierarchy);
+        Assert.False(score.IsVisible);
+        Assert.True(intro.IsVisible);
+
+        host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
+        var flights = host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
+        // The goal icon, its amount and the level's one rule badge.
+        Assert.Equal(3, flights.Count);
+        Assert.Contains(flights, f => f is FlyingScore);
+        Assert.Contains(flights, f => f is FlyingTextUI { text.Text: var t } && t == score.GoalAmount.ToString());
+        Assert.False(intro.IsVisible);
+        Assert.False(score.IsVisible);
+
+        host.RunSeconds(LevelHud.FlightSeconds + 0.1f);
+        Assert.True(score.IsVisible);
+        Assert.False(screen.IsShown);
+        Assert.DoesNotContain(host.Engine.FindAll<FlyingObjectUI>(), f => f.IsFlying);
+    }
+
+    [Fact]
+    public void A_check_in_sends_the_goal_icon_from_the_guest_and_the_goal_counts_up_to_it()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        var score = Find<ScoreDisplayer>();
+        var runner = Find<LevelRunner>();
+        // The first guest walks up to the desk and is given a room, by taps as a player gives it.
+        var view = new HotelView();
+        view.Refresh(host.Engine);
+        Assert.True(host.RunUntil(() => view.WaitingAtDesk() != null, 60 * 30));
+        Tap(view.DeskCollider!);
+        Tap(view.BestEmptyRoom()!.GetComponent<Bellhop.Platform.Physics.Collider>()!);
+        Assert.True(host.RunUntil(() => score.IsCountingUp, 60 * 10));
+        Assert.True(score.IsCountingUp);
+        Assert.Contains(host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
+        Assert.InRange(score.DisplayedScore, 0f, 0.99f);
+        host.RunSeconds(1f);
+        Assert.Equal("1", score.currentAmountText!.Text);
+        // The spring lands exactly on the score and the count-up ends.
+        Assert.True(host.RunUntil(() => !score.IsCountingUp, 60 * 10));
+        Assert.Equal(1f, score.DisplayedScore);
+        Assert.Equal(runner.RemainingCustomerCount.ToString(), score.remainingCustomerCountText!.Text);
+    }
+
+    [Fact]
+    public void The_counters_show_gems_and_coins_and_a_reward_lands_before_the_coins_count_up()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.Step(2);
+        var row = Find<ResourcesDisplayer>();
+        var wallet = Find<ResourceManager>();
+        var coin = content.Economy.Coin;
+        var coins = row.Counters.Single(c => c.ResourcePack?.resourceInfo == coin);
+        var before = wallet.GetResourceCount(coin);
+        Assert.Equal(before.ToString(), coins.CountText);
+
+        wallet.AddResource(coin, 1500, new Vector3(0, 1, 0), discreet: false);
+        host.Step();
+        Assert.Equal(before.ToString(), coins.CountText);
+        Assert.Contains(host.Engine.FindAll<FlyingResource>(), f => f.IsFlying);
+        host.RunSeconds(2f);
+        Assert.Equal(Bellhop.Game.Framework.MathUtil.GetAbbreviatedString(before + 1500), coins.CountText);
+    }
+
+    [Theory]
+    [InlineData(2.5f, "2", false)]
+    [InlineData(2.51f, "3", true)]   // the check shows from the rounded value, before the score reaches 3
+    [InlineData(3.5f, "4", true)]
+    [InlineData(1.5f, "2", false)]
+    public void The_goal_panel_shows_the_rounded_value_and_the_check_mark_from_it(float shown, string text, bool done)
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.Step(2);
+        var score = Find<ScoreDisplayer>();
+        Assert.Equal(3, score.GoalAmount);
+        score.DisplayedScore = shown;
+        Assert.Equal(text, score.currentAmountText!.Text);
+        Assert.Equal((done, !done), (score.checkmark!.Enabled, score.goalAmountText!.Enabled));
+        Assert.Equal(MathF.Min(shown / 3f, 1f), score.FillAmount, 4);
+    }
+
+    [Fact]
+    public void A_score_of_0_shows_at_once_and_a_new_score_restarts_the_count_from_where_it_is()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.Step(2);
+        var score = Find<ScoreDisplayer>();
+        score.UpdateScore(3, animate: true);
+        host.Step(6);
+        var midway = score.DisplayedScore;
+        Assert.InRange(midway, 0.01f, 2.99f);
+        score.UpdateScore(2, animate: true);
+        host.Step();
+        Assert.InRange(score.DisplayedScore, midway, 2f);
+        score.UpdateScore(0, animate: true);
+        Assert.Equal(0f, score.DisplayedScore);
+        Assert.False(score.IsCountingUp);
+        Assert.DoesNotContain(host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
+    }
+
+    [Fact]
+    public void A_level_without_rules_hides_the_intros_delimiter_and_flies_no_badge()
+    {
+        StartAt(1);
+        HudTaps.Play(host);
+        host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
+        var intro = Find<LevelStartScreen>();
+        Assert.False(intro.delimiter!.ActiveSelf);
+        var flights = host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
+        Assert.Equal(2, flights.Count);
+        Assert.DoesNotContain(flights, f => f.GetType() == typeof(FlyingObjectUI));
+    }
+
+    private void Tap(Bellhop.Platform.Physics.Collider target)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(Bellhop.Game.Framework.PointerTapper.TapPoint(target));
+        host.Tap(new Vector2(s.X, s.Y));
+        host.Step(2);
+    }
+
+    public static TheoryData<string, int, int> Windows => new()
+    {
+        { "hotel-small", 1280, 720 },
+        { "hotel-small", 1920, 1080 },
+        { "hotel-small", 800, 600 },
+        { "hotel-small", 2560, 900 },
+        { "hotel-large", 1280, 720 },
+        { "hotel-large", 1024, 768 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_room_lies_under_the_top_bar_or_the_hands_panels(string scene, int width, int height)
+    {
+        using var sized = new LevelHudTests(width, height);
+        sized.host.RunScene(scene, 3);
+        var canvas = sized.host.Engine.FindByTag(FlyingObjectUI.CanvasTag)!.GetComponent<Canvas>()!;
+        var top = height - LevelHud.TopInset * canvas.ScaleFactor;
+        var bottom = LevelHud.BottomInset * canvas.ScaleFactor;
+        var camera = Camera.Main!;
+        foreach (var room in sized.host.Engine.FindAll<Room>())
+        {
+            var box = room.GetComponent<Bellhop.Platform.Physics.BoxCollider>()!;
+            foreach (var corner in Corners(box))
+            {
+                var p = camera.WorldToScreenPoint(corner);
+                Assert.True(p.Y < top && p.Y > bottom && p.X > 0 && p.X < width, $"{room.Name} corner at {p} in {width}x{height}");
+            }
+        }
+    }
+
+    private static IEnumerable<Vector3> Corners(Bellhop.Platform.Physics.BoxCollider box)
+    {
+        var half = box.Size * 0.5f;
+        for (var i = 0; i < 8; i++)
+        {
+            var local = box.Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            yield return box.Transform.TransformPoint(local);
+        }
+    }
+}
