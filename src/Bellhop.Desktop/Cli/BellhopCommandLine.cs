@@ -74,7 +74,13 @@ public static class BellhopCommandLine
 
     private static readonly Option<bool> StatsOption = new("--stats")
     {
-        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame times: the work, the whole frame with the present, the interval. The 60 fps cap is lifted while measuring.",
+        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame times: the work, the whole frame with the present, the interval. With --uncapped the whole frame is its cost alone, not the wait for the next sixtieth of a second.",
+        Recursive = true,
+    };
+
+    private static readonly Option<bool> UncappedOption = new("--uncapped")
+    {
+        Description = "Draw frames as fast as they come instead of at most 60 a second (for measuring with --stats).",
         Recursive = true,
     };
 
@@ -176,6 +182,7 @@ public static class BellhopCommandLine
         root.Options.Add(AutoplayOption);
         root.Options.Add(SkillOption);
         root.Options.Add(StatsOption);
+        root.Options.Add(UncappedOption);
         root.Options.Add(WindowSizeOption);
         root.Options.Add(RecordOption);
         root.Options.Add(ReplayOption);
@@ -204,6 +211,7 @@ public static class BellhopCommandLine
             Analytics = !parsed.GetValue(NoAnalyticsOption),
             AutoplaySkill = parsed.GetValue(AutoplayOption) ? parsed.GetValue(SkillOption) : null,
             Stats = parsed.GetValue(StatsOption),
+            Uncapped = parsed.GetValue(UncappedOption),
             WindowSize = parsed.GetValue(WindowSizeOption),
             RecordPath = parsed.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
             ReplayPath = parsed.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,

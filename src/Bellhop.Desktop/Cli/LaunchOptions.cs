@@ -23,4 +23,6 @@ public sealed record LaunchOptions
     public string? ReplayPath { get; init; }
     /// <summary>Print the median and 99th percentile frame time when the run ends.</summary>
     public bool Stats { get; init; }
+    /// <summary>No 60 fps cap: each frame starts as soon as the last is presented.</summary>
+    public bool Uncapped { get; init; }
 }

@@ -56,8 +56,8 @@ public static class DesktopHost
             engine.Scenes.LoadNow(scene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
             var stats = options.Stats ? new FrameStats() : null;
-            // Measuring: no cap, so the whole frame is what drawing and presenting cost, not the wait for the next sixtieth.
-            if (stats != null) Raylib_cs.Raylib.SetTargetFPS(0);
+            // Measuring: without the cap the whole frame is what drawing and presenting cost, not the wait for the next sixtieth.
+            if (options.Uncapped) Raylib_cs.Raylib.SetTargetFPS(0);
             var player = replay == null ? null : new ReplayPlayer(engine, replay);
             if (player != null) player.ScreenChanged += (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h);
             try { RunLoop(engine, window, options, stats, player, sound.Device); }

@@ -1,29 +1,35 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Bellhop.Platform.Rendering;
-using RColor = Raylib_cs.Color;
 
 namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
-/// The lit triangles of each moving shape from the frame it last changed: a shape whose matrix, kind, size,
-/// offset and colour are as they were (a guest standing in the queue, a door at rest) is copied, not
-/// transformed and lit again.
+/// The moving shapes' lit triangles, kept from one frame to the next: a shape whose matrix, kind, size,
+/// offset and colour are as they were (a guest standing in the queue, a door at rest) is copied from the
+/// last frame's triangles, not transformed and lit again. Two triangle lists take turns, so keeping costs
+/// no memory per shape beyond its entry.
 /// </summary>
-public sealed class LitShapeCache
+public sealed class LitShapeCache : IDisposable
 {
-    private const int PruneEvery = 600;
+    private const int PruneEvery = 120;
     private readonly Dictionary<ShapeVisual, Entry> _entries = new();
     private readonly List<ShapeVisual> _gone = new();
+    private TriangleSink _previous = new();
+    private TriangleSink _current = new();
     private int _frame;
 
-    public int Count => _entries.Count;
+    /// <summary>This frame's triangles of every shape appended so far.</summary>
+    public TriangleSink Current => _current;
 
     /// <summary>Shapes lit afresh since the cache was made (for benchmarks).</summary>
     public long Relit { get; private set; }
 
-    /// <summary>Call once per frame before the shapes are appended; forgets shapes not drawn for a while.</summary>
-    public void NextFrame()
+    /// <summary>Starts a frame's list; the last frame's stays readable for the copies. Forgets shapes not drawn for a while.</summary>
+    public void BeginFrame()
     {
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
         if (++_frame % PruneEvery != 0) return;
         foreach (var (shape, entry) in _entries)
             if (_frame - entry.Seen > PruneEvery) _gone.Add(shape);
@@ -31,53 +37,47 @@ public sealed class LitShapeCache
         _gone.Clear();
     }
 
-    public void Append(TriangleSink sink, ShapeVisual v)
+    public void Append(ShapeVisual v)
     {
         var world = v.Transform.WorldMatrix;
-        if (!_entries.TryGetValue(v, out var entry))
+        ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, v, out _);
+        var start = _current.VertexCount;
+        // Only a shape drawn in the last frame has its triangles in the last frame's list.
+        if (entry.Seen == _frame - 1 && entry.Matches(v, world))
+            _current.AddPrepared(_previous.Positions.Slice(entry.Start, entry.Count), _previous.Colors.Slice(entry.Start, entry.Count));
+        else
         {
-            entry = new Entry();
-            _entries.Add(v, entry);
+            ShapeTessellator.AppendShape(_current, v.Shape, v.Size, v.Offset, world, v.Color);
+            entry.Keep(v, world);
+            Relit++;
         }
         entry.Seen = _frame;
-        if (entry.Matches(v, world))
-        {
-            sink.AddPrepared(entry.Positions.AsSpan(0, entry.Count), entry.Colors.AsSpan(0, entry.Count));
-            return;
-        }
-        var start = sink.VertexCount;
-        ShapeTessellator.AppendShape(sink, v.Shape, v.Size, v.Offset, world, v.Color);
-        entry.Store(v, world, sink.Positions[start..], sink.Colors[start..]);
-        Relit++;
+        entry.Start = start;
+        entry.Count = _current.VertexCount - start;
     }
 
-    private sealed class Entry
+    public void Dispose()
+    {
+        _previous.Dispose();
+        _current.Dispose();
+    }
+
+    private struct Entry
     {
         public int Seen;
+        public int Start;
         public int Count;
-        public Vector3[] Positions = Array.Empty<Vector3>();
-        public RColor[] Colors = Array.Empty<RColor>();
-        private bool _valid;
+        private bool _kept;
         private Matrix4x4 _world;
         private ShapeKind _kind;
         private Vector3 _size;
         private Vector3 _offset;
         private Bellhop.Platform.Core.Color _color;
 
-        public bool Matches(ShapeVisual v, in Matrix4x4 world) =>
-            _valid && _kind == v.Shape && _world.Equals(world) && _size.Equals(v.Size) && _offset.Equals(v.Offset) && _color.Equals(v.Color);
+        public readonly bool Matches(ShapeVisual v, in Matrix4x4 world) =>
+            _kept && _kind == v.Shape && _world.Equals(world) && _size.Equals(v.Size) && _offset.Equals(v.Offset) && _color.Equals(v.Color);
 
-        public void Store(ShapeVisual v, in Matrix4x4 world, ReadOnlySpan<Vector3> positions, ReadOnlySpan<RColor> colors)
-        {
-            if (Positions.Length < positions.Length)
-            {
-                Positions = new Vector3[positions.Length];
-                Colors = new RColor[positions.Length];
-            }
-            positions.CopyTo(Positions);
-            colors.CopyTo(Colors);
-            Count = positions.Length;
-            (_valid, _world, _kind, _size, _offset, _color) = (true, world, v.Shape, v.Size, v.Offset, v.Color);
-        }
+        public void Keep(ShapeVisual v, in Matrix4x4 world) =>
+            (_kept, _world, _kind, _size, _offset, _color) = (true, world, v.Shape, v.Size, v.Offset, v.Color);
     }
 }

@@ -81,10 +81,9 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     {
         BakeStaticIfChanged();
 
-        _sink.Clear();
-        _lit.NextFrame();
-        foreach (var v in _moving) _lit.Append(_sink, v);
-        _movingMesh.Set(_sink);
+        _lit.BeginFrame();
+        foreach (var v in _moving) _lit.Append(v);
+        _movingMesh.Set(_lit.Current);
 
         _sink.Clear();
         foreach (var (v, outline) in _outlined)
@@ -209,6 +208,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _translucent.Dispose();
         _outlines.Dispose();
         _sink.Dispose();
+        _lit.Dispose();
         // Leaves the shared default shader and texture alone; frees only the material maps.
         Raylib.UnloadMaterial(_material);
     }

@@ -12,8 +12,15 @@ namespace Bellhop.Platform.UI;
 public sealed class UiPointerDispatcher
 {
     private readonly Engine _engine;
+    // A still pointer over still controls needs no hit test every frame: the last result holds for a
+    // few frames (so a control that slides in under it lights up within a tenth of a second), while a
+    // move, a press or a release always tests afresh.
+    private const int StillPointerRetestFrames = 6;
     private UiSelectable? _hovered;
     private UiSelectable? _pressed;
+    private UiSelectable? _lastUnder;
+    private Vector2 _lastPosition = new(float.NaN);
+    private int _lastTestFrame;
 
     internal UiPointerDispatcher(Engine engine) => _engine = engine;
 
@@ -23,7 +30,7 @@ public sealed class UiPointerDispatcher
     public void Dispatch()
     {
         var pointer = _engine.Pointer;
-        var under = ControlAt(pointer.Position);
+        var under = Under(pointer);
 
         if (_pressed != null && !_pressed.IsInteractable) Cancel();
 
@@ -48,6 +55,18 @@ public sealed class UiPointerDispatcher
         }
     }
 
+    private UiSelectable? Under(Input.PointerState pointer)
+    {
+        var frame = _engine.Clock.FrameCount;
+        var still = pointer.Position == _lastPosition && !pointer.WentDown && !pointer.WentUp
+            && frame - _lastTestFrame < StillPointerRetestFrames
+            && _lastUnder is null or { IsActiveAndEnabled: true, IsInteractable: true };
+        if (still) return _lastUnder;
+        _lastPosition = pointer.Position;
+        _lastTestFrame = frame;
+        return _lastUnder = ControlAt(pointer.Position);
+    }
+
     /// <summary>The interactable control that a press at this point would reach, if any.</summary>
     public UiSelectable? ControlAt(Vector2 screenPoint)
     {
@@ -66,6 +85,7 @@ public sealed class UiPointerDispatcher
     {
         if (_hovered == control) _hovered = null;
         if (_pressed == control) _pressed = null;
+        if (_lastUnder == control) _lastUnder = null;
     }
 
     private void Cancel()

@@ -11,10 +11,9 @@ public sealed class LitShapeCacheTests
 {
     private static (Vector3[] Positions, Raylib_cs.Color[] Colors) Drawn(LitShapeCache cache, ShapeVisual v)
     {
-        var sink = new TriangleSink(8);
-        cache.NextFrame();
-        cache.Append(sink, v);
-        return (sink.Positions.ToArray(), sink.Colors.ToArray());
+        cache.BeginFrame();
+        cache.Append(v);
+        return (cache.Current.Positions.ToArray(), cache.Current.Colors.ToArray());
     }
 
     private static (Vector3[] Positions, Raylib_cs.Color[] Colors) Fresh(ShapeVisual v)
@@ -56,5 +55,27 @@ public sealed class LitShapeCacheTests
         Assert.Equal(2, cache.Relit);
         Assert.Equal(Fresh(v).Positions, after.Positions);
         Assert.Equal(Fresh(v).Colors, after.Colors);
+    }
+
+    [Fact]
+    public void A_shape_missing_from_a_frame_is_lit_again_when_it_comes_back()
+    {
+        using var host = new HeadlessHost();
+        var door = new SceneObject("Door").AddComponent(new ShapeVisual { Shape = ShapeKind.Box, Size = new Vector3(0.1f, 1f, 0.6f) });
+        var guest = new SceneObject("Guest").AddComponent(new ShapeVisual { Shape = ShapeKind.Capsule, Size = new Vector3(0.3f, 1f, 0.3f) });
+        guest.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        var cache = new LitShapeCache();
+
+        cache.BeginFrame();
+        cache.Append(door);
+        cache.Append(guest);
+        // The guest is hidden for a frame; the door alone fills the list.
+        cache.BeginFrame();
+        cache.Append(door);
+        cache.BeginFrame();
+        cache.Append(guest);
+
+        Assert.Equal(Fresh(guest).Positions, cache.Current.Positions.ToArray());
+        Assert.Equal(3, cache.Relit);
     }
 }

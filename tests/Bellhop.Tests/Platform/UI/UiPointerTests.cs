@@ -53,6 +53,34 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_control_that_appears_under_a_still_pointer_lights_up_soon_and_takes_a_press_at_once()
+    {
+        using var ui = new UiFixture();
+        ui.Host.PointerMove(UiFixture.Center());
+        ui.Host.Step(3);
+        var button = ui.Button("Continue");
+        var count = 0;
+        button.OnClick.Add(() => count++);
+
+        // Without moving, the pointer is over it within a tenth of a second.
+        ui.Host.Step(6);
+        Assert.True(button.IsHovered);
+
+        // It is taken away and another slides in: the press reaches the new one in the same frame.
+        button.SceneObject.SetActive(false);
+        var other = ui.Button("Other");
+        var otherCount = 0;
+        other.OnClick.Add(() => otherCount++);
+        ui.Host.PointerDown(UiFixture.Center());
+        ui.Host.Step();
+        ui.Host.PointerUp();
+        ui.Host.Step();
+
+        Assert.Equal((0, 1), (count, otherCount));
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
     public void Non_interactable_buttons_neither_hover_nor_click()
     {
         using var ui = new UiFixture();
