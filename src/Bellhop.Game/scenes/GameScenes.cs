@@ -19,7 +19,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine, GameContent content)
     {
         Keyboard.KeyboardPlay.Install(engine);
-        var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root) };
+        var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root), Icons = new UI.Hud.IconManager { cash = content.Economy.Coin } };
         var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>
@@ -34,9 +34,10 @@ public static class GameScenes
             engine.Scenes.Register(name, _ =>
             {
                 var scene = LevelScene.Build(content, assets, layout);
-                LevelHud.Build(scene, content.Economy, assets.LevelRunnerHolder);
+                var hud = LevelHud.Build(scene, content.Economy, assets);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 LevelAudio.Build(sounds, name, scene.Runner);
+                hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });
         }
     }
