@@ -215,4 +215,30 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
         Assert.True(host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void On_the_open_settings_panel_Tab_and_Enter_press_its_buttons_and_Escape_closes_it()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        var setting = host.Engine.FindFirst<Bellhop.Game.Audio.Settings.Setting>()!;
+        setting.OnGearClick();
+        host.Step(30);
+        var soundWas = Bellhop.Game.Audio.Settings.Setting.isSoundOn;
+
+        // The panel's first button is the sound switch.
+        Press(Key.Tab);
+        Assert.NotNull(Keys.FocusedButton);
+        Press(Key.Enter);
+        Assert.NotEqual(soundWas, Bellhop.Game.Audio.Settings.Setting.isSoundOn);
+        Assert.False(RoomManager.IsInSelection);
+
+        Press(Key.Escape);
+        Assert.False(setting.isOpen);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+        // Closed, the keys are the hotel's again.
+        WaitForGuestAtDesk();
+        Press(Key.Space);
+        Assert.True(RoomManager.IsInSelection);
+    }
 }

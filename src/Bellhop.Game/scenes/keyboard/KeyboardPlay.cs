@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
@@ -9,7 +10,8 @@ namespace Bellhop.Game.Scenes.Keyboard;
 /// <summary>
 /// Plays the game from the keyboard. World keys tap their target through the tap dispatcher at the
 /// point a mouse click would use, so the desk, rooms and stations cannot tell a key from a click.
-/// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no. Escape
+/// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no; on the open
+/// settings panel of the gear the same keys work, and Escape closes it. Escape
 /// pauses during play, and so does the window losing focus; the help overlay lists the keys.
 /// Runs in the engine's input phase, after the mouse's own handling.
 /// </summary>
@@ -103,16 +105,22 @@ public sealed class KeyboardPlay
             if (key is Key.Escape or Key.Enter) Resume();
             return;
         }
+        if (CollectSettingsButtons() is { } settings)
+        {
+            HandleCard(key, settings.OnGearClick);
+            return;
+        }
         if (CollectCardButtons())
         {
-            HandleCard(key);
+            HandleCard(key, null);
             return;
         }
         Focus(null);
         HandleWorld(key);
     }
 
-    private void HandleCard(Key key)
+    /// <param name="close">What Escape does; none: it presses the card's decline button, if it has one.</param>
+    private void HandleCard(Key key, Action? close)
     {
         switch (key)
         {
@@ -122,6 +130,10 @@ public sealed class KeyboardPlay
                 var button = focusedButton ?? buttons[0];
                 Focus(null);
                 button.Click();
+                break;
+            case Key.Escape when close != null:
+                Focus(null);
+                close();
                 break;
             case Key.Escape:
                 foreach (var b in buttons)
@@ -184,6 +196,18 @@ public sealed class KeyboardPlay
         labelsShown = visible;
         labelsHighlight = highlight;
         targets.ShowLabels(visible, highlight);
+    }
+
+    /// <summary>While the gear's settings panel is open: its pressable buttons, in tree order, and the panel.</summary>
+    private Setting? CollectSettingsButtons()
+    {
+        if (engine.FindFirst<Setting>() is not { isOpen: true, panel: { } panel } setting) return null;
+        buttons.Clear();
+        foreach (var b in panel.GetComponentsInChildren<UiButton>())
+            if (b.IsInteractable) buttons.Add(b);
+        if (buttons.Count == 0) return null;
+        if (focusedButton != null && !buttons.Contains(focusedButton)) Focus(null);
+        return setting;
     }
 
     /// <summary>The pressable buttons of the front-most card, in tree order; false when no card is up.</summary>
