@@ -105,6 +105,8 @@ public static class DesktopHost
                 ResourceManager.ApplicationPaused(engine, !focused);
                 if (!focused) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
             }
+            // The settings screen's full screen and window size come to the window through the engine's screen.
+            window.Apply(engine.Screen);
             if (player == null)
             {
                 engine.Screen.Width = window.Width;

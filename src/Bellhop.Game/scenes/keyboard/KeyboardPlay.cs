@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
@@ -98,9 +99,15 @@ public sealed class KeyboardPlay
             if (key is Key.Escape or Key.Enter) ToggleHelp();
             return;
         }
+        // The settings screen is the front card, also over the pause notice.
+        if (Setting.IsAnyOpen(engine))
+        {
+            if (CollectCardButtons()) HandleCard(key);
+            return;
+        }
         if (IsPausedByPlayer)
         {
-            if (key is Key.Escape or Key.Enter) Resume();
+            HandlePause(key);
             return;
         }
         if (CollectCardButtons())
@@ -119,13 +126,34 @@ public sealed class KeyboardPlay
             case Key.Tab or Key.Right: Focus(Step(buttons, focusedButton, +1)); break;
             case Key.ShiftTab or Key.Left: Focus(Step(buttons, focusedButton, -1)); break;
             case Key.Enter or Key.Space:
-                var button = focusedButton ?? buttons[0];
+                // With nothing picked, Enter presses the card's first button; on the settings it is Done.
+                var button = focusedButton ?? buttons.Find(b => b.SceneObject.Name == SettingPanel.CloseButtonName) ?? buttons[0];
                 Focus(null);
                 button.Click();
                 break;
             case Key.Escape:
                 foreach (var b in buttons)
-                    if (b.SceneObject.Name == HotelView.DeclineOfferButtonName) { Focus(null); b.Click(); break; }
+                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or SettingPanel.CloseButtonName) { Focus(null); b.Click(); break; }
+                break;
+        }
+    }
+
+    // Escape goes on; Tab picks the Settings button, and Enter presses it (or, with nothing picked, goes on).
+    private void HandlePause(Key key)
+    {
+        var settings = PauseNotice.SettingsButton(pause!);
+        switch (key)
+        {
+            case Key.Tab or Key.ShiftTab or Key.Left or Key.Right:
+                Focus(focusedButton == null ? settings : null);
+                break;
+            case Key.Enter when focusedButton != null && focusedButton == settings:
+                Focus(null);
+                settings.Click();
+                break;
+            case Key.Escape or Key.Enter:
+                Focus(null);
+                Resume();
                 break;
         }
     }
@@ -220,7 +248,7 @@ public sealed class KeyboardPlay
     private void Pause()
     {
         if (GameManager.Instance is not { GameState: GameManager.GameStateEnum.playing } gm) return;
-        if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume);
+        if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume, OpenSettings);
         gm.GameState = GameManager.GameStateEnum.paused;
         pause.Show();
     }
@@ -230,6 +258,16 @@ public sealed class KeyboardPlay
         if (!IsPausedByPlayer) return;
         pause!.Hide();
         if (GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
+    }
+
+    // The scene's settings screen, over the pause notice; closing it comes back to the notice.
+    private void OpenSettings()
+    {
+        foreach (var setting in engine.FindAll<Setting>())
+        {
+            setting.Open();
+            return;
+        }
     }
 
     private void ToggleHelp()
