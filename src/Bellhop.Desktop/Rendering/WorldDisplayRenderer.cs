@@ -142,8 +142,8 @@ public sealed class WorldDisplayRenderer
                 break;
             case "patience-red":
                 var mid = (inner + outer) * 0.5f;
-                var dot = (outer - inner) * 0.62f;
-                for (var a = start + 9f; a < end; a += 26f)
+                var dot = (outer - inner) * 0.45f;
+                for (var a = start + 10f; a < end; a += 30f)
                 {
                     var rad = a * MathF.PI / 180f;
                     Raylib.DrawCircleV(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, dot, color);

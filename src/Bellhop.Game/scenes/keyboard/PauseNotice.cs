@@ -14,8 +14,9 @@ public static class PauseNotice
         var overlay = Overlay.Build("Paused", sortOrder, new Vector2(420, 220), resume);
         var card = overlay.card!;
         UiFactory.Label(UiFactory.Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(380, 56)), "Paused", 38f);
-        UiFactory.Button(SettingsButtonName, card, new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(200, 50), "Settings", openSettings, 24f);
-        UiFactory.Label(UiFactory.Rect("Hint", card, new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(380, 40)), "Escape or a click goes on", 20f, color: Platform.Core.Color.Hex("#7A6E8A"), margin: 0f);
+        UiFactory.Label(UiFactory.Rect("Hint", card, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(380, 40)), "Escape or a click goes on", 20f, color: Platform.Core.Color.Hex("#7A6E8A"), margin: 0f);
+        // Low on the card: a click in the middle still goes on.
+        UiFactory.Button(SettingsButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(200, 50), "Settings", openSettings, 24f);
         return overlay;
     }
 
