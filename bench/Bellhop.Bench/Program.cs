@@ -53,5 +53,12 @@ if (args.Length > 0 && args[0] == "busy-allocations")
     return;
 }
 
+// "window-levels [levels]" plays levels in the real window and prints the memory as each one starts.
+if (args.Length > 0 && args[0] == "window-levels")
+{
+    Bellhop.Bench.WindowLevelMemory.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+    return;
+}
+
 Bellhop.Bench.DesktopRuntime.PassToChildProcesses();
 BenchmarkSwitcher.FromAssembly(typeof(Bellhop.Bench.FrameBenchmarks).Assembly).Run(args);

@@ -11,7 +11,8 @@ work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
 start_one() {
   local i="$1" rc=0
-  xvfb-run -a dotnet "$dll" --scene placeholder --frames 2 --no-analytics --data-dir "$work/$i" >"$work/$i.out" 2>&1 || rc=$?
+  # From a server number of its own: two starts looking from the same one at once could both take it.
+  xvfb-run -a -n "$((400 + i))" dotnet "$dll" --scene placeholder --frames 2 --no-analytics --data-dir "$work/$i" >"$work/$i.out" 2>&1 || rc=$?
   echo "$rc"
 }
 export -f start_one

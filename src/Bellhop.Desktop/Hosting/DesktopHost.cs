@@ -103,7 +103,8 @@ public static class DesktopHost
             {
                 focused = window.IsFocused;
                 ResourceManager.ApplicationPaused(engine, !focused);
-                if (!focused) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
+                // Not in the demo: the automatic player would never press Escape to go on.
+                if (!focused && options.AutoplaySkill == null) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
             }
             // The settings screen's full screen and window size come to the window through the engine's screen.
             window.Apply(engine.Screen);

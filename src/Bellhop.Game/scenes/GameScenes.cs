@@ -20,7 +20,7 @@ public static class GameScenes
     {
         Keyboard.KeyboardPlay.Install(engine);
         UI.Settings.DisplayChoices.Apply(engine);
-        var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root) };
+        var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root), Icons = new UI.Hud.IconManager { cash = content.Economy.Coin } };
         var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));
         var levelScenes = content.Levels.Scenes;
         engine.Scenes.Register(LoadingSceneName, _ =>
@@ -35,9 +35,10 @@ public static class GameScenes
             engine.Scenes.Register(name, _ =>
             {
                 var scene = LevelScene.Build(content, assets, layout);
-                LevelHud.Build(scene, content.Economy, assets.LevelRunnerHolder);
+                var hud = LevelHud.Build(scene, content.Economy, assets);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 LevelAudio.Build(sounds, name, scene.Runner);
+                hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });
         }
     }

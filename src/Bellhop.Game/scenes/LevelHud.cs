@@ -38,10 +38,11 @@ public static class LevelHud
     private const float BarTop = -10f;
     private const float BarHeight = 60f;
 
-    public static LevelHudParts Build(LevelSceneParts scene, EconomyContent economy, ScriptableLevelRunner levelRunnerHolder)
+    public static LevelHudParts Build(LevelSceneParts scene, EconomyContent economy, LevelSceneAssets assets)
     {
         var level = scene.Level;
-        var icons = new IconManager { cash = economy.Coin };
+        var icons = assets.Icons;
+        var levelRunnerHolder = assets.LevelRunnerHolder;
         var canvas = UiFactory.Canvas("HUD", tag: FlyingObjectUI.CanvasTag);
         // The top bar runs edge to edge: a larger interface scale grows it only while it still fits across.
         canvas.MinimumWidth = 1100f;
@@ -89,7 +90,7 @@ public static class LevelHud
         fill.Color = Sky;
         fill.FillMethod = UiFillMethod.Radial360;
         fill.FillOrigin = UiFillOrigin.Top;
-        var text = UiFactory.Label(Inset(panel, 46f, 8f), "", 26f, UiHorizontalAlign.Left, margin: 0f);
+        var text = UiFactory.Label(UiFactory.Inset(panel, 46f, 8f), "", 26f, UiHorizontalAlign.Left, margin: 0f);
         panel.SceneObject.AddComponent(new TimerDisplayer { text = text, fill = fill, timerObject = runner.SceneObject });
     }
 
@@ -162,8 +163,8 @@ public static class LevelHud
     {
         var panel = UiFactory.Panel("Lives", Root(bar), new Vector2(1, 1), new Vector2(-306, BarTop), new Vector2(176, BarHeight));
         Icon(panel, "heart", new Vector2(10, 0), 32f);
-        LabelBinding.Bind(UiFactory.Label(Inset(panel, 48f, 90f), "", 26f, UiHorizontalAlign.Left, margin: 0f), () => status.LivesText);
-        LabelBinding.Bind(UiFactory.Label(Inset(panel, 70f, 10f), "", 16f, UiHorizontalAlign.Right, Soft, margin: 0f), () => status.NextLifeText);
+        LabelBinding.Bind(UiFactory.Label(UiFactory.Inset(panel, 48f, 90f), "", 26f, UiHorizontalAlign.Left, margin: 0f), () => status.LivesText);
+        LabelBinding.Bind(UiFactory.Label(UiFactory.Inset(panel, 70f, 10f), "", 16f, UiHorizontalAlign.Right, Soft, margin: 0f), () => status.NextLifeText);
     }
 
     private static ResourcesDisplayer Counters(SceneObject bar, LevelSceneParts scene, EconomyContent economy)
@@ -181,7 +182,7 @@ public static class LevelHud
             back.CornerRadius = 14f;
             back.RaycastTarget = false;
             var icon = Icon(rect, "", new Vector2(10, 0), 38f);
-            var text = UiFactory.Label(Inset(rect, 52f, 14f), "", 26f, UiHorizontalAlign.Right, margin: 0f);
+            var text = UiFactory.Label(UiFactory.Inset(rect, 52f, 14f), "", 26f, UiHorizontalAlign.Right, margin: 0f);
             o.AddComponent(new ResourceDisplayer { icon = icon, countText = text });
         });
         var flying = new Template("Flying resource", o =>
@@ -286,14 +287,6 @@ public static class LevelHud
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static UiRect Inset(Component parent, float left, float right)
-    {
-        var o = new SceneObject("Text", parent.Transform) { Layer = 5 };
-        var rect = o.AddComponent<UiRect>();
-        rect.Stretch(left, 0, right, 0);
-        return rect;
     }
 
     // An icon whose left edge sits at the position; pivoted in its middle, so what flies to it lands centred.

@@ -53,7 +53,7 @@ public static class LevelScene
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,
-            States = new(Cash: economy.Coin),
+            States = new(Cash: economy.Coin, Icons: assets.Icons),
         });
 
         var orders = new SceneObject("OrderManager").AddComponent<OrderManager>();

@@ -17,6 +17,9 @@ public sealed class LevelSceneAssets
     /// <summary>Raised once a scene when the player taps to start; the scene's events manager hands it to its type.</summary>
     public GameStartEvent GameStartEvent { get; } = new();
 
+    /// <summary>The sprites of goals, rules and lose reasons.</summary>
+    public UI.Hud.IconManager Icons { get; init; } = new();
+
     /// <summary>The looks of guests and workers; set from content, or a single plain look when none was given.</summary>
     public GuestLooks GuestLooks { get; init; } = GuestLooks.From([PlainLook]);
 

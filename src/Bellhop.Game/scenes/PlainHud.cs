@@ -52,7 +52,7 @@ public static class PlainHud
 
         var goalRow = UiFactory.Rect("Goal", panel, new Vector2(0.5f, 1f), new Vector2(0, -100), new Vector2(440, 48));
         GoalIcon(goalRow, level, new Vector2(0, 0), 44f);
-        UiFactory.Label(Inset(goalRow, 58f, 0f), LevelStatusReadout.GoalSentence(level.GoalType, level.GoalAmount), 28f, UiHorizontalAlign.Left, margin: 0f);
+        UiFactory.Label(UiFactory.Inset(goalRow, 58f, 0f), LevelStatusReadout.GoalSentence(level.GoalType, level.GoalAmount), 28f, UiHorizontalAlign.Left, margin: 0f);
 
         var facts = $"{level.Customers.Count} guests  -  {Minutes(level.Duration)} to play";
         UiFactory.Label(UiFactory.Rect("Facts", panel, new Vector2(0.5f, 1f), new Vector2(0, -156), new Vector2(440, 30)), facts, 20f, color: Soft, margin: 0f);
@@ -142,15 +142,6 @@ public static class PlainHud
         var image = o.AddComponent<UiImage>();
         image.Color = Shade;
         return image;
-    }
-
-    /// <summary>A rect filling its parent but for a left and a right inset.</summary>
-    private static UiRect Inset(Component parent, float left, float right)
-    {
-        var o = new SceneObject("Text", parent.Transform) { Layer = 5 };
-        var rect = o.AddComponent<UiRect>();
-        rect.Stretch(left, 0, right, 0);
-        return rect;
     }
 
     // The check mark is drawn white: it takes the mint of the goal panel's bar.

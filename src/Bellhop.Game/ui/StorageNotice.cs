@@ -65,13 +65,13 @@ public sealed class StorageNotice : Component
     }
 
     /// <summary>
-    /// The banner in the bottom right corner, over the front wall: clear of the rooms, the readouts and
-    /// the popups, which it stays above (taps go through it).
+    /// The banner in the bottom left corner, over the front wall: clear of the rooms, the readouts, the
+    /// hands panels and the settings button, and above the popups (taps go through it).
     /// </summary>
     public static StorageNotice Build(int sortOrder = 8)
     {
         var canvas = UiFactory.Canvas("Notices", sortOrder);
-        var panel = UiFactory.Panel("Storage notice", canvas, new Vector2(1f, 0f), new Vector2(-20, 20), new Vector2(380, 72), Color.Hex("#FFF1C9F5"), 14f);
+        var panel = UiFactory.Panel("Storage notice", canvas, new Vector2(0f, 0f), new Vector2(20, 20), new Vector2(380, 72), Color.Hex("#FFF1C9F5"), 14f);
         panel.RaycastTarget = false;
         var label = UiFactory.Label(panel, "", 17f, color: Color.Hex("#6B4A12"), margin: 14f);
         label.Wrap = true;

@@ -41,6 +41,15 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A rect filling its parent but for a left and a right inset.</summary>
+    public static UiRect Inset(Component parent, float left, float right)
+    {
+        var o = new SceneObject("Text", parent.Transform) { Layer = 5 };
+        var rect = o.AddComponent<UiRect>();
+        rect.Stretch(left, 0, right, 0);
+        return rect;
+    }
+
     /// <summary>A label filling its parent with a margin.</summary>
     public static UiLabel Label(Component parent, string text, float fontSize = 22f, UiHorizontalAlign align = UiHorizontalAlign.Center, Color? color = null, float margin = 10f)
     {

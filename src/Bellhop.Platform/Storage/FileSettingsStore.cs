@@ -14,6 +14,12 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
 {
     public const string FileName = "settings.json";
 
+    // What the window tells the player.
+    public const string PartlyReadNotice = "Part of your progress could not be read. The rest is kept; the old file is saved beside it.";
+    public const string UnreadableNotice = "Your progress could not be read, so the game starts afresh. The old file is saved beside it.";
+    public const string NewerNotice = "Your progress was saved by a newer version of the game. It is kept aside, untouched; this one starts afresh.";
+    public const string UnwritableNotice = "The data folder cannot be written: progress is not being saved. See bellhop.log there.";
+
     private readonly IFileSystem _files;
     private readonly ILog _log;
     private readonly TimeProvider _time;
@@ -121,11 +127,6 @@ public sealed class FileSettingsStore : MemorySettingsStore, IDisposable
         _dirty = true;
         Save();
     }
-
-    public const string PartlyReadNotice = "Part of your progress could not be read. The rest is kept; the old file is saved beside it.";
-    public const string UnreadableNotice = "Your progress could not be read, so the game starts afresh. The old file is saved beside it.";
-    public const string NewerNotice = "Your progress was saved by a newer version of the game. It is kept aside, untouched; this one starts afresh.";
-    public const string UnwritableNotice = "The data folder cannot be written: progress is not being saved. See bellhop.log there.";
 
     private bool KeepAside(string label, string reason, string startingFrom)
     {

@@ -54,7 +54,8 @@ public sealed class LevelSoundTests : IDisposable
         host.Step();
 
         var played = Played;
-        Assert.Equal("click", played[1]);
+        // Play clicks, and in the same tap the goal intro pops up.
+        Assert.Equal(["click", "pop-open"], played.Skip(1).Take(2).Order());
         foreach (var sound in new[] { "bell", "whoosh", "door" }) Assert.Contains(sound, played);
         Assert.Contains(played, n => n.StartsWith("coins", StringComparison.Ordinal));
         Assert.Equal("win", played[^1]);

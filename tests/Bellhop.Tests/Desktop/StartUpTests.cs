@@ -23,7 +23,9 @@ public class StartUpTests
             Parallel.For(0, Starts, new ParallelOptions { MaxDegreeOfParallelism = 6 }, i =>
             {
                 var start = new ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true };
-                foreach (var a in new[] { "-a", "dotnet", dll, "--scene", "placeholder", "--frames", "2", "--no-analytics", "--data-dir", Path.Combine(dir, i.ToString()) })
+                // Each start looks for a free server number from its own: starts looking from the same one at
+                // the same moment could both take it, and one would fail before the game even ran.
+                foreach (var a in new[] { "-a", "-n", (400 + i).ToString(), "dotnet", dll, "--scene", "placeholder", "--frames", "2", "--no-analytics", "--data-dir", Path.Combine(dir, i.ToString()) })
                     start.ArgumentList.Add(a);
                 using var process = Process.Start(start)!;
                 var err = process.StandardError.ReadToEndAsync();

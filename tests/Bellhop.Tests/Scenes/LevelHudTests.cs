@@ -173,6 +173,26 @@ public sealed class LevelHudTests : IDisposable
         Assert.DoesNotContain(flights, f => f.GetType() == typeof(FlyingObjectUI));
     }
 
+    [Fact]
+    public void The_finished_guests_bar_moves_up_by_one_share_of_the_guest_list_as_each_guest_leaves()
+    {
+        StartAt(1);
+        var runner = Find<LevelRunner>();
+        var o = new Bellhop.Platform.Core.SceneObject("Finished guests");
+        var bar = o.AddComponent<UiImage>();
+        var label = new Bellhop.Platform.Core.SceneObject("Count", o.Transform).AddComponent<UiLabel>();
+        var indicator = o.AddComponent(new LevelProgressIndicator { levelRunner = runner, progressBar = bar, remainingCustomerCountText = label, smoothTime = 0.1f });
+        host.Step(3);
+        Assert.Equal(0f, bar.FillAmount);
+        Assert.Equal(runner.RemainingCustomerCount.ToString(), label.Text);
+
+        Bellhop.Game.Autoplay.AutoPlayer.Attach(host.Engine, Bellhop.Game.Autoplay.AutoPlayerSkill.Expert);
+        Assert.True(host.RunUntil(() => indicator.finishedCustomerCount == 1, 60 * 120));
+        host.RunSeconds(1f);
+        Assert.Equal(1f / runner.Level!.Customers.Count, bar.FillAmount, 4);
+        Assert.Equal(runner.RemainingCustomerCount.ToString(), label.Text);
+    }
+
     private void Tap(Bellhop.Platform.Physics.Collider target)
     {
         var s = Camera.Main!.WorldToScreenPoint(Bellhop.Game.Framework.PointerTapper.TapPoint(target));

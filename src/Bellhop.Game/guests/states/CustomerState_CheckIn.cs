@@ -1,5 +1,6 @@
 using System.Collections;
 using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.UI.Hud;
 
 namespace Bellhop.Game.Guests.States;
 
@@ -9,8 +10,11 @@ namespace Bellhop.Game.Guests.States;
 /// </summary>
 public sealed class CustomerState_CheckIn : CustomerState_ReceptionWait
 {
-    /// <summary>Sprite shown on the patience display: the check-in goal's icon (the icon manager will hand it out).</summary>
-    public string checkInIcon = "check";
+    /// <summary>Hands out the sprite shown on the patience display: the check-in goal's icon.</summary>
+    public IconManager? iconManager;
+
+    /// <summary>The check-in goal's icon; the key when no icon manager was given.</summary>
+    public string CheckInIcon => iconManager?.GetIcon(Flow.Level.GoalTypeEnum.checkIn) ?? IconManager.DefaultKeySprite;
 
     /// <summary>Gives the guest its room and sends it to its stay; with <paramref name="pay"/> it pays the check-in cost.</summary>
     public void SetRoom(Room room, bool pay)
@@ -51,7 +55,7 @@ public sealed class CustomerState_CheckIn : CustomerState_ReceptionWait
         yield return null;
         if (movement != null) yield return movement.UntilStopped;
 
-        var timer = StartWaiting(checkInIcon);
+        var timer = StartWaiting(CheckInIcon);
         var display = customer.Timer;
 
         while (!timer.IsFinished())

@@ -1,10 +1,11 @@
 using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.UI.Hud;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Guests.States;
 
-/// <summary>The patience of each wait and the coin shown at check-out, for the guest's chain of states.</summary>
-public sealed record CustomerStatesSettings(float CheckInPatience = 30f, float OrderPatience = 30f, float CheckOutPatience = 30f, ResourceInfo? Cash = null);
+/// <summary>The patience of each wait, the coin shown at check-out and the icons, for the guest's chain of states.</summary>
+public sealed record CustomerStatesSettings(float CheckInPatience = 30f, float OrderPatience = 30f, float CheckOutPatience = 30f, ResourceInfo? Cash = null, IconManager? Icons = null);
 
 /// <summary>
 /// A guest's states on its own object: check-in, then stay, then check-out. Every guest template gets
@@ -18,6 +19,6 @@ public static class CustomerStates
         // Check-out is added first so each state can name the one after it.
         var checkOut = root.AddComponent(new CustomerState_CheckOut { basePatience = settings.CheckOutPatience, cash = settings.Cash });
         var stay = root.AddComponent(new CustomerState_Stay { patience = settings.OrderPatience, nextState = checkOut });
-        return root.AddComponent(new CustomerState_CheckIn { basePatience = settings.CheckInPatience, nextState = stay });
+        return root.AddComponent(new CustomerState_CheckIn { basePatience = settings.CheckInPatience, nextState = stay, iconManager = settings.Icons });
     }
 }

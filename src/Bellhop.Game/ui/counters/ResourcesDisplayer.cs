@@ -39,8 +39,11 @@ public sealed class ResourcesDisplayer : Component
     public IReadOnlyList<ResourceDisplayer> Counters => resourceDisplayers;
     public IReadOnlyList<ResourceDisplayer> Pending => pendingResourceDisplayers;
 
-    /// <summary>Called after each whole-row refresh (for tests and the sound of a landing).</summary>
+    /// <summary>Called after each whole-row refresh.</summary>
     public event Action? Refreshed;
+
+    /// <summary>Called when a flying icon reaches its counter, with the resource it carried.</summary>
+    public event Action<ResourceInfo>? Landed;
 
     public float Scale
     {
@@ -130,9 +133,11 @@ public sealed class ResourcesDisplayer : Component
         var icon = counter.IconPosition;
         var targetPoint = new Vector3(icon.X / Math.Max(1, screen.Width), icon.Y / Math.Max(1, screen.Height), 0f);
         var copy = new ResourcePack(pack);
+        var kind = pack.resourceInfo;
         void Arrived()
         {
             counter.Set(copy, animate: true);
+            Landed?.Invoke(kind);
             pendingResourceDisplayers.Remove(counter);
             if (!pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
         }

@@ -9,7 +9,9 @@ public sealed class IconManager
     /// <summary>The coin resource: its icon is the coin goal's.</summary>
     public ResourceInfo? cash;
     public string likeSprite = "like";
-    public string keySprite = "key";
+    public const string DefaultKeySprite = "key";
+
+    public string keySprite = DefaultKeySprite;
     public string smileSprite = "smile";
     public string coinSprite_broken = "coin-broken";
     public string likeSprite_broken = "like-broken";

@@ -31,6 +31,10 @@ public sealed class LevelStartScreen : Component
     public Template? flyingObjectTemplate;
     public Template? flyingTextTemplate;
 
+    /// <summary>Called when the intro sends its icons off, and when the goal icon lands in the HUD.</summary>
+    public event Action? FlightsStarted;
+    public event Action? GoalLanded;
+
     private UIScreen? screen;
     private bool isVisible = true;
 
@@ -90,7 +94,11 @@ public sealed class LevelStartScreen : Component
         if (goalIcon != null && flyingScoreTemplate != null)
         {
             var target = Target(rect, hud?.GoalPosition);
-            FlyingScore.Create(flyingScoreTemplate, level.GoalType, Start(rect, goalIcon.Transform), target, () => { if (Hud is { } h) h.IsVisible = true; });
+            FlyingScore.Create(flyingScoreTemplate, level.GoalType, Start(rect, goalIcon.Transform), target, () =>
+            {
+                if (Hud is { } h) h.IsVisible = true;
+                GoalLanded?.Invoke();
+            });
         }
         if (goalAmountText != null && flyingTextTemplate != null)
         {
@@ -104,6 +112,7 @@ public sealed class LevelStartScreen : Component
             Badge(rect, level.NoOrderLost, noOrderLostGroup, hud?.NoOrderLostPosition);
         }
         IsVisible = false;
+        FlightsStarted?.Invoke();
     }
 
     private void Badge(UiRect canvas, bool has, ConstraintDisplayer? group, Transform? hudBadge)
