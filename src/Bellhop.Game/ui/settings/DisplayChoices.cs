@@ -1,5 +1,4 @@
 using Bellhop.Platform.Core;
-using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.UI.Settings;
 
