@@ -169,7 +169,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.Tab);
         Assert.Equal(PauseNotice.SettingsButtonName, Keys.FocusedButton?.SceneObject.Name);
         Press(Key.Enter);
-        Assert.True(Setting.IsAnyOpen(host.Engine));
+        Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.True(Keys.IsPausedByPlayer);
 
         if (close == Key.Escape)
@@ -180,7 +180,7 @@ public sealed class KeyboardPlayTests : IDisposable
         }
         // With nothing picked, Enter means Done.
         Press(close);
-        Assert.False(Setting.IsAnyOpen(host.Engine));
+        Assert.False(host.Engine.FindFirst<Setting>()!.isOpen);
         host.RunSeconds(0.5f);
         Assert.Equal(GameManager.GameStateEnum.paused, State);
         Assert.True(Keys.IsPausedByPlayer);
@@ -196,7 +196,7 @@ public sealed class KeyboardPlayTests : IDisposable
         var gear = host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == "Gear");
         host.Tap(gear.GetComponent<UiRect>()!.ScreenRect.Center);
         host.Step();
-        Assert.True(Setting.IsAnyOpen(host.Engine));
+        Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.Equal(GameManager.GameStateEnum.paused, State);
         // Over the hotel: the world keys do nothing meanwhile.
         Press(Key.Space, Key.Digit1);
@@ -205,7 +205,7 @@ public sealed class KeyboardPlayTests : IDisposable
         var done = host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == SettingPanel.CloseButtonName);
         host.Tap(done.GetComponent<UiRect>()!.ScreenRect.Center);
         host.Step();
-        Assert.False(Setting.IsAnyOpen(host.Engine));
+        Assert.False(host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.Equal(GameManager.GameStateEnum.playing, State);
     }
 
@@ -267,5 +267,31 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Step(3);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
         Assert.True(host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void On_the_open_settings_panel_Tab_and_Enter_press_its_buttons_and_Escape_closes_it()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        var setting = host.Engine.FindFirst<Bellhop.Game.Audio.Settings.Setting>()!;
+        setting.OnGearClick();
+        host.Step(30);
+        var soundWas = Bellhop.Game.Audio.Settings.Setting.isSoundOn;
+
+        // The panel's first button is the sound switch.
+        Press(Key.Tab);
+        Assert.NotNull(Keys.FocusedButton);
+        Press(Key.Enter);
+        Assert.NotEqual(soundWas, Bellhop.Game.Audio.Settings.Setting.isSoundOn);
+        Assert.False(RoomManager.IsInSelection);
+
+        Press(Key.Escape);
+        Assert.False(setting.isOpen);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+        // Closed, the keys are the hotel's again.
+        WaitForGuestAtDesk();
+        Press(Key.Space);
+        Assert.True(RoomManager.IsInSelection);
     }
 }

@@ -43,14 +43,6 @@ public sealed class Setting : Component
 
     private bool pausedPlay;
 
-    /// <summary>True while a settings panel of <paramref name="engine"/> is open.</summary>
-    public static bool IsAnyOpen(Engine engine)
-    {
-        foreach (var s in engine.FindAll<Setting>())
-            if (s.isOpen) return true;
-        return false;
-    }
-
     /// <summary>The clips the panel's animation player needs, both on real time so they run while paused.</summary>
     public static void AddClips(Animation animation)
     {

@@ -27,8 +27,8 @@ public sealed record SettingPanelParts(Setting Setting, UiButton Gear, UiButton 
 
 /// <summary>
 /// Builds the gear button in the bottom right corner, clear of the rooms and the hands panels, and the
-/// settings screen it opens in the middle of the window, over everything: sound on the left (volumes,
-/// sound, vibration, the panel's own pops), display on the right (full screen, window size, interface
+/// settings screen it opens in the middle of the window, over everything: sound on the left (sound,
+/// the volumes, vibration, the panel's own pops), display on the right (full screen, window size, interface
 /// scale, reduced motion, patience patterns), and Done.
 /// </summary>
 public static class SettingPanel
@@ -57,10 +57,10 @@ public static class SettingPanel
         var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(Width - 20, 46), SettingRows.Lilac, 14f);
         UiFactory.Label(header, "Settings", 28f, color: UiFactory.AccentInk);
 
-        var (musicDown, musicUp, musicBar) = Volume(cardRect, 0, "Music", setting.OnMusicVolume);
-        var (effectsDown, effectsUp, effectsBar) = Volume(cardRect, 1, "Effects", setting.OnEffectsVolume);
-        var sound = IconSwitch(cardRect, 2, "Sound", out var soundIcon);
+        var sound = IconSwitch(cardRect, 0, "Sound", out var soundIcon);
         sound.OnClick.Add(setting.OnSoundClick);
+        var (musicDown, musicUp, musicBar) = Volume(cardRect, 1, "Music", setting.OnMusicVolume);
+        var (effectsDown, effectsUp, effectsBar) = Volume(cardRect, 2, "Effects", setting.OnEffectsVolume);
         var vibration = IconSwitch(cardRect, 3, "Vibration", out var vibrationIcon);
         vibration.OnClick.Add(setting.OnVibrateClick);
         var mute = IconSwitch(cardRect, 4, "Pop sounds", out var muteIcon);

@@ -10,7 +10,8 @@ namespace Bellhop.Game.Scenes.Keyboard;
 /// <summary>
 /// Plays the game from the keyboard. World keys tap their target through the tap dispatcher at the
 /// point a mouse click would use, so the desk, rooms and stations cannot tell a key from a click.
-/// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no. Escape
+/// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no; on the open
+/// settings screen (from the gear or the pause notice) the same keys work, and Escape closes it. Escape
 /// pauses during play, and so does the window losing focus; the help overlay lists the keys.
 /// Runs in the engine's input phase, after the mouse's own handling.
 /// </summary>
@@ -100,9 +101,9 @@ public sealed class KeyboardPlay
             return;
         }
         // The settings screen is the front card, also over the pause notice.
-        if (Setting.IsAnyOpen(engine))
+        if (CollectSettingsButtons() is { } settings)
         {
-            if (CollectCardButtons()) HandleCard(key);
+            HandleCard(key, settings.Close);
             return;
         }
         if (IsPausedByPlayer)
@@ -112,14 +113,15 @@ public sealed class KeyboardPlay
         }
         if (CollectCardButtons())
         {
-            HandleCard(key);
+            HandleCard(key, null);
             return;
         }
         Focus(null);
         HandleWorld(key);
     }
 
-    private void HandleCard(Key key)
+    /// <param name="close">What Escape does; none: it presses the card's decline button, if it has one.</param>
+    private void HandleCard(Key key, Action? close)
     {
         switch (key)
         {
@@ -131,9 +133,13 @@ public sealed class KeyboardPlay
                 Focus(null);
                 button.Click();
                 break;
+            case Key.Escape when close != null:
+                Focus(null);
+                close();
+                break;
             case Key.Escape:
                 foreach (var b in buttons)
-                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or SettingPanel.CloseButtonName) { Focus(null); b.Click(); break; }
+                    if (b.SceneObject.Name == HotelView.DeclineOfferButtonName) { Focus(null); b.Click(); break; }
                 break;
         }
     }
@@ -214,6 +220,18 @@ public sealed class KeyboardPlay
         targets.ShowLabels(visible, highlight);
     }
 
+    /// <summary>While the gear's settings panel is open: its pressable buttons, in tree order, and the panel.</summary>
+    private Setting? CollectSettingsButtons()
+    {
+        if (engine.FindFirst<Setting>() is not { isOpen: true, panel: { } panel } setting) return null;
+        buttons.Clear();
+        foreach (var b in panel.GetComponentsInChildren<UiButton>())
+            if (b.IsInteractable) buttons.Add(b);
+        if (buttons.Count == 0) return null;
+        if (focusedButton != null && !buttons.Contains(focusedButton)) Focus(null);
+        return setting;
+    }
+
     /// <summary>The pressable buttons of the front-most card, in tree order; false when no card is up.</summary>
     private bool CollectCardButtons()
     {
@@ -261,14 +279,7 @@ public sealed class KeyboardPlay
     }
 
     // The scene's settings screen, over the pause notice; closing it comes back to the notice.
-    private void OpenSettings()
-    {
-        foreach (var setting in engine.FindAll<Setting>())
-        {
-            setting.Open();
-            return;
-        }
-    }
+    private void OpenSettings() => engine.FindFirst<Setting>()?.Open();
 
     private void ToggleHelp()
     {
