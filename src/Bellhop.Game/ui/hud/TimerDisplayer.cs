@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -18,14 +19,19 @@ public class TimerDisplayer : Component
     public virtual void UpdateGraphics()
     {
         if (timer == null) return;
-        if (text != null) text.Text = Format(timer.Remaining);
+        if (text != null) text.Text = shown.For(ShownSeconds(timer.Remaining));
         if (fill != null) fill.FillAmount = timer.Duration > 0f ? timer.Remaining / timer.Duration : 0f;
     }
 
+    // The clock's text changes once a second; it is made only then, not every frame.
+    private readonly CachedText<int> shown = new(static s => Text(TimeSpan.FromSeconds(s)));
+
     /// <summary>"mm:ss" of the seconds left, first rounded to the millisecond; whole seconds cut down.</summary>
-    public static string Format(float remaining)
-    {
-        var span = TimeSpan.FromMilliseconds(Math.Round(Math.Max(0.0, remaining) * 1000.0));
-        return string.Format("{0:D2}:{1:D2}", span.Minutes, span.Seconds);
-    }
+    public static string Format(float remaining) => Text(TimeSpan.FromSeconds(ShownSeconds(remaining)));
+
+    // Whole seconds of the time left once rounded to the millisecond (hours and all).
+    private static int ShownSeconds(float remaining) =>
+        (int)Math.Min(int.MaxValue, Math.Floor(Math.Round(Math.Max(0.0, remaining) * 1000.0) / 1000.0));
+
+    private static string Text(TimeSpan span) => string.Format("{0:D2}:{1:D2}", span.Minutes, span.Seconds);
 }
