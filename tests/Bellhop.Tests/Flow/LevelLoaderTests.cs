@@ -162,6 +162,23 @@ public sealed class LevelLoaderTests
     }
 
     [Fact]
+    public void The_level_label_keeps_naming_the_level_played_after_a_win_moves_the_index_on()
+    {
+        using var f = new LevelRunFixture(levelIndex: 4);
+        var o = new SceneObject("level");
+        var label = o.AddComponent<Bellhop.Platform.UI.UiLabel>();
+        o.AddComponent(new Bellhop.Game.UI.Hud.LevelText { levelText = "Level {}" });
+        f.Host.Step();
+        Assert.Equal("Level 5", label.Text);
+
+        new SceneObject("loader").AddComponent<LevelLoader>().GoNextLevel();
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.Equal(5, LevelLoader.LevelIndex);
+        Assert.Equal("Level 5", label.Text);
+    }
+
+    [Fact]
     public void The_loading_scene_sends_the_player_on_to_the_level_scene()
     {
         using var f = new LevelRunFixture();
