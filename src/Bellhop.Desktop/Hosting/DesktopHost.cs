@@ -106,6 +106,8 @@ public static class DesktopHost
                 // Not in the demo: the automatic player would never press Escape to go on.
                 if (!focused && options.AutoplaySkill == null) engine.Keys.Press(Bellhop.Platform.Input.Key.FocusLost);
             }
+            // The settings screen's full screen and window size come to the window through the engine's screen.
+            window.Apply(engine.Screen);
             if (player == null)
             {
                 engine.Screen.Width = window.Width;

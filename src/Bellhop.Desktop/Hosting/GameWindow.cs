@@ -71,6 +71,39 @@ public sealed class GameWindow : IDisposable
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsFocused => Raylib.IsWindowFocused();
 
+    public bool IsFullScreen => Raylib.IsWindowFullscreen();
+
+    /// <summary>The size of the monitor the window is on.</summary>
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        }
+    }
+
+    /// <summary>A new windowed size (within the window's limits); while full screen, the size it comes back to.</summary>
+    public void Resize(int width, int height)
+    {
+        var sized = WindowPlacement.Default.WithSize(width, height);
+        _windowedWidth = sized.Width;
+        _windowedHeight = sized.Height;
+        if (!Raylib.IsWindowFullscreen()) Raylib.SetWindowSize(sized.Width, sized.Height);
+    }
+
+    /// <summary>Does what the game asked of the window through its screen: full screen on or off, a window size.</summary>
+    public void Apply(Bellhop.Platform.Input.ScreenInfo screen)
+    {
+        var (fullScreen, size) = screen.TakeRequests();
+        // Out of full screen first: leaving it puts back the old size, which the new size then replaces.
+        if (fullScreen == false && IsFullScreen) ToggleFullScreen();
+        if (size is { } s) Resize(s.Width, s.Height);
+        if (fullScreen == true && !IsFullScreen) ToggleFullScreen();
+        screen.IsFullScreen = IsFullScreen;
+        (screen.MonitorWidth, screen.MonitorHeight) = MonitorSize;
+    }
+
     /// <summary>Full screen at the monitor's size, or back to the window it was (F11).</summary>
     public void ToggleFullScreen()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Desktop.Rendering.Sprites;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.Patience;
+using Bellhop.Game.UI.Settings;
 using Bellhop.Platform.Core;
 using Raylib_cs;
 using EngineCamera = Bellhop.Platform.Rendering.Camera;
@@ -13,7 +14,8 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>
 /// Draws the world-space displays flat over the scene at their projected positions: the guests'
 /// patience displays (band colours, icon, side place, opacity, size, break), the progress rings and
-/// the short labels over places (queue numbers).
+/// the short labels over places (queue numbers). With the patience patterns chosen, each band also has
+/// its own shape: calm is a solid ring, uneasy a dashed one, angry a ring of dots.
 /// </summary>
 public sealed class WorldDisplayRenderer
 {
@@ -44,6 +46,7 @@ public sealed class WorldDisplayRenderer
     private readonly SpriteTextures? _sprites;
     private readonly Comparison<CustomerTimer> _farFirst;
     private EngineCamera? _sortCamera;
+    private bool _patterns;
     private readonly EncodedLabels _labelText = new();
 
     /// <summary>With <paramref name="sprites"/>, icons are drawn from the sprite library; without, as letters.</summary>
@@ -63,6 +66,7 @@ public sealed class WorldDisplayRenderer
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
         var height = engine.Screen.Height;
+        _patterns = DisplayChoices.PatiencePatterns(engine);
         // Far displays first, so near ones overlap them.
         _sortCamera = camera;
         _timers.Sort(_farFirst);
@@ -122,9 +126,33 @@ public sealed class WorldDisplayRenderer
         Raylib.DrawCircleV(c, r + 2f, Tint(Outline, alpha));
         Raylib.DrawCircleV(c, r, Tint(back, alpha));
         var amount = timer.fill.FillAmount;
-        if (amount > 0f) Raylib.DrawRing(c, r * 0.62f, r * 0.92f, -90f, -90f + 360f * amount, 36, Tint(fill, alpha));
+        if (amount > 0f) DrawBand(c, r, amount, _patterns ? timer.fill.Sprite : null, Tint(fill, alpha));
         if (timer.IsBreaking) DrawCracks(c, r, alpha);
         if (timer.icon.Enabled && timer.icon.Sprite != null) DrawIcon(timer.icon.Sprite, c, r * 0.5f, alpha);
+    }
+
+    // The band's fill from the top, clockwise; its pattern named by its sprite (none: solid).
+    private static void DrawBand(Vector2 c, float r, float amount, string? pattern, Raylib_cs.Color color)
+    {
+        float inner = r * 0.62f, outer = r * 0.92f, start = -90f, end = -90f + 360f * amount;
+        switch (pattern)
+        {
+            case "patience-yellow":
+                for (var a = start; a < end; a += 30f) Raylib.DrawRing(c, inner, outer, a, MathF.Min(a + 19f, end), 8, color);
+                break;
+            case "patience-red":
+                var mid = (inner + outer) * 0.5f;
+                var dot = (outer - inner) * 0.45f;
+                for (var a = start + 10f; a < end; a += 30f)
+                {
+                    var rad = a * MathF.PI / 180f;
+                    Raylib.DrawCircleV(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, dot, color);
+                }
+                break;
+            default:
+                Raylib.DrawRing(c, inner, outer, start, end, 36, color);
+                break;
+        }
     }
 
     private static void DrawRing(EngineCamera camera, RadialTimerDisplay ring, float height)

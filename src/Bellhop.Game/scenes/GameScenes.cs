@@ -19,6 +19,7 @@ public static class GameScenes
     public static void RegisterAll(Engine engine, GameContent content)
     {
         Keyboard.KeyboardPlay.Install(engine);
+        UI.Settings.DisplayChoices.Apply(engine);
         var assets = new LevelSceneAssets { GuestLooks = LookContent.Looks(content.Root), Icons = new UI.Hud.IconManager { cash = content.Economy.Coin } };
         var sounds = AudioState.Of(engine).Sounds = new GameSounds(SoundLibrary.Load(content.Root, engine.Log));
         var levelScenes = content.Levels.Scenes;

@@ -44,6 +44,8 @@ public static class LevelHud
         var icons = assets.Icons;
         var levelRunnerHolder = assets.LevelRunnerHolder;
         var canvas = UiFactory.Canvas("HUD", tag: FlyingObjectUI.CanvasTag);
+        // The top bar runs edge to edge: a larger interface scale grows it only while it still fits across.
+        canvas.MinimumWidth = 1100f;
         var bar = new SceneObject("Top bar", canvas.Transform) { Layer = 5 };
         bar.AddComponent<UiRect>().Stretch();
         var playPanel = canvas.SceneObject.AddComponent(new GamePlayPanel { content = bar });

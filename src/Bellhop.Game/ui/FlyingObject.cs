@@ -71,7 +71,8 @@ public sealed class FlyingObject : PooledComponent
 
     private void Advance()
     {
-        var t = duration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / duration, 0f, 1f);
+        var seconds = Settings.DisplayChoices.FlightSeconds(Engine, duration);
+        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / seconds, 0f, 1f);
         Transform.Position = PositionAt(start, end, t, angle);
         Transform.LocalScale = Vector3.One * scaleCurve.Evaluate(t);
         if (t < 1f) return;

@@ -29,6 +29,14 @@ public sealed class Canvas : Component
 
     public int SortOrder { get => _sortOrder; set { _sortOrder = value; Changed(); } }
 
+    private float _minimumWidth;
+
+    /// <summary>
+    /// Reference units of width this canvas's layout needs (0: any): the player's interface scale grows it
+    /// only as far as that width still fits the window, so a bar laid out edge to edge never overlaps itself.
+    /// </summary>
+    public float MinimumWidth { get => _minimumWidth; set { _minimumWidth = MathF.Max(0f, value); Changed(); } }
+
     // Scale and drawing order are baked into the UI draw list.
     private void Changed()
     {
@@ -37,7 +45,7 @@ public sealed class Canvas : Component
 
     internal long EnableSequence { get; private set; }
 
-    /// <summary>Screen pixels per reference unit for the current window.</summary>
+    /// <summary>Screen pixels per reference unit for the current window, times the player's interface scale.</summary>
     public float ScaleFactor
     {
         get
@@ -45,10 +53,18 @@ public sealed class Canvas : Component
             var screen = Engine.Screen;
             var w = MathF.Max(1, screen.Width) / _reference.X;
             var h = MathF.Max(1, screen.Height) / _reference.Y;
-            if (ScaleMode == CanvasScaleMode.Shrink) return MathF.Min(w, h);
             var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
-            return MathF.Exp(MathX.LerpUnclamped(MathF.Log(w), MathF.Log(h), m));
+            var fitted = ScaleMode == CanvasScaleMode.Shrink ? MathF.Min(w, h) : MathF.Exp(MathX.LerpUnclamped(MathF.Log(w), MathF.Log(h), m));
+            return fitted * UiScaleFor(fitted, screen.Width, screen.UiScale);
         }
+    }
+
+    // The player's scale, held where the canvas would get narrower than its minimum width (never below 1 for that).
+    private float UiScaleFor(float fitted, int screenWidth, float chosen)
+    {
+        if (_minimumWidth <= 0f || chosen <= 1f) return chosen;
+        var widest = MathF.Max(1, screenWidth) / (fitted * _minimumWidth);
+        return MathF.Min(chosen, MathF.Max(1f, widest));
     }
 
     /// <summary>The canvas rectangle's size in its own units (the window divided by the scale factor).</summary>

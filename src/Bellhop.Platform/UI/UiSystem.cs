@@ -19,6 +19,7 @@ public sealed class UiSystem
     private long _nextSequence;
     private bool _stale = true;
     private int _builtWidth, _builtHeight;
+    private float _builtScale = 1f;
 
     private UiSystem(Engine engine)
     {
@@ -44,13 +45,14 @@ public sealed class UiSystem
         get
         {
             var screen = Engine.Screen;
-            if (_stale || screen.Width != _builtWidth || screen.Height != _builtHeight)
+            if (_stale || screen.Width != _builtWidth || screen.Height != _builtHeight || screen.UiScale != _builtScale)
             {
                 _drawList.Build(Engine);
                 // Building syncs rect transforms, which reports changes made by the build itself: not stale after it.
                 _stale = false;
                 _builtWidth = screen.Width;
                 _builtHeight = screen.Height;
+                _builtScale = screen.UiScale;
                 DrawListBuilds++;
             }
             return _drawList;

@@ -42,7 +42,7 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_gear_opens_the_panel_with_its_clip_and_closes_it_with_the_other_hiding_it_when_that_ends()
+    public void The_gear_opens_the_panel_with_its_clip_and_Done_closes_it_with_the_other_hiding_it_when_that_ends()
     {
         var parts = BuildPanel();
         var panel = parts.Setting.panel!;
@@ -55,7 +55,8 @@ public sealed class SettingsPanelTests : IDisposable
         f.Host.RunSeconds(0.5f);
         Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
 
-        Press(parts.Gear);
+        // The open screen covers the gear; its Done button closes it.
+        Press(parts.Close);
         Assert.True(parts.Setting.anim.IsPlaying(Setting.CloseClip));
         Assert.True(panel.ActiveSelf);
         f.Host.RunSeconds(0.5f);

@@ -1,3 +1,4 @@
+using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
@@ -7,6 +8,7 @@ using Bellhop.Game.Scenes.Keyboard;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Services;
+using Bellhop.Platform.UI;
 using Bellhop.Tests.Flow;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
@@ -154,6 +156,57 @@ public sealed class KeyboardPlayTests : IDisposable
         host.Tap(host.Engine.Screen.Width / 2f, host.Engine.Screen.Height / 2f);
         Assert.Equal(GameManager.GameStateEnum.playing, State);
         Assert.False(Keys.IsPausedByPlayer);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public void From_the_pause_notice_Tab_and_Enter_open_the_settings_and_closing_them_comes_back_to_the_notice(Key close)
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        Press(Key.Escape);
+        Press(Key.Tab);
+        Assert.Equal(PauseNotice.SettingsButtonName, Keys.FocusedButton?.SceneObject.Name);
+        Press(Key.Enter);
+        Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
+        Assert.True(Keys.IsPausedByPlayer);
+
+        if (close == Key.Escape)
+        {
+            // Tab walks the screen's own buttons, not the notice's under it; Escape closes whatever is picked.
+            Press(Key.Tab, Key.Tab);
+            Assert.Equal(SettingPanel.ScreenSortOrder, Keys.FocusedButton?.GetComponentInParent<Canvas>()?.SortOrder);
+        }
+        // With nothing picked, Enter means Done.
+        Press(close);
+        Assert.False(host.Engine.FindFirst<Setting>()!.isOpen);
+        host.RunSeconds(0.5f);
+        Assert.Equal(GameManager.GameStateEnum.paused, State);
+        Assert.True(Keys.IsPausedByPlayer);
+        Press(Key.Escape);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+    }
+
+    [Fact]
+    public void The_gear_opens_the_settings_over_play_the_level_waits_and_Done_goes_on()
+    {
+        StartAt(1);
+        Press(Key.Enter);
+        var gear = host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == "Gear");
+        host.Tap(gear.GetComponent<UiRect>()!.ScreenRect.Center);
+        host.Step();
+        Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
+        Assert.Equal(GameManager.GameStateEnum.paused, State);
+        // Over the hotel: the world keys do nothing meanwhile.
+        Press(Key.Space, Key.Digit1);
+        Assert.False(RoomManager.IsInSelection);
+
+        var done = host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == SettingPanel.CloseButtonName);
+        host.Tap(done.GetComponent<UiRect>()!.ScreenRect.Center);
+        host.Step();
+        Assert.False(host.Engine.FindFirst<Setting>()!.isOpen);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
     }
 
     [Fact]

@@ -25,6 +25,8 @@ public sealed class CameraShake : Component
     public static CameraShake? Start(Engine engine, int milliseconds)
     {
         if (milliseconds <= 0 || Camera.Main is not { } main || main.Engine != engine) return null;
+        // Reduced motion keeps the picture still: no shake at all.
+        if (UI.Settings.DisplayChoices.ReducedMotion(engine)) return null;
         var shake = main.GetComponent<CameraShake>() ?? main.SceneObject.AddComponent<CameraShake>();
         shake.endsAt = Math.Max(shake.endsAt, engine.Clock.RealTime + milliseconds / 1000.0);
         return shake;

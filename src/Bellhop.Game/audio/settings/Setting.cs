@@ -1,4 +1,6 @@
 using Bellhop.Game.Audio.Haptics;
+using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
@@ -7,8 +9,10 @@ using Bellhop.Platform.UI;
 namespace Bellhop.Game.Audio.Settings;
 
 /// <summary>
-/// The gear panel: the player's sound and vibration choices (stored under "Sound" and "Vibrate") and the
-/// music and effects volumes. It opens and closes with the "Setting_Open" and "Setting_Close" clips.
+/// The gear's settings screen: the player's sound and vibration choices (stored under "Sound" and "Vibrate")
+/// and the music and effects volumes; the display choices sit beside them. It opens and closes with the
+/// "Setting_Open" and "Setting_Close" clips (their pops) and, when it is a screen, the screen's own show and
+/// hide. A level in play waits while it is open.
 /// </summary>
 public sealed class Setting : Component
 {
@@ -16,6 +20,8 @@ public sealed class Setting : Component
     public const string CloseClip = "Setting_Close";
     /// <summary>How much one press of a volume button changes the volume.</summary>
     public const float VolumeStep = 0.1f;
+    public const float OpenSeconds = 0.22f;
+    public const float CloseSeconds = 0.14f;
 
     public UiImage? vibrationIcon;
     public UiImage? soundIcon;
@@ -26,12 +32,24 @@ public sealed class Setting : Component
     public Animation? anim;
     /// <summary>The panel the clips show and hide; hidden once closed.</summary>
     public SceneObject? panel;
+    /// <summary>When set, the panel is this screen's content: the screen animates it in and out.</summary>
+    public UIScreen? screen;
     public UiImage? musicBar;
     public UiImage? effectsBar;
     /// <summary>A short buzz when vibration is switched on, so the player feels the choice.</summary>
     public VibrationProperties? sample;
 
     public bool isOpen { get; private set; }
+
+    private bool pausedPlay;
+
+    /// <summary>The clips the panel's animation player needs, both on real time so they run while paused.</summary>
+    public static void AddClips(Animation animation)
+    {
+        animation.UseRealTime = true;
+        animation.AddClip(new AnimationClip(OpenClip, OpenSeconds) { UseRealTime = true });
+        animation.AddClip(new AnimationClip(CloseClip, CloseSeconds) { UseRealTime = true });
+    }
 
     public static bool isSoundOn
     {
@@ -59,11 +77,32 @@ public sealed class Setting : Component
 
     public void OnGearClick()
     {
-        isOpen = !isOpen;
-        if (isOpen)
+        if (isOpen) Close();
+        else Open();
+    }
+
+    public void Open()
+    {
+        if (isOpen) return;
+        isOpen = true;
+        // Choosing costs no patience; a level already paused stays so when the panel closes.
+        pausedPlay = GameManager.Instance is { GameState: GameManager.GameStateEnum.playing };
+        if (pausedPlay) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
+        if (screen != null) screen.Show();
+        else panel?.SetActive(true);
+        anim?.Play(OpenClip);
+    }
+
+    public void Close()
+    {
+        if (!isOpen) return;
+        isOpen = false;
+        if (pausedPlay && GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
+        pausedPlay = false;
+        if (screen != null)
         {
-            panel?.SetActive(true);
-            anim?.Play(OpenClip);
+            anim?.Play(CloseClip);
+            screen.Hide();
         }
         else if (anim == null || !anim.Play(CloseClip, () => { if (!isOpen) panel?.SetActive(false); }))
         {

@@ -11,7 +11,7 @@ namespace Bellhop.Game.Scenes.Keyboard;
 /// Plays the game from the keyboard. World keys tap their target through the tap dispatcher at the
 /// point a mouse click would use, so the desk, rooms and stations cannot tell a key from a click.
 /// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no; on the open
-/// settings panel of the gear the same keys work, and Escape closes it. Escape
+/// settings screen (from the gear or the pause notice) the same keys work, and Escape closes it. Escape
 /// pauses during play, and so does the window losing focus; the help overlay lists the keys.
 /// Runs in the engine's input phase, after the mouse's own handling.
 /// </summary>
@@ -100,14 +100,15 @@ public sealed class KeyboardPlay
             if (key is Key.Escape or Key.Enter) ToggleHelp();
             return;
         }
-        if (IsPausedByPlayer)
-        {
-            if (key is Key.Escape or Key.Enter) Resume();
-            return;
-        }
+        // The settings screen is the front card, also over the pause notice.
         if (CollectSettingsButtons() is { } settings)
         {
-            HandleCard(key, settings.OnGearClick);
+            HandleCard(key, settings.Close);
+            return;
+        }
+        if (IsPausedByPlayer)
+        {
+            HandlePause(key);
             return;
         }
         if (CollectCardButtons())
@@ -127,7 +128,8 @@ public sealed class KeyboardPlay
             case Key.Tab or Key.Right: Focus(Step(buttons, focusedButton, +1)); break;
             case Key.ShiftTab or Key.Left: Focus(Step(buttons, focusedButton, -1)); break;
             case Key.Enter or Key.Space:
-                var button = focusedButton ?? buttons[0];
+                // With nothing picked, Enter presses the card's first button; on the settings it is Done.
+                var button = focusedButton ?? buttons.Find(b => b.SceneObject.Name == SettingPanel.CloseButtonName) ?? buttons[0];
                 Focus(null);
                 button.Click();
                 break;
@@ -138,6 +140,26 @@ public sealed class KeyboardPlay
             case Key.Escape:
                 foreach (var b in buttons)
                     if (b.SceneObject.Name == HotelView.DeclineOfferButtonName) { Focus(null); b.Click(); break; }
+                break;
+        }
+    }
+
+    // Escape goes on; Tab picks the Settings button, and Enter presses it (or, with nothing picked, goes on).
+    private void HandlePause(Key key)
+    {
+        var settings = PauseNotice.SettingsButton(pause!);
+        switch (key)
+        {
+            case Key.Tab or Key.ShiftTab or Key.Left or Key.Right:
+                Focus(focusedButton == null ? settings : null);
+                break;
+            case Key.Enter when focusedButton != null && focusedButton == settings:
+                Focus(null);
+                settings.Click();
+                break;
+            case Key.Escape or Key.Enter:
+                Focus(null);
+                Resume();
                 break;
         }
     }
@@ -244,7 +266,7 @@ public sealed class KeyboardPlay
     private void Pause()
     {
         if (GameManager.Instance is not { GameState: GameManager.GameStateEnum.playing } gm) return;
-        if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume);
+        if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume, OpenSettings);
         gm.GameState = GameManager.GameStateEnum.paused;
         pause.Show();
     }
@@ -255,6 +277,9 @@ public sealed class KeyboardPlay
         pause!.Hide();
         if (GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
     }
+
+    // The scene's settings screen, over the pause notice; closing it comes back to the notice.
+    private void OpenSettings() => engine.FindFirst<Setting>()?.Open();
 
     private void ToggleHelp()
     {

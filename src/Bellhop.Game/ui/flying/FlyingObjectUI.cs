@@ -93,7 +93,8 @@ public class FlyingObjectUI : PooledComponent
 
     private void Advance()
     {
-        var t = duration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / duration, 0f, 1f);
+        var seconds = Settings.DisplayChoices.FlightSeconds(Engine, duration);
+        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / seconds, 0f, 1f);
         var point = PointAt(start, target, Math.Clamp(flyCurve.Evaluate(t), 0f, 1f));
         if (rect != null)
         {

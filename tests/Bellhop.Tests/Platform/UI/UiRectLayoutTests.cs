@@ -76,6 +76,27 @@ public sealed class UiRectLayoutTests
         Assert.Equal(h, ui.Canvas.Size.Y * ui.Canvas.ScaleFactor, 1);
     }
 
+    [Theory]
+    // screen, the player's scale, the canvas's minimum width -> scale
+    [InlineData(1280, 720, 1.5f, 0f, 1.5f)]
+    [InlineData(1280, 720, 0.8f, 1100f, 0.8f)]
+    // A bar 1100 units across holds the scale where it would no longer fit, never below the layout's own.
+    [InlineData(1280, 720, 1.5f, 1100f, 1.163636f)]
+    [InlineData(1280, 720, 1.5f, 1400f, 1f)]
+    [InlineData(2560, 720, 1.5f, 1100f, 1.5f)]
+    public void The_interface_scale_grows_every_canvas_as_far_as_its_minimum_width_allows(int w, int h, float uiScale, float minimumWidth, float scale)
+    {
+        using var ui = new UiFixture(w, h);
+        ui.Canvas.MinimumWidth = minimumWidth;
+        var rect = ui.Node("Box", size: new Vector2(100, 50));
+        ui.Engine.Screen.UiScale = uiScale;
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        // The layout follows at once: the next draw list places the box at its new size.
+        _ = UiSystem.Of(ui.Engine).DrawList;
+        Assert.Equal(100f * scale, rect.ScreenRect.Width, 1);
+    }
+
     [Fact]
     public void Resizing_the_window_relays_out_anchored_and_stretched_rects()
     {

@@ -1,0 +1,28 @@
+using System.Text.Json;
+
+namespace Bellhop.Tests.Desktop;
+
+/// <summary>The settings screen in the real window: a choice made there reaches the window and the settings file.</summary>
+[Collection("Window")]
+public sealed class SettingsWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-settings").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowedFact]
+    public void Full_screen_chosen_from_the_pause_notices_settings_reaches_the_window_and_is_kept()
+    {
+        Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
+        var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "900", "--data-dir", _dir);
+        Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
+        // Play, pause, Tab to Settings, open it; then click the Full screen switch (top right row of the screen at 1280 x 720).
+        Xdotool.Run("sleep", "2", "key", "Return", "sleep", "1.5", "key", "Escape", "sleep", "0.5", "key", "Tab", "key", "Return", "sleep", "1");
+        Xdotool.Run("mousemove", "974", "238", "sleep", "0.3", "click", "1");
+        var (code, _, err) = game.Finish();
+
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        using var stored = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dir, "settings.json")));
+        Assert.Equal(1, stored.RootElement.GetProperty("ints").GetProperty("windowFullScreen").GetInt32());
+    }
+}
