@@ -17,28 +17,16 @@ public static class HotelScene
     /// <summary>The stand-alone hotel: playing at once, a guest walking in every few seconds.</summary>
     public static void Build(SceneBuild build)
     {
-        var engine = build.Engine;
+        if (BuildPlaying(build) is not { } built) return;
+        var (hotel, economy) = built;
         var contentRoot = ContentPaths.Root;
-        HotelLayout layout;
-        try { layout = HotelLayoutLoader.Load(FirstLayout, contentRoot); }
-        catch (ContentException e)
-        {
-            engine.Log.Error("No hotel to show: " + e.Message);
-            return;
-        }
-        EconomyContent? economy = null;
-        try { economy = EconomyContent.Load(contentRoot); }
-        catch (ContentException e) { engine.Log.Warning("Rooms and desk without their upgrades: " + e.Message); }
         GuestLooks looks;
         try { looks = LookContent.Looks(contentRoot); }
         catch (ContentException e)
         {
-            engine.Log.Warning("Guests in the plain look: " + e.Message);
+            build.Engine.Log.Warning("Guests in the plain look: " + e.Message);
             looks = new LevelSceneAssets().GuestLooks;
         }
-
-        new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
-        var hotel = HotelBuilder.BuildHotel(engine, layout, economy);
         var template = CustomerTemplate.Build(new CustomerTemplateSettings { Looks = looks.Guests, States = new(Cash: economy?.Coin) });
         new SceneObject("Arrivals").AddComponent(new GuestsTestDirector
         {
@@ -47,5 +35,24 @@ public static class HotelScene
             interval = 7f,
             maxGuests = 6,
         });
+    }
+
+    /// <summary>The first layout with a game already playing, no guests; none when the layout cannot be read.</summary>
+    public static (HotelParts Hotel, EconomyContent? Economy)? BuildPlaying(SceneBuild build)
+    {
+        var engine = build.Engine;
+        var contentRoot = ContentPaths.Root;
+        HotelLayout layout;
+        try { layout = HotelLayoutLoader.Load(FirstLayout, contentRoot); }
+        catch (ContentException e)
+        {
+            engine.Log.Error("No hotel to show: " + e.Message);
+            return null;
+        }
+        EconomyContent? economy = null;
+        try { economy = EconomyContent.Load(contentRoot); }
+        catch (ContentException e) { engine.Log.Warning("Rooms and desk without their upgrades: " + e.Message); }
+        new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
+        return (HotelBuilder.BuildHotel(engine, layout, economy), economy);
     }
 }

@@ -20,6 +20,7 @@ public static class SceneCatalog
         (GuestsTestScene.Name, GuestsTestScene.Build),
         (HotelScene.Name, HotelScene.Build),
         (StaffTestScene.Name, StaffTestScene.Build),
+        (RoomHighlightScene.Name, RoomHighlightScene.Build),
     };
 
     private static GameContent? _content;

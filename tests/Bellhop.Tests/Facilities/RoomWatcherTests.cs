@@ -31,43 +31,69 @@ public class RoomWatcherTests
         Assert.Equal(["Dirty:3", "Dirty:3"], f.Analytics.Events.Select(e => e.Name));
     }
 
-    [Fact]
-    public void The_dirty_room_marker_parks_out_of_view_and_waits_there_until_enabled_again()
+    // Room states as letters: e empty, o occupied, d dirty. -1: parked out of view.
+    [Theory]
+    [InlineData("eee", -1)]
+    [InlineData("ede", -1)]
+    [InlineData("odo", 1)]
+    [InlineData("ddd", 0)]
+    [InlineData("ooo", -1)]
+    public void The_dirty_room_marker_sits_over_the_first_dirty_room_only_while_no_room_is_free(string states, int expected)
     {
-        using var f = new HotelFixture(roomCount: 2);
+        using var f = new HotelFixture(roomCount: states.Length);
         var offset = new Vector3(0f, 3f, 0f);
         var follower = new SceneObject("DirtyMarker").AddComponent(new DirtyRoomFollower { roomManager = f.RoomManager, offset = offset });
         f.Host.Step();
-        Assert.Equal(new Vector3(0f, 1000f, 0f), follower.Transform.Position);
-
-        f.Rooms[1].CurrentState = Room.StateEnum.dirty;
+        for (var i = 0; i < states.Length; i++) f.Rooms[i].CurrentState = StateOf(states[i]);
         f.Host.Step();
-        Assert.Equal(new Vector3(0f, 1000f, 0f), follower.Transform.Position);
 
-        follower.Enabled = false;
-        follower.Enabled = true;
-        f.Host.Step();
-        Assert.Equal(f.Rooms[1].Center!.Position + offset, follower.Transform.Position);
+        var want = expected < 0 ? DirtyRoomFollower.ParkedPosition : f.Rooms[expected].Center!.Position + offset;
+        Assert.Equal(want, follower.Transform.Position);
     }
 
     [Fact]
-    public void The_marker_moves_on_when_its_room_is_cleaned()
+    public void The_marker_follows_rooms_turning_dirty_being_taken_and_cleaned()
     {
         using var f = new HotelFixture(roomCount: 3);
-        f.Rooms[0].CurrentState = Room.StateEnum.dirty;
-        f.Rooms[2].CurrentState = Room.StateEnum.dirty;
         var follower = new SceneObject("DirtyMarker").AddComponent(new DirtyRoomFollower { roomManager = f.RoomManager });
         f.Host.Step();
-        Assert.Equal(f.Rooms[0].Center!.Position, follower.Transform.Position);
+        Assert.Equal(DirtyRoomFollower.ParkedPosition, follower.Transform.Position);
 
-        f.Rooms[0].CurrentState = Room.StateEnum.empty;
+        // A room turns dirty while another is still free: nothing to point at yet.
+        f.Rooms[2].CurrentState = Room.StateEnum.dirty;
+        f.Rooms[0].CurrentState = Room.StateEnum.occupied;
+        f.Host.Step();
+        Assert.Equal(DirtyRoomFollower.ParkedPosition, follower.Transform.Position);
+
+        // The last free room is taken: the marker comes at once, without being enabled again.
+        f.Rooms[1].CurrentState = Room.StateEnum.occupied;
         f.Host.Step();
         Assert.Equal(f.Rooms[2].Center!.Position, follower.Transform.Position);
 
-        f.Rooms[2].CurrentState = Room.StateEnum.empty;
+        // Another room turns dirty before it: the first dirty room in order wins.
+        f.Rooms[0].CurrentState = Room.StateEnum.dirty;
+        f.Host.Step();
+        Assert.Equal(f.Rooms[0].Center!.Position, follower.Transform.Position);
+
+        // Cleaning one frees a room: the marker parks again.
+        f.Rooms[0].CurrentState = Room.StateEnum.empty;
         f.Host.Step();
         Assert.Equal(DirtyRoomFollower.ParkedPosition, follower.Transform.Position);
+
+        // Disabled, it stops watching: a change made meanwhile is picked up when it is enabled again.
+        follower.Enabled = false;
+        f.Rooms[0].CurrentState = Room.StateEnum.occupied;
+        follower.Enabled = true;
+        f.Host.Step();
+        Assert.Equal(f.Rooms[2].Center!.Position, follower.Transform.Position);
     }
+
+    private static Room.StateEnum StateOf(char c) => c switch
+    {
+        'o' => Room.StateEnum.occupied,
+        'd' => Room.StateEnum.dirty,
+        _ => Room.StateEnum.empty,
+    };
 
     [Fact]
     public void The_supply_room_tap_queues_it_on_the_workers_during_a_selection_too_but_not_through_the_interface()

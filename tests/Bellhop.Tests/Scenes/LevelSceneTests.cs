@@ -147,7 +147,7 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_dirty_room_marker_steps_aside_while_a_room_is_chosen_and_then_finds_a_room_made_dirty_meanwhile()
+    public void The_dirty_room_marker_steps_aside_while_a_room_is_chosen_and_then_shows_the_dirty_room_once_none_is_free()
     {
         StartAt(1);
         HudTaps.Play(host);
@@ -169,6 +169,12 @@ public sealed class LevelSceneTests : IDisposable
         host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.Same(free, chosen);
         Assert.True(marker.SceneObject.ActiveSelf);
+        host.Step();
+        // The chosen room is still free until its guest checks in: nothing to point at yet.
+        Assert.Equal(DirtyRoomFollower.ParkedPosition, marker.Transform.Position);
+
+        foreach (var room in manager.Rooms)
+            if (room != dirty) room.CurrentState = Room.StateEnum.occupied;
         host.Step();
         Assert.Equal(dirty.Center!.Position + marker.offset, marker.Transform.Position);
     }

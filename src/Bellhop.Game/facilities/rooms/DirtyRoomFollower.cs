@@ -4,8 +4,9 @@ using Bellhop.Platform.Core;
 namespace Bellhop.Game.Facilities.Rooms;
 
 /// <summary>
-/// A marker that sits over a dirty room. With none dirty it parks out of view; it looks for a new room
-/// only when it is enabled again or when its room stops being dirty.
+/// A marker that sits over the first dirty room while no room is free, so the player sees which room to
+/// clean to take the next guest. Otherwise it parks out of view. It watches every room, so a room that
+/// turns dirty, or the last free room being taken, brings it at once.
 /// </summary>
 public sealed class DirtyRoomFollower : Component
 {
@@ -16,38 +17,57 @@ public sealed class DirtyRoomFollower : Component
 
     private Room? _target;
     private bool hasTarget;
+    private readonly List<Room> watched = new();
 
     private Room? Target
     {
         get => _target;
         set
         {
-            if (_target != null) _target.StateChanged -= TargetStateChangedEventHandler;
             _target = value;
-            if (_target != null) _target.StateChanged += TargetStateChangedEventHandler;
             hasTarget = _target != null;
         }
     }
 
-    protected override void OnEnable() => FindTarget();
+    protected override void OnEnable()
+    {
+        if (roomManager != null)
+            foreach (var room in roomManager.Rooms)
+            {
+                room.StateChanged += RoomStateChangedEventHandler;
+                watched.Add(room);
+            }
+        FindTarget();
+    }
 
-    protected override void OnDisable() => Target = null;
+    protected override void OnDisable()
+    {
+        Unsubscribe();
+        Target = null;
+    }
+
+    protected override void OnRemove() => Unsubscribe();
 
     protected override void OnFrame()
     {
         if (hasTarget && _target != null) Transform.Position = CenterOf(_target) + offset;
     }
 
-    private void FindTarget()
+    private void Unsubscribe()
     {
-        Target = roomManager?.TryGetRoomWithState(Room.StateEnum.dirty);
-        if (Target == null) Transform.Position = ParkedPosition;
+        foreach (var room in watched) room.StateChanged -= RoomStateChangedEventHandler;
+        watched.Clear();
     }
 
-    private void TargetStateChangedEventHandler(Room.StateEnum state)
+    private void FindTarget()
     {
-        if (state != Room.StateEnum.dirty) FindTarget();
+        var anyFree = roomManager?.HasRoomWithState(Room.StateEnum.empty) ?? false;
+        Target = anyFree ? null : roomManager?.TryGetRoomWithState(Room.StateEnum.dirty);
+        if (Target == null) Transform.Position = ParkedPosition;
+        else Transform.Position = CenterOf(Target) + offset;
     }
+
+    private void RoomStateChangedEventHandler(Room.StateEnum _) => FindTarget();
 
     private static Vector3 CenterOf(Room room) => room.Center?.Position ?? room.Transform.Position;
 }
