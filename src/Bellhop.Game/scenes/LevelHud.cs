@@ -57,6 +57,9 @@ public static class LevelHud
         var counters = Counters(bar, scene, economy);
         // The bar lies over the hotel's edge: taps go through it.
         foreach (var image in bar.GetComponentsInChildren<UiImage>(includeInactive: true)) image.RaycastTarget = false;
+        // Only while playing, like the bar: the button takes its own clicks.
+        var pause = PauseScreenView.Build(Keyboard.KeyboardPlay.PauseSortOrder, levelRunnerHolder);
+        PauseScreenView.Button(Root(bar), pause);
         bar.SetActive(false);
 
         var scoreHolder = new ScriptableScoreDisplayer();

@@ -11,13 +11,13 @@ public sealed class SettingsWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowedFact]
-    public void Full_screen_chosen_from_the_pause_notices_settings_reaches_the_window_and_is_kept()
+    public void Full_screen_chosen_from_the_pause_screens_settings_reaches_the_window_and_is_kept()
     {
         Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "900", "--data-dir", _dir);
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        // Play, pause, Tab to Settings, open it; then click the Full screen switch (top right row of the screen at 1280 x 720).
-        Xdotool.Run("sleep", "2", "key", "Return", "sleep", "1.5", "key", "Escape", "sleep", "0.5", "key", "Tab", "key", "Return", "sleep", "1");
+        // Play, pause, Tab past Resume to Settings, open it; then click the Full screen switch (top right row of the screen at 1280 x 720).
+        Xdotool.Run("sleep", "2", "key", "Return", "sleep", "1.5", "key", "Escape", "sleep", "0.5", "key", "Tab", "key", "Tab", "key", "Return", "sleep", "1");
         Xdotool.Run("mousemove", "974", "238", "sleep", "0.3", "click", "1");
         var (code, _, err) = game.Finish();
 

@@ -3,6 +3,7 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.Scenes.Keyboard;
 using Bellhop.Platform.Hosting;
@@ -161,13 +162,13 @@ public sealed class KeyboardPlayTests : IDisposable
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]
-    public void From_the_pause_notice_Tab_and_Enter_open_the_settings_and_closing_them_comes_back_to_the_notice(Key close)
+    public void From_the_pause_screen_Tab_and_Enter_open_the_settings_and_closing_them_comes_back_to_the_pause(Key close)
     {
         StartAt(1);
         Press(Key.Enter);
         Press(Key.Escape);
-        Press(Key.Tab);
-        Assert.Equal(PauseNotice.SettingsButtonName, Keys.FocusedButton?.SceneObject.Name);
+        Press(Key.Tab, Key.Tab);
+        Assert.Equal(PauseScreen.SettingsButtonName, Keys.FocusedButton?.SceneObject.Name);
         Press(Key.Enter);
         Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.True(Keys.IsPausedByPlayer);

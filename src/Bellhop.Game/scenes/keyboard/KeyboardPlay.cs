@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.UI;
@@ -11,7 +12,7 @@ namespace Bellhop.Game.Scenes.Keyboard;
 /// Plays the game from the keyboard. World keys tap their target through the tap dispatcher at the
 /// point a mouse click would use, so the desk, rooms and stations cannot tell a key from a click.
 /// While a card with buttons is up, Tab picks a button, Enter presses it and Escape says no; on the open
-/// settings screen (from the gear or the pause notice) the same keys work, and Escape closes it. Escape
+/// settings screen (from the gear or the pause screen) the same keys work, and Escape closes it. Escape
 /// pauses during play, and so does the window losing focus; the help overlay lists the keys.
 /// Runs in the engine's input phase, after the mouse's own handling.
 /// </summary>
@@ -31,7 +32,6 @@ public sealed class KeyboardPlay
     private bool targetsStale = true;
     private int highlighted = -1;
     private UiButton? focusedButton;
-    private Overlay? pause;
     private Overlay? help;
     private bool helpPaused;
     private bool labelsShown;
@@ -63,7 +63,9 @@ public sealed class KeyboardPlay
     /// <summary>The card button Enter would press now, if a card is up.</summary>
     public UiButton? FocusedButton => focusedButton;
 
-    public bool IsPausedByPlayer => pause is { IsRemoved: false, IsShown: true };
+    public bool IsPausedByPlayer => PauseScreen is { IsOpen: true };
+
+    private PauseScreen? PauseScreen => engine.FindFirst<PauseScreen>(includeInactive: true);
     public bool IsHelpShown => help is { IsRemoved: false, IsShown: true };
 
     public static KeyboardPlay Install(Engine engine)
@@ -100,7 +102,7 @@ public sealed class KeyboardPlay
             if (key is Key.Escape or Key.Enter) ToggleHelp();
             return;
         }
-        // The settings screen is the front card, also over the pause notice.
+        // The settings screen is the front card, also over the pause screen.
         if (CollectSettingsButtons() is { } settings)
         {
             HandleCard(key, settings.Close);
@@ -144,18 +146,21 @@ public sealed class KeyboardPlay
         }
     }
 
-    // Escape goes on; Tab picks the Settings button, and Enter presses it (or, with nothing picked, goes on).
+    // Escape goes on; Tab walks the pause screen's buttons, and Enter presses the one picked (or, with none, goes on).
     private void HandlePause(Key key)
     {
-        var settings = PauseNotice.SettingsButton(pause!);
+        var screen = PauseScreen!;
+        buttons.Clear();
+        foreach (var b in screen.SceneObject.GetComponentsInChildren<UiButton>())
+            if (b.IsInteractable && b.SceneObject.Name != "Content") buttons.Add(b);
         switch (key)
         {
-            case Key.Tab or Key.ShiftTab or Key.Left or Key.Right:
-                Focus(focusedButton == null ? settings : null);
-                break;
-            case Key.Enter when focusedButton != null && focusedButton == settings:
+            case Key.Tab or Key.Right when buttons.Count > 0: Focus(Step(buttons, focusedButton, +1)); break;
+            case Key.ShiftTab or Key.Left when buttons.Count > 0: Focus(Step(buttons, focusedButton, -1)); break;
+            case Key.Enter when focusedButton != null && buttons.Contains(focusedButton):
+                var picked = focusedButton;
                 Focus(null);
-                settings.Click();
+                picked.Click();
                 break;
             case Key.Escape or Key.Enter:
                 Focus(null);
@@ -239,7 +244,7 @@ public sealed class KeyboardPlay
         var best = int.MinValue;
         foreach (var b in engine.FindAll<UiButton>())
         {
-            if (!b.IsInteractable || b.GetComponentInParent<Overlay>() != null) continue;
+            if (!b.IsInteractable || b.GetComponentInParent<Overlay>() != null || b.GetComponentInParent<PauseScreen>() != null) continue;
             if (b.GetComponentInParent<Canvas>() is not { } canvas || canvas.SortOrder < CardSortOrder) continue;
             if (canvas.SortOrder > best) { best = canvas.SortOrder; buttons.Clear(); }
             if (canvas.SortOrder == best) buttons.Add(b);
@@ -265,21 +270,11 @@ public sealed class KeyboardPlay
 
     private void Pause()
     {
-        if (GameManager.Instance is not { GameState: GameManager.GameStateEnum.playing } gm) return;
-        if (pause is null or { IsRemoved: true }) pause = PauseNotice.Build(PauseSortOrder, Resume, OpenSettings);
-        gm.GameState = GameManager.GameStateEnum.paused;
-        pause.Show();
+        if (GameManager.Instance is not { GameState: GameManager.GameStateEnum.playing }) return;
+        PauseScreen?.Open();
     }
 
-    private void Resume()
-    {
-        if (!IsPausedByPlayer) return;
-        pause!.Hide();
-        if (GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
-    }
-
-    // The scene's settings screen, over the pause notice; closing it comes back to the notice.
-    private void OpenSettings() => engine.FindFirst<Setting>()?.Open();
+    private void Resume() => PauseScreen?.Close();
 
     private void ToggleHelp()
     {
