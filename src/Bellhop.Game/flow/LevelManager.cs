@@ -5,7 +5,11 @@ using Bellhop.Platform.Services;
 
 namespace Bellhop.Game.Flow;
 
-/// <summary>Chooses the level scene from the stored scene number (the economy's <see cref="LevelNumber"/>, "LN").</summary>
+/// <summary>
+/// Chooses the level scene from the level being played (the stored level index), so the hotel always
+/// matches the level. The stored scene number (the economy's <see cref="LevelNumber"/>, "LN") only follows it:
+/// older saves could leave it behind the index (a win closed on the result screen) and it is mended on load.
+/// </summary>
 public sealed class LevelManager : Component
 {
     /// <summary>Names of the level scenes.</summary>
@@ -29,22 +33,28 @@ public sealed class LevelManager : Component
     {
         var instance = Instance;
         if (instance == null) { Log.Error("LevelManager.LoadLevel: no level manager in the scene."); return; }
-        var n = LevelNumber.Value;
-        if (n < 1)
-        {
-            Log.Warning($"Stored scene number {n} is below 1; using 1.");
-            LevelNumber.Value = n = 1;
-        }
+        var n = LevelLoader.LevelNumber;
+        FollowLevelIndex(n);
         var scene = SceneFor(instance.allScenes, n);
         if (scene == null) { Log.Warning("No level scenes are listed: nothing to load."); return; }
         instance.Engine.Scenes.Load(scene);
     }
 
+    /// <summary>Loads the level after a win: the win has already moved the level index on.</summary>
     public static void NextLevel()
     {
         if (Instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }
-        LevelNumber.Value = StoredRange.Next(LevelNumber.Value, LevelNumber.Max);
         LoadLevel();
+    }
+
+    // The scene number is written in the same step as the scene is chosen, so the two cannot drift apart.
+    private static void FollowLevelIndex(int levelNumber)
+    {
+        var stored = StoredSettings.GetInt(LevelNumber.Key, levelNumber);
+        if (stored != levelNumber)
+            Log.Info($"Stored scene number {stored} did not match level {levelNumber}; following the level.");
+        if (GameResourceManager.Instance?.levelNumber is { } held) held.value = levelNumber;
+        else StoredSettings.SetInt(LevelNumber.Key, levelNumber);
     }
 
     public static void RestartLevel()

@@ -65,6 +65,9 @@ public sealed class LevelRunner : Component, ITimer
     public float Duration { get; private set; }
     public LoseTypeEnum LoseReason { get; private set; }
 
+    /// <summary>For a missed goal: true when every guest had been and gone before the clock ran out.</summary>
+    public bool GoalMissedWithTimeLeft { get; private set; }
+
     /// <summary>Items each guest of the level orders, by guest index.</summary>
     public IReadOnlyList<int> CustomerOrderCounts => customerOrderCounts;
 
@@ -166,7 +169,7 @@ public sealed class LevelRunner : Component, ITimer
         }
         timer.Dispose();
         timeLimitRoutine = null;
-        CheckGoal();
+        CheckGoal(timeRanOut: true);
     }
 
     private IEnumerator Arrivals(IReadOnlyList<Level.CustomerData> customers)
@@ -217,10 +220,10 @@ public sealed class LevelRunner : Component, ITimer
         if (!GameManager.IsPlaying) return;
         FinishedCustomerCount += 1;
         if (FinishedCustomerCount < CurrentTotalCustomerCount) return;
-        CheckGoal();
+        CheckGoal(timeRanOut: false);
     }
 
-    private void CheckGoal()
+    private void CheckGoal(bool timeRanOut)
     {
         if (Level != null && (scoreManager?.Score ?? 0) >= Level.GoalAmount)
         {
@@ -229,6 +232,7 @@ public sealed class LevelRunner : Component, ITimer
         else
         {
             LoseReason = LoseTypeEnum.objective;
+            GoalMissedWithTimeLeft = !timeRanOut;
             FailLevel();
         }
     }

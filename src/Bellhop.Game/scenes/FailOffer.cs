@@ -31,9 +31,10 @@ public sealed class FailOffer : Component
         if (description != null)
         {
             var extension = levelRunner?.LoseReason == LevelRunner.LoseTypeEnum.objective;
-            description.Text = extension
-                ? $"Out of time!\nContinue for {count} gems?\n+{(int)LevelRunner.ContinueDuration} seconds and {LevelRunner.ContinueCustomerCount} more guests"
-                : $"{LevelStatusReadout.LoseSentence(levelRunner?.LoseReason ?? LevelRunner.LoseTypeEnum.objective)}\nContinue for {count} gems?\nYou get a second chance";
+            var gain = extension
+                ? $"+{(int)LevelRunner.ContinueDuration} seconds and {LevelRunner.ContinueCustomerCount} more guests"
+                : "You get a second chance";
+            description.Text = $"{LevelStatusReadout.LoseSentence(levelRunner)}\nContinue for {count} gems?\n{gain}";
         }
         notEnoughGems?.SetActive(false);
         panel?.SetActive(true);

@@ -28,7 +28,12 @@ public sealed class LevelStatusReadout : Component
 
     public Level? Level => levelRunner?.Level;
 
-    public string LevelNumberText => levelNumberText.For(LevelLoader.LevelNumber);
+    /// <summary>The number of the level this scene plays; a win moves the stored index on, not this.</summary>
+    public string LevelNumberText => levelNumberText.For(levelNumber);
+
+    private int levelNumber;
+
+    protected override void OnCreate() => levelNumber = LevelLoader.LevelNumber;
 
     /// <summary>Whole seconds left, rounded up, as m:ss.</summary>
     public string TimeLeftText => timeLeftText.For((int)MathF.Ceiling(MathF.Max(levelRunner?.RemainingTime ?? 0f, 0f)));
@@ -91,8 +96,13 @@ public sealed class LevelStatusReadout : Component
     }
 
     /// <summary>Why the level was lost, as the result message says it.</summary>
-    public static string LoseSentence(LevelRunner.LoseTypeEnum reason) => reason switch
+    /// <summary>Why the runner's level failed, as it really happened.</summary>
+    public static string LoseSentence(LevelRunner? runner) =>
+        runner == null ? LoseSentence(LevelRunner.LoseTypeEnum.objective) : LoseSentence(runner.LoseReason, runner.GoalMissedWithTimeLeft);
+
+    public static string LoseSentence(LevelRunner.LoseTypeEnum reason, bool withTimeLeft = false) => reason switch
     {
+        LevelRunner.LoseTypeEnum.objective when withTimeLeft => "Every guest has been and gone, but the goal was not reached.",
         LevelRunner.LoseTypeEnum.objective => "The goal was not reached in time.",
         LevelRunner.LoseTypeEnum.noTrash => "A dish was thrown away.",
         LevelRunner.LoseTypeEnum.noCustomerLost => "A guest left unserved.",

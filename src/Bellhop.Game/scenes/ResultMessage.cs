@@ -49,7 +49,7 @@ public sealed class ResultMessage : Component
             // The score manager has already paid out; on a loss it has cleared its counters.
             detail.Text = won
                 ? $"{LevelStatusReadout.GoalSentence(level?.GoalType ?? Level.GoalTypeEnum.coins, level?.GoalAmount ?? 0)}: done!\nCoins earned: {scoreManager?.AllCoins ?? 0}"
-                : LevelStatusReadout.LoseSentence(levelRunner?.LoseReason ?? LevelRunner.LoseTypeEnum.objective) + "\nTry again?";
+                : LevelStatusReadout.LoseSentence(levelRunner) + "\nTry again?";
         }
         nextButton?.SceneObject.SetActive(won);
         retryButton?.SceneObject.SetActive(!won);

@@ -105,13 +105,14 @@ public sealed class LevelLoaderTests
         Assert.Equal(count > 0, level.HasConstraints);
     }
 
+    // The scene follows the level index; a stored scene number that disagrees (an older save) is ignored and mended.
     [Theory]
-    [InlineData(1, "a")]
-    [InlineData(5, "b")]
-    [InlineData(6, "c")]
-    [InlineData(0, "a")]
-    [InlineData(-4, "a")]
-    public void The_level_manager_loads_the_scene_of_the_stored_number(int number, string scene)
+    [InlineData(0, 1, "a")]
+    [InlineData(4, 5, "b")]
+    [InlineData(5, 6, "c")]
+    [InlineData(10, 10, "b")]   // a win closed on the result screen: the scene number stayed one behind
+    [InlineData(2, 9, "c")]
+    public void The_level_manager_loads_the_scene_of_the_stored_level(int levelIndex, int storedSceneNumber, string scene)
     {
         using var f = new LevelRunFixture();
         var loaded = new List<string>();
@@ -125,18 +126,20 @@ public sealed class LevelLoaderTests
                 if (n == "loading") new SceneObject("manager").AddComponent(new LevelManager { allScenes = ["a", "b", "c"] });
             });
         }
+        StoredSettings.SetInt(LevelLoader.LevelIndexKey, levelIndex);
+        StoredSettings.SetInt(LevelNumber.Key, storedSceneNumber);
         f.Host.Engine.Scenes.LoadNow(0);
-        LevelNumber.Value = number;
 
         LevelManager.LoadLevel();
         f.Host.Step();
         Assert.Equal(["loading", scene], loaded);
-        Assert.Equal(number < 1, f.Log.Warnings.Any());
-        Assert.Equal(Math.Max(number, 1), StoredSettings.GetInt(LevelNumber.Key, 0));
+        Assert.Equal(levelIndex, LevelLoader.LevelIndex);   // progress is kept
+        Assert.Equal(levelIndex + 1, StoredSettings.GetInt(LevelNumber.Key, 0));
+        Assert.Equal(levelIndex + 1, LevelNumber.Value);
     }
 
     [Fact]
-    public void Next_level_counts_up_the_scene_number_and_restart_reloads_the_scene()
+    public void Next_level_loads_the_scene_of_the_level_the_win_moved_on_to_and_restart_reloads_it()
     {
         using var f = new LevelRunFixture();
         var loaded = new List<string>();
@@ -145,6 +148,7 @@ public sealed class LevelLoaderTests
         f.Host.Engine.Scenes.Register("b", _ => { loaded.Add("b"); StoredValues(); new SceneObject("m").AddComponent(new LevelManager { allScenes = ["a", "b"] }); });
         f.Host.Engine.Scenes.LoadNow(0);
 
+        new SceneObject("loader").AddComponent<LevelLoader>().GoNextLevel();
         LevelManager.NextLevel();
         f.Host.Step();
         LevelManager.RestartLevel();
@@ -155,6 +159,23 @@ public sealed class LevelLoaderTests
         new SceneObject("resetter").AddComponent<GameResetter>().ResetGame();
         f.Host.Step();
         Assert.Equal("loading", f.Host.Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_level_label_keeps_naming_the_level_played_after_a_win_moves_the_index_on()
+    {
+        using var f = new LevelRunFixture(levelIndex: 4);
+        var o = new SceneObject("level");
+        var label = o.AddComponent<Bellhop.Platform.UI.UiLabel>();
+        o.AddComponent(new Bellhop.Game.UI.Hud.LevelText { levelText = "Level {}" });
+        f.Host.Step();
+        Assert.Equal("Level 5", label.Text);
+
+        new SceneObject("loader").AddComponent<LevelLoader>().GoNextLevel();
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.Equal(5, LevelLoader.LevelIndex);
+        Assert.Equal("Level 5", label.Text);
     }
 
     [Fact]

@@ -3,7 +3,10 @@ using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
+using Bellhop.Game.Scenes;
+using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
+using Bellhop.Platform.UI;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.Flow;
@@ -181,6 +184,27 @@ public sealed class LevelRunnerTests
         Assert.Equal(State.paused, f.State);
         Assert.Equal(1, f.FailCount);
         Assert.Equal(LevelRunner.LoseTypeEnum.objective, f.Runner.LoseReason);
+    }
+
+    // The continue offer names what really happened: the clock ran out, or every guest came and went first.
+    [Theory]
+    [InlineData(true, "The goal was not reached in time.")]
+    [InlineData(false, "Every guest has been and gone, but the goal was not reached.")]
+    public void A_missed_goal_offers_a_continue_that_says_why(bool clockRunsOut, string sentence)
+    {
+        using var f = new LevelRunFixture();
+        f.Build(TestLevels.Make(delays: [0f], goal: 1, duration: 5f));
+        var offerObject = new SceneObject("offer");
+        var description = offerObject.AddComponent<UiLabel>();
+        var offer = offerObject.AddComponent(new FailOffer { levelRunner = f.Runner, count = 5, description = description, panel = offerObject });
+        f.Runner.onFail.Add(offer.Show);
+        f.Runner.Run();
+        if (clockRunsOut) f.Seconds(5.2f);
+        else { f.Seconds(1f); f.FinishGuest(); }
+
+        Assert.Equal(State.paused, f.State);
+        Assert.Equal(!clockRunsOut, f.Runner.GoalMissedWithTimeLeft);
+        Assert.Equal($"{sentence}\nContinue for 5 gems?\n+{(int)LevelRunner.ContinueDuration} seconds and {LevelRunner.ContinueCustomerCount} more guests", description.Text);
     }
 
     public static TheoryData<int, LevelRunner.LoseTypeEnum> Constraints => new()

@@ -85,6 +85,25 @@ public sealed class LevelSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_old_save_whose_scene_number_lags_the_level_opens_the_level_in_its_own_hotel()
+    {
+        // Won level 10, closed on the result screen: the index moved on to level 11, the scene number stayed at 10.
+        settings.SetInt(LevelLoader.LevelIndexKey, 10);
+        settings.SetInt(LevelNumber.Key, 10);
+        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        host.Step(3);
+
+        Assert.Equal("hotel-large", host.Engine.Scenes.ActiveName);
+        var level = host.Engine.FindFirst<LevelRunner>()!.Level!;
+        Assert.Same(content.Levels.Levels[10], level);
+        var working = host.Engine.FindAll<Dispenser>().Where(d => d.LevelOk).Select(d => d.dishInfo!.Id).ToHashSet();
+        Assert.All(level.Orders, o => Assert.Contains(o.DishInfo!.Id, working));
+        Assert.Equal(10, LevelLoader.LevelIndex);
+        Assert.Equal(11, settings.GetInt(LevelNumber.Key, 0));
+        Assert.Empty(log.At(LogLevel.Error));
+    }
+
+    [Fact]
     public void Stations_of_dishes_not_yet_taught_stand_idle_until_their_level()
     {
         StartAt(12);

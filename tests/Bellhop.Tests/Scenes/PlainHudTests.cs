@@ -135,6 +135,9 @@ public sealed class PlainHudTests : IDisposable
 
         Assert.True(Result.IsShown);
         Assert.Equal("Level complete!", Result.title!.Text);
+        // The win has moved the stored index on; the screen still names the level just played.
+        Assert.Equal(number, LevelLoader.LevelIndex);
+        Assert.Equal($"Level {number}", Status.LevelNumberText);
         Assert.True(HudTaps.Button(host, "Next").IsInteractable);
         Assert.False(HudTaps.Button(host, "Retry").SceneObject.ActiveInHierarchy);
 

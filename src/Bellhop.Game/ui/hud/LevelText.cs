@@ -10,11 +10,17 @@ public sealed class LevelText : Component
 {
     public string levelText = "{}";
     private UiLabel? text;
+    private long number;
 
-    protected override void OnCreate() => text = GetComponent<UiLabel>();
+    // Taken with the scene: a win moves the stored index on, and the label still names the level just played.
+    protected override void OnCreate()
+    {
+        text = GetComponent<UiLabel>();
+        number = (long)LevelLoader.LevelIndex + 1;
+    }
 
     protected override void OnEnable()
     {
-        if (text != null) text.Text = levelText.Replace("{}", ((long)LevelLoader.LevelIndex + 1).ToString(CultureInfo.InvariantCulture));
+        if (text != null) text.Text = levelText.Replace("{}", number.ToString(CultureInfo.InvariantCulture));
     }
 }
