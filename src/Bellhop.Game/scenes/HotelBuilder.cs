@@ -132,11 +132,12 @@ public static class HotelBuilder
         };
         o.AddComponent(room);
 
-        var look = BuildRoomLook(o, r, layout);
-        room.onHighlighted.Add(look.SetHighlighted);
-        room.onRoomUnavailable.Add(look.FlashUnavailable);
-        BuildBed(o, r);
+        BuildRoomLook(o, r, layout);
+        var bed = BuildBed(o, r);
         BuildDoor(o, r, layout, centre);
+        var highlight = RoomHighlightBuilder.Build(o, r.Footprint, bed);
+        room.onHighlighted.Add(highlight.SelectionMode);
+        room.onRoomUnavailable.Add(highlight.DirtyFlash);
         return room;
     }
 
@@ -163,14 +164,10 @@ public static class HotelBuilder
         SceneShapes.Place(dirt.Transform, "Bottle", centre + new Vector3(-0.6f, 0.15f, 0.2f), new Vector3(0.14f, 0.3f, 0.14f), Color.Hex("#7FB77E"), ShapeKind.Cylinder, isStatic: false);
         dirt.SetActive(false);
 
-        var frame = RoomLook.BuildFrame(room.Transform, centre, new Vector2(f.Width - 0.3f, f.Depth - 0.3f));
-        var burst = new SceneObject("Flash", room.Transform);
-        burst.Transform.Position = centre + new Vector3(0f, 0.6f, 0f);
-        var ps = burst.AddComponent(new ParticleBurst { Count = 18, Lifetime = 0.8f, Speed = 3.5f, Size = 0.16f });
-        return room.AddComponent(new RoomLook { floor = floor, lamp = lamp, dirt = dirt, highlightFrame = frame, flashBurst = ps });
+        return room.AddComponent(new RoomLook { floor = floor, lamp = lamp, dirt = dirt });
     }
 
-    private static void BuildBed(SceneObject room, RoomLayout r)
+    private static SceneObject BuildBed(SceneObject room, RoomLayout r)
     {
         var box = r.Bed;
         var alongZ = box.Size.Z >= box.Size.X;
@@ -198,6 +195,7 @@ public static class HotelBuilder
         SceneShapes.Place(lumps.Transform, "Dropped sheet", new Vector3(width * 0.5f + 0.1f, -h * 0.42f, -0.3f), new Vector3(0.3f, 0.06f, 0.9f), BedLook.MessySheet, ShapeKind.Box, isStatic: false, local: true);
         _ = mattress;
         bed.AddComponent(new BedLook { animator = animator, sheet = sheet, pillow = pillow, lumps = lumps, mattressSize = new Vector3(width, h, length) });
+        return bed;
     }
 
     private static void BuildDoor(SceneObject room, RoomLayout r, HotelLayout layout, Vector3 centre)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
 
 namespace Bellhop.Platform.Rendering;
 
@@ -17,6 +18,8 @@ public sealed class ParticleBurst : Component
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
     public bool PlayOnEnable { get; set; }
+    /// <summary>Where the spread comes from; none draws from the engine's random, which seeded runs share.</summary>
+    public IRandomSource? Random { get; set; }
 
     public Particle[] Particles { get; private set; } = Array.Empty<Particle>();
     public bool IsPlaying { get; private set; }
@@ -39,7 +42,7 @@ public sealed class ParticleBurst : Component
     public void Play()
     {
         if (Particles.Length != Count) Particles = new Particle[Count];
-        var random = Engine.Services.Random;
+        var random = Random ?? Engine.Services.Random;
         var origin = Transform.Position;
         for (var i = 0; i < Particles.Length; i++)
         {

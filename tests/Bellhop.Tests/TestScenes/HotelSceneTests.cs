@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
 using Bellhop.TestScenes;
@@ -78,6 +79,6 @@ public class HotelSceneTests
         Tap(host, reception.Transform.Position + Vector3.UnitY * 0.6f);
 
         Assert.False(RoomManager.IsInSelection);
-        Assert.All(manager.Rooms, r => Assert.True(r.GetComponent<RoomLook>()!.IsFlashing));
+        Assert.All(manager.Rooms, r => Assert.True(r.GetComponentInChildren<HighlightEffect>()!.IsPulsing));
     }
 }

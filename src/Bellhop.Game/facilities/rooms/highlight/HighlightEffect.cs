@@ -1,0 +1,169 @@
+using System.Collections;
+using Bellhop.Platform.Animation;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
+using Bellhop.Platform.Rendering;
+
+namespace Bellhop.Game.Facilities.Rooms.Highlight;
+
+/// <summary>
+/// Draws the eye to a room with a pulse of its outline, its glow line and a particle burst: repeating
+/// while the room is offered in a selection, once and longer on a dirty room no guest could take, once
+/// and short when the room becomes clean.
+/// </summary>
+public sealed partial class HighlightEffect : Component
+{
+    public const float DirtyDurationMultiplier = 1.3f;
+    public const float ClearedDurationMultiplier = 0.65f;
+
+    public List<ColorData> colDatas = new();
+    public float glowInterval = 0.4f;
+    public Curve outlineWidth_curve = new();
+    public Outline? outline;
+    public ParticleBurst? ps;
+    /// <summary>The sparks under <see cref="ps"/>; played and stopped with it.</summary>
+    public ParticleBurst? ps_sub;
+
+    private GlowLine? glowLine;
+    private Routine? currentHighlight;
+    private float defaultDuration;
+    private Room? room;
+
+    public bool IsPulsing => currentHighlight is { IsRunning: true };
+    public GlowLine? GlowLine => glowLine;
+
+    protected override void OnCreate()
+    {
+        glowLine = GetComponentInChildren<GlowLine>(includeInactive: true);
+        defaultDuration = glowLine?.duration ?? 0f;
+        SelectionMode(false);
+    }
+
+    protected override void OnFirstFrame() => StartRoutine(SubscribeAfterFirstFrame());
+
+    protected override void OnRemove()
+    {
+        if (room != null) room.StateChanged -= StateChangedEventHandler;
+        room = null;
+    }
+
+    // The room writes its own "empty" on its first frame; that one must not flash.
+    private IEnumerator SubscribeAfterFirstFrame()
+    {
+        yield return Wait.EndOfFrame;
+        room = GetComponentInParent<Room>();
+        if (room != null) room.StateChanged += StateChangedEventHandler;
+    }
+
+    public void SelectionMode(bool activate)
+    {
+        SetEffectsEnabled(activate);
+        if (activate)
+        {
+            SetColor(RoomColorType.selection);
+            HighLight(1f, repeat: true, playPs: true);
+        }
+        else ForceStopHighLight();
+    }
+
+    public void DirtyFlash()
+    {
+        SetColor(RoomColorType.dirty);
+        HighLight(DirtyDurationMultiplier, repeat: false, playPs: true);
+    }
+
+    public void Cleared()
+    {
+        SetColor(RoomColorType.cleared);
+        HighLight(ClearedDurationMultiplier, repeat: false, playPs: true);
+    }
+
+    private void StateChangedEventHandler(Room.StateEnum state)
+    {
+        if (state == Room.StateEnum.empty) Cleared();
+    }
+
+    private void SetColor(RoomColorType kind)
+    {
+        var data = colDatas.FirstOrDefault(c => c.type == kind);
+        if (colDatas.All(c => c.type != kind)) data = default;
+        glowLine?.SetColor(data.GlowLineColor);
+        if (outline != null)
+        {
+            outline.Width = data.OutlineWidth;
+            outline.Color = data.OutlineColor;
+        }
+        if (ps != null)
+        {
+            ps.StartColor = data.ParticleMainCol;
+            ps.EndColor = data.ParticleMainCol.WithAlpha(0f);
+        }
+        if (ps_sub != null)
+        {
+            ps_sub.StartColor = data.ParticleSparkGradient.Start;
+            ps_sub.EndColor = data.ParticleSparkGradient.End;
+        }
+    }
+
+    private void HighLight(float multiplier, bool repeat, bool playPs)
+    {
+        if (playPs) PlayParticles();
+        if (glowLine != null) glowLine.duration = multiplier * defaultDuration;
+        StopRoutine(currentHighlight);
+        currentHighlight = StartRoutine(Pulse(multiplier, repeat));
+    }
+
+    private IEnumerator Pulse(float multiplier, bool repeat)
+    {
+        while (true)
+        {
+            SetEffectsEnabled(true);
+            glowLine?.Glow();
+            var startWidth = outline?.Width ?? 0f;
+            var d = glowLine?.duration ?? 0f;
+            var t = 0f;
+            while (t < d)
+            {
+                yield return Wait.EndOfFrame;
+                t = MathF.Min(t + Engine.Clock.DeltaTime, d);
+                if (outline != null) outline.Width = startWidth + outlineWidth_curve.Evaluate(t / d);
+            }
+            if (!repeat)
+            {
+                SetEffectsEnabled(false);
+                currentHighlight = null;
+                StopParticles();
+                yield break;
+            }
+            // The next pulse goes on from the width this one ended with.
+            if (d <= 0f) yield return Wait.EndOfFrame;
+            yield return Wait.Seconds(glowInterval);
+            if (glowLine != null) glowLine.duration = multiplier * defaultDuration;
+        }
+    }
+
+    private void ForceStopHighLight()
+    {
+        StopParticles();
+        StopRoutine(currentHighlight);
+        currentHighlight = null;
+    }
+
+    private void SetEffectsEnabled(bool on)
+    {
+        if (outline != null) outline.Enabled = on;
+        if (glowLine != null) glowLine.Enabled = on;
+    }
+
+    private void PlayParticles()
+    {
+        ps?.Play();
+        ps_sub?.Play();
+    }
+
+    private void StopParticles()
+    {
+        ps?.Stop();
+        ps_sub?.Stop();
+    }
+}
