@@ -1,4 +1,3 @@
-using System.Numerics;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 
