@@ -1,6 +1,7 @@
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 using Raylib_cs;
+using Bellhop.Platform.Physics;
 using EngineCamera = Bellhop.Platform.Rendering.Camera;
 
 namespace Bellhop.Desktop.Rendering;
@@ -32,6 +33,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private int _figureCount;
     private readonly List<ParticleBurst> _bursts = new();
     private readonly List<(ShapeVisual Shape, Outline Outline)> _outlined = new();
+    private float _grey;
     private readonly TriangleSink _sink = new();
     private readonly LitShapeCache _lit = new();
     private readonly GpuMesh _staticMesh = new(dynamic: false);
@@ -68,7 +70,8 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     {
         Collect(engine);
         var camera = EngineCamera.Main;
-        Raylib.ClearBackground(Lighting.Unlit(camera?.Background ?? NoCameraBackground));
+        _grey = GreyAmount(engine);
+        Raylib.ClearBackground(Lighting.Unlit((camera?.Background ?? NoCameraBackground).Greyed(_grey)));
         if (camera != null)
         {
             DrawWorld(camera);
@@ -82,12 +85,12 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         BakeStaticIfChanged();
 
         _lit.BeginFrame();
-        foreach (var v in _moving) _lit.Append(v);
+        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color));
         _movingMesh.Set(_lit.Current);
 
         _sink.Clear();
         foreach (var (v, outline) in _outlined)
-            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, outline.Color);
+            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color));
         _outlines.Set(_sink);
 
         _sink.Clear();
@@ -121,6 +124,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     {
         var key = new HashCode();
         key.Add(_static.Count);
+        key.Add(_grey);
         foreach (var v in _static) key.Add(v.SceneObject.Id);
         var k = key.ToHashCode();
         if (k == _staticKey) return;
@@ -129,13 +133,24 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
         _sink.Clear();
         foreach (var v in _static)
-            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, v.Color);
+            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color));
         _staticMesh.Set(_sink);
         _sink.Clear();
         foreach (var v in _static)
             if (v.CastsShadow) ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
         _staticShadows.Set(_sink);
     }
+
+    /// <summary>How grey the picture is this frame: the grey screen effect's amount, 0 without one.</summary>
+    private static float GreyAmount(Engine engine)
+    {
+        var effect = engine.FindFirst<GreyScreenEffect>();
+        return effect is { IsActiveAndEnabled: true } ? effect.Amount : 0f;
+    }
+
+    // The grey screen leaves the objects on the "PostIgnore" layer in colour.
+    private Bellhop.Platform.Core.Color Shown(ShapeVisual v, Bellhop.Platform.Core.Color color) =>
+        _grey <= 0f || v.SceneObject.Layer == Layers.PostIgnore ? color : color.Greyed(_grey);
 
     private void Collect(Engine engine)
     {

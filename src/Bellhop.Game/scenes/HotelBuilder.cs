@@ -49,6 +49,7 @@ public static class HotelBuilder
         var roomUpgrade = economy?.FindUpgrade<UpgradeInfo_Room>(RoomUpgradeKey);
         var rooms = layout.Rooms.Select(r => BuildRoom(layout, r, roomUpgrade)).ToList();
         var manager = new SceneObject("RoomManager").AddComponent<RoomManager>();
+        RoomHighlightBuilder.BuildColorGrading();
         new SceneObject("AllRoomsDirty").AddComponent(new AllRoomsDirtyListener { roomManager = manager });
         var marker = BuildDirtyMarker(manager);
         // While a room is being chosen the marker steps aside; shown again, it looks anew for a dirty room.
@@ -136,6 +137,7 @@ public static class HotelBuilder
         var bed = BuildBed(o, r);
         BuildDoor(o, r, layout, centre);
         var highlight = RoomHighlightBuilder.Build(o, r.Footprint, bed);
+        RoomHighlightBuilder.AddMask(o, highlight.SceneObject);
         room.onHighlighted.Add(highlight.SelectionMode);
         room.onRoomUnavailable.Add(highlight.DirtyFlash);
         return room;

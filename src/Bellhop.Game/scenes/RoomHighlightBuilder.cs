@@ -27,6 +27,21 @@ public static class RoomHighlightBuilder
             new ColorGradient(Color.White, Color.Hex("#5CDB95").WithAlpha(0f))),
     ];
 
+    /// <summary>Keeps every shape of the room in colour under the grey screen while the room is free.</summary>
+    public static MaskManager AddMask(SceneObject room, SceneObject highlight)
+    {
+        var shapes = room.GetComponentsInChildren<ShapeVisual>(includeInactive: true).Select(v => v.SceneObject).Distinct().ToArray();
+        return highlight.AddComponent(new MaskManager { maskables = shapes });
+    }
+
+    /// <summary>The grey screen of a room selection and its switch.</summary>
+    public static ColorGradingManager BuildColorGrading()
+    {
+        var o = new SceneObject("Color grading");
+        o.AddComponent<GreyScreenEffect>();
+        return o.AddComponent<ColorGradingManager>();
+    }
+
     public static HighlightEffect Build(SceneObject room, NavRect footprint, SceneObject bed)
     {
         var centre = room.Transform.Position;

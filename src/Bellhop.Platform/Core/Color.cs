@@ -14,6 +14,13 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    /// <summary>This colour moved towards its own brightness by <paramref name="amount"/> (0 keeps it, 1 is grey).</summary>
+    public Color Greyed(float amount)
+    {
+        var grey = 0.3f * R + 0.59f * G + 0.11f * B;
+        return Lerp(this, new Color(grey, grey, grey, A), amount);
+    }
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
