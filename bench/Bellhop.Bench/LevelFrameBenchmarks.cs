@@ -19,7 +19,7 @@ public class LevelFrameBenchmarks
     public const int FramesPerIteration = 600;
     private const int Level = 7;
     private const float WarmSeconds = 30f;
-    private static GameContent? content;
+    private static GameContent? _content;
     private LevelSimulator _sim = null!;
 
     [GlobalSetup]
@@ -39,8 +39,8 @@ public class LevelFrameBenchmarks
 
     private static LevelSimulator Open()
     {
-        content ??= GameContent.Load(ContentPaths.Root);
-        return new LevelSimulator(content, seed: 1, AutoPlayerSkill.Normal);
+        _content ??= GameContent.Load(ContentPaths.Root);
+        return new LevelSimulator(_content, seed: 1, AutoPlayerSkill.Normal);
     }
 
     private static void WarmUp(LevelSimulator sim)

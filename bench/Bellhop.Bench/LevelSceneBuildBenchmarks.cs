@@ -16,7 +16,7 @@ namespace Bellhop.Bench;
 [ShortRunJob]
 public class LevelSceneBuildBenchmarks
 {
-    private static GameContent? content;
+    private static GameContent? _content;
     private LevelSimulator _sim = null!;
     private NavAreaDescription _large = null!;
 
@@ -26,10 +26,10 @@ public class LevelSceneBuildBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        content ??= GameContent.Load(ContentPaths.Root);
-        _sim = new LevelSimulator(content, seed: 1, AutoPlayerSkill.Normal);
+        _content ??= GameContent.Load(ContentPaths.Root);
+        _sim = new LevelSimulator(_content, seed: 1, AutoPlayerSkill.Normal);
         _sim.Settings.SetInt(LevelLoader.LevelIndexKey, Level - 1);
-        _large = content.Hotels.Values.OrderByDescending(h => h.Rooms.Count).First().ToNavAreaDescription();
+        _large = _content.Hotels.Values.OrderByDescending(h => h.Rooms.Count).First().ToNavAreaDescription();
     }
 
     [GlobalCleanup]
@@ -40,7 +40,7 @@ public class LevelSceneBuildBenchmarks
 
     [Benchmark]
     public void LoadLevelScene() =>
-        _sim.Engine.Scenes.LoadNow(LevelManager.SceneFor(content!.Levels.Scenes, Level) ?? GameScenes.DefaultLevelSceneName);
+        _sim.Engine.Scenes.LoadNow(LevelManager.SceneFor(_content!.Levels.Scenes, Level) ?? GameScenes.DefaultLevelSceneName);
 
     [Benchmark]
     public int WalkAreaOfLargeHotel() => NavArea.Build(_large).FreeCellCount;

@@ -11,22 +11,22 @@ public sealed class GuestsTestDirector : Component
     public float interval = 2.5f;
     public int maxGuests = 7;
 
-    private float clock;
-    private readonly List<Customer> guests = new();
+    private float _clock;
+    private readonly List<Customer> _guests = new();
 
-    public IReadOnlyList<Customer> Guests => guests;
+    public IReadOnlyList<Customer> Guests => _guests;
 
     protected override void OnFirstFrame() => factory?.ResetLooks();
 
     protected override void OnFrame()
     {
         if (factory == null || entrance == null) return;
-        clock += Engine.Clock.DeltaTime;
-        guests.RemoveAll(g => !g.SceneObject.ActiveSelf);
+        _clock += Engine.Clock.DeltaTime;
+        _guests.RemoveAll(g => !g.SceneObject.ActiveSelf);
         // The first guest comes at once, so a short run already shows someone walking in.
-        if (guests.Count > 0 && clock < interval) return;
-        if (guests.Count >= maxGuests) return;
-        clock = 0f;
-        guests.Add((Customer)factory.Create(entrance.Position, entrance.Rotation, 0));
+        if (_guests.Count > 0 && _clock < interval) return;
+        if (_guests.Count >= maxGuests) return;
+        _clock = 0f;
+        _guests.Add((Customer)factory.Create(entrance.Position, entrance.Rotation, 0));
     }
 }

@@ -15,9 +15,9 @@ public sealed class GuestsTestPlayer : Component
     public AutoPlayerSkill skill = AutoPlayerSkill.Normal;
     public int neglectEvery = 3;
 
-    private readonly HashSet<Customer> served = new();
-    private readonly HashSet<Customer> neglected = new();
-    private int arrivals;
+    private readonly HashSet<Customer> _served = new();
+    private readonly HashSet<Customer> _neglected = new();
+    private int _arrivals;
 
     public AutoPlayer? Player { get; private set; }
 
@@ -35,22 +35,22 @@ public sealed class GuestsTestPlayer : Component
     // Decided once, when the guest first heads the queue to check in; its check-out is always served.
     private bool LeavesWaiting(Customer guest)
     {
-        if (neglected.Contains(guest)) return true;
-        if (served.Contains(guest) || guest.StateMachine?.CurrentState is not CustomerState_CheckIn) return false;
-        if (neglectEvery > 0 && ++arrivals % neglectEvery == 0)
+        if (_neglected.Contains(guest)) return true;
+        if (_served.Contains(guest) || guest.StateMachine?.CurrentState is not CustomerState_CheckIn) return false;
+        if (neglectEvery > 0 && ++_arrivals % neglectEvery == 0)
         {
-            neglected.Add(guest);
+            _neglected.Add(guest);
             NeglectedCount++;
             return true;
         }
-        served.Add(guest);
+        _served.Add(guest);
         return false;
     }
 
     // A pooled guest comes back as a new arrival.
     private void FinishedEventHandler(Customer guest)
     {
-        served.Remove(guest);
-        neglected.Remove(guest);
+        _served.Remove(guest);
+        _neglected.Remove(guest);
     }
 }

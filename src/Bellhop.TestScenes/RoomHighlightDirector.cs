@@ -14,22 +14,22 @@ public sealed class RoomHighlightDirector : Component
     public float fullAt = 0.3f;
     public float selectionAt = 3f;
 
-    private float time;
-    private int phase;
+    private float _time;
+    private int _phase;
 
     protected override void OnFrame()
     {
         if (roomManager == null) return;
-        time += Engine.Clock.DeltaTime;
+        _time += Engine.Clock.DeltaTime;
         var rooms = roomManager.Rooms;
-        if (phase == 0 && time >= fullAt)
+        if (_phase == 0 && _time >= fullAt)
         {
-            phase = 1;
+            _phase = 1;
             for (var i = 0; i < rooms.Count; i++) rooms[i].CurrentState = i == rooms.Count - 1 ? Room.StateEnum.dirty : Room.StateEnum.occupied;
         }
-        else if (phase == 1 && time >= selectionAt)
+        else if (_phase == 1 && _time >= selectionAt)
         {
-            phase = 2;
+            _phase = 2;
             // Every other room free, the last one still dirty.
             for (var i = 0; i < rooms.Count; i++)
                 rooms[i].CurrentState = i == rooms.Count - 1 ? Room.StateEnum.dirty : i % 2 == 0 ? Room.StateEnum.empty : Room.StateEnum.occupied;

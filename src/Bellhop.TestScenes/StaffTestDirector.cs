@@ -22,10 +22,10 @@ public sealed class StaffTestDirector : Component
     public float arrivalInterval = 9f;
     public int maxGuests = 3;
 
-    private readonly List<Customer> guests = new();
-    private readonly Dictionary<Customer, DishInfo> sent = new();
-    private float arrivalClock;
-    private float tapClock;
+    private readonly List<Customer> _guests = new();
+    private readonly Dictionary<Customer, DishInfo> _sent = new();
+    private float _arrivalClock;
+    private float _tapClock;
 
     protected override void OnFirstFrame()
     {
@@ -36,16 +36,16 @@ public sealed class StaffTestDirector : Component
     protected override void OnFrame()
     {
         var dt = Engine.Clock.DeltaTime;
-        arrivalClock += dt;
-        tapClock += dt;
-        guests.RemoveAll(g => !g.SceneObject.ActiveSelf);
-        if (factory != null && entrance != null && guests.Count < maxGuests && (guests.Count == 0 || arrivalClock >= arrivalInterval))
+        _arrivalClock += dt;
+        _tapClock += dt;
+        _guests.RemoveAll(g => !g.SceneObject.ActiveSelf);
+        if (factory != null && entrance != null && _guests.Count < maxGuests && (_guests.Count == 0 || _arrivalClock >= arrivalInterval))
         {
-            arrivalClock = 0f;
-            guests.Add((Customer)factory.Create(entrance.Position, entrance.Rotation, 1));
+            _arrivalClock = 0f;
+            _guests.Add((Customer)factory.Create(entrance.Position, entrance.Rotation, 1));
         }
-        if (tapClock < 1f) return;
-        tapClock = 0f;
+        if (_tapClock < 1f) return;
+        _tapClock = 0f;
         PlayOnce();
     }
 
@@ -67,12 +67,12 @@ public sealed class StaffTestDirector : Component
         foreach (var room in rooms)
         {
             if (room.Customer?.StateMachine?.CurrentState is not CustomerState_Stay { Order: { } order }) continue;
-            if (sent.TryGetValue(room.Customer, out var was) && was == order) continue;
+            if (_sent.TryGetValue(room.Customer, out var was) && was == order) continue;
             var station = Engine.FindAll<DispenserWorkerTarget>().FirstOrDefault(d => d.Dispenser?.dishInfo?.Id == order.Id);
             if (station == null) continue;
             station.OnTap();
             room.OnTap();
-            sent[room.Customer] = order;
+            _sent[room.Customer] = order;
             return;
         }
         var dirty = rooms.FirstOrDefault(r => r.CurrentState == Room.StateEnum.dirty);

@@ -8,20 +8,20 @@ namespace Bellhop.Desktop.Hosting;
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly List<double> work = new();
-    private readonly List<double> whole = new();
-    private readonly List<double> interval = new();
+    private readonly List<double> _work = new();
+    private readonly List<double> _whole = new();
+    private readonly List<double> _interval = new();
 
-    public int Count => work.Count;
+    public int Count => _work.Count;
 
     /// <summary>Time from the start of the process to the end of the first presented frame.</summary>
     public double FirstFrameMs { get; set; }
 
     public void Add(double workMs, double wholeMs, double intervalMs)
     {
-        work.Add(workMs);
-        whole.Add(wholeMs);
-        interval.Add(intervalMs);
+        _work.Add(workMs);
+        _whole.Add(wholeMs);
+        _interval.Add(intervalMs);
     }
 
     /// <summary>The value below which <paramref name="fraction"/> of the samples fall (nearest rank).</summary>
@@ -41,6 +41,6 @@ public sealed class FrameStats
             "whole frame (work and present) median {3:0.00} ms, 99th percentile {4:0.00} ms; " +
             "frame interval median {5:0.00} ms, 99th percentile {6:0.00} ms; " +
             "garbage collections {7} (gen 2: {8})",
-            Count, Percentile(work, 0.5), Percentile(work, 0.99), Percentile(whole, 0.5), Percentile(whole, 0.99),
-            Percentile(interval, 0.5), Percentile(interval, 0.99), GC.CollectionCount(0), GC.CollectionCount(2)));
+            Count, Percentile(_work, 0.5), Percentile(_work, 0.99), Percentile(_whole, 0.5), Percentile(_whole, 0.99),
+            Percentile(_interval, 0.5), Percentile(_interval, 0.99), GC.CollectionCount(0), GC.CollectionCount(2)));
 }

@@ -25,21 +25,21 @@ public sealed class AutoPlayer : Component
     /// <summary>Guests this answers true for are left waiting at the desk until they give up; none serves everyone.</summary>
     public Func<Customer, bool>? leavesWaiting;
 
-    private readonly HotelView view = new();
-    private readonly PointerTapper tapper = new();
-    private readonly Dictionary<object, Noticed> noticed = new();
-    private readonly List<object> forgotten = new();
-    private readonly StaffPlanner staff;
-    private int frame;
-    private double lastTapTime = double.NegativeInfinity;
-    private double lastButtonRealTime = double.NegativeInfinity;
-    private Room? secondTap;
-    private bool loadedAttached;
+    private readonly HotelView _view = new();
+    private readonly PointerTapper _tapper = new();
+    private readonly Dictionary<object, Noticed> _noticed = new();
+    private readonly List<object> _forgotten = new();
+    private readonly StaffPlanner _staff;
+    private int _frame;
+    private double _lastTapTime = double.NegativeInfinity;
+    private double _lastButtonRealTime = double.NegativeInfinity;
+    private Room? _secondTap;
+    private bool _loadedAttached;
 
-    public AutoPlayer() => staff = new StaffPlanner(view);
+    public AutoPlayer() => _staff = new StaffPlanner(_view);
 
-    public HotelView View => view;
-    public int TapCount => tapper.TapCount;
+    public HotelView View => _view;
+    public int TapCount => _tapper.TapCount;
 
     /// <summary>The kinds of tap made so far, for tests and the simulator's report.</summary>
     public int DeskTaps { get; private set; }
@@ -59,40 +59,40 @@ public sealed class AutoPlayer : Component
     protected override void OnCreate()
     {
         Engine.Scenes.Loaded += SceneLoadedEventHandler;
-        loadedAttached = true;
+        _loadedAttached = true;
     }
 
     protected override void OnRemove()
     {
-        if (loadedAttached) Engine.Scenes.Loaded -= SceneLoadedEventHandler;
-        loadedAttached = false;
+        if (_loadedAttached) Engine.Scenes.Loaded -= SceneLoadedEventHandler;
+        _loadedAttached = false;
     }
 
     private void SceneLoadedEventHandler(int _)
     {
-        view.MarkStale();
-        staff.Forget();
-        noticed.Clear();
-        secondTap = null;
-        lastTapTime = double.NegativeInfinity;
+        _view.MarkStale();
+        _staff.Forget();
+        _noticed.Clear();
+        _secondTap = null;
+        _lastTapTime = double.NegativeInfinity;
     }
 
     protected override void OnFrame()
     {
-        frame++;
+        _frame++;
         // A release and a press in the same frame would be one edge lost; the press waits a frame.
-        if (tapper.Update(Engine)) return;
-        view.Refresh(Engine);
+        if (_tapper.Update(Engine)) return;
+        _view.Refresh(Engine);
 
         if (!GameManager.IsPlaying)
         {
-            secondTap = null;
+            _secondTap = null;
             if (pressGoOnButtons) PressGoOnButton();
             return;
         }
 
         var now = Engine.Clock.Time;
-        if (now - lastTapTime < skill.TapInterval) return;
+        if (now - _lastTapTime < skill.TapInterval) return;
         Decide(now);
         Forget();
     }
@@ -101,28 +101,28 @@ public sealed class AutoPlayer : Component
     {
         // Everything that needs doing is looked at every time, so its reaction time runs even while
         // the player is busy with something else.
-        var guest = view.WaitingAtDesk();
+        var guest = _view.WaitingAtDesk();
         var deskReady = guest != null && CanServe(guest) && IsReady(guest, now);
-        var job = staff.NextJob(skill.PlanningDepth, now);
+        var job = _staff.NextJob(skill.PlanningDepth, now);
         var jobReady = job != null && IsReady(job.Value.Key, now);
 
         // A room selection runs (after our desk tap, or someone else's): finish it.
         if (RoomManager.IsInSelection)
         {
-            if (view.BestEmptyRoom() is { } free && TapCollider(free.GetComponent<Collider>(), now)) RoomTaps++;
+            if (_view.BestEmptyRoom() is { } free && TapCollider(free.GetComponent<Collider>(), now)) RoomTaps++;
             return;
         }
         // The second half of a staff job: the room the fetched thing goes to.
-        if (secondTap != null)
+        if (_secondTap != null)
         {
-            var room = secondTap;
-            secondTap = null;
+            var room = _secondTap;
+            _secondTap = null;
             if (TapCollider(room.GetComponent<Collider>(), now)) RoomTaps++;
             return;
         }
         if (deskReady)
         {
-            if (TapCollider(view.DeskCollider, now)) DeskTaps++;
+            if (TapCollider(_view.DeskCollider, now)) DeskTaps++;
             return;
         }
         if (!jobReady) return;
@@ -137,51 +137,51 @@ public sealed class AutoPlayer : Component
         {
             if (!TapCollider(given.First, now)) return;
             StaffTaps++;
-            secondTap = given.Room;
+            _secondTap = given.Room;
         }
-        staff.Planned(given, now);
+        _staff.Planned(given, now);
     }
 
     private bool CanServe(Customer guest) => leavesWaiting?.Invoke(guest) != true && guest.StateMachine?.CurrentState switch
     {
         CustomerState_CheckOut => true,
-        CustomerState_CheckIn => view.HasRoom(Room.StateEnum.empty),
+        CustomerState_CheckIn => _view.HasRoom(Room.StateEnum.empty),
         _ => false,
     };
 
     private void PressGoOnButton()
     {
         var realNow = Engine.Clock.RealTime;
-        if (realNow - lastButtonRealTime < Math.Max(skill.ReactionTime, 0.5f)) return;
-        if (view.GoOnButton(skill.BuysContinue) is not { } button || button.GetComponent<Platform.UI.UiRect>() is not { } rect) return;
-        if (!tapper.TapUi(Engine, rect)) return;
-        lastButtonRealTime = realNow;
+        if (realNow - _lastButtonRealTime < Math.Max(skill.ReactionTime, 0.5f)) return;
+        if (_view.GoOnButton(skill.BuysContinue) is not { } button || button.GetComponent<Platform.UI.UiRect>() is not { } rect) return;
+        if (!_tapper.TapUi(Engine, rect)) return;
+        _lastButtonRealTime = realNow;
         ButtonTaps++;
     }
 
     private bool TapCollider(Collider? collider, double now)
     {
         if (collider == null || collider.IsRemoved) return false;
-        if (!tapper.TapWorld(Engine, PointerTapper.TapPoint(collider))) return false;
-        lastTapTime = now;
+        if (!_tapper.TapWorld(Engine, PointerTapper.TapPoint(collider))) return false;
+        _lastTapTime = now;
         return true;
     }
 
     /// <summary>True once <paramref name="key"/> has needed doing for the reaction time.</summary>
     private bool IsReady(object key, double now)
     {
-        if (!noticed.TryGetValue(key, out var n)) n = new Noticed(now, frame);
-        noticed[key] = n with { Frame = frame };
+        if (!_noticed.TryGetValue(key, out var n)) n = new Noticed(now, _frame);
+        _noticed[key] = n with { Frame = _frame };
         return now - n.Since >= skill.ReactionTime;
     }
 
     // What was not looked at this frame no longer needs doing: seeing it again starts a new reaction.
     private void Forget()
     {
-        foreach (var (key, n) in noticed)
-            if (n.Frame != frame) forgotten.Add(key);
-        for (var i = 0; i < forgotten.Count; i++) noticed.Remove(forgotten[i]);
-        forgotten.Clear();
+        foreach (var (key, n) in _noticed)
+            if (n.Frame != _frame) _forgotten.Add(key);
+        for (var i = 0; i < _forgotten.Count; i++) _noticed.Remove(_forgotten[i]);
+        _forgotten.Clear();
     }
 
     private readonly record struct Noticed(double Since, int Frame);

@@ -11,20 +11,20 @@ public sealed class CountingLog(ILog? inner = null) : ILog
 {
     public const int KeptErrors = 5;
 
-    private readonly List<string> firstErrors = new();
+    private readonly List<string> _firstErrors = new();
 
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
     /// <summary>The first <see cref="KeptErrors"/> error lines since the last <see cref="ResetCounts"/>.</summary>
-    public IReadOnlyList<string> FirstErrors => firstErrors;
+    public IReadOnlyList<string> FirstErrors => _firstErrors;
 
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Error)
         {
             ErrorCount++;
-            if (firstErrors.Count < KeptErrors) firstErrors.Add(message);
+            if (_firstErrors.Count < KeptErrors) _firstErrors.Add(message);
         }
         else if (level == LogLevel.Warning) WarningCount++;
         inner?.Write(level, message);
@@ -34,6 +34,6 @@ public sealed class CountingLog(ILog? inner = null) : ILog
     {
         ErrorCount = 0;
         WarningCount = 0;
-        firstErrors.Clear();
+        _firstErrors.Clear();
     }
 }

@@ -19,23 +19,23 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>Game seconds allowed beyond the level's time limit (the continue adds a minute, guests take a while to leave).</summary>
     public const double ExtraSeconds = 180.0;
 
-    private readonly GameContent content;
-    private readonly ReseedableRandom random;
-    private readonly int seed;
-    private int? startingLevel;
+    private readonly GameContent _content;
+    private readonly ReseedableRandom _random;
+    private readonly int _seed;
+    private int? _startingLevel;
 
     public LevelSimulator(GameContent content, int seed, AutoPlayerSkill skill, ILog? log = null, IAnalytics? analytics = null, float frameTime = 1f / 60f)
     {
-        this.content = content;
-        this.seed = seed;
+        this._content = content;
+        this._seed = seed;
         Log = new CountingLog(log);
-        random = new ReseedableRandom(seed);
+        _random = new ReseedableRandom(seed);
         Settings = new MemorySettingsStore();
         Host = new HeadlessHost(new EngineServices
         {
             Log = Log,
             Settings = Settings,
-            Random = random,
+            Random = _random,
             Analytics = analytics ?? NullAnalytics.Instance,
         }, frameTime);
         GameScenes.RegisterAll(Host.Engine, content);
@@ -49,7 +49,7 @@ public sealed class LevelSimulator : IDisposable
     public MemorySettingsStore Settings { get; }
     public AutoPlayer Player { get; }
 
-    public int LevelCount => content.Levels.Levels.Count;
+    public int LevelCount => _content.Levels.Levels.Count;
 
     /// <summary>When set, each level played is recorded as a replay made by this version of the game.</summary>
     public string? RecordingVersion { get; set; }
@@ -57,7 +57,7 @@ public sealed class LevelSimulator : IDisposable
     /// <summary>The recording of the last level played, when <see cref="RecordingVersion"/> is set.</summary>
     public Replay? LastReplay { get; private set; }
 
-    private ReplayRecorder? recorder;
+    private ReplayRecorder? _recorder;
 
     /// <summary>Runs after the level scene is built and before its first frame (tests change the scene here).</summary>
     public Action<Engine>? OnLevelLoaded { get; set; }
@@ -85,9 +85,9 @@ public sealed class LevelSimulator : IDisposable
             if (frames > cap / Host.FrameTime * 2) break;
         }
         clock.Stop();
-        LastReplay = recorder?.Replay;
-        recorder?.Dispose();
-        recorder = null;
+        LastReplay = _recorder?.Replay;
+        _recorder?.Dispose();
+        _recorder = null;
 
         var state = GameManager.Instance?.GameState;
         var won = state == GameManager.GameStateEnum.won;
@@ -115,7 +115,7 @@ public sealed class LevelSimulator : IDisposable
     private LevelRunner? Load(int levelNumber, out Stopwatch clock)
     {
         Log.ResetCounts();
-        startingLevel = levelNumber;
+        _startingLevel = levelNumber;
         clock = Stopwatch.StartNew();
         Engine.Scenes.LoadNow(SceneFor(levelNumber));
         OnLevelLoaded?.Invoke(Engine);
@@ -126,26 +126,26 @@ public sealed class LevelSimulator : IDisposable
     // and lives as it goes, so resetting them any earlier would be undone by the teardown.
     private void StartFresh()
     {
-        if (startingLevel is not { } levelNumber) return;
-        startingLevel = null;
-        var levelSeed = unchecked(seed * 1_000_003 + levelNumber * 7919);
-        random.Reseed(levelSeed);
+        if (_startingLevel is not { } levelNumber) return;
+        _startingLevel = null;
+        var levelSeed = unchecked(_seed * 1_000_003 + levelNumber * 7919);
+        _random.Reseed(levelSeed);
         Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
         // Every level starts with all lives, as if the player waited for them: lost levels before it
         // would otherwise leave its Play button without a life to spend, and the level would never start.
-        content.Lives.Life.RecoveringCooldown.Finish();
+        _content.Lives.Life.RecoveringCooldown.Finish();
         // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
-        Settings.DeleteKey(Economy.Resources.ResourceManager.SaveKeyPrefix + content.Economy.SaveId);
+        Settings.DeleteKey(Economy.Resources.ResourceManager.SaveKeyPrefix + _content.Economy.SaveId);
         // The recording starts from here: the level's own seed and the settings it starts with.
-        recorder?.Dispose();
-        recorder = RecordingVersion is { } version ? new ReplayRecorder(Engine, version, levelSeed, SceneFor(levelNumber)) : null;
+        _recorder?.Dispose();
+        _recorder = RecordingVersion is { } version ? new ReplayRecorder(Engine, version, levelSeed, SceneFor(levelNumber)) : null;
     }
 
     private static bool IsOver() => GameManager.Instance?.GameState is GameManager.GameStateEnum.won or GameManager.GameStateEnum.lost;
 
     private string SceneFor(int levelNumber) =>
-        LevelManager.SceneFor(content.Levels.Scenes, levelNumber) ?? GameScenes.DefaultLevelSceneName;
+        LevelManager.SceneFor(_content.Levels.Scenes, levelNumber) ?? GameScenes.DefaultLevelSceneName;
 
     public void Dispose() => Host.Dispose();
 }

@@ -5,11 +5,11 @@ namespace Bellhop.Game.Autoplay;
 /// <summary>A seeded random source that can start over from a new seed, so each simulated level draws the same numbers whatever ran before it.</summary>
 public sealed class ReseedableRandom(int seed) : IRandomSource
 {
-    private SeededRandom random = new(seed);
+    private SeededRandom _random = new(seed);
 
-    public void Reseed(int seed) => random = new SeededRandom(seed);
+    public void Reseed(int seed) => _random = new SeededRandom(seed);
 
-    public int Range(int minInclusive, int maxExclusive) => random.Range(minInclusive, maxExclusive);
-    public float Range(float min, float max) => random.Range(min, max);
-    public float Value => random.Value;
+    public int Range(int minInclusive, int maxExclusive) => _random.Range(minInclusive, maxExclusive);
+    public float Range(float min, float max) => _random.Range(min, max);
+    public float Value => _random.Value;
 }

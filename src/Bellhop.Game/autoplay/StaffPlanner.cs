@@ -24,11 +24,11 @@ public sealed class StaffPlanner
     /// <summary>A job whose room tap no worker took within this long (their queues were full) is given again.</summary>
     public const double NeverQueuedAfter = 5.0;
 
-    private readonly HotelView view;
-    private readonly List<GivenJob> given = new();
-    private readonly List<Room> waiting = new();
+    private readonly HotelView _view;
+    private readonly List<GivenJob> _given = new();
+    private readonly List<Room> _waiting = new();
 
-    public StaffPlanner(HotelView view) => this.view = view;
+    public StaffPlanner(HotelView view) => this._view = view;
 
     /// <summary>
     /// One job: <see cref="First"/> (if any) is tapped first, then <see cref="Room"/> (if any); <see cref="Key"/> names what it serves.
@@ -38,9 +38,9 @@ public sealed class StaffPlanner
     public readonly record struct Job(object Key, Collider? First, Room? Room);
 
     /// <summary>Jobs given and not yet seen done.</summary>
-    public int OutstandingCount => given.Count;
+    public int OutstandingCount => _given.Count;
 
-    public void Forget() => given.Clear();
+    public void Forget() => _given.Clear();
 
     /// <summary>
     /// The next job worth giving: the most urgent dish a guest waits for, else a dirty room; none when
@@ -49,8 +49,8 @@ public sealed class StaffPlanner
     public Job? NextJob(int depth, double now)
     {
         Prune(now);
-        if (view.Workers.Count == 0 || given.Count >= Math.Max(depth, 1)) return null;
-        var (longest, capacity) = view.WorkerQueues();
+        if (_view.Workers.Count == 0 || _given.Count >= Math.Max(depth, 1)) return null;
+        var (longest, capacity) = _view.WorkerQueues();
         var places = capacity - longest;
         if (places < 1) return null;
         return DishJob(places) ?? CleaningJob(places) ?? FetchJob();
@@ -60,27 +60,27 @@ public sealed class StaffPlanner
     {
         if (job.Room == null) return;
         var dish = job.Key is Customer ? WaitingOrder(job.Room) : null;
-        IItemInfo? item = dish ?? (IItemInfo?)view.SupplyRoom?.cleaningItem;
-        given.Add(new GivenJob(job.Key, job.Room, dish != null, item, now, false));
+        IItemInfo? item = dish ?? (IItemInfo?)_view.SupplyRoom?.cleaningItem;
+        _given.Add(new GivenJob(job.Key, job.Room, dish != null, item, now, false));
     }
 
     // Loops below index the read-only lists: a foreach over the interface would box an enumerator every frame.
     private Job? DishJob(int places)
     {
         // Most urgent first: the order with the least patience left.
-        waiting.Clear();
-        var rooms = view.Rooms;
+        _waiting.Clear();
+        var rooms = _view.Rooms;
         for (var i = 0; i < rooms.Count; i++)
-            if (WaitingOrder(rooms[i]) != null && rooms[i].Customer is { } guest && !IsGiven(guest)) waiting.Add(rooms[i]);
-        waiting.Sort((a, b) => Patience(a).CompareTo(Patience(b)));
-        foreach (var room in waiting)
+            if (WaitingOrder(rooms[i]) != null && rooms[i].Customer is { } guest && !IsGiven(guest)) _waiting.Add(rooms[i]);
+        _waiting.Sort((a, b) => Patience(a).CompareTo(Patience(b)));
+        foreach (var room in _waiting)
         {
             var order = WaitingOrder(room)!;
             var guest = room.Customer!;
             if (Spare(order) > 0) return new Job(guest, null, room);
             // A trip to the station needs a hand to carry the dish back and two places in the queues.
-            if (places < 2 || !view.SomeoneHasFreeHand()) continue;
-            if (view.DispenserOf(order)?.GetComponent<Collider>() is { } station) return new Job(guest, station, room);
+            if (places < 2 || !_view.SomeoneHasFreeHand()) continue;
+            if (_view.DispenserOf(order)?.GetComponent<Collider>() is { } station) return new Job(guest, station, room);
         }
         return null;
     }
@@ -88,14 +88,14 @@ public sealed class StaffPlanner
     private Job? CleaningJob(int places)
     {
         if (!CleaningWorthGiving()) return null;
-        var item = view.SupplyRoom?.cleaningItem;
+        var item = _view.SupplyRoom?.cleaningItem;
         var carried = item != null && Spare(item) > 0;
-        if (!carried && (places < 2 || !view.SomeoneHasFreeHand() || view.SupplyRoomCollider is null)) return null;
+        if (!carried && (places < 2 || !_view.SomeoneHasFreeHand() || _view.SupplyRoomCollider is null)) return null;
         // The dirty room nearest to where the cleaning starts: the workers when they carry the item, else the supply room.
-        var from = carried && view.Workers.Count > 0 ? view.Workers[0].Transform.Position : view.SupplyRoomCollider!.Transform.Position;
+        var from = carried && _view.Workers.Count > 0 ? _view.Workers[0].Transform.Position : _view.SupplyRoomCollider!.Transform.Position;
         Room? best = null;
         var bestDistance = float.MaxValue;
-        var rooms = view.Rooms;
+        var rooms = _view.Rooms;
         for (var i = 0; i < rooms.Count; i++)
         {
             var room = rooms[i];
@@ -104,7 +104,7 @@ public sealed class StaffPlanner
             if (d < bestDistance) { bestDistance = d; best = room; }
         }
         if (best == null) return null;
-        return carried ? new Job(best, null, best) : new Job(best, view.SupplyRoomCollider, best);
+        return carried ? new Job(best, null, best) : new Job(best, _view.SupplyRoomCollider, best);
     }
 
     // Idle staff takes things ahead: a cleaning item while rooms will need cleaning, and in a level that
@@ -112,10 +112,10 @@ public sealed class StaffPlanner
     // order several dishes a hand stays free for whichever comes.
     private Job? FetchJob()
     {
-        if (given.Count > 0 || view.WorkerQueues().Longest > 0) return null;
-        var cleaningAhead = view.LevelRunner is { RemainingCustomerCount: > 0 };
+        if (_given.Count > 0 || _view.WorkerQueues().Longest > 0) return null;
+        var cleaningAhead = _view.LevelRunner is { RemainingCustomerCount: > 0 };
         var ordersAhead = false;
-        var rooms = view.Rooms;
+        var rooms = _view.Rooms;
         for (var i = 0; i < rooms.Count; i++)
         {
             var room = rooms[i];
@@ -124,20 +124,20 @@ public sealed class StaffPlanner
             if (room.Customer is { PendingOrderCount: > 0 }) ordersAhead = true;
         }
         var onlyDish = OnlyDish();
-        if (onlyDish != null && view.LevelRunner is { RemainingCustomerCount: > 0 }) ordersAhead = true;
+        if (onlyDish != null && _view.LevelRunner is { RemainingCustomerCount: > 0 }) ordersAhead = true;
 
-        if (cleaningAhead && view.SupplyRoom is { cleaningItem: { } item } supply && Spare(item) <= 0
-            && view.SupplyRoomCollider is { } collider && EveryoneHasFreeHands(onlyDish != null ? 1 : 2))
+        if (cleaningAhead && _view.SupplyRoom is { cleaningItem: { } item } supply && Spare(item) <= 0
+            && _view.SupplyRoomCollider is { } collider && EveryoneHasFreeHands(onlyDish != null ? 1 : 2))
             return new Job(supply, collider, null);
-        if (onlyDish != null && ordersAhead && Spare(onlyDish) <= 0 && view.SomeoneHasFreeHand()
-            && view.DispenserOf(onlyDish) is { } station && station.GetComponent<Collider>() is { } at)
+        if (onlyDish != null && ordersAhead && Spare(onlyDish) <= 0 && _view.SomeoneHasFreeHand()
+            && _view.DispenserOf(onlyDish) is { } station && station.GetComponent<Collider>() is { } at)
             return new Job(station, at, null);
         return null;
     }
 
     private bool EveryoneHasFreeHands(int count)
     {
-        var workers = view.Workers;
+        var workers = _view.Workers;
         for (var i = 0; i < workers.Count; i++)
             if (workers[i].Inventory is not { } hands || hands.Capacity - hands.ItemCount < count) return false;
         return true;
@@ -147,7 +147,7 @@ public sealed class StaffPlanner
     private DishInfo? OnlyDish()
     {
         DishInfo? only = null;
-        if (view.LevelRunner?.Level is not { } level) return null;
+        if (_view.LevelRunner?.Level is not { } level) return null;
         var orders = level.Orders;
         for (var i = 0; i < orders.Count; i++)
         {
@@ -164,12 +164,12 @@ public sealed class StaffPlanner
     // the orders already given; otherwise only while no order waits and the staff has nothing to do.
     private bool CleaningWorthGiving()
     {
-        foreach (var g in given)
+        foreach (var g in _given)
             if (!g.IsDish) return false;
         var free = 0;
         var ordersWait = false;
         var ordersComing = false;
-        var rooms = view.Rooms;
+        var rooms = _view.Rooms;
         for (var i = 0; i < rooms.Count; i++)
         {
             var room = rooms[i];
@@ -178,22 +178,22 @@ public sealed class StaffPlanner
             else if (room.Customer is { PendingOrderCount: > 0 } guest && guest.StateMachine?.CurrentState is CustomerState_Stay) ordersComing = true;
         }
         var arriving = 0;
-        if (view.Reception is { } desk)
+        if (_view.Reception is { } desk)
         {
             var queue = desk.PendingCustomers;
             for (var i = 0; i < queue.Count; i++)
                 if (queue[i].StateMachine?.CurrentState is CustomerState_CheckIn) arriving++;
         }
         if (free < arriving) return true;
-        if (given.Count > 0 || ordersWait) return false;
-        return !ordersComing && view.WorkerQueues().Longest == 0;
+        if (_given.Count > 0 || ordersWait) return false;
+        return !ordersComing && _view.WorkerQueues().Longest == 0;
     }
 
     /// <summary>Items of that kind in the workers' hands that no job given so far will use.</summary>
     private int Spare(IItemInfo item)
     {
-        var spare = view.CarriedCount(item);
-        foreach (var g in given)
+        var spare = _view.CarriedCount(item);
+        foreach (var g in _given)
             if (g.Item != null && g.Item.Equals(item)) spare--;
         return spare;
     }
@@ -206,7 +206,7 @@ public sealed class StaffPlanner
 
     private bool IsGiven(object key)
     {
-        foreach (var g in given)
+        foreach (var g in _given)
             if (ReferenceEquals(g.Key, key)) return true;
         return false;
     }
@@ -216,20 +216,20 @@ public sealed class StaffPlanner
     // station, say), as the room's queue label going out shows a person: it may be given again at once.
     private void Prune(double now)
     {
-        for (var i = given.Count - 1; i >= 0; i--)
+        for (var i = _given.Count - 1; i >= 0; i--)
         {
-            var g = given[i];
+            var g = _given[i];
             var done = g.Room.IsRemoved || (g.IsDish ? WaitingOrder(g.Room) == null : g.Room.CurrentState != Room.StateEnum.dirty);
             var queued = IsQueued(g.Room);
-            if (queued && !g.Queued) given[i] = g with { Queued = true };
+            if (queued && !g.Queued) _given[i] = g with { Queued = true };
             var workedOff = !queued && (g.Queued || now - g.At > NeverQueuedAfter);
-            if (done || workedOff || now - g.At > GiveUpAfter) given.RemoveAt(i);
+            if (done || workedOff || now - g.At > GiveUpAfter) _given.RemoveAt(i);
         }
     }
 
     private bool IsQueued(Room room)
     {
-        var workers = view.Workers;
+        var workers = _view.Workers;
         for (var i = 0; i < workers.Count; i++)
         {
             var targets = workers[i].Targets;

@@ -6,20 +6,20 @@ public sealed class Booster_Toggleable(string boosterName, int defaultCount, boo
     : Booster(boosterName, defaultCount, isLockedByDefault, boosterDescription, price, icon, unlockLevelIndex)
 {
     // In memory only: on for the coming level.
-    private bool isEnabled;
+    private bool _isEnabled;
 
     // Whether switching on took one, so giving it back never makes a booster out of nothing.
-    private bool spentOne;
+    private bool _spentOne;
 
-    public bool IsEnabled => !IsLocked && isEnabled;
+    public bool IsEnabled => !IsLocked && _isEnabled;
 
     /// <summary>Switches it on, spending one when any is owned. An enable at a count of 0 still switches it on.</summary>
     public override void Enable()
     {
-        if (IsLocked || isEnabled) return;
-        spentOne = Count > 0;
-        if (spentOne) Count--;
-        isEnabled = true;
+        if (IsLocked || _isEnabled) return;
+        _spentOne = Count > 0;
+        if (_spentOne) Count--;
+        _isEnabled = true;
         InvokeBoosterToggledEvent(true);
     }
 
@@ -27,8 +27,8 @@ public sealed class Booster_Toggleable(string boosterName, int defaultCount, boo
     public void Disable(bool incrementCount)
     {
         if (IsLocked) return;
-        if (incrementCount && isEnabled && spentOne) Count++;
-        isEnabled = false;
-        spentOne = false;
+        if (incrementCount && _isEnabled && _spentOne) Count++;
+        _isEnabled = false;
+        _spentOne = false;
     }
 }

@@ -17,10 +17,10 @@ public sealed class Cooldown
 
     public string name = "";
 
-    private int seconds;
-    private DateTime endTime;
-    private bool isEndTimeLoaded;
-    private bool isSecondsLoaded;
+    private int _seconds;
+    private DateTime _endTime;
+    private bool _isEndTimeLoaded;
+    private bool _isSecondsLoaded;
 
     public Cooldown() { }
 
@@ -41,17 +41,17 @@ public sealed class Cooldown
     {
         get
         {
-            if (!isSecondsLoaded)
+            if (!_isSecondsLoaded)
             {
-                seconds = StoredSettings.GetInt(SecondsKey, DefaultSeconds);
-                isSecondsLoaded = true;
+                _seconds = StoredSettings.GetInt(SecondsKey, DefaultSeconds);
+                _isSecondsLoaded = true;
             }
-            return seconds;
+            return _seconds;
         }
         set
         {
-            seconds = value;
-            isSecondsLoaded = true;
+            _seconds = value;
+            _isSecondsLoaded = true;
             StoredSettings.SetInt(SecondsKey, value);
         }
     }
@@ -83,17 +83,17 @@ public sealed class Cooldown
     {
         get
         {
-            if (!isEndTimeLoaded)
+            if (!_isEndTimeLoaded)
             {
-                endTime = LoadEndTime();
-                isEndTimeLoaded = true;
+                _endTime = LoadEndTime();
+                _isEndTimeLoaded = true;
             }
-            return endTime;
+            return _endTime;
         }
         set
         {
-            endTime = value;
-            isEndTimeLoaded = true;
+            _endTime = value;
+            _isEndTimeLoaded = true;
             StoredSettings.SetString(EndTimeKey, Format(value));
         }
     }

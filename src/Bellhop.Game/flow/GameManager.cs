@@ -27,7 +27,7 @@ public sealed class GameManager : Component
     public ScriptableEvent? gamePausedEvent;
     public GameStateEnum startState = GameStateEnum.playing;
 
-    private GameStateEnum gameState = GameStateEnum.playing;
+    private GameStateEnum _gameState = GameStateEnum.playing;
 
     public event Action<GameStateEnum>? GameStateChanged;
 
@@ -35,11 +35,11 @@ public sealed class GameManager : Component
     public static GameManager? Instance => SingleInstance<GameManager>.Current;
 
     /// <summary>True while the single instance plays. No instance counts as not playing.</summary>
-    public static bool IsPlaying => Instance is { } gm && gm.gameState == GameStateEnum.playing;
+    public static bool IsPlaying => Instance is { } gm && gm._gameState == GameStateEnum.playing;
 
     public GameStateEnum GameState
     {
-        get => gameState;
+        get => _gameState;
         set => Switch((int)value);
     }
 
@@ -55,7 +55,7 @@ public sealed class GameManager : Component
         if (single.Instance == null) single.Instance = this;
         else Log.Error(SecondInstanceMessage);
         // The authored start state is taken quietly: no event, time scale untouched.
-        gameState = startState;
+        _gameState = startState;
     }
 
     protected override void OnRemove()
@@ -66,10 +66,10 @@ public sealed class GameManager : Component
 
     private void Switch(int to)
     {
-        if (to is >= 0 and <= 4 && CanSwitchTo(gameState, (GameStateEnum)to))
+        if (to is >= 0 and <= 4 && CanSwitchTo(_gameState, (GameStateEnum)to))
         {
             var state = (GameStateEnum)to;
-            gameState = state;
+            _gameState = state;
             GameStateChanged?.Invoke(state);
             switch (state)
             {
@@ -79,7 +79,7 @@ public sealed class GameManager : Component
             }
         }
         // Every call, refused or not, re-applies the time scale of the state now held.
-        Engine.Clock.TimeScale = gameState == GameStateEnum.paused ? 0f : 1f;
+        Engine.Clock.TimeScale = _gameState == GameStateEnum.paused ? 0f : 1f;
     }
 
     private static bool CanSwitchTo(GameStateEnum from, GameStateEnum to) => to switch

@@ -7,21 +7,21 @@ public sealed partial class Level
 
     public enum ConstraintTypeEnum { noTrash = 0, noCustomerLost = 1, noOrderLost = 2 }
 
-    private readonly bool isDifficult;
-    private readonly GoalTypeEnum goalType;
-    private readonly int goalAmount;
-    private readonly float duration;
-    private readonly bool noTrash;
-    private readonly bool noCustomerLost;
-    private readonly bool noOrderLost;
-    private readonly IReadOnlyList<OrderData> orders;
-    private readonly int maxOrderlessCustomerCount;
-    private readonly float orderInterval;
-    private readonly int maxSimultaneousOrders;
-    private readonly IReadOnlyList<int> orderStepCounts;
-    private readonly float orderlessProbabilityPerCustomer;
-    private readonly IReadOnlyList<CustomerData> checkedInCustomers;
-    private readonly IReadOnlyList<CustomerData> customers;
+    private readonly bool _isDifficult;
+    private readonly GoalTypeEnum _goalType;
+    private readonly int _goalAmount;
+    private readonly float _duration;
+    private readonly bool _noTrash;
+    private readonly bool _noCustomerLost;
+    private readonly bool _noOrderLost;
+    private readonly IReadOnlyList<OrderData> _orders;
+    private readonly int _maxOrderlessCustomerCount;
+    private readonly float _orderInterval;
+    private readonly int _maxSimultaneousOrders;
+    private readonly IReadOnlyList<int> _orderStepCounts;
+    private readonly float _orderlessProbabilityPerCustomer;
+    private readonly IReadOnlyList<CustomerData> _checkedInCustomers;
+    private readonly IReadOnlyList<CustomerData> _customers;
 
     public Level(
         string name,
@@ -42,21 +42,21 @@ public sealed partial class Level
         IReadOnlyList<CustomerData> customers)
     {
         Name = name;
-        this.isDifficult = isDifficult;
-        this.goalType = goalType;
-        this.goalAmount = goalAmount;
-        this.duration = duration;
-        this.noTrash = noTrash;
-        this.noCustomerLost = noCustomerLost;
-        this.noOrderLost = noOrderLost;
-        this.orders = orders;
-        this.maxOrderlessCustomerCount = maxOrderlessCustomerCount;
-        this.orderInterval = orderInterval;
-        this.maxSimultaneousOrders = maxSimultaneousOrders;
-        this.orderStepCounts = orderStepCounts;
-        this.orderlessProbabilityPerCustomer = orderlessProbabilityPerCustomer;
-        this.checkedInCustomers = checkedInCustomers;
-        this.customers = customers;
+        this._isDifficult = isDifficult;
+        this._goalType = goalType;
+        this._goalAmount = goalAmount;
+        this._duration = duration;
+        this._noTrash = noTrash;
+        this._noCustomerLost = noCustomerLost;
+        this._noOrderLost = noOrderLost;
+        this._orders = orders;
+        this._maxOrderlessCustomerCount = maxOrderlessCustomerCount;
+        this._orderInterval = orderInterval;
+        this._maxSimultaneousOrders = maxSimultaneousOrders;
+        this._orderStepCounts = orderStepCounts;
+        this._orderlessProbabilityPerCustomer = orderlessProbabilityPerCustomer;
+        this._checkedInCustomers = checkedInCustomers;
+        this._customers = customers;
     }
 
     /// <summary>The asset's name (its file name without extension), for logs and tools.</summary>
@@ -65,38 +65,38 @@ public sealed partial class Level
     /// <summary>A line for the level card that says what this level teaches; may be empty.</summary>
     public string Hint { get; init; } = "";
 
-    public bool IsDifficult => isDifficult;
-    public GoalTypeEnum GoalType => goalType;
-    public int GoalAmount => goalAmount;
-    public float Duration => duration;
-    public bool NoTrash => noTrash;
-    public bool NoCustomerLost => noCustomerLost;
-    public bool NoOrderLost => noOrderLost;
-    public IReadOnlyList<OrderData> Orders => orders;
-    public int MaxOrderlessCustomerCount => maxOrderlessCustomerCount;
-    public float OrderInterval => orderInterval;
-    public int MaxSimultaneousOrders => maxSimultaneousOrders;
-    public IReadOnlyList<int> OrderStepCounts => orderStepCounts;
-    public float OrderlessProbabilityPerCustomer => orderlessProbabilityPerCustomer;
-    public IReadOnlyList<CustomerData> CheckedInCustomers => checkedInCustomers;
-    public IReadOnlyList<CustomerData> Customers => customers;
+    public bool IsDifficult => _isDifficult;
+    public GoalTypeEnum GoalType => _goalType;
+    public int GoalAmount => _goalAmount;
+    public float Duration => _duration;
+    public bool NoTrash => _noTrash;
+    public bool NoCustomerLost => _noCustomerLost;
+    public bool NoOrderLost => _noOrderLost;
+    public IReadOnlyList<OrderData> Orders => _orders;
+    public int MaxOrderlessCustomerCount => _maxOrderlessCustomerCount;
+    public float OrderInterval => _orderInterval;
+    public int MaxSimultaneousOrders => _maxSimultaneousOrders;
+    public IReadOnlyList<int> OrderStepCounts => _orderStepCounts;
+    public float OrderlessProbabilityPerCustomer => _orderlessProbabilityPerCustomer;
+    public IReadOnlyList<CustomerData> CheckedInCustomers => _checkedInCustomers;
+    public IReadOnlyList<CustomerData> Customers => _customers;
 
-    public bool HasConstraints => noTrash || noCustomerLost || noOrderLost;
+    public bool HasConstraints => _noTrash || _noCustomerLost || _noOrderLost;
 
     public bool HasConstraint(ConstraintTypeEnum type) => type switch
     {
-        ConstraintTypeEnum.noTrash => noTrash,
-        ConstraintTypeEnum.noCustomerLost => noCustomerLost,
-        ConstraintTypeEnum.noOrderLost => noOrderLost,
+        ConstraintTypeEnum.noTrash => _noTrash,
+        ConstraintTypeEnum.noCustomerLost => _noCustomerLost,
+        ConstraintTypeEnum.noOrderLost => _noOrderLost,
         _ => false,
     };
 
-    public int ConstraintCount => (noTrash ? 1 : 0) + (noCustomerLost ? 1 : 0) + (noOrderLost ? 1 : 0);
+    public int ConstraintCount => (_noTrash ? 1 : 0) + (_noCustomerLost ? 1 : 0) + (_noOrderLost ? 1 : 0);
 
     public int GetOrderCount()
     {
         var sum = 0;
-        for (var i = 0; i < orders.Count; i++) sum += orders[i].Count;
+        for (var i = 0; i < _orders.Count; i++) sum += _orders[i].Count;
         return sum;
     }
 
@@ -105,10 +105,10 @@ public sealed partial class Level
 
     public int GetOrderStepCount(int consecutiveLoseCount)
     {
-        if (orderStepCounts.Count > 0)
+        if (_orderStepCounts.Count > 0)
         {
-            var i = Math.Clamp(consecutiveLoseCount, 0, orderStepCounts.Count - 1);
-            if (orderStepCounts[i] > 0) return orderStepCounts[i];
+            var i = Math.Clamp(consecutiveLoseCount, 0, _orderStepCounts.Count - 1);
+            if (_orderStepCounts[i] > 0) return _orderStepCounts[i];
         }
         return GetOrderCount();
     }

@@ -21,8 +21,8 @@ public sealed class LevelLoader : Component
     public ScriptableEvent? gameWonEvent;
     public ScriptableEvent? gameOverEvent;
 
-    private LevelRunner? levelRunner;
-    private bool attached;
+    private LevelRunner? _levelRunner;
+    private bool _attached;
 
     /// <summary>The highest index kept: one more and the level number shown would wrap round.</summary>
     public const int MaxLevelIndex = int.MaxValue - 1;
@@ -44,7 +44,7 @@ public sealed class LevelLoader : Component
     /// <summary>The level number players see: the index + 1.</summary>
     public static int LevelNumber => LevelIndex + 1;
 
-    public LevelRunner? LevelRunner => levelRunner;
+    public LevelRunner? LevelRunner => _levelRunner;
 
     /// <summary>The level of the stored index; the list repeats after its last level.</summary>
     public Level? CurrentLevel => levels.Count == 0 ? null : levels[PositionOf(LevelIndex, levels.Count)];
@@ -54,21 +54,21 @@ public sealed class LevelLoader : Component
 
     protected override void OnCreate()
     {
-        levelRunner = GetComponent<LevelRunner>();
+        _levelRunner = GetComponent<LevelRunner>();
         var level = CurrentLevel;
         if (level == null) Log.Warning("The level list is empty: there is no level to play.");
-        else if (levelRunner == null) Log.Error($"{SceneObject.Name} has a level loader but no level runner.");
-        else levelRunner.Initialize(level);
+        else if (_levelRunner == null) Log.Error($"{SceneObject.Name} has a level loader but no level runner.");
+        else _levelRunner.Initialize(level);
 
         if (gameWonEvent != null) gameWonEvent += GameWonEventHandler;
         if (gameOverEvent != null) gameOverEvent += GameOverEventHandler;
-        attached = true;
+        _attached = true;
     }
 
     protected override void OnRemove()
     {
-        if (!attached) return;
-        attached = false;
+        if (!_attached) return;
+        _attached = false;
         if (gameWonEvent != null) gameWonEvent -= GameWonEventHandler;
         if (gameOverEvent != null) gameOverEvent -= GameOverEventHandler;
     }

@@ -38,14 +38,14 @@ public sealed class LevelRunner : Component, ITimer
     public ScriptableString? customerSpawnTimerTag;
 
     private int _remainingCustomerCount;
-    private Routine? timeLimitRoutine;
+    private Routine? _timeLimitRoutine;
     // Which arrival run is the current one: a continue starts a new run while the last may still send guests.
-    private int currentRun;
-    private readonly List<int> customerOrderCounts = new();
-    private bool hasFailed;
-    private bool fastForwardCustomer;
-    private bool constraintsAttached;
-    private bool finishedAttached;
+    private int _currentRun;
+    private readonly List<int> _customerOrderCounts = new();
+    private bool _hasFailed;
+    private bool _fastForwardCustomer;
+    private bool _constraintsAttached;
+    private bool _finishedAttached;
 
     public Level? Level { get; private set; }
     public int CurrentTotalCustomerCount { get; private set; }
@@ -69,10 +69,10 @@ public sealed class LevelRunner : Component, ITimer
     public bool GoalMissedWithTimeLeft { get; private set; }
 
     /// <summary>Items each guest of the level orders, by guest index.</summary>
-    public IReadOnlyList<int> CustomerOrderCounts => customerOrderCounts;
+    public IReadOnlyList<int> CustomerOrderCounts => _customerOrderCounts;
 
     /// <summary>True once the one continue of the level has been used up.</summary>
-    public bool HasFailed => hasFailed;
+    public bool HasFailed => _hasFailed;
 
     float ITimer.Remaining => RemainingTime;
     float ITimer.Duration => Duration;
@@ -81,20 +81,20 @@ public sealed class LevelRunner : Component, ITimer
     {
         if (holder != null) holder.Value = this;
         Customer.Finished += CustomerFinishedEventHandler;
-        finishedAttached = true;
+        _finishedAttached = true;
     }
 
     protected override void OnRemove()
     {
-        if (finishedAttached) Customer.Finished -= CustomerFinishedEventHandler;
-        finishedAttached = false;
+        if (_finishedAttached) Customer.Finished -= CustomerFinishedEventHandler;
+        _finishedAttached = false;
         DetachConstraints();
         if (holder != null && ReferenceEquals(holder.Value, this)) holder.Value = null;
     }
 
     public void Initialize(Level level)
     {
-        hasFailed = false;
+        _hasFailed = false;
         Level = level;
         RemainingTime = level.Duration;
         RemainingCustomerCount = level.Customers.Count;
@@ -108,13 +108,13 @@ public sealed class LevelRunner : Component, ITimer
             {
                 count = level.MaxOrderlessCustomerCount > 0 && RandomSource.Value < level.OrderlessProbabilityPerCustomer ? 0 : 1;
             }
-            customerOrderCounts.Add(count);
+            _customerOrderCounts.Add(count);
             left -= count;
         }
         // Orders no guest took yet go to guests at random; one guest may get several.
         if (customers > 0)
         {
-            for (; left > 0; left--) customerOrderCounts[RandomSource.Range(0, customers)]++;
+            for (; left > 0; left--) _customerOrderCounts[RandomSource.Range(0, customers)]++;
         }
 
         customerSpawner?.Initialize();
@@ -143,12 +143,12 @@ public sealed class LevelRunner : Component, ITimer
 
     public void LoseLevel() => FinishLevel(won: false);
 
-    public void FastForwardCustomer() => fastForwardCustomer = true;
+    public void FastForwardCustomer() => _fastForwardCustomer = true;
 
     private void StartRun(IReadOnlyList<Level.CustomerData> customers, float duration)
     {
-        if (timeLimitRoutine != null) StopRoutine(timeLimitRoutine);
-        timeLimitRoutine = StartRoutine(TimeLimit(duration));
+        if (_timeLimitRoutine != null) StopRoutine(_timeLimitRoutine);
+        _timeLimitRoutine = StartRoutine(TimeLimit(duration));
         orderManager?.Run();
         StartRoutine(Arrivals(customers));
     }
@@ -168,7 +168,7 @@ public sealed class LevelRunner : Component, ITimer
             yield return null;
         }
         timer.Dispose();
-        timeLimitRoutine = null;
+        _timeLimitRoutine = null;
         CheckGoal(timeRanOut: true);
     }
 
@@ -178,7 +178,7 @@ public sealed class LevelRunner : Component, ITimer
         FinishedCustomerCount = 0;
         CurrentTotalCustomerCount = customers.Count;
         RemainingCustomerCount = customers.Count;
-        var run = ++currentRun;
+        var run = ++_currentRun;
         // Each run keeps its own timer and wait, made once and restarted for every arrival: a run still
         // sending guests after a continue must not have its wait restarted by the new one.
         Timer? timer = null;
@@ -189,13 +189,13 @@ public sealed class LevelRunner : Component, ITimer
             if (customers[i].Delay > 0f)
             {
                 Timer.Restart(ref timer, customers[i].Delay, customerSpawnTimerTag?.Value);
-                yield return untilArrival ??= Wait.Until(() => timer!.IsFinished() || fastForwardCustomer);
+                yield return untilArrival ??= Wait.Until(() => timer!.IsFinished() || _fastForwardCustomer);
             }
 
-            var orders = i < customerOrderCounts.Count ? customerOrderCounts[i] : 0;
-            if (fastForwardCustomer)
+            var orders = i < _customerOrderCounts.Count ? _customerOrderCounts[i] : 0;
+            if (_fastForwardCustomer)
             {
-                fastForwardCustomer = false;
+                _fastForwardCustomer = false;
                 var guest = customerSpawner?.Spawn(orders);
                 // With no empty room the guest simply queues like any other.
                 if (guest?.StateMachine?.CurrentState is CustomerState_CheckIn checkIn
@@ -210,7 +210,7 @@ public sealed class LevelRunner : Component, ITimer
                 customerSpawner?.Spawn(orders);
             }
             // The count is the current run's guests still to come; an earlier run's late guests are not among them.
-            if (run == currentRun) RemainingCustomerCount = Math.Max(RemainingCustomerCount - 1, 0);
+            if (run == _currentRun) RemainingCustomerCount = Math.Max(RemainingCustomerCount - 1, 0);
         }
         timer?.Dispose();
     }
@@ -239,8 +239,8 @@ public sealed class LevelRunner : Component, ITimer
 
     private void AttachConstraints(Level level)
     {
-        if (constraintsAttached) return;
-        constraintsAttached = true;
+        if (_constraintsAttached) return;
+        _constraintsAttached = true;
         if (level.NoTrash) UI.WorkerInventoryDisplayer.Trashed += TrashedEventHandler;
         if (level.NoCustomerLost) Customer.Lost += CustomerLostEventHandler;
         if (level.NoOrderLost) Customer.OrderLost += OrderLostEventHandler;
@@ -248,8 +248,8 @@ public sealed class LevelRunner : Component, ITimer
 
     private void DetachConstraints()
     {
-        if (!constraintsAttached) return;
-        constraintsAttached = false;
+        if (!_constraintsAttached) return;
+        _constraintsAttached = false;
         UI.WorkerInventoryDisplayer.Trashed -= TrashedEventHandler;
         Customer.Lost -= CustomerLostEventHandler;
         Customer.OrderLost -= OrderLostEventHandler;
@@ -269,12 +269,12 @@ public sealed class LevelRunner : Component, ITimer
 
     private void FailLevel()
     {
-        if (hasFailed)
+        if (_hasFailed)
         {
             FinishLevel(won: false);
             return;
         }
-        hasFailed = true;
+        _hasFailed = true;
         SetState(GameManager.GameStateEnum.paused);
         onFail.InvokeAll();
     }
@@ -285,7 +285,7 @@ public sealed class LevelRunner : Component, ITimer
         if (gm == null || gm.GameState is not (GameManager.GameStateEnum.playing or GameManager.GameStateEnum.paused)) return;
 
         StopAllRoutines();
-        timeLimitRoutine = null;
+        _timeLimitRoutine = null;
         // The level is over: it no longer watches its constraints (a retry's Run attaches them again).
         DetachConstraints();
 

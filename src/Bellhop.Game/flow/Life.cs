@@ -22,9 +22,9 @@ public sealed class Life
     public List<Action> onNoLife = new();
 
     // The last wall-clock and steady-clock readings, to notice the clock being set while the game runs.
-    private DateTime? lastSeen;
-    private TimeSpan lastElapsed;
-    private int lastCount = -1;
+    private DateTime? _lastSeen;
+    private TimeSpan _lastElapsed;
+    private int _lastCount = -1;
 
     public Life(int recoveringTime, Cooldown recoveringCooldown)
     {
@@ -47,10 +47,10 @@ public sealed class Life
             var missing = (s + period - 1) / period;
             var count = (int)Math.Clamp(capacity - missing, 0, capacity);
             // What the player was shown, so a clock set back while the game is closed cannot take it away.
-            if (count != lastCount)
+            if (count != _lastCount)
             {
                 recoveringCooldown.LastSeen = now;
-                lastCount = count;
+                _lastCount = count;
             }
             return count;
         }
@@ -86,11 +86,11 @@ public sealed class Life
         var clock = recoveringCooldown.Clock;
         var now = clock.Now;
         var elapsed = clock.Elapsed;
-        if (lastSeen is { } seen)
+        if (_lastSeen is { } seen)
         {
             // While the game runs, only the time that really passed counts: a clock set either way moves the
             // end with it. Under a second is clock jitter, and the count is in whole seconds anyway.
-            var jump = now - seen - (elapsed - lastElapsed);
+            var jump = now - seen - (elapsed - _lastElapsed);
             if (jump.Duration() >= TimeSpan.FromSeconds(1)) FollowJump(jump, "while the game ran");
         }
         else
@@ -99,8 +99,8 @@ public sealed class Life
             if (recoveringCooldown.LastSeen is { } stored && stored - now >= TimeSpan.FromSeconds(1))
                 FollowJump(now - stored, "since the game last ran");
         }
-        lastSeen = now;
-        lastElapsed = elapsed;
+        _lastSeen = now;
+        _lastElapsed = elapsed;
         PullInRunawayEnd(now);
         return now;
     }

@@ -6,7 +6,7 @@ namespace Bellhop.Game.Flow;
 /// </summary>
 internal sealed class LiveTimers
 {
-    private readonly List<Entry> Entries = new();
+    private readonly List<Entry> _entries = new();
     private int _pruneAt = 64;
 
     internal sealed class Entry(Timer timer)
@@ -16,26 +16,26 @@ internal sealed class LiveTimers
         public void Drop() => Dropped = true;
     }
 
-    public int Count => Entries.Count;
+    public int Count => _entries.Count;
 
     public Entry Add(Timer timer)
     {
-        if (Entries.Count >= _pruneAt)
+        if (_entries.Count >= _pruneAt)
         {
             Prune();
-            _pruneAt = Math.Max(64, Entries.Count * 2);
+            _pruneAt = Math.Max(64, _entries.Count * 2);
         }
         var e = new Entry(timer);
-        Entries.Add(e);
+        _entries.Add(e);
         return e;
     }
 
     public void ForEach(Action<Timer> action)
     {
-        var n = Entries.Count;
+        var n = _entries.Count;
         for (var i = 0; i < n; i++)
         {
-            var e = Entries[i];
+            var e = _entries[i];
             if (!e.Dropped && e.Ref.TryGetTarget(out var t)) action(t);
         }
         Prune();
@@ -43,10 +43,10 @@ internal sealed class LiveTimers
 
     public void Clear()
     {
-        foreach (var e in Entries) e.Drop();
-        Entries.Clear();
+        foreach (var e in _entries) e.Drop();
+        _entries.Clear();
         _pruneAt = 64;
     }
 
-    private void Prune() => Entries.RemoveAll(e => e.Dropped || !e.Ref.TryGetTarget(out _));
+    private void Prune() => _entries.RemoveAll(e => e.Dropped || !e.Ref.TryGetTarget(out _));
 }

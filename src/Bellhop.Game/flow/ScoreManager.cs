@@ -36,8 +36,8 @@ public sealed class ScoreManager : Component
     /// <summary>Set to this manager when it is created, for the screens that reach it.</summary>
     public ScriptableScoreManager? holder;
 
-    private bool guestEventsAttached;
-    private GameManager? gameManager;
+    private bool _guestEventsAttached;
+    private GameManager? _gameManager;
 
     public int Coins
     {
@@ -105,32 +105,32 @@ public sealed class ScoreManager : Component
         Customer.Liked += LikedEventHandler;
         Customer.CheckedIn += CheckedInEventHandler;
         Customer.Smiled += SmiledEventHandler;
-        guestEventsAttached = true;
+        _guestEventsAttached = true;
     }
 
     protected override void OnFirstFrame()
     {
-        gameManager = GameManager.Instance;
-        if (gameManager == null)
+        _gameManager = GameManager.Instance;
+        if (_gameManager == null)
         {
             Log.Warning($"{this}: there is no game manager, so the level's coins will not be paid out.");
             return;
         }
-        gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _gameManager.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (guestEventsAttached)
+        if (_guestEventsAttached)
         {
             Customer.Paid -= PaidEventHandler;
             Customer.Liked -= LikedEventHandler;
             Customer.CheckedIn -= CheckedInEventHandler;
             Customer.Smiled -= SmiledEventHandler;
-            guestEventsAttached = false;
+            _guestEventsAttached = false;
         }
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
         // A screen that outlives the scene must not keep reading a removed manager.
         if (holder != null && ReferenceEquals(holder.Value, this)) holder.Value = null;
     }

@@ -10,9 +10,9 @@ namespace Bellhop.Game.Flow;
 /// </summary>
 public sealed class Timer : ITimer, IDisposable
 {
-    private double initialTime;
-    private bool paused;
-    private float remainingTimeAtPause;
+    private double _initialTime;
+    private bool _paused;
+    private float _remainingTimeAtPause;
     private LiveTimers.Entry _entry;
 
     /// <summary>Raised after each universal pause with its tag (none for all).</summary>
@@ -66,7 +66,7 @@ public sealed class Timer : ITimer, IDisposable
     {
         time = Finite(time, "duration");
         fillAmount = float.IsNaN(fillAmount) ? 1f : Math.Clamp(fillAmount, 0f, 1f);
-        initialTime = Now - (1f - fillAmount) * time;
+        _initialTime = Now - (1f - fillAmount) * time;
         timerDuration = time;
 
         bool startPaused;
@@ -78,13 +78,13 @@ public sealed class Timer : ITimer, IDisposable
         }
         else startPaused = pause.All;
 
-        paused = startPaused;
-        remainingTimeAtPause = startPaused ? fillAmount * time : 0f;
+        _paused = startPaused;
+        _remainingTimeAtPause = startPaused ? fillAmount * time : 0f;
     }
 
     public float timerDuration { get; private set; }
     public string? tag { get; }
-    public bool IsPaused => paused;
+    public bool IsPaused => _paused;
 
     float ITimer.Remaining => GetRemainingTime();
     float ITimer.Duration => timerDuration;
@@ -96,7 +96,7 @@ public sealed class Timer : ITimer, IDisposable
     public static bool IsUniversallyPaused => PerEngine<UniversalPause>.CurrentOrNone?.All ?? false;
 
     /// <summary>Negative once the time is over.</summary>
-    public float GetRemainingTime() => paused ? remainingTimeAtPause : (float)(timerDuration - (Now - initialTime));
+    public float GetRemainingTime() => _paused ? _remainingTimeAtPause : (float)(timerDuration - (Now - _initialTime));
 
     public bool IsFinished() => GetRemainingTime() <= 0f;
 
@@ -117,8 +117,8 @@ public sealed class Timer : ITimer, IDisposable
 
     public void Reset()
     {
-        initialTime = Now;
-        if (paused) remainingTimeAtPause = timerDuration;
+        _initialTime = Now;
+        if (_paused) _remainingTimeAtPause = timerDuration;
     }
 
     /// <summary>
@@ -133,22 +133,22 @@ public sealed class Timer : ITimer, IDisposable
         // Unclamped additions can push remaining past the duration; the limit then is nothing, not negative.
         var limit = clampToDuration ? MathF.Max(0f, timerDuration - remaining) : float.MaxValue;
         var amount = Math.Clamp(time, 0f, limit);
-        initialTime += amount;
-        if (paused) remainingTimeAtPause += amount;
+        _initialTime += amount;
+        if (_paused) _remainingTimeAtPause += amount;
     }
 
     public void Pause(string? tag = null)
     {
-        if (paused || (tag != null && tag != this.tag)) return;
-        remainingTimeAtPause = GetRemainingTime();
-        paused = true;
+        if (_paused || (tag != null && tag != this.tag)) return;
+        _remainingTimeAtPause = GetRemainingTime();
+        _paused = true;
     }
 
     public void Unpause(string? tag = null)
     {
-        if (!paused || (tag != null && tag != this.tag)) return;
-        paused = false;
-        initialTime = Now - (timerDuration - remainingTimeAtPause);
+        if (!_paused || (tag != null && tag != this.tag)) return;
+        _paused = false;
+        _initialTime = Now - (timerDuration - _remainingTimeAtPause);
     }
 
     /// <summary>Pauses the tag's timers, now and those made later; with no tag, every timer and later untagged ones.</summary>
@@ -177,7 +177,7 @@ public sealed class Timer : ITimer, IDisposable
     /// <summary>Leaves the universal pause and resume at once; otherwise that happens when the timer is collected.</summary>
     public void Dispose() => _entry.Drop();
 
-    public override string ToString() => $"Timer({GetRemainingTime():0.##}/{timerDuration:0.##}s{(paused ? ", paused" : "")}{(tag != null ? $", '{tag}'" : "")})";
+    public override string ToString() => $"Timer({GetRemainingTime():0.##}/{timerDuration:0.##}s{(_paused ? ", paused" : "")}{(tag != null ? $", '{tag}'" : "")})";
 
     // A duration that is not a number would never finish; it is a content fault, so say so and count 0.
     private static float Finite(float seconds, string what)

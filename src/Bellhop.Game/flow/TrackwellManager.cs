@@ -9,9 +9,9 @@ namespace Bellhop.Game.Flow;
 /// </summary>
 public sealed class TrackwellManager : Component
 {
-    private bool initialized;
+    private bool _initialized;
 
-    public static bool Initialized => SingleInstance<TrackwellManager>.Current is { initialized: true };
+    public static bool Initialized => SingleInstance<TrackwellManager>.Current is { _initialized: true };
 
     protected override void OnCreate()
     {
@@ -28,7 +28,7 @@ public sealed class TrackwellManager : Component
     protected override void OnFirstFrame()
     {
         Engine.Services.Analytics.Initialize();
-        initialized = true;
+        _initialized = true;
     }
 
     protected override void OnRemove() => SingleInstance<TrackwellManager>.Of(Engine).Forget(this);

@@ -6,20 +6,20 @@ namespace Bellhop.Game.Framework;
 /// </summary>
 public sealed class CachedText<T> where T : IEquatable<T>
 {
-    private readonly Func<T, string> format;
-    private bool hasText;
-    private T last = default!;
-    private string text = "";
+    private readonly Func<T, string> _format;
+    private bool _hasText;
+    private T _last = default!;
+    private string _text = "";
 
     /// <param name="format">Makes the text of a value; keep it free of captured state, so it is made once.</param>
-    public CachedText(Func<T, string> format) => this.format = format;
+    public CachedText(Func<T, string> format) => this._format = format;
 
     public string For(T value)
     {
-        if (hasText && value.Equals(last)) return text;
-        text = format(value);
-        last = value;
-        hasText = true;
-        return text;
+        if (_hasText && value.Equals(_last)) return _text;
+        _text = _format(value);
+        _last = value;
+        _hasText = true;
+        return _text;
     }
 }

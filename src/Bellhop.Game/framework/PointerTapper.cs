@@ -12,20 +12,20 @@ namespace Bellhop.Game.Framework;
 /// </summary>
 public sealed class PointerTapper
 {
-    private bool releasePending;
-    private Vector2 releaseAt;
+    private bool _releasePending;
+    private Vector2 _releaseAt;
 
     /// <summary>True while a press waits for its release; no new tap starts then.</summary>
-    public bool IsBusy => releasePending;
+    public bool IsBusy => _releasePending;
 
     public int TapCount { get; private set; }
 
     /// <summary>Call once per frame before deciding: lifts the pointer pressed the frame before; true when it did.</summary>
     public bool Update(Engine engine)
     {
-        if (!releasePending) return false;
-        releasePending = false;
-        engine.Pointer.Release(releaseAt);
+        if (!_releasePending) return false;
+        _releasePending = false;
+        engine.Pointer.Release(_releaseAt);
         return true;
     }
 
@@ -43,10 +43,10 @@ public sealed class PointerTapper
 
     public bool TapScreen(Engine engine, Vector2 point)
     {
-        if (releasePending) return false;
+        if (_releasePending) return false;
         engine.Pointer.Press(point);
-        releasePending = true;
-        releaseAt = point;
+        _releasePending = true;
+        _releaseAt = point;
         TapCount++;
         return true;
     }

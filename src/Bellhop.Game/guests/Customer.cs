@@ -23,7 +23,9 @@ namespace Bellhop.Game.Guests;
 public sealed class Customer : Humanoid
 {
     public const string AngryFlag = "Angry";
+#pragma warning disable IDE1006 // the game's own name for the payment formula's unit
     private const int paymentStep = 2;
+#pragma warning restore IDE1006
     private const int CoinCount = 5;
     private const float CoinInterval = 0.05f;
     private const float CoinLift = 3f;

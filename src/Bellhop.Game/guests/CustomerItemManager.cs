@@ -9,25 +9,25 @@ namespace Bellhop.Game.Guests;
 /// <summary>Shows a list of the guest's objects only while the guest is awake.</summary>
 public sealed class CustomerItemManager : Component
 {
-    private SceneObjectToggler? toggler;
-    private Customer? customer;
-    private CustomerState_Stay? stay;
-    private Routine? findRoutine;
+    private SceneObjectToggler? _toggler;
+    private Customer? _customer;
+    private CustomerState_Stay? _stay;
+    private Routine? _findRoutine;
     // Made once: the guest is handed out again and again, and each subscription would make new handlers.
-    private readonly Action stateChanged;
-    private readonly Action<bool> sleepStarted;
-    private readonly Action<bool> sleepFinished;
+    private readonly Action _stateChanged;
+    private readonly Action<bool> _sleepStarted;
+    private readonly Action<bool> _sleepFinished;
 
     public CustomerItemManager()
     {
-        stateChanged = StateChangedEventHandler;
-        sleepStarted = SleepStateChangeStartedEventHandler;
-        sleepFinished = SleepStateChangeFinishedEventHandler;
+        _stateChanged = StateChangedEventHandler;
+        _sleepStarted = SleepStateChangeStartedEventHandler;
+        _sleepFinished = SleepStateChangeFinishedEventHandler;
     }
 
-    protected override void OnCreate() => toggler = GetComponent<SceneObjectToggler>();
+    protected override void OnCreate() => _toggler = GetComponent<SceneObjectToggler>();
 
-    protected override void OnEnable() => findRoutine = StartRoutine(FindGuest());
+    protected override void OnEnable() => _findRoutine = StartRoutine(FindGuest());
 
     protected override void OnDisable() => Forget();
 
@@ -35,40 +35,40 @@ public sealed class CustomerItemManager : Component
 
     private IEnumerator FindGuest()
     {
-        toggler?.SetActive(true);
+        _toggler?.SetActive(true);
         yield return null;
-        customer = GetComponentInParent<Customer>();
-        if (customer == null) yield break;
-        if (customer.StateMachine != null) customer.StateMachine.StateChanged += stateChanged;
-        stay = customer.GetComponent<CustomerState_Stay>();
-        if (stay == null) yield break;
-        stay.SleepStateChangeStarted += sleepStarted;
-        stay.SleepStateChangeFinished += sleepFinished;
+        _customer = GetComponentInParent<Customer>();
+        if (_customer == null) yield break;
+        if (_customer.StateMachine != null) _customer.StateMachine.StateChanged += _stateChanged;
+        _stay = _customer.GetComponent<CustomerState_Stay>();
+        if (_stay == null) yield break;
+        _stay.SleepStateChangeStarted += _sleepStarted;
+        _stay.SleepStateChangeFinished += _sleepFinished;
     }
 
     private void SleepStateChangeStartedEventHandler(bool sleeping)
     {
-        if (sleeping) toggler?.SetActive(false);
+        if (sleeping) _toggler?.SetActive(false);
     }
 
     private void SleepStateChangeFinishedEventHandler(bool sleeping)
     {
-        if (!sleeping) toggler?.SetActive(true);
+        if (!sleeping) _toggler?.SetActive(true);
     }
 
-    private void StateChangedEventHandler() => toggler?.SetActive(true);
+    private void StateChangedEventHandler() => _toggler?.SetActive(true);
 
     private void Forget()
     {
-        StopRoutine(findRoutine);
-        findRoutine = null;
-        if (customer?.StateMachine != null) customer.StateMachine.StateChanged -= stateChanged;
-        if (stay != null)
+        StopRoutine(_findRoutine);
+        _findRoutine = null;
+        if (_customer?.StateMachine != null) _customer.StateMachine.StateChanged -= _stateChanged;
+        if (_stay != null)
         {
-            stay.SleepStateChangeStarted -= sleepStarted;
-            stay.SleepStateChangeFinished -= sleepFinished;
+            _stay.SleepStateChangeStarted -= _sleepStarted;
+            _stay.SleepStateChangeFinished -= _sleepFinished;
         }
-        customer = null;
-        stay = null;
+        _customer = null;
+        _stay = null;
     }
 }

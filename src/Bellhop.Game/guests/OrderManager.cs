@@ -17,26 +17,26 @@ public sealed class OrderManager : Component
     /// <summary>One order step: the dishes released together.</summary>
     public sealed class ListHolder_DishInfo(List<DishInfo> list) : ListHolder<DishInfo>(list);
 
-    private readonly List<ListHolder_DishInfo> orderSteps = new();
-    private readonly List<DishInfo> orders = new();
-    private readonly List<Customer> availableCustomers = new();
-    private Level? level;
-    private Routine? runCoroutine;
+    private readonly List<ListHolder_DishInfo> _orderSteps = new();
+    private readonly List<DishInfo> _orders = new();
+    private readonly List<Customer> _availableCustomers = new();
+    private Level? _level;
+    private Routine? _runCoroutine;
 
     public bool CanOrder { get; set; } = true;
 
-    public IReadOnlyList<ListHolder_DishInfo> OrderSteps => orderSteps;
+    public IReadOnlyList<ListHolder_DishInfo> OrderSteps => _orderSteps;
     /// <summary>Released dishes no guest has taken yet, first in first out.</summary>
-    public IReadOnlyList<DishInfo> Orders => orders;
+    public IReadOnlyList<DishInfo> Orders => _orders;
     /// <summary>Staying guests waiting for a dish, in the order they asked.</summary>
-    public IReadOnlyList<Customer> AvailableCustomers => availableCustomers;
+    public IReadOnlyList<Customer> AvailableCustomers => _availableCustomers;
 
     public void Initialize(Level level)
     {
-        this.level = level;
-        orderSteps.Clear();
+        this._level = level;
+        _orderSteps.Clear();
         var n = Math.Max(0, level.OrderStepCount);
-        for (var i = 0; i < n; i++) orderSteps.Add(new ListHolder_DishInfo(new List<DishInfo>()));
+        for (var i = 0; i < n; i++) _orderSteps.Add(new ListHolder_DishInfo(new List<DishInfo>()));
 
         var queue = new List<DishInfo>();
         var m = 0;
@@ -51,33 +51,33 @@ public sealed class OrderManager : Component
         {
             if (k < n)
             {
-                orderSteps[k].list!.Add(queue[k]);
+                _orderSteps[k].list!.Add(queue[k]);
                 continue;
             }
             if (n == 0) break;
             candidates.Clear();
             for (var i = 0; i < n; i++)
-                if (orderSteps[i].list!.Count < level.MaxSimultaneousOrders) candidates.Add(i);
+                if (_orderSteps[i].list!.Count < level.MaxSimultaneousOrders) candidates.Add(i);
             if (candidates.Count == 0)
                 for (var i = 0; i < n; i++) candidates.Add(i);
-            orderSteps[candidates[random.Range(0, candidates.Count)]].list!.Add(queue[k]);
+            _orderSteps[candidates[random.Range(0, candidates.Count)]].list!.Add(queue[k]);
         }
     }
 
     public void Run()
     {
-        orders.Clear();
-        StopRoutine(runCoroutine);
-        runCoroutine = IsActiveAndEnabled ? StartRoutine(Release()) : null;
+        _orders.Clear();
+        StopRoutine(_runCoroutine);
+        _runCoroutine = IsActiveAndEnabled ? StartRoutine(Release()) : null;
     }
 
     public bool TryGetOrder(out DishInfo? order)
     {
         Log.Info("Customer requested order");
-        if (CanOrder && orders.Count > 0)
+        if (CanOrder && _orders.Count > 0)
         {
-            order = orders[0];
-            orders.RemoveAt(0);
+            order = _orders[0];
+            _orders.RemoveAt(0);
             Log.Info("Order given to customer");
             return true;
         }
@@ -88,35 +88,35 @@ public sealed class OrderManager : Component
 
     public void AddAvailableCustomer(Customer customer)
     {
-        if (!availableCustomers.Contains(customer)) availableCustomers.Add(customer);
+        if (!_availableCustomers.Contains(customer)) _availableCustomers.Add(customer);
     }
 
-    public void RemoveAvailableCustomer(Customer customer) => availableCustomers.Remove(customer);
+    public void RemoveAvailableCustomer(Customer customer) => _availableCustomers.Remove(customer);
 
     private IEnumerator Release()
     {
-        var interval = level?.OrderInterval ?? 0f;
-        for (var i = 0; i < orderSteps.Count; i++)
+        var interval = _level?.OrderInterval ?? 0f;
+        for (var i = 0; i < _orderSteps.Count; i++)
         {
-            var current = new List<DishInfo>(orderSteps[i].list!);
+            var current = new List<DishInfo>(_orderSteps[i].list!);
             if (!CanOrder) yield return Wait.Until(() => CanOrder);
             HandOut(current);
-            orders.AddRange(current);
+            _orders.AddRange(current);
             Log.Info("Waiting for customers");
-            yield return Wait.Until(() => orders.Count == 0);
+            yield return Wait.Until(() => _orders.Count == 0);
             yield return Wait.Seconds(interval);
         }
-        runCoroutine = null;
+        _runCoroutine = null;
     }
 
     // A guest at the head of the list that no longer stays (it left, or its pool gave it out anew) would
     // be looked at forever: it is dropped without a dish.
     private void HandOut(List<DishInfo> current)
     {
-        while (availableCustomers.Count > 0 && current.Count > 0)
+        while (_availableCustomers.Count > 0 && current.Count > 0)
         {
-            var guest = availableCustomers[0];
-            availableCustomers.RemoveAt(0);
+            var guest = _availableCustomers[0];
+            _availableCustomers.RemoveAt(0);
             if (guest.StateMachine?.CurrentState is CustomerState_Stay stay)
             {
                 stay.Order = current[0];

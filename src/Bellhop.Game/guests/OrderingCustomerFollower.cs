@@ -12,7 +12,7 @@ public sealed class OrderingCustomerFollower : Component
     public Vector3 offset;
 
     private Customer? _target;
-    private bool hasTarget;
+    private bool _hasTarget;
 
     public Customer? Target
     {
@@ -20,7 +20,7 @@ public sealed class OrderingCustomerFollower : Component
         private set
         {
             _target = value;
-            hasTarget = value != null;
+            _hasTarget = value != null;
         }
     }
 
@@ -30,8 +30,8 @@ public sealed class OrderingCustomerFollower : Component
 
     protected override void OnFrame()
     {
-        if (!hasTarget) FindTarget();
-        if (hasTarget && _target != null) Transform.Position = _target.Transform.Position + offset;
+        if (!_hasTarget) FindTarget();
+        if (_hasTarget && _target != null) Transform.Position = _target.Transform.Position + offset;
     }
 
     private void FindTarget()

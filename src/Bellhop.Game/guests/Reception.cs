@@ -25,20 +25,20 @@ public sealed class Reception : Component, ITapHandler
     public Transform? flyingObjectTarget;
     public UpgradeInfo_Int? upgradeInfo;
 
-    private readonly List<Customer> pendingCustomers = new();
+    private readonly List<Customer> _pendingCustomers = new();
 
     public Transform? FlyingObjectTarget => flyingObjectTarget;
 
     /// <summary>Seconds the reception upgrade adds to every wait at the desk.</summary>
     public int BonusPatience => upgradeInfo?.CurrentValue ?? 0;
 
-    public IReadOnlyList<Customer> PendingCustomers => pendingCustomers;
+    public IReadOnlyList<Customer> PendingCustomers => _pendingCustomers;
 
-    public bool IsFirstCustomer(Customer customer) => pendingCustomers.Count > 0 && pendingCustomers[0] == customer;
+    public bool IsFirstCustomer(Customer customer) => _pendingCustomers.Count > 0 && _pendingCustomers[0] == customer;
 
-    public int GetCustomerIndex(Customer customer) => pendingCustomers.IndexOf(customer);
+    public int GetCustomerIndex(Customer customer) => _pendingCustomers.IndexOf(customer);
 
-    public void RemoveCustomer(Customer customer) => pendingCustomers.Remove(customer);
+    public void RemoveCustomer(Customer customer) => _pendingCustomers.Remove(customer);
 
     public Vector3 GetPositionVicinity(Vector3 currentPosition)
     {
@@ -50,16 +50,16 @@ public sealed class Reception : Component, ITapHandler
 
     public Vector3 GetCustomerPosition(Customer customer)
     {
-        if (!pendingCustomers.Contains(customer)) pendingCustomers.Add(customer);
-        return PlaceOf(pendingCustomers.IndexOf(customer));
+        if (!_pendingCustomers.Contains(customer)) _pendingCustomers.Add(customer);
+        return PlaceOf(_pendingCustomers.IndexOf(customer));
     }
 
     public Vector3 GetCustomerForward() => PlaceOf(0) - PlaceOf(1);
 
     public void OnTap()
     {
-        if (EventSystemExtension.IsPointerOverUIObject() || RoomManager.IsInSelection || pendingCustomers.Count == 0) return;
-        var head = pendingCustomers[0];
+        if (EventSystemExtension.IsPointerOverUIObject() || RoomManager.IsInSelection || _pendingCustomers.Count == 0) return;
+        var head = _pendingCustomers[0];
         var state = head.StateMachine?.CurrentState;
         if (state is CustomerState_CheckIn && head.IsWaitingAtReception)
         {
@@ -70,7 +70,7 @@ public sealed class Reception : Component, ITapHandler
         else if (state is CustomerState_CheckOut checkOut && head.IsWaitingAtReception)
         {
             checkOut.Pay();
-            pendingCustomers.Remove(head);
+            _pendingCustomers.Remove(head);
             onCustomerProcessed.InvokeAll();
         }
     }
@@ -78,11 +78,11 @@ public sealed class Reception : Component, ITapHandler
     // The room goes to whoever heads the queue now, which may not be the guest the selection began for.
     private void RoomChosen(Room room)
     {
-        if (pendingCustomers.Count == 0) return;
-        var head = pendingCustomers[0];
+        if (_pendingCustomers.Count == 0) return;
+        var head = _pendingCustomers[0];
         if (head.StateMachine?.CurrentState is not CustomerState_CheckIn checkIn) return;
         checkIn.SetRoom(room, pay: true);
-        pendingCustomers.Remove(head);
+        _pendingCustomers.Remove(head);
         onCustomerProcessed.InvokeAll();
     }
 

@@ -23,10 +23,10 @@ public sealed class HotelView
     public const string AcceptOfferButtonName = "Continue";
     public const string DeclineOfferButtonName = "Decline";
 
-    private readonly List<UiButton> buttons = new();
-    private readonly List<Worker> workers = new();
-    private readonly List<DispenserWorkerTarget> dispensers = new();
-    private bool stale = true;
+    private readonly List<UiButton> _buttons = new();
+    private readonly List<Worker> _workers = new();
+    private readonly List<DispenserWorkerTarget> _dispensers = new();
+    private bool _stale = true;
 
     public Reception? Reception { get; private set; }
     public Collider? DeskCollider { get; private set; }
@@ -36,19 +36,19 @@ public sealed class HotelView
     public LevelRunner? LevelRunner { get; private set; }
     public FailOffer? FailOffer { get; private set; }
 
-    public IReadOnlyList<Worker> Workers => workers;
-    public IReadOnlyList<DispenserWorkerTarget> Dispensers => dispensers;
+    public IReadOnlyList<Worker> Workers => _workers;
+    public IReadOnlyList<DispenserWorkerTarget> Dispensers => _dispensers;
 
     public IReadOnlyList<Room> Rooms => RoomManager?.Rooms ?? (IReadOnlyList<Room>)Array.Empty<Room>();
 
     /// <summary>A scene was loaded: look again on the next refresh.</summary>
-    public void MarkStale() => stale = true;
+    public void MarkStale() => _stale = true;
 
     /// <summary>Finds the scene's parts again after a scene load (or when one was removed).</summary>
     public void Refresh(Engine engine)
     {
-        if (!stale && Reception is not { IsRemoved: true } && RoomManager is not { IsRemoved: true }) return;
-        stale = false;
+        if (!_stale && Reception is not { IsRemoved: true } && RoomManager is not { IsRemoved: true }) return;
+        _stale = false;
         Reception = engine.FindFirst<Reception>();
         DeskCollider = Reception?.GetComponent<Collider>();
         RoomManager = engine.FindFirst<RoomManager>();
@@ -56,12 +56,12 @@ public sealed class HotelView
         SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
         LevelRunner = engine.FindFirst<LevelRunner>();
         FailOffer = engine.FindFirst<FailOffer>(includeInactive: true);
-        workers.Clear();
-        workers.AddRange(engine.FindAll<Worker>());
-        dispensers.Clear();
-        dispensers.AddRange(engine.FindAll<DispenserWorkerTarget>());
-        buttons.Clear();
-        buttons.AddRange(engine.FindAll<UiButton>(includeInactive: true));
+        _workers.Clear();
+        _workers.AddRange(engine.FindAll<Worker>());
+        _dispensers.Clear();
+        _dispensers.AddRange(engine.FindAll<DispenserWorkerTarget>());
+        _buttons.Clear();
+        _buttons.AddRange(engine.FindAll<UiButton>(includeInactive: true));
     }
 
     /// <summary>
@@ -73,7 +73,7 @@ public sealed class HotelView
     {
         if (FailOffer is { IsRemoved: false, IsShown: true } offer)
             return Button(buysContinue && offer.CanPay ? AcceptOfferButtonName : DeclineOfferButtonName);
-        foreach (var b in buttons)
+        foreach (var b in _buttons)
         {
             if (!IsPressable(b)) continue;
             if (Array.IndexOf(GoOnButtonNames, b.SceneObject.Name) >= 0) return b;
@@ -83,7 +83,7 @@ public sealed class HotelView
 
     private UiButton? Button(string name)
     {
-        foreach (var b in buttons)
+        foreach (var b in _buttons)
             if (IsPressable(b) && b.SceneObject.Name == name) return b;
         return null;
     }
@@ -124,7 +124,7 @@ public sealed class HotelView
     {
         var sum = System.Numerics.Vector3.Zero;
         var count = 0;
-        foreach (var d in dispensers)
+        foreach (var d in _dispensers)
         {
             if (d.Dispenser is not { LevelOk: true }) continue;
             sum += d.Transform.Position;
@@ -136,7 +136,7 @@ public sealed class HotelView
     /// <summary>The station in play that makes <paramref name="dish"/>, if any.</summary>
     public DispenserWorkerTarget? DispenserOf(DishInfo dish)
     {
-        foreach (var d in dispensers)
+        foreach (var d in _dispensers)
             if (d.Dispenser is { LevelOk: true } station && dish.Equals(station.dishInfo)) return d;
         return null;
     }
@@ -145,7 +145,7 @@ public sealed class HotelView
     public int CarriedCount(IItemInfo item)
     {
         var count = 0;
-        foreach (var w in workers)
+        foreach (var w in _workers)
         {
             if (w.Inventory is not { } hands) continue;
             if (hands.RightHandItem?.ItemInfo is { } right && right.Equals(item)) count++;
@@ -157,7 +157,7 @@ public sealed class HotelView
     /// <summary>True when some worker has a hand free to take something.</summary>
     public bool SomeoneHasFreeHand()
     {
-        foreach (var w in workers)
+        foreach (var w in _workers)
             if (w.Inventory is { } hands && hands.ItemCount < hands.Capacity) return true;
         return false;
     }
@@ -167,12 +167,12 @@ public sealed class HotelView
     {
         var longest = 0;
         var capacity = int.MaxValue;
-        foreach (var w in workers)
+        foreach (var w in _workers)
         {
             longest = Math.Max(longest, w.Targets.Count);
             capacity = Math.Min(capacity, w.maxTargetCount);
         }
-        return (longest, workers.Count == 0 ? 0 : capacity);
+        return (longest, _workers.Count == 0 ? 0 : capacity);
     }
 
     public bool HasRoom(Room.StateEnum state)

@@ -18,33 +18,33 @@ public sealed class LevelStatusReadout : Component
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
     // The HUD reads these texts every frame; each is made again only when what it shows changed.
-    private readonly CachedText<int> levelNumberText = new(static n => "Level " + n.ToString(Invariant));
-    private readonly CachedText<int> timeLeftText = new(static s => $"{s / 60}:{s % 60:00}");
-    private readonly CachedText<int> guestsToComeText = new(static n => "Guests to come: " + n.ToString(Invariant));
-    private readonly CachedText<(Level.GoalTypeEnum, int)> goalText = new(static g => GoalSentence(g.Item1, g.Item2));
-    private readonly CachedText<(int, int)> progressText = new(static p => $"{p.Item1} / {p.Item2}");
-    private readonly CachedText<int> livesText = new(static n => n.ToString(Invariant));
-    private readonly CachedText<long> nextLifeText = new(static s => "Next " + Clock(s));
+    private readonly CachedText<int> _levelNumberText = new(static n => "Level " + n.ToString(Invariant));
+    private readonly CachedText<int> _timeLeftText = new(static s => $"{s / 60}:{s % 60:00}");
+    private readonly CachedText<int> _guestsToComeText = new(static n => "Guests to come: " + n.ToString(Invariant));
+    private readonly CachedText<(Level.GoalTypeEnum, int)> _goalText = new(static g => GoalSentence(g.Item1, g.Item2));
+    private readonly CachedText<(int, int)> _progressText = new(static p => $"{p.Item1} / {p.Item2}");
+    private readonly CachedText<int> _livesText = new(static n => n.ToString(Invariant));
+    private readonly CachedText<long> _nextLifeText = new(static s => "Next " + Clock(s));
 
     public Level? Level => levelRunner?.Level;
 
     /// <summary>The number of the level this scene plays; a win moves the stored index on, not this.</summary>
-    public string LevelNumberText => levelNumberText.For(levelNumber);
+    public string LevelNumberText => _levelNumberText.For(_levelNumber);
 
-    private int levelNumber;
+    private int _levelNumber;
 
-    protected override void OnCreate() => levelNumber = LevelLoader.LevelNumber;
+    protected override void OnCreate() => _levelNumber = LevelLoader.LevelNumber;
 
     /// <summary>Whole seconds left, rounded up, as m:ss.</summary>
-    public string TimeLeftText => timeLeftText.For((int)MathF.Ceiling(MathF.Max(levelRunner?.RemainingTime ?? 0f, 0f)));
+    public string TimeLeftText => _timeLeftText.For((int)MathF.Ceiling(MathF.Max(levelRunner?.RemainingTime ?? 0f, 0f)));
 
-    public string GuestsToComeText => guestsToComeText.For(levelRunner?.RemainingCustomerCount ?? 0);
+    public string GuestsToComeText => _guestsToComeText.For(levelRunner?.RemainingCustomerCount ?? 0);
 
     /// <summary>What the level asks for, in words: "Check in 5 guests".</summary>
-    public string GoalText => Level is { } l ? goalText.For((l.GoalType, l.GoalAmount)) : "";
+    public string GoalText => Level is { } l ? _goalText.For((l.GoalType, l.GoalAmount)) : "";
 
     /// <summary>The score against the goal: "3 / 5".</summary>
-    public string ProgressText => Level is { } l ? progressText.For((Math.Min(scoreManager?.Score ?? 0, 99999), l.GoalAmount)) : "";
+    public string ProgressText => Level is { } l ? _progressText.For((Math.Min(scoreManager?.Score ?? 0, 99999), l.GoalAmount)) : "";
 
     /// <summary>How far the score is towards the goal, 0 to 1.</summary>
     public float Progress => Level is { GoalAmount: > 0 } l ? Math.Clamp((scoreManager?.Score ?? 0) / (float)l.GoalAmount, 0f, 1f) : 1f;
@@ -52,7 +52,7 @@ public sealed class LevelStatusReadout : Component
     /// <summary>The level's constraints, one short line each; empty without any.</summary>
     public string ConstraintsText => Level is { } l ? string.Join("\n", ConstraintLines(l)) : "";
 
-    public string LivesText => livesText.For(life?.Count ?? 0);
+    public string LivesText => _livesText.For(life?.Count ?? 0);
 
     /// <summary>"Full" with all lives, else the time until the next one comes back.</summary>
     public string NextLifeText
@@ -65,7 +65,7 @@ public sealed class LevelStatusReadout : Component
             var left = (long)life.RecoveringCooldown.RemainingTime.TotalSeconds;
             var next = left % period;
             if (next == 0 && left > 0) next = period;
-            return nextLifeText.For(next);
+            return _nextLifeText.For(next);
         }
     }
 

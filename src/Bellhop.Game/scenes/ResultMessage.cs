@@ -18,20 +18,20 @@ public sealed class ResultMessage : Component
     public UiButton? nextButton;
     public UiButton? retryButton;
 
-    private GameManager? game;
+    private GameManager? _game;
 
     public bool IsShown => panel is { ActiveSelf: true };
 
     protected override void OnFirstFrame()
     {
-        game = GameManager.Instance;
-        if (game != null) game.GameStateChanged += GameStateChangedEventHandler;
+        _game = GameManager.Instance;
+        if (_game != null) _game.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (game != null) game.GameStateChanged -= GameStateChangedEventHandler;
-        game = null;
+        if (_game != null) _game.GameStateChanged -= GameStateChangedEventHandler;
+        _game = null;
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)

@@ -23,22 +23,22 @@ public sealed class FlyingObject : PooledComponent
     public Vector2 heightOffsetAngleRange = new(-30f, 30f);
     public float heightMultiplier = 1.2f;
 
-    private Action? onTargetReached;
-    private Vector3 start;
-    private Vector3 end;
-    private double began;
-    private float angle;
-    private bool flying;
+    private Action? _onTargetReached;
+    private Vector3 _start;
+    private Vector3 _end;
+    private double _began;
+    private float _angle;
+    private bool _flying;
 
     public static FlyingObject Create(Template template, Vector3 start, Vector3 end, Action? onArrived)
     {
         var o = template.Get<FlyingObject>();
-        o.onTargetReached = onArrived;
-        o.start = start;
-        o.end = end;
-        o.began = o.Engine.Clock.Time;
-        o.angle = RandomSource.Range(Lean(o.heightOffsetAngleRange.X), Lean(o.heightOffsetAngleRange.Y));
-        o.flying = true;
+        o._onTargetReached = onArrived;
+        o._start = start;
+        o._end = end;
+        o._began = o.Engine.Clock.Time;
+        o._angle = RandomSource.Range(Lean(o.heightOffsetAngleRange.X), Lean(o.heightOffsetAngleRange.Y));
+        o._flying = true;
         o.Advance();
         return o;
     }
@@ -60,25 +60,25 @@ public sealed class FlyingObject : PooledComponent
     // be garbage each time.
     protected override void OnAfterFrame()
     {
-        if (flying) Advance();
+        if (_flying) Advance();
     }
 
     protected override void OnDisabled()
     {
-        flying = false;
+        _flying = false;
         base.OnDisabled();
     }
 
     private void Advance()
     {
         var seconds = Settings.DisplayChoices.FlightSeconds(Engine, duration);
-        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / seconds, 0f, 1f);
-        Transform.Position = PositionAt(start, end, t, angle);
+        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - _began) / seconds, 0f, 1f);
+        Transform.Position = PositionAt(_start, _end, t, _angle);
         Transform.LocalScale = Vector3.One * scaleCurve.Evaluate(t);
         if (t < 1f) return;
-        flying = false;
-        var callback = onTargetReached;
-        onTargetReached = null;
+        _flying = false;
+        var callback = _onTargetReached;
+        _onTargetReached = null;
         callback?.Invoke();
         SceneObject.SetActive(false);
     }

@@ -37,7 +37,7 @@ public sealed class WorkerInventoryDisplayer : Component
     public Hand rightHand = new();
     public Hand leftHand = new();
 
-    private bool subscribed;
+    private bool _subscribed;
 
     protected override void OnCreate()
     {
@@ -45,7 +45,7 @@ public sealed class WorkerInventoryDisplayer : Component
         {
             inventory.RightHandItemUpdated += RightHandItemUpdatedEventHandler;
             inventory.LeftHandItemUpdated += LeftHandItemUpdatedEventHandler;
-            subscribed = true;
+            _subscribed = true;
         }
         rightHand.button?.OnClick.Add(RightHandClicked);
         leftHand.button?.OnClick.Add(LeftHandClicked);
@@ -59,12 +59,12 @@ public sealed class WorkerInventoryDisplayer : Component
 
     protected override void OnRemove()
     {
-        if (subscribed && inventory != null)
+        if (_subscribed && inventory != null)
         {
             inventory.RightHandItemUpdated -= RightHandItemUpdatedEventHandler;
             inventory.LeftHandItemUpdated -= LeftHandItemUpdatedEventHandler;
         }
-        subscribed = false;
+        _subscribed = false;
     }
 
     private void RightHandClicked()

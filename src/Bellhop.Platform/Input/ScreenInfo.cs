@@ -10,7 +10,7 @@ public sealed class ScreenInfo
     public const float MinUiScale = 0.5f;
     public const float MaxUiScale = 3f;
 
-    private float uiScale = 1f;
+    private float _uiScale = 1f;
 
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
@@ -18,8 +18,8 @@ public sealed class ScreenInfo
     /// <summary>The player's multiplier on every canvas's scale; 1 is the interface as laid out.</summary>
     public float UiScale
     {
-        get => uiScale;
-        set => uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
+        get => _uiScale;
+        set => _uiScale = float.IsFinite(value) ? Math.Clamp(value, MinUiScale, MaxUiScale) : 1f;
     }
 
     /// <summary>Reported by the host: whether the window fills its monitor now.</summary>

@@ -15,6 +15,9 @@ public sealed class Replay
 {
     public const int CurrentFormat = 1;
 
+    /// <summary>Far beyond hours of play; a bigger file is refused before it is read into memory.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
     public required string Version { get; init; }
     public required int Seed { get; init; }
     public required string Scene { get; init; }
@@ -55,7 +58,12 @@ public sealed class Replay
     public static Replay Load(string path)
     {
         JsonNode? root;
-        try { root = JsonNode.Parse(File.ReadAllBytes(path)); }
+        try
+        {
+            var length = new FileInfo(path).Length;
+            if (length > MaxFileBytes) throw new ReplayException($"{path}: is {length / (1024 * 1024)} MB, more than a replay can be ({MaxFileBytes / (1024 * 1024)} MB)");
+            root = JsonNode.Parse(File.ReadAllBytes(path));
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayException($"{path}: cannot be read: {e.Message}", e);

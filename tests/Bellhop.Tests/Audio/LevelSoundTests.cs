@@ -17,41 +17,41 @@ namespace Bellhop.Tests.Audio;
 [Collection("Engine")]
 public sealed class LevelSoundTests : IDisposable
 {
-    private readonly HeadlessAudioDevice device = new();
-    private readonly RecordingVibrator vibrator = new();
-    private readonly MemorySettingsStore settings = new();
-    private readonly RecordingLog log = new();
-    private readonly HeadlessHost host;
+    private readonly HeadlessAudioDevice _device = new();
+    private readonly RecordingVibrator _vibrator = new();
+    private readonly MemorySettingsStore _settings = new();
+    private readonly RecordingLog _log = new();
+    private readonly HeadlessHost _host;
 
     public LevelSoundTests()
     {
-        host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = new SeededRandom(3), Audio = device, Vibrator = vibrator });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
-        settings.SetInt(LevelLoader.LevelIndexKey, 0);
-        settings.SetInt(LevelNumber.Key, 1);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
+        _host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(3), Audio = _device, Vibrator = _vibrator });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
+        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
+        _settings.SetInt(LevelNumber.Key, 1);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
     }
 
-    private List<string> Played => device.Played.Select(p => p.Clip.Name).ToList();
+    private List<string> Played => _device.Played.Select(p => p.Clip.Name).ToList();
 
-    private PlayedClip Music => device.Played.Single(p => p.Clip.Name == "music-hotel-small");
+    private PlayedClip Music => _device.Played.Single(p => p.Clip.Name == "music-hotel-small");
 
     [Fact]
     public void A_won_level_rings_clicks_bells_doors_and_coins_over_the_hotels_music_then_the_win_jingle_stops_it()
     {
-        Assert.Equal("hotel-small", host.Engine.Scenes.ActiveName);
+        Assert.Equal("hotel-small", _host.Engine.Scenes.ActiveName);
         Assert.True(Music.Loop);
 
-        AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
-        Assert.True(host.RunUntil(() => GameManager.Instance?.GameState == GameManager.GameStateEnum.won, 60 * 200));
-        host.Step();
+        AutoPlayer.Attach(_host.Engine, AutoPlayerSkill.Expert);
+        Assert.True(_host.RunUntil(() => GameManager.Instance?.GameState == GameManager.GameStateEnum.won, 60 * 200));
+        _host.Step();
 
         var played = Played;
         // Play clicks, and in the same tap the goal intro pops up.
@@ -61,37 +61,37 @@ public sealed class LevelSoundTests : IDisposable
         Assert.Equal("win", played[^1]);
         Assert.True(played.IndexOf("bell") < played.FindIndex(n => n.StartsWith("coins", StringComparison.Ordinal)), "the bell rings before the coins land");
         // The music is quieter than every effect, and the win stopped it.
-        Assert.All(device.Played.Where(p => !p.Loop), p => Assert.True(p.Volume > Music.Volume, $"{p.Clip.Name} at {p.Volume} under the music at {Music.Volume}"));
-        Assert.False(AudioState.Of(host.Engine).Sounds!.MusicFor("hotel-small")!.cachedSource!.IsPlaying);
-        Assert.NotEmpty(vibrator.Requests);
+        Assert.All(_device.Played.Where(p => !p.Loop), p => Assert.True(p.Volume > Music.Volume, $"{p.Clip.Name} at {p.Volume} under the music at {Music.Volume}"));
+        Assert.False(AudioState.Of(_host.Engine).Sounds!.MusicFor("hotel-small")!.cachedSource!.IsPlaying);
+        Assert.NotEmpty(_vibrator.Requests);
     }
 
     [Fact]
     public void A_level_left_to_itself_grows_angry_guests_loses_them_and_ends_with_the_lose_jingle()
     {
-        HudTaps.Play(host);
-        Assert.True(host.RunUntil(() => GameManager.Instance?.GameState is GameManager.GameStateEnum.lost || FailOfferShown(), 60 * 200));
-        if (FailOfferShown()) HudTaps.Press(host, "Decline");
-        host.RunUntil(() => GameManager.Instance?.GameState == GameManager.GameStateEnum.lost, 60 * 10);
+        HudTaps.Play(_host);
+        Assert.True(_host.RunUntil(() => GameManager.Instance?.GameState is GameManager.GameStateEnum.lost || FailOfferShown(), 60 * 200));
+        if (FailOfferShown()) HudTaps.Press(_host, "Decline");
+        _host.RunUntil(() => GameManager.Instance?.GameState == GameManager.GameStateEnum.lost, 60 * 10);
 
         var played = Played;
         Assert.Contains("angry", played);
         Assert.Contains("guest-lost", played);
         // The Decline press ends the level, so its click sounds with the jingle.
         Assert.Equal("lose", played.Last(n => n != "click"));
-        Assert.Contains(220, vibrator.Requests);
+        Assert.Contains(220, _vibrator.Requests);
     }
 
     [Fact]
     public void With_sound_off_the_level_still_plays_its_sounds_but_the_device_is_silent_and_stays_so_on_the_next_scene()
     {
-        settings.SetInt(SoundChoices.SoundKey, 0);
-        host.Engine.Scenes.LoadNow("hotel-small");
-        host.Step(2);
+        _settings.SetInt(SoundChoices.SoundKey, 0);
+        _host.Engine.Scenes.LoadNow("hotel-small");
+        _host.Step(2);
 
-        Assert.Equal(0f, device.MasterVolume);
+        Assert.Equal(0f, _device.MasterVolume);
         Assert.Contains("music-hotel-small", Played);
     }
 
-    private bool FailOfferShown() => host.Engine.FindFirst<FailOffer>(includeInactive: true) is { IsShown: true };
+    private bool FailOfferShown() => _host.Engine.FindFirst<FailOffer>(includeInactive: true) is { IsShown: true };
 }

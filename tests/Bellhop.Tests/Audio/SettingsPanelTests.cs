@@ -13,17 +13,17 @@ namespace Bellhop.Tests.Audio;
 [Collection("Engine")]
 public sealed class SettingsPanelTests : IDisposable
 {
-    private readonly AudioFixture f = new();
+    private readonly AudioFixture _f = new();
 
-    public void Dispose() => f.Dispose();
+    public void Dispose() => _f.Dispose();
 
     private SettingPanelParts BuildPanel()
     {
-        f.AddManager();
+        _f.AddManager();
         new SceneObject("AudioPlayer").AddComponent<AudioPlayer>();
         new SceneObject("VibrationManager").AddComponent<VibrationManager>();
-        var parts = SettingPanel.Build(UiFactory.Canvas("Settings"), new VibrationProperties(30), f.Click, f.Coins);
-        f.Host.Step();
+        var parts = SettingPanel.Build(UiFactory.Canvas("Settings"), new VibrationProperties(30), _f.Click, _f.Coins);
+        _f.Host.Step();
         return parts;
     }
 
@@ -31,14 +31,14 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var parts = BuildPanel();
         Press(parts.Gear);
-        f.Host.RunSeconds(0.5f);
+        _f.Host.RunSeconds(0.5f);
         return parts;
     }
 
     private void Press(UiButton button)
     {
         Assert.True(button.IsInteractable, $"{button.SceneObject.Name} can be pressed");
-        f.Host.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
+        _f.Host.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
     }
 
     [Fact]
@@ -52,31 +52,31 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.True(parts.Setting.isOpen);
         Assert.True(panel.ActiveSelf);
         Assert.True(parts.Setting.anim!.IsPlaying(Setting.OpenClip));
-        f.Host.RunSeconds(0.5f);
+        _f.Host.RunSeconds(0.5f);
         Assert.Equal(1f, panel.Transform.LocalScale.X, 3);
 
         // The open screen covers the gear; its Done button closes it.
         Press(parts.Close);
         Assert.True(parts.Setting.anim.IsPlaying(Setting.CloseClip));
         Assert.True(panel.ActiveSelf);
-        f.Host.RunSeconds(0.5f);
+        _f.Host.RunSeconds(0.5f);
         Assert.False(parts.Setting.isOpen);
         Assert.False(panel.ActiveSelf);
         // The clips' pops went through the one-shot player.
-        Assert.Equal(["click", "coins"], f.PlayedNames);
+        Assert.Equal(["click", "coins"], _f.PlayedNames);
     }
 
     [Fact]
     public void The_sound_and_vibration_choices_flip_are_stored_silence_the_device_and_show_their_icons()
     {
         var parts = OpenPanel();
-        var settings = f.Engine.Services.Settings;
+        var settings = _f.Engine.Services.Settings;
         Assert.Equal("sound-on", parts.Setting.soundIcon!.Sprite);
 
         Press(parts.Sound);
         Assert.Equal(0, settings.GetInt(SoundChoices.SoundKey, 1));
         Assert.False(Setting.isSoundOn);
-        Assert.Equal(0f, f.Device.MasterVolume);
+        Assert.Equal(0f, _f.Device.MasterVolume);
         Assert.Equal("sound-off", parts.Setting.soundIcon.Sprite);
 
         Press(parts.Vibration);
@@ -85,10 +85,10 @@ public sealed class SettingsPanelTests : IDisposable
         Press(parts.Vibration);
         Assert.Equal(1, settings.GetInt(SoundChoices.VibrateKey, 0));
         // Switching vibration on gives a sample of it.
-        Assert.Equal([30], f.Vibrator.Requests);
+        Assert.Equal([30], _f.Vibrator.Requests);
 
         Press(parts.Sound);
-        Assert.Equal(1f, f.Device.MasterVolume);
+        Assert.Equal(1f, _f.Device.MasterVolume);
     }
 
     [Theory]
@@ -98,7 +98,7 @@ public sealed class SettingsPanelTests : IDisposable
     [InlineData(0.33f, -1, 0.2f)]
     public void Volume_buttons_move_the_volume_a_whole_step_within_silent_and_full(float stored, int direction, float expected)
     {
-        f.Engine.Services.Settings.SetFloat(SoundChoices.EffectsVolumeKey, stored);
+        _f.Engine.Services.Settings.SetFloat(SoundChoices.EffectsVolumeKey, stored);
         var parts = OpenPanel();
 
         Press(direction > 0 ? parts.EffectsUp : parts.EffectsDown);
@@ -142,14 +142,14 @@ public sealed class SettingsPanelTests : IDisposable
         Press(parts.Mute);
         Assert.True(AudioPlayer.SettingMute);
         Assert.Equal("voices-off", muteImage.Sprite);
-        AudioPlayer.Play(f.Coins);
-        new HyperAudioEvent_Simple("click", f.Click).PlayClip();
+        AudioPlayer.Play(_f.Coins);
+        new HyperAudioEvent_Simple("click", _f.Click).PlayClip();
 
         var player = AudioPlayer.Instance!.audioSource!;
         Assert.True(player.Mute);
-        Assert.Equal(1f, f.Device.MasterVolume);
-        Assert.Equal(0f, f.Device.Played.Last(p => p.Clip == f.Coins).Volume);
-        Assert.True(f.Device.Played.Last(p => p.Clip == f.Click).Volume > 0f);
+        Assert.Equal(1f, _f.Device.MasterVolume);
+        Assert.Equal(0f, _f.Device.Played.Last(p => p.Clip == _f.Coins).Volume);
+        Assert.True(_f.Device.Played.Last(p => p.Clip == _f.Click).Volume > 0f);
     }
 
     [Fact]
@@ -159,17 +159,17 @@ public sealed class SettingsPanelTests : IDisposable
         var voice = o.AddComponent(new AnimatorAudioPlayer { mute = true });
         new SceneObject("AudioPlayer").AddComponent<AudioPlayer>();
 
-        voice.PlayAudio(f.Coins);
-        Assert.Empty(f.Device.Played);
+        voice.PlayAudio(_f.Coins);
+        Assert.Empty(_f.Device.Played);
         voice.mute = false;
-        voice.PlayAudio(f.Coins);
-        Assert.Single(f.Device.Played);
+        voice.PlayAudio(_f.Coins);
+        Assert.Single(_f.Device.Played);
 
         AudioPlayer.Instance!.SceneObject.Remove();
-        f.Host.Step();
-        voice.PlayAudio(f.Coins);
+        _f.Host.Step();
+        voice.PlayAudio(_f.Coins);
         voice.StopAudio();
-        Assert.Single(f.Device.Played);
+        Assert.Single(_f.Device.Played);
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         var content = new SceneObject("Content");
         var button = new SceneObject("SettingBtn").AddComponent(new SettingBtn { content = content });
-        f.Host.Step();
+        _f.Host.Step();
         Assert.False(content.ActiveSelf);
 
         button.OnClick();
@@ -189,13 +189,13 @@ public sealed class SettingsPanelTests : IDisposable
     [Fact]
     public void Every_button_there_on_the_first_frame_clicks_hidden_ones_too_and_later_ones_do_not()
     {
-        f.AddManager();
+        _f.AddManager();
         var canvas = UiFactory.Canvas("UI");
         var shown = UiFactory.Button("Shown", canvas, new(0.5f, 0.5f), new(0, 0), new(100, 50), "A", () => { });
         var hidden = UiFactory.Button("Hidden", canvas, new(0.5f, 0.5f), new(0, 100), new(100, 50), "B", () => { });
         hidden.SceneObject.SetActive(false);
-        new SceneObject("Setter").AddComponent(new ButtonAudioSetter { audioEvent = new HyperAudioEvent_Simple("click", f.Click) });
-        f.Host.Step();
+        new SceneObject("Setter").AddComponent(new ButtonAudioSetter { audioEvent = new HyperAudioEvent_Simple("click", _f.Click) });
+        _f.Host.Step();
         var later = UiFactory.Button("Later", canvas, new(0.5f, 0.5f), new(0, -100), new(100, 50), "C", () => { });
 
         shown.Click();
@@ -203,6 +203,6 @@ public sealed class SettingsPanelTests : IDisposable
         hidden.Click();
         later.Click();
 
-        Assert.Equal(["click", "click"], f.PlayedNames);
+        Assert.Equal(["click", "click"], _f.PlayedNames);
     }
 }

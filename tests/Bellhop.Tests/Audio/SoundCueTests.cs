@@ -9,9 +9,9 @@ namespace Bellhop.Tests.Audio;
 [Collection("Engine")]
 public sealed class SoundCueTests : IDisposable
 {
-    private readonly AudioFixture f = new();
+    private readonly AudioFixture _f = new();
 
-    public void Dispose() => f.Dispose();
+    public void Dispose() => _f.Dispose();
 
     private sealed class Countdown(float remaining) : ITimer
     {
@@ -22,19 +22,19 @@ public sealed class SoundCueTests : IDisposable
     [Fact]
     public void The_last_ten_seconds_tick_and_tock_once_a_second_and_a_pause_or_added_time_holds_them()
     {
-        f.AddManager();
+        _f.AddManager();
         var manager = new SceneObject("GameManager").AddComponent(new GameManager { startState = GameManager.GameStateEnum.playing });
         var clock = new Countdown(12f);
         new SceneObject("Cues").AddComponent(new SoundCues { sounds = new GameSounds(SoundLibrary.Synthesised()), levelTimer = clock });
-        f.Host.Step();
+        _f.Host.Step();
 
-        int Ticks() => f.PlayedNames.Count(n => n is "tick" or "tock");
+        int Ticks() => _f.PlayedNames.Count(n => n is "tick" or "tock");
         void Run(float seconds)
         {
             for (var i = (int)MathF.Round(seconds / 0.05f); i > 0; i--)
             {
                 clock.Remaining = MathF.Max(0f, clock.Remaining - 0.05f);
-                f.Host.Step(3);
+                _f.Host.Step(3);
             }
         }
 
@@ -52,6 +52,6 @@ public sealed class SoundCueTests : IDisposable
         clock.Remaining = 10.2f;
         Run(12f);
         Assert.Equal(13, Ticks());
-        Assert.Equal(["tick", "tock", "tick"], f.PlayedNames.Where(n => n is "tick" or "tock").Take(3));
+        Assert.Equal(["tick", "tock", "tick"], _f.PlayedNames.Where(n => n is "tick" or "tock").Take(3));
     }
 }

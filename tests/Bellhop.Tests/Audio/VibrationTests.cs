@@ -11,9 +11,9 @@ namespace Bellhop.Tests.Audio;
 [Collection("Engine")]
 public sealed class VibrationTests : IDisposable
 {
-    private readonly AudioFixture f = new();
+    private readonly AudioFixture _f = new();
 
-    public void Dispose() => f.Dispose();
+    public void Dispose() => _f.Dispose();
 
     private VibrationManager AddManager(float minInterval = 0.5f) =>
         new SceneObject("VibrationManager").AddComponent(new VibrationManager { minInterval = minInterval });
@@ -25,7 +25,7 @@ public sealed class VibrationTests : IDisposable
 
         new VibrationProperties(80).Vibrate();
 
-        Assert.Equal([80], f.Vibrator.Requests);
+        Assert.Equal([80], _f.Vibrator.Requests);
     }
 
     [Fact]
@@ -33,18 +33,18 @@ public sealed class VibrationTests : IDisposable
     {
         AddManager(minInterval: 0.5f);
         var buzz = new VibrationProperties(40);
-        f.Engine.Clock.TimeScale = 0f;
+        _f.Engine.Clock.TimeScale = 0f;
 
         buzz.Vibrate();                // 0.0 s: passes
-        f.Host.RunSeconds(0.3f);
+        _f.Host.RunSeconds(0.3f);
         buzz.Vibrate();                // 0.3 s: dropped, and not counted
-        f.Host.RunSeconds(0.3f);
+        _f.Host.RunSeconds(0.3f);
         buzz.Vibrate();                // 0.6 s: passes, 0.6 after the first
-        f.Host.RunSeconds(0.3f);
+        _f.Host.RunSeconds(0.3f);
         buzz.Vibrate();                // 0.9 s: dropped
 
-        Assert.Equal(2, f.Vibrator.Requests.Count);
-        Assert.Equal(0.0, f.Engine.Clock.Time);
+        Assert.Equal(2, _f.Vibrator.Requests.Count);
+        Assert.Equal(0.0, _f.Engine.Clock.Time);
     }
 
     [Theory]
@@ -57,31 +57,31 @@ public sealed class VibrationTests : IDisposable
         new VibrationProperties(milliseconds).Vibrate();
         new VibrationProperties(30).Vibrate();
 
-        Assert.Equal([30], f.Vibrator.Requests);
+        Assert.Equal([30], _f.Vibrator.Requests);
     }
 
     [Fact]
     public void With_vibration_switched_off_nothing_is_sent()
     {
         AddManager();
-        f.Engine.Services.Settings.SetInt(SoundChoices.VibrateKey, 0);
+        _f.Engine.Services.Settings.SetInt(SoundChoices.VibrateKey, 0);
 
         new VibrationProperties(50).Vibrate();
 
-        Assert.Empty(f.Vibrator.Requests);
+        Assert.Empty(_f.Vibrator.Requests);
     }
 
     [Fact]
     public void A_second_vibration_manager_reports_the_error_and_removes_itself()
     {
-        f.Engine.ThrowOnError = false;
+        _f.Engine.ThrowOnError = false;
         var first = AddManager();
         var second = AddManager();
-        f.Host.Step();
+        _f.Host.Step();
 
         Assert.Same(first, VibrationManager.Instance);
         Assert.True(second.IsRemoved);
-        Assert.Contains(VibrationManager.TwoInstancesError, f.Log.At(LogLevel.Error));
+        Assert.Contains(VibrationManager.TwoInstancesError, _f.Log.At(LogLevel.Error));
     }
 
     [Fact]
@@ -91,22 +91,22 @@ public sealed class VibrationTests : IDisposable
         camera.AddComponent<Camera>();
         var start = new Vector3(1f, 8f, -10f);
         camera.Transform.Position = start;
-        f.Engine.Clock.TimeScale = 0f;
+        _f.Engine.Clock.TimeScale = 0f;
 
-        var shake = CameraShake.Start(f.Engine, 200)!;
+        var shake = CameraShake.Start(_f.Engine, 200)!;
         var strayed = 0f;
         for (var i = 0; i < 9; i++)
         {
-            f.Host.Step();
+            _f.Host.Step();
             strayed = MathF.Max(strayed, Vector3.Distance(start, camera.Transform.Position));
         }
         Assert.True(shake.IsShaking);
         Assert.InRange(strayed, 0.01f, 0.2f);
 
-        f.Host.RunSeconds(0.2f);
+        _f.Host.RunSeconds(0.2f);
         Assert.False(shake.IsShaking);
         Assert.Equal(start, camera.Transform.Position);
-        Assert.Null(CameraShake.Start(f.Engine, 0));
+        Assert.Null(CameraShake.Start(_f.Engine, 0));
     }
 
     [Fact]
@@ -114,6 +114,6 @@ public sealed class VibrationTests : IDisposable
     {
         new VibrationProperties(50).Vibrate();
 
-        Assert.Empty(f.Vibrator.Requests);
+        Assert.Empty(_f.Vibrator.Requests);
     }
 }

@@ -12,16 +12,16 @@ namespace Bellhop.Tests.Desktop;
 public sealed class QuickKeyTests : IDisposable
 {
     private const int Presses = 12;
-    private readonly string dir = Directory.CreateTempSubdirectory("bellhop-keys").FullName;
+    private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-keys").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowedFact]
     public void Every_quick_key_press_reaches_the_game()
     {
         Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
-        var file = Path.Combine(dir, "run.json");
-        var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "300", "--record", file, "--data-dir", Path.Combine(dir, "data"));
+        var file = Path.Combine(_dir, "run.json");
+        var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "300", "--record", file, "--data-dir", Path.Combine(_dir, "data"));
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
         // Keys go to the window under the pointer on a bare X server; 5 ms apart, several fall in one frame.
         Xdotool.Run("mousemove", "640", "360", "sleep", "0.5", "key", "--repeat", Presses.ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "5", "Tab");

@@ -10,9 +10,9 @@ namespace Bellhop.Tests.Desktop;
 [Collection("Window")]
 public sealed class ReleaseTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bellhop-release").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("bellhop-release").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static string RepositoryRoot()
     {
@@ -40,10 +40,10 @@ public sealed class ReleaseTests : IDisposable
     public void The_published_linux_program_runs_from_another_folder_and_draws_the_game()
     {
         var root = RepositoryRoot();
-        var published = Path.Combine(folder, "Bellhop");
+        var published = Path.Combine(_folder, "Bellhop");
         var publish = Run("dotnet", root,
             ["publish", Path.Combine(root, "src", "Bellhop.Desktop"), "-c", "Release", "-r", "linux-x64", "-o", published,
-             "--artifacts-path", Path.Combine(folder, "build"), "-nologo", "-v", "q"],
+             "--artifacts-path", Path.Combine(_folder, "build"), "-nologo", "-v", "q"],
             TimeSpan.FromMinutes(8));
         Assert.True(publish.Code == 0, publish.Out + publish.Err);
 
@@ -53,9 +53,9 @@ public sealed class ReleaseTests : IDisposable
         Assert.Empty(Directory.GetFiles(published, "*.dll"));
         Assert.True(Directory.Exists(Path.Combine(published, "content", "levels")));
 
-        var elsewhere = Directory.CreateDirectory(Path.Combine(folder, "elsewhere")).FullName;
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_folder, "elsewhere")).FullName;
         var shot = Path.Combine(elsewhere, "shot.png");
-        var run = Run(program, elsewhere, ["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(folder, "data")], TimeSpan.FromMinutes(2));
+        var run = Run(program, elsewhere, ["--screenshot", shot, "--frames", "30", "--data-dir", Path.Combine(_folder, "data")], TimeSpan.FromMinutes(2));
 
         Assert.True(run.Code == 0, run.Err);
         var image = PngImage.Read(shot);

@@ -9,9 +9,9 @@ namespace Bellhop.Tests.Desktop;
 /// <summary>A run that stops with an error leaves its replay in the data folder, and the log says where.</summary>
 public sealed class ReplayFilesTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("bellhop-error-replay").FullName;
+    private readonly string _folder = Directory.CreateTempSubdirectory("bellhop-error-replay").FullName;
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     private static Replay Recording() => new()
     {
@@ -27,10 +27,10 @@ public sealed class ReplayFilesTests : IDisposable
     public void After_an_error_the_replay_is_written_to_the_data_folder_and_the_log_names_it()
     {
         var log = new MemoryLog();
-        var path = ReplayFiles.WriteAfterError(Recording(), folder, log);
+        var path = ReplayFiles.WriteAfterError(Recording(), _folder, log);
 
         Assert.NotNull(path);
-        Assert.Equal(Path.Combine(folder, ReplayFiles.FolderName), Path.GetDirectoryName(path));
+        Assert.Equal(Path.Combine(_folder, ReplayFiles.FolderName), Path.GetDirectoryName(path));
         Assert.True(log.Has(LogLevel.Error, "stopped with an error", path!));
         var read = Replay.Load(path!);
         Assert.Equal((4, "loading", 40, 3), (read.Seed, read.Scene, read.Frames, read.Settings["levelIndex"].Int));
@@ -41,10 +41,10 @@ public sealed class ReplayFilesTests : IDisposable
     public void When_the_replay_cannot_be_written_the_log_says_so_and_nothing_is_thrown()
     {
         // A file where the replays folder should be.
-        File.WriteAllText(Path.Combine(folder, ReplayFiles.FolderName), "");
+        File.WriteAllText(Path.Combine(_folder, ReplayFiles.FolderName), "");
         var log = new MemoryLog();
 
-        Assert.Null(ReplayFiles.WriteAfterError(Recording(), folder, log));
+        Assert.Null(ReplayFiles.WriteAfterError(Recording(), _folder, log));
         Assert.True(log.Has(LogLevel.Error, "its replay could not be written"));
     }
 }

@@ -6,11 +6,11 @@ namespace Bellhop.Tests.Desktop;
 [Collection("Window")]
 public sealed class WindowRunTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("bellhop-window-run").FullName;
+    private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-window-run").FullName;
 
-    public void Dispose() => Directory.Delete(dir, recursive: true);
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    private string Data => Path.Combine(dir, "data");
+    private string Data => Path.Combine(_dir, "data");
 
     [WindowedFact]
     public void The_window_opens_at_the_size_it_had_when_the_game_last_closed()
@@ -19,7 +19,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(first.Code == 0, first.Err);
         Assert.Contains("\"windowWidth\"", File.ReadAllText(Path.Combine(Data, "settings.json")));
 
-        var shot = Path.Combine(dir, "again.png");
+        var shot = Path.Combine(_dir, "again.png");
         var second = GameProcess.Run("--screenshot", shot, "--frames", "5", "--data-dir", Data);
         Assert.True(second.Code == 0, second.Err);
         var png = PngImage.Read(shot);
@@ -29,7 +29,7 @@ public sealed class WindowRunTests : IDisposable
     [WindowedFact]
     public void A_run_recorded_in_the_window_replays_in_the_window_and_headless_to_the_same_end()
     {
-        var file = Path.Combine(dir, "run.json");
+        var file = Path.Combine(_dir, "run.json");
         // The automatic player's clicks are recorded as a mouse's would be; the replay runs without it.
         var recorded = GameProcess.Run("--autoplay", "--frames", "600", "--record", file, "--data-dir", Data);
         Assert.True(recorded.Code == 0, recorded.Err);
@@ -37,7 +37,7 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(end[2].Success, recorded.Out);
         Assert.Contains("score", end[2].Value);
 
-        var windowed = GameProcess.Run("--replay", file, "--frames", (int.Parse(end[1].Value) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dir, "other"));
+        var windowed = GameProcess.Run("--replay", file, "--frames", (int.Parse(end[1].Value) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", Path.Combine(_dir, "other"));
         Assert.True(windowed.Code == 0, windowed.Err);
         Assert.Contains("replay: " + end[2].Value.Trim(), windowed.Out);
 
@@ -45,6 +45,6 @@ public sealed class WindowRunTests : IDisposable
         Assert.True(headless.Code == 0, headless.Err);
         Assert.Contains(end[2].Value.Trim(), headless.Out);
         // Playing a replay leaves the recorded player's own save alone.
-        Assert.False(File.Exists(Path.Combine(dir, "other", "settings.json")));
+        Assert.False(File.Exists(Path.Combine(_dir, "other", "settings.json")));
     }
 }

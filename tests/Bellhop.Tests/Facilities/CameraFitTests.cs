@@ -12,7 +12,7 @@ namespace Bellhop.Tests.Facilities;
 /// <summary>The level camera keeps the whole hotel in the picture for any window shape.</summary>
 public sealed class CameraFitTests
 {
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     [Theory]
     [InlineData("hotel-small", 1280, 720)]
@@ -25,7 +25,7 @@ public sealed class CameraFitTests
     public void Every_room_desk_station_and_the_supply_room_stay_on_screen(string scene, int width, int height)
     {
         using var host = new HeadlessHost(width: width, height: height);
-        GameScenes.RegisterAll(host.Engine, content);
+        GameScenes.RegisterAll(host.Engine, _content);
         host.RunScene(scene, 2);
         var camera = Camera.Main!;
         var fit = camera.GetComponent<CameraFit>()!;
@@ -51,7 +51,7 @@ public sealed class CameraFitTests
     public void The_view_follows_a_resize_both_ways()
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.Engine, content);
+        GameScenes.RegisterAll(host.Engine, _content);
         host.RunScene("hotel-small", 2);
         var camera = Camera.Main!;
         var authored = camera.FieldOfView;

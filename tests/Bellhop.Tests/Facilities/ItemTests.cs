@@ -15,53 +15,53 @@ namespace Bellhop.Tests.Facilities;
 
 public sealed class ItemTests : IDisposable
 {
-    private readonly Bellhop.Platform.Hosting.HeadlessHost host = GameTestHost.Start();
-    private readonly GameManager game;
-    private readonly WorkerInventory hands;
-    private readonly Transform right;
-    private readonly Transform left;
-    private readonly List<string> events = new();
-    private readonly DishInfo coffee = StaffFixture.Dish("coffee", "#6B4226");
+    private readonly Bellhop.Platform.Hosting.HeadlessHost _host = GameTestHost.Start();
+    private readonly GameManager _game;
+    private readonly WorkerInventory _hands;
+    private readonly Transform _right;
+    private readonly Transform _left;
+    private readonly List<string> _events = new();
+    private readonly DishInfo _coffee = StaffFixture.Dish("coffee", "#6B4226");
 
     public ItemTests()
     {
-        game = new SceneObject("GameManager").AddComponent(new GameManager { startState = State.playing });
+        _game = new SceneObject("GameManager").AddComponent(new GameManager { startState = State.playing });
         var worker = new SceneObject("Worker");
         var holder = new SceneObject("Carried", worker.Transform).Transform;
-        right = new SceneObject("R", worker.Transform).Transform;
-        right.LocalPosition = new Vector3(0.3f, 1f, 0.5f);
-        left = new SceneObject("L", worker.Transform).Transform;
-        left.LocalPosition = new Vector3(-0.3f, 1f, 0.5f);
-        hands = worker.AddComponent(new WorkerInventory { itemHolder = holder, rightHandPosition = right, leftHandPosition = left });
-        host.Step();
-        hands.RightHandItemUpdated += i => events.Add("R:" + (i?.ItemInfo?.Id ?? "-"));
-        hands.LeftHandItemUpdated += i => events.Add("L:" + (i?.ItemInfo?.Id ?? "-"));
+        _right = new SceneObject("R", worker.Transform).Transform;
+        _right.LocalPosition = new Vector3(0.3f, 1f, 0.5f);
+        _left = new SceneObject("L", worker.Transform).Transform;
+        _left.LocalPosition = new Vector3(-0.3f, 1f, 0.5f);
+        _hands = worker.AddComponent(new WorkerInventory { itemHolder = holder, rightHandPosition = _right, leftHandPosition = _left });
+        _host.Step();
+        _hands.RightHandItemUpdated += i => _events.Add("R:" + (i?.ItemInfo?.Id ?? "-"));
+        _hands.LeftHandItemUpdated += i => _events.Add("L:" + (i?.ItemInfo?.Id ?? "-"));
         ItemHelper.DefaultData = new ItemHelperData();
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
     }
 
-    private Dish NewDish(DishInfo? info = null) => Dish.Create((info ?? coffee).ItemTemplate!);
+    private Dish NewDish(DishInfo? info = null) => Dish.Create((info ?? _coffee).ItemTemplate!);
 
     [Fact]
     public void Hands_fill_right_first_and_a_free_right_hand_is_used_again_before_the_left()
     {
         var a = NewDish();
         var b = NewDish();
-        Assert.True(ItemHelper.AddItemImmediate(a, hands));
-        Assert.True(ItemHelper.AddItemImmediate(b, hands));
-        Assert.False(ItemHelper.AddItemImmediate(NewDish(), hands));   // full: refused, nothing raised
-        Assert.Equal(["R:coffee", "L:coffee"], events);
+        Assert.True(ItemHelper.AddItemImmediate(a, _hands));
+        Assert.True(ItemHelper.AddItemImmediate(b, _hands));
+        Assert.False(ItemHelper.AddItemImmediate(NewDish(), _hands));   // full: refused, nothing raised
+        Assert.Equal(["R:coffee", "L:coffee"], _events);
 
-        hands.TryReleaseRightHandItem();
+        _hands.TryReleaseRightHandItem();
         var c = NewDish();
-        Assert.True(ItemHelper.AddItemImmediate(c, hands));
-        Assert.Same(c, hands.RightHandItem);
-        Assert.Equal(right.Position, c.Transform.Position);
-        Assert.Same(hands.ItemHolder, c.Transform.Parent);
+        Assert.True(ItemHelper.AddItemImmediate(c, _hands));
+        Assert.Same(c, _hands.RightHandItem);
+        Assert.Equal(_right.Position, c.Transform.Position);
+        Assert.Same(_hands.ItemHolder, c.Transform.Parent);
     }
 
     [Fact]
@@ -70,19 +70,19 @@ public sealed class ItemTests : IDisposable
         var twin = StaffFixture.Dish("coffee", "#000000");   // another asset, the same id
         var a = NewDish();
         var b = NewDish(twin);
-        ItemHelper.AddItemImmediate(a, hands);
-        ItemHelper.AddItemImmediate(b, hands);
-        Assert.True(((IItemInfo)coffee).Equals(twin));
-        Assert.True(hands.HasItem(twin));
+        ItemHelper.AddItemImmediate(a, _hands);
+        ItemHelper.AddItemImmediate(b, _hands);
+        Assert.True(((IItemInfo)_coffee).Equals(twin));
+        Assert.True(_hands.HasItem(twin));
 
-        Assert.Same(a, hands.TryReleaseItem(twin));
-        Assert.Same(b, hands.TryReleaseItem(coffee));
+        Assert.Same(a, _hands.TryReleaseItem(twin));
+        Assert.Same(b, _hands.TryReleaseItem(_coffee));
         Assert.True(a.SceneObject.ActiveSelf);   // released, not thrown away
 
-        events.Clear();
-        Assert.Null(hands.TryReleaseItem(coffee));
-        Assert.Empty(events);
-        Assert.Null(hands.ReleaseItem());
+        _events.Clear();
+        Assert.Null(_hands.TryReleaseItem(_coffee));
+        Assert.Empty(_events);
+        Assert.Null(_hands.ReleaseItem());
     }
 
     [Fact]
@@ -98,21 +98,21 @@ public sealed class ItemTests : IDisposable
         var dish = NewDish();
         dish.Transform.Position = new Vector3(0f, 1f, 10f);
         var start = dish.Transform.Position;
-        Assert.True(ItemHelper.AddItem(dish, hands, 0f));
-        Assert.Same(dish, hands.RightHandItem);   // counted at once
+        Assert.True(ItemHelper.AddItem(dish, _hands, 0f));
+        Assert.Same(dish, _hands.RightHandItem);   // counted at once
 
         var furthest = 0f;
-        var target = right.Position;
+        var target = _right.Position;
         var length = Vector3.Distance(start, target);
-        while (host.Engine.Clock.Time < 0.95f)
+        while (_host.Engine.Clock.Time < 0.95f)
         {
-            host.Step();
+            _host.Step();
             furthest = MathF.Max(furthest, Vector3.Dot(dish.Transform.Position - start, Vector3.Normalize(target - start)));
-            Assert.NotSame(hands.ItemHolder, dish.Transform.Parent);
+            Assert.NotSame(_hands.ItemHolder, dish.Transform.Parent);
         }
         Assert.True(furthest > length * 1.2f, $"went {furthest} of {length}");
-        host.RunSeconds(0.2f);
-        Assert.Same(hands.ItemHolder, dish.Transform.Parent);
+        _host.RunSeconds(0.2f);
+        Assert.Same(_hands.ItemHolder, dish.Transform.Parent);
         Assert.True(Vector3.Distance(target, dish.Transform.Position) < 1e-3f);
     }
 
@@ -121,12 +121,12 @@ public sealed class ItemTests : IDisposable
     {
         var dish = NewDish();
         dish.Transform.Position = new Vector3(0f, 1f, 6f);
-        ItemHelper.AddItem(dish, hands, 0f);
-        host.Step();
-        Assert.True(hands.TryDiscardRightHandItem());
-        host.RunSeconds(1f);
+        ItemHelper.AddItem(dish, _hands, 0f);
+        _host.Step();
+        Assert.True(_hands.TryDiscardRightHandItem());
+        _host.RunSeconds(1f);
         Assert.False(dish.SceneObject.ActiveSelf);
-        Assert.NotSame(hands.ItemHolder, dish.Transform.Parent);
+        Assert.NotSame(_hands.ItemHolder, dish.Transform.Parent);
     }
 
     [Fact]
@@ -137,10 +137,10 @@ public sealed class ItemTests : IDisposable
         var dish = NewDish();
         Assert.True(ItemHelper.AddItemImmediate(dish, holder));
         Assert.False(ItemHelper.AddItemImmediate(NewDish(), holder));
-        Assert.True(ItemHelper.TransferItem(holder, hands, 0f));
+        Assert.True(ItemHelper.TransferItem(holder, _hands, 0f));
         Assert.True(holder.IsEmpty);
-        Assert.Same(dish, hands.RightHandItem);
-        Assert.False(ItemHelper.TransferItem(holder, hands, 0f));
+        Assert.Same(dish, _hands.RightHandItem);
+        Assert.False(ItemHelper.TransferItem(holder, _hands, 0f));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class ItemTests : IDisposable
         Assert.Equal(0, trashed);
 
         var dish = NewDish();
-        ItemHelper.AddItemImmediate(dish, hands);
+        ItemHelper.AddItemImmediate(dish, _hands);
         Assert.True(rightImage.Enabled);
         Assert.Equal("coffee", rightImage.Sprite);
         Assert.False(rightEmpty.ActiveSelf);
@@ -178,14 +178,14 @@ public sealed class ItemTests : IDisposable
         WorkerInventoryDisplayer.Trashed += () => trashed++;
         var a = NewDish();
         var b = NewDish();
-        ItemHelper.AddItemImmediate(a, hands);
-        ItemHelper.AddItemImmediate(b, hands);
+        ItemHelper.AddItemImmediate(a, _hands);
+        ItemHelper.AddItemImmediate(b, _hands);
 
-        game.GameState = State.lost;
+        _game.GameState = State.lost;
 
         Assert.False(a.SceneObject.ActiveSelf);
         Assert.False(b.SceneObject.ActiveSelf);
-        Assert.Equal(0, hands.ItemCount);
+        Assert.Equal(0, _hands.ItemCount);
         Assert.False(rightImage.Enabled);
         Assert.Equal(0, trashed);   // the level threw them away, not the player
     }
@@ -200,11 +200,11 @@ public sealed class ItemTests : IDisposable
         var re = new SceneObject("RightEmpty", o.Transform);
         var d = o.AddComponent(new WorkerInventoryDisplayer
         {
-            inventory = hands,
+            inventory = _hands,
             rightHand = { button = rb, image = ri, noItemObject = re },
             leftHand = { button = lb },
         });
-        host.Step();
+        _host.Step();
         return (d, rb, lb, ri, re);
     }
 

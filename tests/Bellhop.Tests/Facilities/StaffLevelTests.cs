@@ -17,42 +17,42 @@ namespace Bellhop.Tests.Facilities;
 /// <summary>The shipped level with orders, played from the first guest to the last by taps alone.</summary>
 public sealed class StaffLevelTests : IDisposable
 {
-    private readonly HeadlessHost host;
+    private readonly HeadlessHost _host;
 
     public StaffLevelTests()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(LevelLoader.LevelIndexKey, 5);   // level-06, the first with orders
-        host = new HeadlessHost(new EngineServices { Log = new Bellhop.Tests.Framework.RecordingLog(), Settings = settings, Random = new SeededRandom(4) });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
+        _host = new HeadlessHost(new EngineServices { Log = new Bellhop.Tests.Framework.RecordingLog(), Settings = settings, Random = new SeededRandom(4) });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
     }
 
     private void Tap(Vector3 world)
     {
         var s = Camera.Main!.WorldToScreenPoint(world);
-        host.Tap(new Vector2(s.X, s.Y));
-        host.Step();
+        _host.Tap(new Vector2(s.X, s.Y));
+        _host.Step();
     }
 
     [Fact]
     public void The_first_level_with_orders_is_won_by_taps_on_the_desk_the_stations_the_supply_room_and_the_rooms()
     {
-        host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
-        host.Step(2);
-        Bellhop.Tests.Scenes.HudTaps.Play(host);
+        _host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
+        _host.Step(2);
+        Bellhop.Tests.Scenes.HudTaps.Play(_host);
         var game = GameManager.Instance!;
         Assert.Equal(GameManager.GameStateEnum.playing, game.GameState);
-        var reception = host.Engine.FindFirst<Reception>()!;
-        var rooms = host.Engine.FindFirst<RoomManager>()!.Rooms;
-        var supply = host.Engine.FindFirst<CleaningRoom>()!;
-        var dispensers = host.Engine.FindAll<Dispenser>();
-        var workers = host.Engine.FindAll<Worker>();
+        var reception = _host.Engine.FindFirst<Reception>()!;
+        var rooms = _host.Engine.FindFirst<RoomManager>()!.Rooms;
+        var supply = _host.Engine.FindFirst<CleaningRoom>()!;
+        var dispensers = _host.Engine.FindAll<Dispenser>();
+        var workers = _host.Engine.FindAll<Worker>();
         var lost = 0;
         var served = 0;
         var coins = 0;
@@ -63,7 +63,7 @@ public sealed class StaffLevelTests : IDisposable
 
         for (var second = 0; second < 400 && game.GameState == GameManager.GameStateEnum.playing; second++)
         {
-            host.RunSeconds(0.5f);
+            _host.RunSeconds(0.5f);
             var busy = workers.Any(w => w.IsProcessingTargets);
             if (reception.PendingCustomers.Count > 0 && reception.PendingCustomers[0].IsWaitingAtReception && !RoomManager.IsInSelection)
             {
@@ -103,7 +103,7 @@ public sealed class StaffLevelTests : IDisposable
         }
 
         // Every guest came, was served (its orders too) and left; what they paid reaches the level's goal.
-        var runner = host.Engine.FindFirst<LevelRunner>()!;
+        var runner = _host.Engine.FindFirst<LevelRunner>()!;
         Assert.Equal("level-06", runner.Level!.Name);
         Assert.Equal(runner.Level.Customers.Count, runner.FinishedCustomerCount);
         Assert.Equal(0, lost);

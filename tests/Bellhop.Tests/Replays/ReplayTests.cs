@@ -11,12 +11,12 @@ namespace Bellhop.Tests.Replays;
 /// <summary>A recorded level played again headless, from its file, ends where the recorded one ended.</summary>
 public sealed class ReplayTests : IDisposable
 {
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
-    private readonly string folder = Directory.CreateTempSubdirectory("bellhop-replay").FullName;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly string _folder = Directory.CreateTempSubdirectory("bellhop-replay").FullName;
 
     public void Dispose()
     {
-        Directory.Delete(folder, recursive: true);
+        Directory.Delete(_folder, recursive: true);
     }
 
     [Theory]
@@ -28,18 +28,18 @@ public sealed class ReplayTests : IDisposable
         RunEndState recorded;
         Replay replay;
         LevelOutcome outcome;
-        using (var sim = new LevelSimulator(content, seed: 5, AutoPlayerSkill.Find(skill)!) { RecordingVersion = "test" })
+        using (var sim = new LevelSimulator(_content, seed: 5, AutoPlayerSkill.Find(skill)!) { RecordingVersion = "test" })
         {
             // Another level first: the recording must not hang on what the process did before it.
             sim.Play(1);
             outcome = sim.Play(level);
-            recorded = RunEndState.Take(sim.Engine, content);
+            recorded = RunEndState.Take(sim.Engine, _content);
             replay = sim.LastReplay!;
         }
-        var path = Path.Combine(folder, "level.json");
+        var path = Path.Combine(_folder, "level.json");
         replay.Save(path);
 
-        var replayed = HeadlessReplay.Play(content, Replay.Load(path), new RecordingLog());
+        var replayed = HeadlessReplay.Play(_content, Replay.Load(path), new RecordingLog());
 
         Assert.Equal(recorded, replayed);
         Assert.Equal(outcome.Won ? Game.Flow.GameManager.GameStateEnum.won : Game.Flow.GameManager.GameStateEnum.lost, replayed.State);
@@ -56,7 +56,7 @@ public sealed class ReplayTests : IDisposable
         using (var host = new Bellhop.Platform.Hosting.HeadlessHost(new Bellhop.Platform.Services.EngineServices
                { Log = new RecordingLog(), Settings = settings, Random = new Bellhop.Platform.Services.SeededRandom(9) }))
         {
-            Game.Scenes.GameScenes.RegisterAll(host.Engine, content);
+            Game.Scenes.GameScenes.RegisterAll(host.Engine, _content);
             using var recorder = new ReplayRecorder(host.Engine, "test", 9, Game.Scenes.GameScenes.LoadingSceneName);
             host.Engine.Scenes.LoadNow(Game.Scenes.GameScenes.LoadingSceneName);
             var view = new HotelView();
@@ -80,11 +80,11 @@ public sealed class ReplayTests : IDisposable
             }
             host.FrameTime = 1f / 30f;
             host.Step(60 * 20);
-            recorded = RunEndState.Take(host.Engine, content);
+            recorded = RunEndState.Take(host.Engine, _content);
             replay = recorder.Replay;
         }
 
-        var replayed = HeadlessReplay.Play(content, replay, new RecordingLog());
+        var replayed = HeadlessReplay.Play(_content, replay, new RecordingLog());
 
         Assert.Equal(recorded, replayed);
         Assert.True(replayed.Score >= 2, replayed.ToString()); // guests checked in by key
@@ -103,7 +103,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"frameTime\", -1]]}", "expected seconds from 0 to 10")]
     public void A_broken_replay_file_is_refused_with_the_file_and_the_place_named(string text, string expected)
     {
-        var path = Path.Combine(folder, "broken.json");
+        var path = Path.Combine(_folder, "broken.json");
         File.WriteAllText(path, text);
         var e = Assert.Throws<ReplayException>(() => Replay.Load(path));
         Assert.StartsWith(path + ": ", e.Message);

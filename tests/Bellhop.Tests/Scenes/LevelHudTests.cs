@@ -20,30 +20,30 @@ namespace Bellhop.Tests.Scenes;
 /// <summary>The level's HUD in a real level scene: the goal intro's flights, the goal count-up, the counters and the camera's room.</summary>
 public sealed class LevelHudTests : IDisposable
 {
-    private readonly MemorySettingsStore settings = new();
-    private readonly HeadlessHost host;
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly MemorySettingsStore _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelHudTests() : this(1280, 720) { }
 
     private LevelHudTests(int width, int height)
     {
-        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3) }, width: width, height: height);
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, content);
+        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) }, width: width, height: height);
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private void StartAt(int number)
     {
-        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
-        settings.SetInt(LevelNumber.Key, number);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
+        _settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        _settings.SetInt(LevelNumber.Key, number);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
     }
 
-    private T Find<T>() where T : class => host.Engine.FindFirst<T>(includeInactive: true)!;
+    private T Find<T>() where T : class => _host.Engine.FindFirst<T>(includeInactive: true)!;
 
     [Fact]
     public void Play_opens_the_goal_intro_whose_goal_flies_into_the_bar_before_the_goal_panel_shows()
@@ -54,15 +54,15 @@ public sealed class LevelHudTests : IDisposable
         var screen = intro.GetComponent<UIScreen>()!;
         Assert.False(score.SceneObject.ActiveInHierarchy);
 
-        HudTaps.Play(host);
-        host.Step();
+        HudTaps.Play(_host);
+        _host.Step();
         Assert.True(screen.IsShown);
         Assert.True(score.SceneObject.ActiveInHierarchy);
         Assert.False(score.IsVisible);
         Assert.True(intro.IsVisible);
 
-        host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
-        var flights = host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
+        _host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
+        var flights = _host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
         // The goal icon, its amount and the level's one rule badge.
         Assert.Equal(3, flights.Count);
         Assert.Contains(flights, f => f is FlyingScore);
@@ -70,33 +70,33 @@ public sealed class LevelHudTests : IDisposable
         Assert.False(intro.IsVisible);
         Assert.False(score.IsVisible);
 
-        host.RunSeconds(LevelHud.FlightSeconds + 0.1f);
+        _host.RunSeconds(LevelHud.FlightSeconds + 0.1f);
         Assert.True(score.IsVisible);
         Assert.False(screen.IsShown);
-        Assert.DoesNotContain(host.Engine.FindAll<FlyingObjectUI>(), f => f.IsFlying);
+        Assert.DoesNotContain(_host.Engine.FindAll<FlyingObjectUI>(), f => f.IsFlying);
     }
 
     [Fact]
     public void A_check_in_sends_the_goal_icon_from_the_guest_and_the_goal_counts_up_to_it()
     {
         StartAt(1);
-        HudTaps.Play(host);
+        HudTaps.Play(_host);
         var score = Find<ScoreDisplayer>();
         var runner = Find<LevelRunner>();
         // The first guest walks up to the desk and is given a room, by taps as a player gives it.
         var view = new HotelView();
-        view.Refresh(host.Engine);
-        Assert.True(host.RunUntil(() => view.WaitingAtDesk() != null, 60 * 30));
+        view.Refresh(_host.Engine);
+        Assert.True(_host.RunUntil(() => view.WaitingAtDesk() != null, 60 * 30));
         Tap(view.DeskCollider!);
         Tap(view.BestEmptyRoom()!.GetComponent<Bellhop.Platform.Physics.Collider>()!);
-        Assert.True(host.RunUntil(() => score.IsCountingUp, 60 * 10));
+        Assert.True(_host.RunUntil(() => score.IsCountingUp, 60 * 10));
         Assert.True(score.IsCountingUp);
-        Assert.Contains(host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
+        Assert.Contains(_host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
         Assert.InRange(score.DisplayedScore, 0f, 0.99f);
-        host.RunSeconds(1f);
+        _host.RunSeconds(1f);
         Assert.Equal("1", score.currentAmountText!.Text);
         // The spring lands exactly on the score and the count-up ends.
-        Assert.True(host.RunUntil(() => !score.IsCountingUp, 60 * 10));
+        Assert.True(_host.RunUntil(() => !score.IsCountingUp, 60 * 10));
         Assert.Equal(1f, score.DisplayedScore);
         Assert.Equal(runner.RemainingCustomerCount.ToString(), score.remainingCustomerCountText!.Text);
     }
@@ -105,20 +105,20 @@ public sealed class LevelHudTests : IDisposable
     public void The_counters_show_gems_and_coins_and_a_reward_lands_before_the_coins_count_up()
     {
         StartAt(1);
-        HudTaps.Play(host);
-        host.Step(2);
+        HudTaps.Play(_host);
+        _host.Step(2);
         var row = Find<ResourcesDisplayer>();
         var wallet = Find<ResourceManager>();
-        var coin = content.Economy.Coin;
+        var coin = _content.Economy.Coin;
         var coins = row.Counters.Single(c => c.ResourcePack?.resourceInfo == coin);
         var before = wallet.GetResourceCount(coin);
         Assert.Equal(before.ToString(), coins.CountText);
 
         wallet.AddResource(coin, 1500, new Vector3(0, 1, 0), discreet: false);
-        host.Step();
+        _host.Step();
         Assert.Equal(before.ToString(), coins.CountText);
-        Assert.Contains(host.Engine.FindAll<FlyingResource>(), f => f.IsFlying);
-        host.RunSeconds(2f);
+        Assert.Contains(_host.Engine.FindAll<FlyingResource>(), f => f.IsFlying);
+        _host.RunSeconds(2f);
         Assert.Equal(Bellhop.Game.Framework.MathUtil.GetAbbreviatedString(before + 1500), coins.CountText);
     }
 
@@ -130,8 +130,8 @@ public sealed class LevelHudTests : IDisposable
     public void The_goal_panel_shows_the_rounded_value_and_the_check_mark_from_it(float shown, string text, bool done)
     {
         StartAt(1);
-        HudTaps.Play(host);
-        host.Step(2);
+        HudTaps.Play(_host);
+        _host.Step(2);
         var score = Find<ScoreDisplayer>();
         Assert.Equal(3, score.GoalAmount);
         score.DisplayedScore = shown;
@@ -144,31 +144,31 @@ public sealed class LevelHudTests : IDisposable
     public void A_score_of_0_shows_at_once_and_a_new_score_restarts_the_count_from_where_it_is()
     {
         StartAt(1);
-        HudTaps.Play(host);
-        host.Step(2);
+        HudTaps.Play(_host);
+        _host.Step(2);
         var score = Find<ScoreDisplayer>();
         score.UpdateScore(3, animate: true);
-        host.Step(6);
+        _host.Step(6);
         var midway = score.DisplayedScore;
         Assert.InRange(midway, 0.01f, 2.99f);
         score.UpdateScore(2, animate: true);
-        host.Step();
+        _host.Step();
         Assert.InRange(score.DisplayedScore, midway, 2f);
         score.UpdateScore(0, animate: true);
         Assert.Equal(0f, score.DisplayedScore);
         Assert.False(score.IsCountingUp);
-        Assert.DoesNotContain(host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
+        Assert.DoesNotContain(_host.Engine.FindAll<FlyingScore>(), f => f.IsFlying);
     }
 
     [Fact]
     public void A_level_without_rules_hides_the_intros_delimiter_and_flies_no_badge()
     {
         StartAt(1);
-        HudTaps.Play(host);
-        host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
+        HudTaps.Play(_host);
+        _host.RunSeconds(LevelHud.IntroReadSeconds + 0.1f);
         var intro = Find<LevelStartScreen>();
         Assert.False(intro.delimiter!.ActiveSelf);
-        var flights = host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
+        var flights = _host.Engine.FindAll<FlyingObjectUI>().Where(f => f.IsFlying).ToList();
         Assert.Equal(2, flights.Count);
         Assert.DoesNotContain(flights, f => f.GetType() == typeof(FlyingObjectUI));
     }
@@ -182,13 +182,13 @@ public sealed class LevelHudTests : IDisposable
         var bar = o.AddComponent<UiImage>();
         var label = new Bellhop.Platform.Core.SceneObject("Count", o.Transform).AddComponent<UiLabel>();
         var indicator = o.AddComponent(new LevelProgressIndicator { levelRunner = runner, progressBar = bar, remainingCustomerCountText = label, smoothTime = 0.1f });
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(0f, bar.FillAmount);
         Assert.Equal(runner.RemainingCustomerCount.ToString(), label.Text);
 
-        Bellhop.Game.Autoplay.AutoPlayer.Attach(host.Engine, Bellhop.Game.Autoplay.AutoPlayerSkill.Expert);
-        Assert.True(host.RunUntil(() => indicator.finishedCustomerCount == 1, 60 * 120));
-        host.RunSeconds(1f);
+        Bellhop.Game.Autoplay.AutoPlayer.Attach(_host.Engine, Bellhop.Game.Autoplay.AutoPlayerSkill.Expert);
+        Assert.True(_host.RunUntil(() => indicator.finishedCustomerCount == 1, 60 * 120));
+        _host.RunSeconds(1f);
         Assert.Equal(1f / runner.Level!.Customers.Count, bar.FillAmount, 4);
         Assert.Equal(runner.RemainingCustomerCount.ToString(), label.Text);
     }
@@ -196,8 +196,8 @@ public sealed class LevelHudTests : IDisposable
     private void Tap(Bellhop.Platform.Physics.Collider target)
     {
         var s = Camera.Main!.WorldToScreenPoint(Bellhop.Game.Framework.PointerTapper.TapPoint(target));
-        host.Tap(new Vector2(s.X, s.Y));
-        host.Step(2);
+        _host.Tap(new Vector2(s.X, s.Y));
+        _host.Step(2);
     }
 
     public static TheoryData<string, int, int> Windows => new()
@@ -215,12 +215,12 @@ public sealed class LevelHudTests : IDisposable
     public void No_room_lies_under_the_top_bar_or_the_hands_panels(string scene, int width, int height)
     {
         using var sized = new LevelHudTests(width, height);
-        sized.host.RunScene(scene, 3);
-        var canvas = sized.host.Engine.FindByTag(FlyingObjectUI.CanvasTag)!.GetComponent<Canvas>()!;
+        sized._host.RunScene(scene, 3);
+        var canvas = sized._host.Engine.FindByTag(FlyingObjectUI.CanvasTag)!.GetComponent<Canvas>()!;
         var top = height - LevelHud.TopInset * canvas.ScaleFactor;
         var bottom = LevelHud.BottomInset * canvas.ScaleFactor;
         var camera = Camera.Main!;
-        foreach (var room in sized.host.Engine.FindAll<Room>())
+        foreach (var room in sized._host.Engine.FindAll<Room>())
         {
             var box = room.GetComponent<Bellhop.Platform.Physics.BoxCollider>()!;
             foreach (var corner in Corners(box))

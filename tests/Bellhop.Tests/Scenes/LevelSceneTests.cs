@@ -20,31 +20,31 @@ namespace Bellhop.Tests.Scenes;
 /// <summary>The game's level scenes as registered for play: each hotel built and wired from content.</summary>
 public sealed class LevelSceneTests : IDisposable
 {
-    private readonly RecordingAnalytics analytics = new();
-    private readonly MemorySettingsStore settings = new();
-    private readonly RecordingLog log = new();
-    private readonly HeadlessHost host;
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly MemorySettingsStore _settings = new();
+    private readonly RecordingLog _log = new();
+    private readonly HeadlessHost _host;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelSceneTests()
     {
-        host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, content);
+        _host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
     }
 
     /// <summary>Stores the progress of a player about to play level <paramref name="number"/>, and starts the game.</summary>
     private void StartAt(int number)
     {
-        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
-        settings.SetInt(LevelNumber.Key, number);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
+        _settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        _settings.SetInt(LevelNumber.Key, number);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
     }
 
     [Theory]
@@ -56,58 +56,58 @@ public sealed class LevelSceneTests : IDisposable
     {
         StartAt(number);
 
-        Assert.Equal(scene, host.Engine.Scenes.ActiveName);
-        Assert.Equal(rooms, host.Engine.FindFirst<RoomManager>()!.Rooms.Count);
-        Assert.Equal(stations, host.Engine.FindAll<Dispenser>().Count);
-        Assert.Equal(workers, host.Engine.FindAll<Worker>().Count);
-        Assert.Single(host.Engine.FindAll<Reception>());
-        Assert.Single(host.Engine.FindAll<CleaningRoom>());
+        Assert.Equal(scene, _host.Engine.Scenes.ActiveName);
+        Assert.Equal(rooms, _host.Engine.FindFirst<RoomManager>()!.Rooms.Count);
+        Assert.Equal(stations, _host.Engine.FindAll<Dispenser>().Count);
+        Assert.Equal(workers, _host.Engine.FindAll<Worker>().Count);
+        Assert.Single(_host.Engine.FindAll<Reception>());
+        Assert.Single(_host.Engine.FindAll<CleaningRoom>());
         Assert.NotNull(Camera.Main);
-        Assert.Empty(log.At(LogLevel.Error));
-        Assert.Empty(log.At(LogLevel.Warning));
+        Assert.Empty(_log.At(LogLevel.Error));
+        Assert.Empty(_log.At(LogLevel.Warning));
 
         // One of each manager, reaching each other and the run's shared assets.
-        var runner = Assert.Single(host.Engine.FindAll<LevelRunner>());
-        var score = Assert.Single(host.Engine.FindAll<ScoreManager>());
-        Assert.Equal(content.Levels.Levels[number - 1], runner.Level);
+        var runner = Assert.Single(_host.Engine.FindAll<LevelRunner>());
+        var score = Assert.Single(_host.Engine.FindAll<ScoreManager>());
+        Assert.Equal(_content.Levels.Levels[number - 1], runner.Level);
         Assert.Same(score, runner.scoreManager);
-        Assert.Same(content.Lives.Life, runner.life);
+        Assert.Same(_content.Lives.Life, runner.life);
         Assert.Same(runner, score.levelRunner);
-        Assert.Same(content.Economy.Coin, score.coin);
-        Assert.Same(host.Engine.FindFirst<ResourceManager>(), score.resourceManager);
-        Assert.Equal(content.Levels.Rules.CoinPerConstraint, score.coinPerConstraint);
+        Assert.Same(_content.Economy.Coin, score.coin);
+        Assert.Same(_host.Engine.FindFirst<ResourceManager>(), score.resourceManager);
+        Assert.Equal(_content.Levels.Rules.CoinPerConstraint, score.coinPerConstraint);
         Assert.Same(runner, runner.holder!.Value);
         Assert.Same(score, score.holder!.Value);
         Assert.Equal(number, LevelNumber.Value);
         // Waiting for Play: nothing has started.
         Assert.Equal(GameManager.GameStateEnum.notPlaying, GameManager.Instance!.GameState);
-        Assert.Empty(host.Engine.FindAll<Customer>());
+        Assert.Empty(_host.Engine.FindAll<Customer>());
     }
 
     [Fact]
     public void An_old_save_whose_scene_number_lags_the_level_opens_the_level_in_its_own_hotel()
     {
         // Won level 10, closed on the result screen: the index moved on to level 11, the scene number stayed at 10.
-        settings.SetInt(LevelLoader.LevelIndexKey, 10);
-        settings.SetInt(LevelNumber.Key, 10);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
+        _settings.SetInt(LevelLoader.LevelIndexKey, 10);
+        _settings.SetInt(LevelNumber.Key, 10);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
 
-        Assert.Equal("hotel-large", host.Engine.Scenes.ActiveName);
-        var level = host.Engine.FindFirst<LevelRunner>()!.Level!;
-        Assert.Same(content.Levels.Levels[10], level);
-        var working = host.Engine.FindAll<Dispenser>().Where(d => d.LevelOk).Select(d => d.dishInfo!.Id).ToHashSet();
+        Assert.Equal("hotel-large", _host.Engine.Scenes.ActiveName);
+        var level = _host.Engine.FindFirst<LevelRunner>()!.Level!;
+        Assert.Same(_content.Levels.Levels[10], level);
+        var working = _host.Engine.FindAll<Dispenser>().Where(d => d.LevelOk).Select(d => d.dishInfo!.Id).ToHashSet();
         Assert.All(level.Orders, o => Assert.Contains(o.DishInfo!.Id, working));
         Assert.Equal(10, LevelLoader.LevelIndex);
-        Assert.Equal(11, settings.GetInt(LevelNumber.Key, 0));
-        Assert.Empty(log.At(LogLevel.Error));
+        Assert.Equal(11, _settings.GetInt(LevelNumber.Key, 0));
+        Assert.Empty(_log.At(LogLevel.Error));
     }
 
     [Fact]
     public void Stations_of_dishes_not_yet_taught_stand_idle_until_their_level()
     {
         StartAt(12);
-        var working = host.Engine.FindAll<Dispenser>().Where(d => d.LevelOk).Select(d => d.dishInfo!.Id).ToHashSet();
+        var working = _host.Engine.FindAll<Dispenser>().Where(d => d.LevelOk).Select(d => d.dishInfo!.Id).ToHashSet();
         Assert.Equal(["coffee", "sandwich"], working.Order());
     }
 
@@ -115,22 +115,22 @@ public sealed class LevelSceneTests : IDisposable
     public void A_scene_reloaded_many_times_leaves_no_listener_behind()
     {
         StartAt(1);
-        var runnerHolder = host.Engine.FindFirst<LevelRunner>()!.holder!;
+        var runnerHolder = _host.Engine.FindFirst<LevelRunner>()!.holder!;
         for (var i = 0; i < 3; i++)
         {
             LevelManager.RestartLevel();
-            host.Step(2);
+            _host.Step(2);
         }
-        Assert.Single(host.Engine.FindAll<LevelRunner>());
-        Assert.Same(host.Engine.FindFirst<LevelRunner>(), runnerHolder.Value);
-        Assert.Empty(content.Lives.Life.onNoLife);
+        Assert.Single(_host.Engine.FindAll<LevelRunner>());
+        Assert.Same(_host.Engine.FindFirst<LevelRunner>(), runnerHolder.Value);
+        Assert.Empty(_content.Lives.Life.onNoLife);
     }
 
     [Fact]
     public void The_start_event_reaches_its_callbacks_once_a_scene_and_the_next_scene_starts_it_clean()
     {
         StartAt(1);
-        Assert.Single(host.Engine.FindAll<GameEventsManager>());
+        Assert.Single(_host.Engine.FindAll<GameEventsManager>());
         var calls = 0;
         GameStartEvent.Register(() => calls++);
         GameStartEvent.Invoke();
@@ -139,7 +139,7 @@ public sealed class LevelSceneTests : IDisposable
         Assert.True(GameStartEvent.IsActive);
 
         LevelManager.RestartLevel();
-        host.Step(2);
+        _host.Step(2);
         Assert.False(GameStartEvent.IsActive);
         GameStartEvent.Invoke();
         Assert.Equal(1, calls);   // the old scene's callback went with its scene
@@ -150,10 +150,10 @@ public sealed class LevelSceneTests : IDisposable
     public void The_dirty_room_marker_steps_aside_while_a_room_is_chosen_and_then_shows_the_dirty_room_once_none_is_free()
     {
         StartAt(1);
-        HudTaps.Play(host);
-        host.Step();
-        var manager = host.Engine.FindFirst<RoomManager>()!;
-        var marker = host.Engine.FindFirst<DirtyRoomFollower>(includeInactive: true)!;
+        HudTaps.Play(_host);
+        _host.Step();
+        var manager = _host.Engine.FindFirst<RoomManager>()!;
+        var marker = _host.Engine.FindFirst<DirtyRoomFollower>(includeInactive: true)!;
         Assert.Equal(DirtyRoomFollower.ParkedPosition, marker.Transform.Position);
 
         Room? chosen = null;
@@ -161,21 +161,21 @@ public sealed class LevelSceneTests : IDisposable
         Assert.False(marker.SceneObject.ActiveSelf);
         var dirty = manager.Rooms[1];
         dirty.CurrentState = Room.StateEnum.dirty;   // a guest left it while the player was choosing
-        host.Step();
+        _host.Step();
         Assert.False(marker.SceneObject.ActiveSelf);
 
         var free = manager.Rooms[0];
         var at = Camera.Main!.WorldToScreenPoint(free.Center!.Position);
-        host.Tap(new System.Numerics.Vector2(at.X, at.Y));
+        _host.Tap(new System.Numerics.Vector2(at.X, at.Y));
         Assert.Same(free, chosen);
         Assert.True(marker.SceneObject.ActiveSelf);
-        host.Step();
+        _host.Step();
         // The chosen room is still free until its guest checks in: nothing to point at yet.
         Assert.Equal(DirtyRoomFollower.ParkedPosition, marker.Transform.Position);
 
         foreach (var room in manager.Rooms)
             if (room != dirty) room.CurrentState = Room.StateEnum.occupied;
-        host.Step();
+        _host.Step();
         Assert.Equal(dirty.Center!.Position + marker.offset, marker.Transform.Position);
     }
 
@@ -183,22 +183,22 @@ public sealed class LevelSceneTests : IDisposable
     public void Levels_on_one_hotel_share_its_walk_area_and_the_other_hotel_has_its_own()
     {
         StartAt(1);
-        var small = NavWorld.Of(host.Engine).Area;
+        var small = NavWorld.Of(_host.Engine).Area;
         StartAt(2);
         Assert.NotNull(small);
-        Assert.Same(small, NavWorld.Of(host.Engine).Area);
+        Assert.Same(small, NavWorld.Of(_host.Engine).Area);
 
         StartAt(11);
-        var large = NavWorld.Of(host.Engine).Area;
+        var large = NavWorld.Of(_host.Engine).Area;
         Assert.NotNull(large);
         Assert.NotSame(small, large);
         Assert.True(large.FreeCellCount > small.FreeCellCount);
         StartAt(1);
-        Assert.Same(small, NavWorld.Of(host.Engine).Area);
+        Assert.Same(small, NavWorld.Of(_host.Engine).Area);
 
         // Another engine may run on another thread: it builds its own, as its queries reuse the area's buffers.
         using var other = new HeadlessHost();
-        GameScenes.RegisterAll(other.Engine, content);
+        GameScenes.RegisterAll(other.Engine, _content);
         other.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
         Assert.NotNull(NavWorld.Of(other.Engine).Area);
         Assert.NotSame(small, NavWorld.Of(other.Engine).Area);

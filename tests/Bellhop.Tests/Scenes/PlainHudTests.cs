@@ -14,40 +14,40 @@ namespace Bellhop.Tests.Scenes;
 /// <summary>The plain HUD driven by taps: Play, the result message and its button, the continue offer.</summary>
 public sealed class PlainHudTests : IDisposable
 {
-    private readonly RecordingAnalytics analytics = new();
-    private readonly NoticeSettings settings = new();
-    private readonly HeadlessHost host;
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly NoticeSettings _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public PlainHudTests()
     {
-        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3), Analytics = analytics });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, content);
+        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
     }
 
-    private Life Life => content.Lives.Life;
+    private Life Life => _content.Lives.Life;
     private GameManager Game => GameManager.Instance!;
-    private LevelRunner Runner => host.Engine.FindFirst<LevelRunner>()!;
-    private LevelStatusReadout Status => host.Engine.FindFirst<LevelStatusReadout>()!;
-    private ResultMessage Result => host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
-    private FailOffer Offer => host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
-    private LevelCard Card => host.Engine.FindFirst<LevelCard>(includeInactive: true)!;
+    private LevelRunner Runner => _host.Engine.FindFirst<LevelRunner>()!;
+    private LevelStatusReadout Status => _host.Engine.FindFirst<LevelStatusReadout>()!;
+    private ResultMessage Result => _host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
+    private FailOffer Offer => _host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
+    private LevelCard Card => _host.Engine.FindFirst<LevelCard>(includeInactive: true)!;
 
     private void StartAt(int number)
     {
-        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
-        settings.SetInt(LevelNumber.Key, number);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
+        _settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        _settings.SetInt(LevelNumber.Key, number);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
     }
 
-    private int Gems => host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(content.Economy.Gem);
+    private int Gems => _host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(_content.Economy.Gem);
 
     private sealed class NoticeSettings : MemorySettingsStore
     {
@@ -57,21 +57,21 @@ public sealed class PlainHudTests : IDisposable
     [Fact]
     public void The_stores_notices_show_one_after_another_in_the_banner_then_it_fades()
     {
-        settings.Say("first");
-        settings.Say("second");
+        _settings.Say("first");
+        _settings.Say("second");
         StartAt(1);
-        var banner = host.Engine.FindFirst<StorageNotice>()!;
+        var banner = _host.Engine.FindFirst<StorageNotice>()!;
         var group = banner.group!;
 
         Assert.True(banner.IsShowing);
         Assert.Equal("first", banner.Text);
-        host.RunSeconds(1f);
+        _host.RunSeconds(1f);
         Assert.Equal(1f, group.Alpha);
         Assert.True(group.SceneObject.ActiveSelf);
 
-        host.RunSeconds(StorageNotice.ShowSeconds + 0.5f);
+        _host.RunSeconds(StorageNotice.ShowSeconds + 0.5f);
         Assert.Equal("second", banner.Text);
-        host.RunSeconds(StorageNotice.ShowSeconds + 2 * StorageNotice.FadeSeconds + 0.2f);
+        _host.RunSeconds(StorageNotice.ShowSeconds + 2 * StorageNotice.FadeSeconds + 0.2f);
         Assert.False(banner.IsShowing);
         Assert.False(group.SceneObject.ActiveSelf);
     }
@@ -88,14 +88,14 @@ public sealed class PlainHudTests : IDisposable
         Assert.Equal("Guests to come: 3", Status.GuestsToComeText);
         Assert.Equal(("5", "Full"), (Status.LivesText, Status.NextLifeText));
 
-        HudTaps.Play(host);
+        HudTaps.Play(_host);
 
         Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
         Assert.False(Card.SceneObject.ActiveSelf);
         Assert.Equal(4, Life.Count);
         Assert.Equal("Next 29:59", Status.NextLifeText);
-        Assert.Equal(["progression Start Level_1 score 0"], analytics.Events.Select(e => e.ToString()));
-        host.RunSeconds(16f);
+        Assert.Equal(["progression Start Level_1 score 0"], _analytics.Events.Select(e => e.ToString()));
+        _host.RunSeconds(16f);
         Assert.Equal("Guests to come: 1", Status.GuestsToComeText);
         Assert.InRange(Runner.RemainingTime, 134f, 135f);
         Assert.Equal("2:15", Status.TimeLeftText);   // rounded up
@@ -110,7 +110,7 @@ public sealed class PlainHudTests : IDisposable
         Life.onNoLife.Add(() => noLifeRuns++);
         try
         {
-            HudTaps.Play(host);
+            HudTaps.Play(_host);
         }
         finally { Life.onNoLife.Clear(); }
 
@@ -119,7 +119,7 @@ public sealed class PlainHudTests : IDisposable
         Assert.True(Card.noLifeMessage!.ActiveSelf);
         Assert.Equal(1, noLifeRuns);
         Assert.Equal(0, Life.Count);
-        Assert.Empty(analytics.Events);
+        Assert.Empty(_analytics.Events);
     }
 
     [Theory]
@@ -129,25 +129,25 @@ public sealed class PlainHudTests : IDisposable
     public void A_won_level_shows_its_message_and_Next_loads_the_next_level(int number, string nextScene)
     {
         StartAt(number);
-        HudTaps.Play(host);
+        HudTaps.Play(_host);
         Game.GameState = GameManager.GameStateEnum.won;
-        host.Step();
+        _host.Step();
 
         Assert.True(Result.IsShown);
         Assert.Equal("Level complete!", Result.title!.Text);
         // The win has moved the stored index on; the screen still names the level just played.
         Assert.Equal(number, LevelLoader.LevelIndex);
         Assert.Equal($"Level {number}", Status.LevelNumberText);
-        Assert.True(HudTaps.Button(host, "Next").IsInteractable);
-        Assert.False(HudTaps.Button(host, "Retry").SceneObject.ActiveInHierarchy);
+        Assert.True(HudTaps.Button(_host, "Next").IsInteractable);
+        Assert.False(HudTaps.Button(_host, "Retry").SceneObject.ActiveInHierarchy);
 
-        HudTaps.Press(host, "Next");
-        host.Step(2);
+        HudTaps.Press(_host, "Next");
+        _host.Step(2);
 
-        Assert.Equal(nextScene, host.Engine.Scenes.ActiveName);
+        Assert.Equal(nextScene, _host.Engine.Scenes.ActiveName);
         Assert.Equal(number + 1, LevelNumber.Value);
         Assert.Equal($"Level {number + 1}", Status.LevelNumberText);
-        Assert.Equal(content.Levels.Levels[number % content.Levels.Levels.Count], Runner.Level);
+        Assert.Equal(_content.Levels.Levels[number % _content.Levels.Levels.Count], Runner.Level);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
         Assert.True(Card.SceneObject.ActiveSelf);
     }
@@ -156,20 +156,20 @@ public sealed class PlainHudTests : IDisposable
     public void A_lost_level_shows_why_and_Retry_loads_the_same_level_again()
     {
         StartAt(11);
-        HudTaps.Play(host);
+        HudTaps.Play(_host);
         Game.GameState = GameManager.GameStateEnum.lost;
-        host.Step();
+        _host.Step();
 
         Assert.True(Result.IsShown);
         Assert.Equal("Level failed", Result.title!.Text);
         Assert.Contains("The goal was not reached in time.", Result.detail!.Text);
-        Assert.False(HudTaps.Button(host, "Next").SceneObject.ActiveInHierarchy);
+        Assert.False(HudTaps.Button(_host, "Next").SceneObject.ActiveInHierarchy);
 
-        HudTaps.Press(host, "Retry");
-        host.Step(2);
+        HudTaps.Press(_host, "Retry");
+        _host.Step(2);
 
-        Assert.Equal("hotel-large", host.Engine.Scenes.ActiveName);
-        Assert.Equal(content.Levels.Levels[10], Runner.Level);
+        Assert.Equal("hotel-large", _host.Engine.Scenes.ActiveName);
+        Assert.Equal(_content.Levels.Levels[10], Runner.Level);
         Assert.Equal(1, LevelLoader.ConsecutiveLoseCount);
         Assert.Equal(11, LevelNumber.Value);
         Assert.Equal(4, Life.Count);   // the lost level kept its life
@@ -180,8 +180,8 @@ public sealed class PlainHudTests : IDisposable
     private void FailLevelOne()
     {
         StartAt(1);
-        HudTaps.Play(host);
-        Assert.True(host.RunUntil(() => Offer.IsShown, 60 * 151));
+        HudTaps.Play(_host);
+        Assert.True(_host.RunUntil(() => Offer.IsShown, 60 * 151));
     }
 
     [Fact]
@@ -192,17 +192,17 @@ public sealed class PlainHudTests : IDisposable
         Assert.Contains("Continue for 5 gems?", Offer.description!.Text);
         var gems = Gems;
 
-        HudTaps.Press(host, "Continue");
+        HudTaps.Press(_host, "Continue");
 
         Assert.False(Offer.IsShown);
-        Assert.Equal(gems - content.Levels.Rules.ContinueGems, Gems);
+        Assert.Equal(gems - _content.Levels.Rules.ContinueGems, Gems);
         Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
-        host.Step();
+        _host.Step();
         Assert.Equal("1:00", Status.TimeLeftText);
         Assert.Equal(LevelRunner.ContinueCustomerCount, Runner.CurrentTotalCustomerCount);
 
         // A second failure ends the level at once: no second offer.
-        Assert.True(host.RunUntil(() => Game.GameState == GameManager.GameStateEnum.lost, 60 * 61));
+        Assert.True(_host.RunUntil(() => Game.GameState == GameManager.GameStateEnum.lost, 60 * 61));
         Assert.False(Offer.IsShown);
         Assert.True(Result.IsShown);
     }
@@ -211,29 +211,29 @@ public sealed class PlainHudTests : IDisposable
     public void Declining_the_offer_loses_the_level_and_too_few_gems_keep_it_open()
     {
         FailLevelOne();
-        host.Engine.FindFirst<ResourceManager>()!.RemoveResource(content.Economy.Gem, Gems);
+        _host.Engine.FindFirst<ResourceManager>()!.RemoveResource(_content.Economy.Gem, Gems);
 
-        HudTaps.Press(host, "Continue");
+        HudTaps.Press(_host, "Continue");
         Assert.True(Offer.IsShown);
         Assert.True(Offer.notEnoughGems!.ActiveSelf);
         Assert.Equal(GameManager.GameStateEnum.paused, Game.GameState);
 
-        HudTaps.Press(host, "Decline");
+        HudTaps.Press(_host, "Decline");
         Assert.Equal(GameManager.GameStateEnum.lost, Game.GameState);
         Assert.False(Offer.IsShown);
         Assert.True(Result.IsShown);
-        Assert.True(HudTaps.Button(host, "Retry").IsInteractable);
+        Assert.True(HudTaps.Button(_host, "Retry").IsInteractable);
     }
 
     [Fact]
     public void The_popups_catch_taps_so_the_hotel_behind_them_is_not_tapped()
     {
         StartAt(1);
-        var desk = host.Engine.FindFirst<Bellhop.Game.Guests.Reception>()!;
+        var desk = _host.Engine.FindFirst<Bellhop.Game.Guests.Reception>()!;
         var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
-        Bellhop.Platform.Input.TapDispatcher.Of(host.Engine)!.Tapped += taps.Add;
+        Bellhop.Platform.Input.TapDispatcher.Of(_host.Engine)!.Tapped += taps.Add;
         var s = Bellhop.Platform.Rendering.Camera.Main!.WorldToScreenPoint(desk.Transform.Position);
-        host.Tap(new System.Numerics.Vector2(s.X, s.Y));
+        _host.Tap(new System.Numerics.Vector2(s.X, s.Y));
         Assert.Equal(Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi, Assert.Single(taps).Outcome);
     }
 
@@ -241,14 +241,14 @@ public sealed class PlainHudTests : IDisposable
     public void The_readouts_along_the_top_let_taps_through_to_the_hotel()
     {
         StartAt(1);
-        HudTaps.Play(host);
-        host.Step();
+        HudTaps.Play(_host);
+        _host.Step();
         var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
-        Bellhop.Platform.Input.TapDispatcher.Of(host.Engine)!.Tapped += taps.Add;
+        Bellhop.Platform.Input.TapDispatcher.Of(_host.Engine)!.Tapped += taps.Add;
         foreach (var name in new[] { "Goal", "Level", "Clock", "Lives", "Counters" })
         {
-            var rect = host.Engine.FindAll<Bellhop.Platform.UI.UiRect>().Single(r => r.SceneObject.Name == name);
-            host.Tap(rect.ScreenRect.Center);
+            var rect = _host.Engine.FindAll<Bellhop.Platform.UI.UiRect>().Single(r => r.SceneObject.Name == name);
+            _host.Tap(rect.ScreenRect.Center);
         }
         Assert.Equal(5, taps.Count);
         Assert.DoesNotContain(taps, t => t.Outcome == Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi);

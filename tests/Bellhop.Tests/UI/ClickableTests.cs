@@ -13,13 +13,13 @@ namespace Bellhop.Tests.UI;
 /// <summary>What the mouse cursor asks: would a click here reach something that answers it?</summary>
 public sealed class ClickableTests
 {
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     [Fact]
     public void Buttons_and_the_hotels_tap_targets_take_clicks_and_the_bare_floor_and_a_covered_hotel_do_not()
     {
         using var host = new HeadlessHost();
-        GameScenes.RegisterAll(host.Engine, content);
+        GameScenes.RegisterAll(host.Engine, _content);
         host.RunScene(GameScenes.DefaultLevelSceneName, 3);
         var taps = TapDispatcher.Of(host.Engine)!;
         var view = new HotelView();

@@ -12,17 +12,17 @@ namespace Bellhop.Tests.UI;
 /// <summary>The resource counters: what they show, when they count up, and the icons that fly to them.</summary>
 public sealed class CounterTests : IDisposable
 {
-    private readonly EconomyHost economy = new();
-    private readonly ResourceManager wallet;
-    private int refreshes;
+    private readonly EconomyHost _economy = new();
+    private readonly ResourceManager _wallet;
+    private int _refreshes;
 
     public CounterTests()
     {
-        wallet = economy.StartManager();
+        _wallet = _economy.StartManager();
         new SceneObject("HUD") { Tag = FlyingObjectUI.CanvasTag }.AddComponent<Canvas>();
     }
 
-    public void Dispose() => economy.Dispose();
+    public void Dispose() => _economy.Dispose();
 
     private static Template CounterTemplate() => new("Counter", o =>
     {
@@ -42,15 +42,15 @@ public sealed class CounterTests : IDisposable
     {
         var row = new SceneObject("Row").AddComponent(new ResourcesDisplayer
         {
-            target = wallet,
+            target = _wallet,
             counterTemplate = CounterTemplate(),
             flyingResourceTemplate = FlightTemplate(flight),
             maxCount = maxCount,
             alwaysShow = always.ToList(),
         });
-        row.Refreshed += () => refreshes++;
-        economy.Host.Step();
-        refreshes = 0;
+        row.Refreshed += () => _refreshes++;
+        _economy.Host.Step();
+        _refreshes = 0;
         return row;
     }
 
@@ -59,7 +59,7 @@ public sealed class CounterTests : IDisposable
     [Fact]
     public void Always_shown_kinds_come_first_in_order_then_the_stores_own()
     {
-        var row = Row(0, 0.5f, economy.Gem);
+        var row = Row(0, 0.5f, _economy.Gem);
         Assert.Equal(["gem", "coin"], row.Counters.Select(c => c.ResourcePack!.resourceInfo!.id));
         Assert.Equal(["5", "50"], row.Counters.Select(c => c.CountText));
     }
@@ -68,20 +68,20 @@ public sealed class CounterTests : IDisposable
     public void Two_quick_additions_keep_the_counter_until_both_icons_land_and_refresh_the_row_once()
     {
         var row = Row();
-        var coins = CounterOf(row, economy.Coin);
-        wallet.AddResource(economy.Coin, 10, Vector3.Zero, discreet: false);
-        economy.Host.RunSeconds(0.25f);
-        wallet.AddResource(economy.Coin, 5, Vector3.Zero, discreet: false);
-        refreshes = 0;
-        economy.Host.RunSeconds(0.35f);
+        var coins = CounterOf(row, _economy.Coin);
+        _wallet.AddResource(_economy.Coin, 10, Vector3.Zero, discreet: false);
+        _economy.Host.RunSeconds(0.25f);
+        _wallet.AddResource(_economy.Coin, 5, Vector3.Zero, discreet: false);
+        _refreshes = 0;
+        _economy.Host.RunSeconds(0.35f);
         // The first icon has landed: the counter counts to what it carried, the row waits for the second.
-        Assert.Equal(0, refreshes);
+        Assert.Equal(0, _refreshes);
         Assert.Single(row.Pending);
         Assert.Equal(60, coins.Count);
-        economy.Host.RunSeconds(0.3f);
-        Assert.Equal(1, refreshes);
+        _economy.Host.RunSeconds(0.3f);
+        Assert.Equal(1, _refreshes);
         Assert.Empty(row.Pending);
-        economy.Host.RunSeconds(1f);
+        _economy.Host.RunSeconds(1f);
         Assert.Equal("65", coins.CountText);
     }
 
@@ -89,13 +89,13 @@ public sealed class CounterTests : IDisposable
     public void The_counter_keeps_its_old_number_until_its_icon_lands_then_counts_up_through_the_numbers_between()
     {
         var row = Row();
-        var coins = CounterOf(row, economy.Coin);
-        wallet.AddResource(economy.Coin, 1950, Vector3.Zero, discreet: false);
-        economy.Host.RunSeconds(0.4f);
+        var coins = CounterOf(row, _economy.Coin);
+        _wallet.AddResource(_economy.Coin, 1950, Vector3.Zero, discreet: false);
+        _economy.Host.RunSeconds(0.4f);
         Assert.Equal("50", coins.CountText);
-        economy.Host.RunSeconds(0.35f);
+        _economy.Host.RunSeconds(0.35f);
         Assert.InRange(coins.DisplayedCount, 51f, 1999f);
-        economy.Host.RunSeconds(1f);
+        _economy.Host.RunSeconds(1f);
         Assert.Equal("2K", coins.CountText);
     }
 
@@ -103,25 +103,25 @@ public sealed class CounterTests : IDisposable
     public void With_maxCount_3_and_five_kinds_only_three_counters_exist_and_the_others_additions_fly_nowhere()
     {
         var extra = new[] { new ResourceInfo("a", "a"), new ResourceInfo("b", "b"), new ResourceInfo("c", "c") };
-        foreach (var kind in extra) wallet.AddResource(kind, 1, discreet: true);
+        foreach (var kind in extra) _wallet.AddResource(kind, 1, discreet: true);
         var row = Row(maxCount: 3);
         Assert.Equal(3, row.Counters.Count);
         Assert.DoesNotContain(row.Counters, c => c.ResourcePack?.resourceInfo == extra[2]);
 
-        wallet.AddResource(extra[2], 4, Vector3.Zero, discreet: false);
-        economy.Host.Step();
+        _wallet.AddResource(extra[2], 4, Vector3.Zero, discreet: false);
+        _economy.Host.Step();
         Assert.Empty(row.Pending);
-        Assert.DoesNotContain(economy.Engine.FindAll<FlyingResource>(), f => f.IsFlying);
+        Assert.DoesNotContain(_economy.Engine.FindAll<FlyingResource>(), f => f.IsFlying);
     }
 
     [Fact]
     public void A_flight_whose_duration_passes_in_one_frame_lands_in_that_frame()
     {
         var row = Row(flight: 0.001f);
-        wallet.AddResource(economy.Coin, 7, Vector3.Zero, discreet: false);
-        economy.Host.Step();
+        _wallet.AddResource(_economy.Coin, 7, Vector3.Zero, discreet: false);
+        _economy.Host.Step();
         Assert.Empty(row.Pending);
-        Assert.Equal(57, CounterOf(row, economy.Coin).Count);
+        Assert.Equal(57, CounterOf(row, _economy.Coin).Count);
     }
 
     [Fact]
@@ -129,11 +129,11 @@ public sealed class CounterTests : IDisposable
     {
         var counter = CounterTemplate().Instantiate().GetComponent<ResourceDisplayer>()!;
         var animator = counter.GetComponent<Bellhop.Platform.Animation.Animator>()!;
-        counter.Set(new ResourcePack(economy.Coin, 3), animate: false);
+        counter.Set(new ResourcePack(_economy.Coin, 3), animate: false);
         Assert.False(animator.IsTriggerSet(ResourceDisplayer.AnimateTrigger));
-        counter.Set(new ResourcePack(economy.Coin, 3), animate: false);
+        counter.Set(new ResourcePack(_economy.Coin, 3), animate: false);
         Assert.False(animator.IsTriggerSet(ResourceDisplayer.AnimateTrigger));
-        counter.Set(new ResourcePack(economy.Coin, 4), animate: false);
+        counter.Set(new ResourcePack(_economy.Coin, 4), animate: false);
         Assert.True(animator.IsTriggerSet(ResourceDisplayer.AnimateTrigger));
     }
 }

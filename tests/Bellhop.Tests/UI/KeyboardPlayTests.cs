@@ -18,44 +18,44 @@ namespace Bellhop.Tests.UI;
 /// <summary>The game played from the keyboard alone, headless: keys tap through the same path as the mouse.</summary>
 public sealed class KeyboardPlayTests : IDisposable
 {
-    private readonly MemorySettingsStore settings = new();
-    private readonly HeadlessHost host;
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
-    private readonly HotelView view = new();
+    private readonly MemorySettingsStore _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly HotelView _view = new();
 
     public KeyboardPlayTests()
     {
-        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3) });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, content);
+        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
     }
 
     public void Dispose()
     {
-        host.Dispose();
+        _host.Dispose();
     }
 
-    private KeyboardPlay Keys => KeyboardPlay.Of(host.Engine)!;
+    private KeyboardPlay Keys => KeyboardPlay.Of(_host.Engine)!;
     private GameManager.GameStateEnum State => GameManager.Instance!.GameState;
 
     private void StartAt(int number)
     {
-        settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
-        settings.SetInt(LevelNumber.Key, number);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
-        view.MarkStale();
-        view.Refresh(host.Engine);
+        _settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
+        _settings.SetInt(LevelNumber.Key, number);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
+        _view.MarkStale();
+        _view.Refresh(_host.Engine);
     }
 
     private void Press(params Key[] keys)
     {
-        foreach (var k in keys) host.Engine.Keys.Press(k);
-        host.Step();
+        foreach (var k in keys) _host.Engine.Keys.Press(k);
+        _host.Step();
     }
 
     private void WaitForGuestAtDesk() =>
-        Assert.True(host.RunUntil(() => view.WaitingAtDesk() != null, 60 * 60), "no guest came to the desk");
+        Assert.True(_host.RunUntil(() => _view.WaitingAtDesk() != null, 60 * 60), "no guest came to the desk");
 
     [Fact]
     public void Enter_starts_the_level_and_Space_then_a_room_number_checks_the_first_guest_into_that_room()
@@ -68,10 +68,10 @@ public sealed class KeyboardPlayTests : IDisposable
         var second = Keys.Targets.Rooms[1].SceneObject.GetComponent<Room>()!;
         // Both in one frame: a queue keeps every press, so none is lost between two frames.
         Press(Key.Space, Key.Digit2);
-        host.Step();
+        _host.Step();
         Assert.Equal(Room.StateEnum.occupied, second.CurrentState);
-        Assert.All(view.Rooms.Where(r => r != second), r => Assert.Equal(Room.StateEnum.empty, r.CurrentState));
-        Assert.Equal(1, host.Engine.FindFirst<ScoreManager>()!.Score);
+        Assert.All(_view.Rooms.Where(r => r != second), r => Assert.Equal(Room.StateEnum.empty, r.CurrentState));
+        Assert.Equal(1, _host.Engine.FindFirst<ScoreManager>()!.Score);
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public sealed class KeyboardPlayTests : IDisposable
             var points = group.Select(t => KeyTargets.TapPoint(t)!.Value).ToList();
             for (var i = 1; i < points.Count; i++)
             {
-                var sameRow = MathF.Abs(points[i].Y - points[i - 1].Y) < 0.06f * host.Engine.Screen.Height;
+                var sameRow = MathF.Abs(points[i].Y - points[i - 1].Y) < 0.06f * _host.Engine.Screen.Height;
                 Assert.True(sameRow ? points[i].X > points[i - 1].X : points[i].Y < points[i - 1].Y, $"{group[i].KeyName} at {points[i]} after {points[i - 1]}");
             }
         }
@@ -128,7 +128,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.All(Keys.Targets.All, t => Assert.True(t.Label.IsActiveAndEnabled, t.KeyName));
         Assert.All(Keys.Targets.All, t => Assert.Equal(t.KeyName, t.Label.Text));
 
-        host.Tap(host.Engine.Screen.Width / 2f, 5f);
+        _host.Tap(_host.Engine.Screen.Width / 2f, 5f);
         Assert.False(Keys.InUse);
         Assert.All(Keys.Targets.All, t => Assert.False(t.Label.IsActiveAndEnabled, t.KeyName));
     }
@@ -145,16 +145,16 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.True(Keys.IsPausedByPlayer);
         // The notice covers the hotel: no key labels over it.
         Assert.All(Keys.Targets.All, t => Assert.False(t.Label.IsActiveAndEnabled, t.KeyName));
-        var frozen = host.Engine.Clock.Time;
+        var frozen = _host.Engine.Clock.Time;
         // World keys do nothing while paused.
         Press(Key.Space, Key.Digit1);
-        Assert.Equal(frozen, host.Engine.Clock.Time);
+        Assert.Equal(frozen, _host.Engine.Clock.Time);
         Assert.False(RoomManager.IsInSelection);
 
         Press(Key.Escape);
         Assert.Equal(GameManager.GameStateEnum.playing, State);
         Press(Key.Escape);
-        host.Tap(host.Engine.Screen.Width / 2f, host.Engine.Screen.Height / 2f);
+        _host.Tap(_host.Engine.Screen.Width / 2f, _host.Engine.Screen.Height / 2f);
         Assert.Equal(GameManager.GameStateEnum.playing, State);
         Assert.False(Keys.IsPausedByPlayer);
     }
@@ -170,7 +170,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.Tab, Key.Tab);
         Assert.Equal(PauseScreen.SettingsButtonName, Keys.FocusedButton?.SceneObject.Name);
         Press(Key.Enter);
-        Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
+        Assert.True(_host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.True(Keys.IsPausedByPlayer);
 
         if (close == Key.Escape)
@@ -181,8 +181,8 @@ public sealed class KeyboardPlayTests : IDisposable
         }
         // With nothing picked, Enter means Done.
         Press(close);
-        Assert.False(host.Engine.FindFirst<Setting>()!.isOpen);
-        host.RunSeconds(0.5f);
+        Assert.False(_host.Engine.FindFirst<Setting>()!.isOpen);
+        _host.RunSeconds(0.5f);
         Assert.Equal(GameManager.GameStateEnum.paused, State);
         Assert.True(Keys.IsPausedByPlayer);
         Press(Key.Escape);
@@ -194,19 +194,19 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         StartAt(1);
         Press(Key.Enter);
-        var gear = host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == "Gear");
-        host.Tap(gear.GetComponent<UiRect>()!.ScreenRect.Center);
-        host.Step();
-        Assert.True(host.Engine.FindFirst<Setting>()!.isOpen);
+        var gear = _host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == "Gear");
+        _host.Tap(gear.GetComponent<UiRect>()!.ScreenRect.Center);
+        _host.Step();
+        Assert.True(_host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.Equal(GameManager.GameStateEnum.paused, State);
         // Over the hotel: the world keys do nothing meanwhile.
         Press(Key.Space, Key.Digit1);
         Assert.False(RoomManager.IsInSelection);
 
-        var done = host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == SettingPanel.CloseButtonName);
-        host.Tap(done.GetComponent<UiRect>()!.ScreenRect.Center);
-        host.Step();
-        Assert.False(host.Engine.FindFirst<Setting>()!.isOpen);
+        var done = _host.Engine.FindAll<UiButton>().Single(b => b.SceneObject.Name == SettingPanel.CloseButtonName);
+        _host.Tap(done.GetComponent<UiRect>()!.ScreenRect.Center);
+        _host.Step();
+        Assert.False(_host.Engine.FindFirst<Setting>()!.isOpen);
         Assert.Equal(GameManager.GameStateEnum.playing, State);
     }
 
@@ -252,8 +252,8 @@ public sealed class KeyboardPlayTests : IDisposable
         StartAt(1);
         Press(Key.Enter);
         // Nobody serves the guests: time runs out and the offer comes up.
-        var offer = host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
-        Assert.True(host.RunUntil(() => offer.IsShown, 60 * 151));
+        var offer = _host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
+        Assert.True(_host.RunUntil(() => offer.IsShown, 60 * 151));
         Assert.True(offer.CanPay);
 
         foreach (var key in keys.Split(',')) Press(Enum.Parse<Key>(key));
@@ -262,12 +262,12 @@ public sealed class KeyboardPlayTests : IDisposable
         if (after != GameManager.GameStateEnum.lost) return;
 
         // The result card's one live button is Retry: Enter presses it and the level starts over on its card.
-        var result = host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
+        var result = _host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
         Assert.True(result.IsShown);
         Press(Key.Enter);
-        host.Step(3);
+        _host.Step(3);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
-        Assert.True(host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
+        Assert.True(_host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -275,9 +275,9 @@ public sealed class KeyboardPlayTests : IDisposable
     {
         StartAt(1);
         Press(Key.Enter);
-        var setting = host.Engine.FindFirst<Bellhop.Game.Audio.Settings.Setting>()!;
+        var setting = _host.Engine.FindFirst<Bellhop.Game.Audio.Settings.Setting>()!;
         setting.OnGearClick();
-        host.Step(30);
+        _host.Step(30);
         var soundWas = Bellhop.Game.Audio.Settings.Setting.isSoundOn;
 
         // The panel's first button is the sound switch.

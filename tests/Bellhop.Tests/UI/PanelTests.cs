@@ -8,17 +8,17 @@ namespace Bellhop.Tests.UI;
 /// <summary>The in-level panels: opening and closing, the open-panel count, panel events and the start tap.</summary>
 public sealed class PanelTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private int anyShown;
-    private int allHidden;
+    private readonly HeadlessHost _host = new();
+    private int _anyShown;
+    private int _allHidden;
 
     public PanelTests()
     {
-        GameUIPanelsManager.OnAnyPanelShow += () => anyShown++;
-        GameUIPanelsManager.OnAllPanelsHide += () => allHidden++;
+        GameUIPanelsManager.OnAnyPanelShow += () => _anyShown++;
+        GameUIPanelsManager.OnAllPanelsHide += () => _allHidden++;
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static T Panel<T>(string name) where T : GameUIPanel, new()
     {
@@ -35,11 +35,11 @@ public sealed class PanelTests : IDisposable
         var b = Panel<ShoppingPanel>("B");
         a.Show();
         b.Show();
-        Assert.Equal((1, 2), (anyShown, GameUIPanelsManager.activePanels));
+        Assert.Equal((1, 2), (_anyShown, GameUIPanelsManager.activePanels));
         a.Hide();
-        Assert.Equal(0, allHidden);
+        Assert.Equal(0, _allHidden);
         b.Hide();
-        Assert.Equal((1, 0), (allHidden, GameUIPanelsManager.activePanels));
+        Assert.Equal((1, 0), (_allHidden, GameUIPanelsManager.activePanels));
         Assert.False(b.content!.ActiveSelf);
     }
 
@@ -54,7 +54,7 @@ public sealed class PanelTests : IDisposable
         var asleep = Panel<StartPanel>("Asleep");
         asleep.SceneObject.SetActive(false);
         asleep.Show();
-        Assert.Equal((1, 1, 1), (opened, anyShown, GameUIPanelsManager.activePanels));
+        Assert.Equal((1, 1, 1), (opened, _anyShown, GameUIPanelsManager.activePanels));
         Assert.False(asleep.IsActive);
         Assert.False(asleep.content!.ActiveSelf);
     }
@@ -71,10 +71,10 @@ public sealed class PanelTests : IDisposable
         var removed = Panel<StartPanel>("Removed");
         removed.Show();
         removed.SceneObject.Remove();
-        host.Step();
+        _host.Step();
         Assert.Equal(0, GameUIPanelsManager.activePanels);
         Assert.True(removed.content!.ActiveSelf);
-        Assert.Equal(2, allHidden);
+        Assert.Equal(2, _allHidden);
     }
 
     [Fact]
@@ -107,7 +107,7 @@ public sealed class PanelTests : IDisposable
         Assert.Same(shop, ShoppingPanel.Instance);
         Assert.Equal(1, opened);
         shop.SceneObject.Remove();
-        host.Step();
+        _host.Step();
         Assert.Null(ShoppingPanel.Instance);
         ShoppingPanel.ShowPanel();
         Assert.Null(UpgradePanel.Instance);
@@ -119,7 +119,7 @@ public sealed class PanelTests : IDisposable
         new SceneObject("Events").AddComponent(new GameEventsManager { gameStartEvent = new GameStartEvent() });
         var start = Panel<StartPanel>("Start");
         var play = Panel<GamePlayPanel>("Play");
-        host.Step();
+        _host.Step();
         start.Show();
         start.TapToStart();
         Assert.False(start.IsActive);

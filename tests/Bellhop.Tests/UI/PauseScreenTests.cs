@@ -15,36 +15,36 @@ namespace Bellhop.Tests.UI;
 /// <summary>The pause screen in a level scene, driven by clicks: the HUD's button, Resume, Quit, and shown out of play.</summary>
 public sealed class PauseScreenTests : IDisposable
 {
-    private readonly MemorySettingsStore settings = new();
-    private readonly HeadlessHost host;
-    private readonly GameContent content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly MemorySettingsStore _settings = new();
+    private readonly HeadlessHost _host;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public PauseScreenTests()
     {
-        host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = settings, Random = new SeededRandom(3) });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, content);
-        settings.SetInt(LevelLoader.LevelIndexKey, 0);
-        settings.SetInt(LevelNumber.Key, 1);
-        host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        host.Step(3);
+        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
+        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
+        _settings.SetInt(LevelNumber.Key, 1);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private State State => GameManager.Instance!.GameState;
-    private PauseScreen Pause => host.Engine.FindFirst<PauseScreen>(includeInactive: true)!;
+    private PauseScreen Pause => _host.Engine.FindFirst<PauseScreen>(includeInactive: true)!;
 
     private void Click(string name)
     {
-        HudTaps.Press(host, name);
-        host.Step();
+        HudTaps.Press(_host, name);
+        _host.Step();
     }
 
     private void Play()
     {
-        HudTaps.Play(host);
-        host.Step();
+        HudTaps.Play(_host);
+        _host.Step();
         Assert.Equal(State.playing, State);
     }
 
@@ -55,14 +55,14 @@ public sealed class PauseScreenTests : IDisposable
         Click("Pause");
         Assert.Equal(State.paused, State);
         Assert.True(Pause.IsOpen);
-        var left = host.Engine.FindFirst<LevelRunner>()!.RemainingTime;
-        host.RunSeconds(2f);
-        Assert.Equal(left, host.Engine.FindFirst<LevelRunner>()!.RemainingTime);
+        var left = _host.Engine.FindFirst<LevelRunner>()!.RemainingTime;
+        _host.RunSeconds(2f);
+        Assert.Equal(left, _host.Engine.FindFirst<LevelRunner>()!.RemainingTime);
 
         Click(PauseScreen.ResumeButtonName);
         Assert.Equal(State.playing, State);
         Assert.False(Pause.IsOpen);
-        host.RunSeconds(0.5f);
+        _host.RunSeconds(0.5f);
         Assert.False(Pause.Screen!.IsShown);   // faded out
     }
 
@@ -73,7 +73,7 @@ public sealed class PauseScreenTests : IDisposable
         Click("Pause");
         Click(PauseScreen.QuitButtonName);
         Assert.Equal(State.lost, State);
-        host.RunSeconds(0.5f);
+        _host.RunSeconds(0.5f);
         Assert.Equal(State.lost, State);
         Assert.False(Pause.Screen!.IsShown);
     }

@@ -8,9 +8,9 @@ namespace Bellhop.Tests.UI;
 /// <summary>Re-skinning a popup between the everyday and the difficult look.</summary>
 public sealed class ThemeTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
+    private readonly HeadlessHost _host = new();
 
-    public void Dispose() => host.Dispose();
+    public void Dispose() => _host.Dispose();
 
     private static UiImage Image(string name) => new SceneObject(name).AddComponent(new UiImage { Color = Color.Black, Sprite = "old" });
 

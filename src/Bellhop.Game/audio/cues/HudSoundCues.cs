@@ -13,34 +13,34 @@ public sealed class HudSoundCues : Component
     public LevelStartScreen? intro;
     public ResourcesDisplayer? counters;
 
-    private Action? introShown, flightsStarted, goalLanded;
-    private Action<ResourceInfo>? landed;
+    private Action? _introShown, _flightsStarted, _goalLanded;
+    private Action<ResourceInfo>? _landed;
 
     protected override void OnFirstFrame()
     {
         if (sounds == null) return;
         var s = sounds;
-        introShown = () => AudioPlayer.Play(s.PanelOpen);
-        flightsStarted = s.Flight.PlayClip;
-        goalLanded = s.Like.PlayClip;
-        landed = _ => s.Coins.PlayClip();
-        introScreen?.OnShow.Add(introShown);
+        _introShown = () => AudioPlayer.Play(s.PanelOpen);
+        _flightsStarted = s.Flight.PlayClip;
+        _goalLanded = s.Like.PlayClip;
+        _landed = _ => s.Coins.PlayClip();
+        introScreen?.OnShow.Add(_introShown);
         if (intro != null)
         {
-            intro.FlightsStarted += flightsStarted;
-            intro.GoalLanded += goalLanded;
+            intro.FlightsStarted += _flightsStarted;
+            intro.GoalLanded += _goalLanded;
         }
-        if (counters != null) counters.Landed += landed;
+        if (counters != null) counters.Landed += _landed;
     }
 
     protected override void OnRemove()
     {
-        if (introShown != null) introScreen?.OnShow.Remove(introShown);
+        if (_introShown != null) introScreen?.OnShow.Remove(_introShown);
         if (intro != null)
         {
-            intro.FlightsStarted -= flightsStarted;
-            intro.GoalLanded -= goalLanded;
+            intro.FlightsStarted -= _flightsStarted;
+            intro.GoalLanded -= _goalLanded;
         }
-        if (counters != null) counters.Landed -= landed;
+        if (counters != null) counters.Landed -= _landed;
     }
 }

@@ -25,89 +25,89 @@ public sealed class SoundCues : Component
     public ITimer? levelTimer;
     public CustomerSpawner? customerSpawner;
 
-    private readonly HashSet<Customer> hooked = new();
-    private readonly Dictionary<Room, Room.StateEnum> roomStates = new();
-    private readonly List<(Room Room, Action<Room.StateEnum> Handler)> rooms = new();
-    private readonly List<Door> doors = new();
-    private readonly List<Dispenser> dispensers = new();
-    private GameManager? gameManager;
-    private int lastCountdown;
-    private bool subscribed;
+    private readonly HashSet<Customer> _hooked = new();
+    private readonly Dictionary<Room, Room.StateEnum> _roomStates = new();
+    private readonly List<(Room Room, Action<Room.StateEnum> Handler)> _rooms = new();
+    private readonly List<Door> _doors = new();
+    private readonly List<Dispenser> _dispensers = new();
+    private GameManager? _gameManager;
+    private int _lastCountdown;
+    private bool _subscribed;
 
     // Handlers made once, so each can be taken off again.
-    private Action<Customer>? checkedIn, liked, smiled, lost, spawned;
-    private Action<Customer, int>? paid;
-    private Action? trashed, coinsFlying;
-    private Action<bool>? angry, doorSwung;
-    private Action<DishInfo>? orderShown, orderFulfilled;
-    private Action<Dispenser.StateEnum>? dispenserChanged;
-    private Action<GameManager.GameStateEnum>? gameStateChanged;
+    private Action<Customer>? _checkedIn, _liked, _smiled, _lost, _spawned;
+    private Action<Customer, int>? _paid;
+    private Action? _trashed, _coinsFlying;
+    private Action<bool>? _angry, _doorSwung;
+    private Action<DishInfo>? _orderShown, _orderFulfilled;
+    private Action<Dispenser.StateEnum>? _dispenserChanged;
+    private Action<GameManager.GameStateEnum>? _gameStateChanged;
 
     protected override void OnFirstFrame()
     {
         if (sounds == null) return;
         var s = sounds;
-        checkedIn = _ => s.Bell.PlayClip();
-        paid = (_, _) => s.Coins.PlayClip();
-        liked = _ => s.Like.PlayClip();
-        smiled = _ => s.Smile.PlayClip();
-        lost = _ =>
+        _checkedIn = _ => s.Bell.PlayClip();
+        _paid = (_, _) => s.Coins.PlayClip();
+        _liked = _ => s.Like.PlayClip();
+        _smiled = _ => s.Smile.PlayClip();
+        _lost = _ =>
         {
             s.GuestLost.PlayClip();
             s.Buzz.Vibrate();
         };
-        trashed = () =>
+        _trashed = () =>
         {
             s.Trash.PlayClip();
             s.ShortBuzz.Vibrate();
         };
-        coinsFlying = s.Flight.PlayClip;
-        angry = isAngry =>
+        _coinsFlying = s.Flight.PlayClip;
+        _angry = isAngry =>
         {
             if (!isAngry) return;
             s.Angry.PlayClip();
             s.ShortBuzz.Vibrate();
         };
-        doorSwung = open =>
+        _doorSwung = open =>
         {
             if (!open) s.Door.PlayClip();
         };
-        orderShown = _ => s.Order.PlayClip();
-        orderFulfilled = _ => s.DishDelivered.PlayClip();
-        dispenserChanged = state =>
+        _orderShown = _ => s.Order.PlayClip();
+        _orderFulfilled = _ => s.DishDelivered.PlayClip();
+        _dispenserChanged = state =>
         {
             if (state == Dispenser.StateEnum.ready) s.DishReady.PlayClip();
         };
-        spawned = Hook;
-        gameStateChanged = GameStateChangedEventHandler;
+        _spawned = Hook;
+        _gameStateChanged = GameStateChangedEventHandler;
 
-        Customer.CheckedIn += checkedIn;
-        Customer.Paid += paid;
-        Customer.Liked += liked;
-        Customer.Smiled += smiled;
-        Customer.Lost += lost;
-        WorkerInventoryDisplayer.Trashed += trashed;
-        if (customerSpawner != null) customerSpawner.Spawned += spawned;
+        Customer.CheckedIn += _checkedIn;
+        Customer.Paid += _paid;
+        Customer.Liked += _liked;
+        Customer.Smiled += _smiled;
+        Customer.Lost += _lost;
+        WorkerInventoryDisplayer.Trashed += _trashed;
+        if (customerSpawner != null) customerSpawner.Spawned += _spawned;
         foreach (var room in Engine.FindAll<Room>(includeInactive: true))
         {
-            roomStates[room] = room.CurrentState;
+            _roomStates[room] = room.CurrentState;
             Action<Room.StateEnum> handler = state => RoomStateChanged(room, state);
             room.StateChanged += handler;
-            rooms.Add((room, handler));
+            _rooms.Add((room, handler));
         }
         foreach (var door in Engine.FindAll<Door>(includeInactive: true))
         {
-            door.Swung += doorSwung;
-            doors.Add(door);
+            door.Swung += _doorSwung;
+            _doors.Add(door);
         }
         foreach (var dispenser in Engine.FindAll<Dispenser>(includeInactive: true))
         {
-            dispenser.StateChanged += dispenserChanged;
-            dispensers.Add(dispenser);
+            dispenser.StateChanged += _dispenserChanged;
+            _dispensers.Add(dispenser);
         }
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += gameStateChanged;
-        subscribed = true;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += _gameStateChanged;
+        _subscribed = true;
 
         music?.PlayClip();
         music?.SetVolume(MusicVolume);
@@ -115,62 +115,62 @@ public sealed class SoundCues : Component
 
     protected override void OnFrame()
     {
-        if (sounds == null || levelTimer == null || gameManager?.GameState != GameManager.GameStateEnum.playing) return;
+        if (sounds == null || levelTimer == null || _gameManager?.GameState != GameManager.GameStateEnum.playing) return;
         var left = levelTimer.Remaining;
         if (left > CountdownSeconds || left <= 0f)
         {
-            lastCountdown = 0;
+            _lastCountdown = 0;
             return;
         }
         var second = (int)MathF.Ceiling(left);
-        if (second == lastCountdown) return;
-        lastCountdown = second;
+        if (second == _lastCountdown) return;
+        _lastCountdown = second;
         sounds.Countdown.PlayClip();
     }
 
     protected override void OnRemove()
     {
         music?.StopAudio();
-        if (!subscribed) return;
-        subscribed = false;
-        Customer.CheckedIn -= checkedIn;
-        Customer.Paid -= paid;
-        Customer.Liked -= liked;
-        Customer.Smiled -= smiled;
-        Customer.Lost -= lost;
-        WorkerInventoryDisplayer.Trashed -= trashed;
-        if (customerSpawner != null) customerSpawner.Spawned -= spawned;
+        if (!_subscribed) return;
+        _subscribed = false;
+        Customer.CheckedIn -= _checkedIn;
+        Customer.Paid -= _paid;
+        Customer.Liked -= _liked;
+        Customer.Smiled -= _smiled;
+        Customer.Lost -= _lost;
+        WorkerInventoryDisplayer.Trashed -= _trashed;
+        if (customerSpawner != null) customerSpawner.Spawned -= _spawned;
         // Guests are pooled and outlive the scene: they must not call back into it.
-        foreach (var customer in hooked)
+        foreach (var customer in _hooked)
         {
-            customer.AngryChanged -= angry;
-            customer.CoinsFlying -= coinsFlying;
-            customer.OrderShown -= orderShown;
-            customer.OrderFulfilled -= orderFulfilled;
+            customer.AngryChanged -= _angry;
+            customer.CoinsFlying -= _coinsFlying;
+            customer.OrderShown -= _orderShown;
+            customer.OrderFulfilled -= _orderFulfilled;
         }
-        hooked.Clear();
-        foreach (var (room, handler) in rooms) room.StateChanged -= handler;
-        rooms.Clear();
-        foreach (var door in doors) door.Swung -= doorSwung;
-        doors.Clear();
-        foreach (var dispenser in dispensers) dispenser.StateChanged -= dispenserChanged;
-        dispensers.Clear();
-        if (gameManager != null) gameManager.GameStateChanged -= gameStateChanged;
+        _hooked.Clear();
+        foreach (var (room, handler) in _rooms) room.StateChanged -= handler;
+        _rooms.Clear();
+        foreach (var door in _doors) door.Swung -= _doorSwung;
+        _doors.Clear();
+        foreach (var dispenser in _dispensers) dispenser.StateChanged -= _dispenserChanged;
+        _dispensers.Clear();
+        if (_gameManager != null) _gameManager.GameStateChanged -= _gameStateChanged;
     }
 
     private void Hook(Customer customer)
     {
-        if (!hooked.Add(customer)) return;
-        customer.AngryChanged += angry;
-        customer.CoinsFlying += coinsFlying;
-        customer.OrderShown += orderShown;
-        customer.OrderFulfilled += orderFulfilled;
+        if (!_hooked.Add(customer)) return;
+        customer.AngryChanged += _angry;
+        customer.CoinsFlying += _coinsFlying;
+        customer.OrderShown += _orderShown;
+        customer.OrderFulfilled += _orderFulfilled;
     }
 
     private void RoomStateChanged(Room room, Room.StateEnum state)
     {
-        var was = roomStates.GetValueOrDefault(room, state);
-        roomStates[room] = state;
+        var was = _roomStates.GetValueOrDefault(room, state);
+        _roomStates[room] = state;
         if (was == Room.StateEnum.dirty && state == Room.StateEnum.empty) sounds?.RoomCleaned.PlayClip();
     }
 

@@ -13,13 +13,13 @@ public sealed class CameraShake : Component
     /// <summary>How far the camera strays, in metres: felt, not seen as a jump.</summary>
     public float amplitude = 0.06f;
 
-    private Vector3 offset;
-    private Vector3 rest;
-    private Vector3 shown;
-    private bool applied;
-    private double endsAt;
+    private Vector3 _offset;
+    private Vector3 _rest;
+    private Vector3 _shown;
+    private bool _applied;
+    private double _endsAt;
 
-    public bool IsShaking => endsAt > Engine.Clock.RealTime;
+    public bool IsShaking => _endsAt > Engine.Clock.RealTime;
 
     /// <summary>Shakes the main camera of <paramref name="engine"/> for <paramref name="milliseconds"/>; longer if it already shakes longer.</summary>
     public static CameraShake? Start(Engine engine, int milliseconds)
@@ -28,7 +28,7 @@ public sealed class CameraShake : Component
         // Reduced motion keeps the picture still: no shake at all.
         if (UI.Settings.DisplayChoices.ReducedMotion(engine)) return null;
         var shake = main.GetComponent<CameraShake>() ?? main.SceneObject.AddComponent<CameraShake>();
-        shake.endsAt = Math.Max(shake.endsAt, engine.Clock.RealTime + milliseconds / 1000.0);
+        shake._endsAt = Math.Max(shake._endsAt, engine.Clock.RealTime + milliseconds / 1000.0);
         return shake;
     }
 
@@ -38,11 +38,11 @@ public sealed class CameraShake : Component
         if (!IsShaking) return;
         // A quick wobble in the view plane, from two out-of-step sines: smooth, never a jitter.
         var t = (float)Engine.Clock.RealTime * 60f;
-        offset = amplitude * (Transform.Right * MathF.Sin(t * 1.7f) + Transform.Up * MathF.Cos(t * 2.3f));
-        rest = Transform.LocalPosition;
-        shown = rest + offset;
-        Transform.LocalPosition = shown;
-        applied = true;
+        _offset = amplitude * (Transform.Right * MathF.Sin(t * 1.7f) + Transform.Up * MathF.Cos(t * 2.3f));
+        _rest = Transform.LocalPosition;
+        _shown = _rest + _offset;
+        Transform.LocalPosition = _shown;
+        _applied = true;
     }
 
     protected override void OnDisable() => PutBack();
@@ -50,9 +50,9 @@ public sealed class CameraShake : Component
     // Exactly where it was, unless something else moved the camera meanwhile: then that move is kept.
     private void PutBack()
     {
-        if (!applied) return;
-        applied = false;
+        if (!_applied) return;
+        _applied = false;
         var now = Transform.LocalPosition;
-        Transform.LocalPosition = now == shown ? rest : now - offset;
+        Transform.LocalPosition = now == _shown ? _rest : now - _offset;
     }
 }

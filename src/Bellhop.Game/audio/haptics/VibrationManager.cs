@@ -15,7 +15,7 @@ public sealed class VibrationManager : Component
     public int defaultAmplitude = 255;
 
     // The lowest float, so the first request always passes.
-    private float lastVibrationTime = float.MinValue;
+    private float _lastVibrationTime = float.MinValue;
 
     public static VibrationManager? Instance => AudioState.Current.VibrationManager;
 
@@ -52,9 +52,9 @@ public sealed class VibrationManager : Component
 #pragma warning restore IDE0060
     {
         var now = (float)Engine.Clock.RealTime;
-        if (now - lastVibrationTime < minInterval) return;
+        if (now - _lastVibrationTime < minInterval) return;
         // Counted also when the platform has nothing to vibrate.
-        lastVibrationTime = now;
+        _lastVibrationTime = now;
         Engine.Services.Vibrator.Vibrate((int)Math.Min(milliseconds, int.MaxValue));
     }
 }

@@ -41,7 +41,7 @@ public sealed class Setting : Component
 
     public bool isOpen { get; private set; }
 
-    private bool pausedPlay;
+    private bool _pausedPlay;
 
     /// <summary>The clips the panel's animation player needs, both on real time so they run while paused.</summary>
     public static void AddClips(Animation animation)
@@ -86,8 +86,8 @@ public sealed class Setting : Component
         if (isOpen) return;
         isOpen = true;
         // Choosing costs no patience; a level already paused stays so when the panel closes.
-        pausedPlay = GameManager.Instance is { GameState: GameManager.GameStateEnum.playing };
-        if (pausedPlay) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
+        _pausedPlay = GameManager.Instance is { GameState: GameManager.GameStateEnum.playing };
+        if (_pausedPlay) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
         if (screen != null) screen.Show();
         else panel?.SetActive(true);
         anim?.Play(OpenClip);
@@ -97,8 +97,8 @@ public sealed class Setting : Component
     {
         if (!isOpen) return;
         isOpen = false;
-        if (pausedPlay && GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
-        pausedPlay = false;
+        if (_pausedPlay && GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm) gm.GameState = GameManager.GameStateEnum.playing;
+        _pausedPlay = false;
         if (screen != null)
         {
             anim?.Play(CloseClip);

@@ -33,15 +33,15 @@ public class ResourceManager : Component, IResourceCarrier
 
     protected List<ResourcePack> resources = new();
 
-    private bool loaded;
-    private bool dirty;
+    private bool _loaded;
+    private bool _dirty;
 
     public virtual List<ResourcePack> Resources => resources;
 
     public string SaveKey => SaveKeyPrefix + (idProvider?.ID ?? "");
 
     /// <summary>True once the saved or default currencies are in.</summary>
-    public bool IsLoaded => loaded;
+    public bool IsLoaded => _loaded;
 
     protected override void OnCreate()
     {
@@ -53,12 +53,12 @@ public class ResourceManager : Component, IResourceCarrier
     // At most one save a frame, however many changes it made.
     protected override void OnAfterFrame()
     {
-        if (dirty) Save();
+        if (_dirty) Save();
     }
 
     protected override void OnDisable()
     {
-        if (dirty) Save();
+        if (_dirty) Save();
     }
 
     protected override void OnRemove() => Save();
@@ -130,7 +130,7 @@ public class ResourceManager : Component, IResourceCarrier
     public void Load()
     {
         if (!save) return;
-        loaded = true;
+        _loaded = true;
         var key = SaveKey;
         var text = StoredSettings.GetString(key, "");
         if (!ResourceSaveText.TryRead(text, out var saved, out var problem))
@@ -147,7 +147,7 @@ public class ResourceManager : Component, IResourceCarrier
                 if (pack?.resourceInfo == null) continue;
                 AddResource(pack.resourceInfo, pack.Count, true);
             }
-            dirty = false;
+            _dirty = false;
             return;
         }
 
@@ -171,16 +171,16 @@ public class ResourceManager : Component, IResourceCarrier
             AddResource(info, count, true);
         }
         // A held value is saved back at once, so the warning is not repeated on every start.
-        dirty = held;
+        _dirty = held;
         ResourcesUpdated?.Invoke();
     }
 
     /// <summary>Writes the currencies under the save key (when this manager saves and has loaded).</summary>
     public void Save()
     {
-        dirty = false;
+        _dirty = false;
         // Saving before the load would overwrite the player's currencies with an empty list.
-        if (!save || !loaded) return;
+        if (!save || !_loaded) return;
         foreach (var pack in resources)
         {
             if (pack.resourceInfo == null)
@@ -194,7 +194,7 @@ public class ResourceManager : Component, IResourceCarrier
 
     private void MarkChanged()
     {
-        if (loaded) dirty = true;
+        if (_loaded) _dirty = true;
     }
 
     // A wrapped sum would turn a fortune into a debt.

@@ -13,7 +13,7 @@ public sealed class WalletReadout : Component
     public ResourceInfo? coin;
     public ResourceInfo? gem;
 
-    private ResourceManager? attached;
+    private ResourceManager? _attached;
 
     public string CoinsText { get; private set; } = "0";
     public string GemsText { get; private set; } = "0";
@@ -23,15 +23,15 @@ public sealed class WalletReadout : Component
 
     protected override void OnEnable()
     {
-        attached = resourceManager;
-        if (attached != null) attached.ResourcesUpdated += Refresh;
+        _attached = resourceManager;
+        if (_attached != null) _attached.ResourcesUpdated += Refresh;
         Refresh();
     }
 
     protected override void OnDisable()
     {
-        if (attached != null) attached.ResourcesUpdated -= Refresh;
-        attached = null;
+        if (_attached != null) _attached.ResourcesUpdated -= Refresh;
+        _attached = null;
     }
 
     public void Refresh()

@@ -25,7 +25,7 @@ public sealed partial class Dispenser : Platform.Core.Component
     public RadialTimerDisplay? radialTimerDisplay;
     public int minLevelIndex;
 
-    private GameManager? gameManager;
+    private GameManager? _gameManager;
 
     /// <summary>Raised when the station's state changes (a dish ready, a dish put out).</summary>
     public event Action<StateEnum>? StateChanged;
@@ -44,9 +44,9 @@ public sealed partial class Dispenser : Platform.Core.Component
     private StateEnum _state = StateEnum.empty;
 
     /// <summary>Yield it to wait until the station is no longer preparing; made once per station.</summary>
-    public Bellhop.Platform.Loop.WaitUntil UntilPrepared => untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
+    public Bellhop.Platform.Loop.WaitUntil UntilPrepared => _untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
 
-    private Bellhop.Platform.Loop.WaitUntil? untilPrepared;
+    private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
 
     public bool LevelOk => LevelLoader.LevelIndex >= minLevelIndex;
     public OperationTypeEnum PreparationType => preparationType;
@@ -59,14 +59,14 @@ public sealed partial class Dispenser : Platform.Core.Component
     protected override void OnFirstFrame()
     {
         if (upgradeInfo is { IsUnlocked: true }) destination?.SetMaxCount(upgradeInfo.CurrentValue.count);
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
     }
 
     protected override void OnFrame()

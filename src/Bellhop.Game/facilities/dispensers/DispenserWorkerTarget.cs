@@ -25,7 +25,7 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
     public Transform? workerPosition;
     public ScriptableEvent? dispensedEvent;
 
-    private GameManager? gameManager;
+    private GameManager? _gameManager;
 
     public Dispenser? Dispenser { get; private set; }
 
@@ -37,14 +37,14 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
 
     protected override void OnFirstFrame()
     {
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
     }
 
     public void OnTap()

@@ -26,10 +26,10 @@ public sealed class CameraFit : Component
     /// <summary>Screen pixels along the top and the bottom edge that the interface covers; none without.</summary>
     public Func<(float Top, float Bottom)>? insets;
 
-    private float fittedAspect = float.NaN;
-    private (float Top, float Bottom) fittedInsets;
-    private float extentX = MaxExtent;
-    private float extentY = MaxExtent;
+    private float _fittedAspect = float.NaN;
+    private (float Top, float Bottom) _fittedInsets;
+    private float _extentX = MaxExtent;
+    private float _extentY = MaxExtent;
 
     protected override void OnCreate()
     {
@@ -47,16 +47,16 @@ public sealed class CameraFit : Component
         if (camera == null || corners.Count == 0) return;
         var aspect = camera.Aspect;
         var cover = Cover();
-        if (aspect == fittedAspect && cover == fittedInsets) return;
-        if (float.IsNaN(fittedAspect))
+        if (aspect == _fittedAspect && cover == _fittedInsets) return;
+        if (float.IsNaN(_fittedAspect))
         {
             // How far out the authored view puts the hotel: a narrower window keeps it as far in.
             var (x, up, down) = Extents(TanHalf(authoredFieldOfView), ReferenceAspect);
-            extentX = MathF.Max(MaxExtent, x);
-            extentY = MathF.Max(MaxExtent, MathF.Max(up, down));
+            _extentX = MathF.Max(MaxExtent, x);
+            _extentY = MathF.Max(MaxExtent, MathF.Max(up, down));
         }
-        fittedAspect = aspect;
-        fittedInsets = cover;
+        _fittedAspect = aspect;
+        _fittedInsets = cover;
         camera.FieldOfView = FieldOfViewFor(aspect);
     }
 
@@ -75,7 +75,7 @@ public sealed class CameraFit : Component
         if (camera == null) return authoredFieldOfView;
         var (x, up, down) = Extents(1f, aspect);
         var (top, bottom) = Cover();
-        var tan = MathF.Max(TanHalf(authoredFieldOfView), MathF.Max(x / extentX, MathF.Max(up / (extentY - top), down / (extentY - bottom))));
+        var tan = MathF.Max(TanHalf(authoredFieldOfView), MathF.Max(x / _extentX, MathF.Max(up / (_extentY - top), down / (_extentY - bottom))));
         return 2f * MathF.Atan(tan) * MathX.Rad2Deg;
     }
 

@@ -10,31 +10,31 @@ namespace Bellhop.Game.Facilities.Input;
 /// </summary>
 public class CameraManager : Component
 {
-    private readonly Stack<Transform> targetList = new();
-    private Transform? camTransfrom;
+    private readonly Stack<Transform> _targetList = new();
+    private Transform? _camTransfrom;
 
     public static CameraManager? Instance => SingleInstance<CameraManager>.Current;
 
     public Camera? Cam { get; set; }
     public float ChaseLerpSpeed { get; set; } = 0.1f;
-    public Transform CamTransform => camTransfrom ?? Transform;
+    public Transform CamTransform => _camTransfrom ?? Transform;
 
-    public void PushTarget(Transform target) => targetList.Push(target);
+    public void PushTarget(Transform target) => _targetList.Push(target);
 
-    public Transform? PopTarget() => targetList.Count > 0 ? targetList.Pop() : null;
+    public Transform? PopTarget() => _targetList.Count > 0 ? _targetList.Pop() : null;
 
     protected override void OnCreate()
     {
         var single = SingleInstance<CameraManager>.Of(Engine);
         single.Instance ??= this;
-        camTransfrom = Transform;
+        _camTransfrom = Transform;
     }
 
     protected override void OnAfterFrame()
     {
         // A focus whose object went away is dropped rather than chased.
-        while (targetList.Count > 0 && targetList.Peek().SceneObject.IsRemoved) targetList.Pop();
-        var target = targetList.Count > 0 ? targetList.Peek() : Transform;
+        while (_targetList.Count > 0 && _targetList.Peek().SceneObject.IsRemoved) _targetList.Pop();
+        var target = _targetList.Count > 0 ? _targetList.Peek() : Transform;
         var t = Math.Clamp(ChaseLerpSpeed, 0f, 1f);
         Transform.Position += (target.Position - Transform.Position) * t;
     }

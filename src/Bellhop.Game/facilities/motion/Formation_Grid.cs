@@ -8,60 +8,60 @@ namespace Bellhop.Game.Facilities.Motion;
 /// </summary>
 public class Formation_Grid : Formation
 {
-    private (int X, int Y) gridSize = (1, 1);
-    private Vector3 cellSize = Vector3.One;
-    private bool centerX;
-    private int countInLayer;
-    private Vector2 centerCoordinates;
-    private bool initialized;
+    private (int X, int Y) _gridSize = (1, 1);
+    private Vector3 _cellSize = Vector3.One;
+    private bool _centerX;
+    private int _countInLayer;
+    private Vector2 _centerCoordinates;
+    private bool _initialized;
 
     public (int X, int Y) GridSize
     {
-        get => gridSize;
-        set { gridSize = value; if (initialized) Measure(out countInLayer, out centerCoordinates); }
+        get => _gridSize;
+        set { _gridSize = value; if (_initialized) Measure(out _countInLayer, out _centerCoordinates); }
     }
 
     public Vector3 CellSize
     {
-        get => cellSize;
-        set => cellSize = value;
+        get => _cellSize;
+        set => _cellSize = value;
     }
 
     public bool CenterX
     {
-        get => centerX;
-        set => centerX = value;
+        get => _centerX;
+        set => _centerX = value;
     }
 
     protected override void OnCreate()
     {
-        Measure(out countInLayer, out centerCoordinates);
-        initialized = true;
+        Measure(out _countInLayer, out _centerCoordinates);
+        _initialized = true;
     }
 
     public override Vector3 GetLocalPosition(int index)
     {
         int count;
         Vector2 center;
-        if (initialized) { count = countInLayer; center = centerCoordinates; }
+        if (_initialized) { count = _countInLayer; center = _centerCoordinates; }
         else Measure(out count, out center);
         // An empty grid has no places; answer the centre rather than divide by zero.
-        if (count <= 0 || gridSize.X <= 0) return Vector3.Zero;
+        if (count <= 0 || _gridSize.X <= 0) return Vector3.Zero;
 
         var i = index % count;
         var layer = index / count;
-        float column = i % gridSize.X;
-        var row = i / gridSize.X;
-        if (centerX) column = (MathF.Floor(center.X) + column) % gridSize.X;
+        float column = i % _gridSize.X;
+        var row = i / _gridSize.X;
+        if (_centerX) column = (MathF.Floor(center.X) + column) % _gridSize.X;
         return new Vector3(
-            (column - center.X) * cellSize.X,
-            layer * cellSize.Y,
-            (row - center.Y) * cellSize.Z);
+            (column - center.X) * _cellSize.X,
+            layer * _cellSize.Y,
+            (row - center.Y) * _cellSize.Z);
     }
 
     private void Measure(out int count, out Vector2 center)
     {
-        count = gridSize.X * gridSize.Y;
-        center = new Vector2((gridSize.X - 1) * 0.5f, (gridSize.Y - 1) * 0.5f);
+        count = _gridSize.X * _gridSize.Y;
+        center = new Vector2((_gridSize.X - 1) * 0.5f, (_gridSize.Y - 1) * 0.5f);
     }
 }

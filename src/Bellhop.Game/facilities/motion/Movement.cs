@@ -46,9 +46,9 @@ public abstract class Movement : Component
     public abstract bool IsMoving { get; }
 
     /// <summary>Yield it to wait until the character stands still. One wait per character, made on first use.</summary>
-    public WaitUntil UntilStopped => untilStopped ??= Wait.While(() => IsMoving);
+    public WaitUntil UntilStopped => _untilStopped ??= Wait.While(() => IsMoving);
 
-    private WaitUntil? untilStopped;
+    private WaitUntil? _untilStopped;
     public abstract Vector3 Direction { get; }
 
     protected override void OnCreate() => MyRigidbody = GetComponent<Rigidbody>();

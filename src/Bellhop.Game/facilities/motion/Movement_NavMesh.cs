@@ -8,16 +8,16 @@ namespace Bellhop.Game.Facilities.Motion;
 /// <summary>Walks by a navigation agent on the same object: path finding and avoidance come from the agent.</summary>
 public class Movement_NavMesh : Movement
 {
-    private (int Min, int Max) avoidancePriorityRange = (40, 50);
-    private NavAgent? agent;
-    private bool initialized;
-    private bool missingReported;
+    private (int Min, int Max) _avoidancePriorityRange = (40, 50);
+    private NavAgent? _agent;
+    private bool _initialized;
+    private bool _missingReported;
 
     /// <summary>Lowest and highest avoidance priority; the agent gets a random one in between, both included.</summary>
     public (int Min, int Max) AvoidancePriorityRange
     {
-        get => avoidancePriorityRange;
-        set => avoidancePriorityRange = value;
+        get => _avoidancePriorityRange;
+        set => _avoidancePriorityRange = value;
     }
 
     /// <summary>The agent on the same object, looked up once on first need.</summary>
@@ -25,13 +25,13 @@ public class Movement_NavMesh : Movement
     {
         get
         {
-            if (!initialized) FindAgent();
-            return agent;
+            if (!_initialized) FindAgent();
+            return _agent;
         }
     }
 
     /// <summary>Yield it to wait until the agent has its path (at once without an agent).</summary>
-    public WaitUntil UntilPathFound => untilPathFound ??= Wait.Until(() => Agent is not { } a || !a.PathPending);
+    public WaitUntil UntilPathFound => _untilPathFound ??= Wait.Until(() => Agent is not { } a || !a.PathPending);
 
     /// <summary>
     /// Yield it to wait until the agent is less than <paramref name="distance"/> from its destination (at once
@@ -39,20 +39,20 @@ public class Movement_NavMesh : Movement
     /// </summary>
     public WaitUntil UntilNearerThan(float distance)
     {
-        if (nearWait == null || !nearDistance.Equals(distance))
+        if (_nearWait == null || !_nearDistance.Equals(distance))
         {
-            nearDistance = distance;
-            nearWait = NearerThan(distance);
+            _nearDistance = distance;
+            _nearWait = NearerThan(distance);
         }
-        return nearWait;
+        return _nearWait;
     }
 
     // Apart, so the captured distance is boxed up only when a wait is made, not on every look-up.
     private WaitUntil NearerThan(float distance) => Wait.Until(() => Agent is not { } a || a.RemainingDistance < distance);
 
-    private WaitUntil? untilPathFound;
-    private WaitUntil? nearWait;
-    private float nearDistance;
+    private WaitUntil? _untilPathFound;
+    private WaitUntil? _nearWait;
+    private float _nearDistance;
 
     public override float LinearSpeed
     {
@@ -99,7 +99,7 @@ public class Movement_NavMesh : Movement
         var a = Agent;
         if (a == null) return;
         a.AngularSpeed = angularSpeed;
-        var (min, max) = avoidancePriorityRange;
+        var (min, max) = _avoidancePriorityRange;
         a.AvoidancePriority = Engine.Services.Random.Range(min, max + 1);
         ApplySpeed();
     }
@@ -160,11 +160,11 @@ public class Movement_NavMesh : Movement
     private void FindAgent()
     {
         if (!IsAttached()) return;   // authored before it was put on an object: look up later
-        initialized = true;
-        agent = GetComponent<NavAgent>();
-        if (agent == null && !missingReported)
+        _initialized = true;
+        _agent = GetComponent<NavAgent>();
+        if (_agent == null && !_missingReported)
         {
-            missingReported = true;
+            _missingReported = true;
             Engine.Log.Error($"'{Name}' walks by navigation but has no NavAgent.");
         }
     }

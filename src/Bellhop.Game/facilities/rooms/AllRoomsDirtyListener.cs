@@ -11,7 +11,7 @@ public sealed class AllRoomsDirtyListener : Component
     public RoomManager? roomManager;
     public List<Action> onAllRoomsDirty = new();
 
-    private readonly List<Room> watched = new();
+    private readonly List<Room> _watched = new();
 
     protected override void OnEnable()
     {
@@ -19,7 +19,7 @@ public sealed class AllRoomsDirtyListener : Component
         foreach (var room in roomManager.Rooms)
         {
             room.StateChanged += StateChangedEventHandler;
-            watched.Add(room);
+            _watched.Add(room);
         }
     }
 
@@ -29,8 +29,8 @@ public sealed class AllRoomsDirtyListener : Component
 
     private void Unsubscribe()
     {
-        foreach (var room in watched) room.StateChanged -= StateChangedEventHandler;
-        watched.Clear();
+        foreach (var room in _watched) room.StateChanged -= StateChangedEventHandler;
+        _watched.Clear();
     }
 
     private void StateChangedEventHandler(Room.StateEnum _)

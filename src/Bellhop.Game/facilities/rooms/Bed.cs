@@ -18,25 +18,25 @@ public sealed class Bed : Component
 
     public Animator? animator;
 
-    private Room? room;
-    private CustomerState_Stay? followedStay;
+    private Room? _room;
+    private CustomerState_Stay? _followedStay;
 
     protected override void OnCreate()
     {
-        room = GetComponentInParent<Room>();
-        if (room == null) return;
-        room.StateChanged += StateChangedEventHandler;
-        room.CleaningStarted += CleaningStartedEventHandler;
-        room.CustomerSet += CustomerSetEventHandler;
+        _room = GetComponentInParent<Room>();
+        if (_room == null) return;
+        _room.StateChanged += StateChangedEventHandler;
+        _room.CleaningStarted += CleaningStartedEventHandler;
+        _room.CustomerSet += CustomerSetEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (room != null)
+        if (_room != null)
         {
-            room.StateChanged -= StateChangedEventHandler;
-            room.CleaningStarted -= CleaningStartedEventHandler;
-            room.CustomerSet -= CustomerSetEventHandler;
+            _room.StateChanged -= StateChangedEventHandler;
+            _room.CleaningStarted -= CleaningStartedEventHandler;
+            _room.CustomerSet -= CustomerSetEventHandler;
         }
         // A bed that goes away must not stay on a pooled guest's event.
         Follow(null);
@@ -70,13 +70,13 @@ public sealed class Bed : Component
 
     private void Follow(CustomerState_Stay? stay)
     {
-        if (followedStay != null && sleepHandler != null) followedStay.SleepStateChangeStarted -= sleepHandler;
-        followedStay = stay;
-        if (followedStay != null) followedStay.SleepStateChangeStarted += sleepHandler ??= SleepStateChangeStartedEventHandler;
+        if (_followedStay != null && _sleepHandler != null) _followedStay.SleepStateChangeStarted -= _sleepHandler;
+        _followedStay = stay;
+        if (_followedStay != null) _followedStay.SleepStateChangeStarted += _sleepHandler ??= SleepStateChangeStartedEventHandler;
     }
 
     // Made once: each guest checking in is followed anew.
-    private Action<bool>? sleepHandler;
+    private Action<bool>? _sleepHandler;
 
     private void SleepStateChangeStartedEventHandler(bool sleeping) => animator?.SetBool(SleepFlag, sleeping);
 }

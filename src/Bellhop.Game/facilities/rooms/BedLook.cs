@@ -23,8 +23,8 @@ public sealed class BedLook : Component
     /// <summary>Full extent of the mattress top the sheet lies on.</summary>
     public Vector3 mattressSize = new(1.6f, 0.5f, 2.4f);
 
-    private float shakeLeft;
-    private Vector3 pillowHome;
+    private float _shakeLeft;
+    private Vector3 _pillowHome;
 
     public BedState Shown { get; private set; } = BedState.Made;
 
@@ -32,7 +32,7 @@ public sealed class BedLook : Component
 
     protected override void OnCreate()
     {
-        if (pillow != null) pillowHome = pillow.Transform.LocalPosition;
+        if (pillow != null) _pillowHome = pillow.Transform.LocalPosition;
         Show(BedState.Made);
     }
 
@@ -46,12 +46,12 @@ public sealed class BedLook : Component
         if (animator.IsTriggerSet(Bed.CleanTrigger))
         {
             animator.ResetTrigger(Bed.CleanTrigger);
-            shakeLeft = 0.6f;
+            _shakeLeft = 0.6f;
         }
-        if (shakeLeft > 0f && sheet != null)
+        if (_shakeLeft > 0f && sheet != null)
         {
-            shakeLeft -= Engine.Clock.DeltaTime * MathF.Max(0.1f, animator.GetFloat(Bed.CleaningSpeedValue));
-            var angle = shakeLeft > 0f ? MathF.Sin(shakeLeft * 40f) * 6f : 0f;
+            _shakeLeft -= Engine.Clock.DeltaTime * MathF.Max(0.1f, animator.GetFloat(Bed.CleaningSpeedValue));
+            var angle = _shakeLeft > 0f ? MathF.Sin(_shakeLeft * 40f) * 6f : 0f;
             sheet.Transform.LocalRotation = MathX.FromEulerDegrees(0f, angle, 0f);
         }
     }
@@ -87,7 +87,7 @@ public sealed class BedLook : Component
         }
         if (pillow != null)
         {
-            pillow.Transform.LocalPosition = state == BedState.Messy ? pillowHome + new Vector3(-0.25f, 0.02f, -0.15f) : pillowHome;
+            pillow.Transform.LocalPosition = state == BedState.Messy ? _pillowHome + new Vector3(-0.25f, 0.02f, -0.15f) : _pillowHome;
             pillow.Transform.LocalRotation = state == BedState.Messy ? MathX.FromEulerDegrees(0f, -28f, 0f) : Quaternion.Identity;
         }
         lumps?.SetActive(state == BedState.Messy);

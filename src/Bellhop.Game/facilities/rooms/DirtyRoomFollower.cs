@@ -16,8 +16,8 @@ public sealed class DirtyRoomFollower : Component
     public Vector3 offset;
 
     private Room? _target;
-    private bool hasTarget;
-    private readonly List<Room> watched = new();
+    private bool _hasTarget;
+    private readonly List<Room> _watched = new();
 
     private Room? Target
     {
@@ -25,7 +25,7 @@ public sealed class DirtyRoomFollower : Component
         set
         {
             _target = value;
-            hasTarget = _target != null;
+            _hasTarget = _target != null;
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class DirtyRoomFollower : Component
             foreach (var room in roomManager.Rooms)
             {
                 room.StateChanged += RoomStateChangedEventHandler;
-                watched.Add(room);
+                _watched.Add(room);
             }
         FindTarget();
     }
@@ -50,13 +50,13 @@ public sealed class DirtyRoomFollower : Component
 
     protected override void OnFrame()
     {
-        if (hasTarget && _target != null) Transform.Position = CenterOf(_target) + offset;
+        if (_hasTarget && _target != null) Transform.Position = CenterOf(_target) + offset;
     }
 
     private void Unsubscribe()
     {
-        foreach (var room in watched) room.StateChanged -= RoomStateChangedEventHandler;
-        watched.Clear();
+        foreach (var room in _watched) room.StateChanged -= RoomStateChangedEventHandler;
+        _watched.Clear();
     }
 
     private void FindTarget()

@@ -14,10 +14,10 @@ public sealed class Door : Component
 
     public Animator? animator;
 
-    private Room? room;
+    private Room? _room;
     private bool _isOpen;
-    private Customer? customer;
-    private bool shown;
+    private Customer? _customer;
+    private bool _shown;
 
     /// <summary>Raised when the door swings open (true) or shut (false); not for its first setting.</summary>
     public event Action<bool>? Swung;
@@ -27,9 +27,9 @@ public sealed class Door : Component
         get => _isOpen;
         private set
         {
-            var swung = shown && _isOpen != value;
+            var swung = _shown && _isOpen != value;
             _isOpen = value;
-            shown = true;
+            _shown = true;
             animator?.SetBool(IsOpenFlag, value);
             if (swung) Swung?.Invoke(value);
         }
@@ -37,31 +37,31 @@ public sealed class Door : Component
 
     protected override void OnCreate()
     {
-        room = GetComponentInParent<Room>();
-        if (room == null) return;
-        room.StateChanged += StateChangedEventHandler;
-        room.CustomerSet += CustomerSetEventHandler;
+        _room = GetComponentInParent<Room>();
+        if (_room == null) return;
+        _room.StateChanged += StateChangedEventHandler;
+        _room.CustomerSet += CustomerSetEventHandler;
     }
 
     protected override void OnFirstFrame() => UpdateState();
 
     protected override void OnRemove()
     {
-        if (room != null)
+        if (_room != null)
         {
-            room.StateChanged -= StateChangedEventHandler;
-            room.CustomerSet -= CustomerSetEventHandler;
+            _room.StateChanged -= StateChangedEventHandler;
+            _room.CustomerSet -= CustomerSetEventHandler;
         }
-        if (customer != null && doorNeedHandler != null) customer.DoorNeedChanged -= doorNeedHandler;
-        customer = null;
+        if (_customer != null && _doorNeedHandler != null) _customer.DoorNeedChanged -= _doorNeedHandler;
+        _customer = null;
     }
 
     public void UpdateState()
     {
-        if (room == null) return;
-        IsOpen = room.CurrentState switch
+        if (_room == null) return;
+        IsOpen = _room.CurrentState switch
         {
-            Room.StateEnum.occupied => customer != null && customer.NeedsDoor,
+            Room.StateEnum.occupied => _customer != null && _customer.NeedsDoor,
             _ => true,
         };
     }
@@ -72,13 +72,13 @@ public sealed class Door : Component
     // again only when the guest asks for it.
     private void CustomerSetEventHandler(Customer? previous, Customer? current)
     {
-        if (customer != null && doorNeedHandler != null) customer.DoorNeedChanged -= doorNeedHandler;
-        customer = current;
-        if (customer != null) customer.DoorNeedChanged += doorNeedHandler ??= DoorNeedChangedEventHandler;
+        if (_customer != null && _doorNeedHandler != null) _customer.DoorNeedChanged -= _doorNeedHandler;
+        _customer = current;
+        if (_customer != null) _customer.DoorNeedChanged += _doorNeedHandler ??= DoorNeedChangedEventHandler;
     }
 
     // Made once: a method group turned into a handler is a new object each time, and guests come and go.
-    private Action<bool>? doorNeedHandler;
+    private Action<bool>? _doorNeedHandler;
 
     private void DoorNeedChangedEventHandler(bool _) => UpdateState();
 }

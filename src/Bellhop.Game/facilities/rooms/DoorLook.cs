@@ -12,21 +12,21 @@ public sealed class DoorLook : Component
     public float openYaw = 90f;
     public float degreesPerSecond = 300f;
 
-    private float yaw;
-    private bool placed;
+    private float _yaw;
+    private bool _placed;
 
     /// <summary>How far open the door stands, 0 shut to 1 open.</summary>
-    public float Openness => MathF.Abs(openYaw - closedYaw) < 1e-3f ? 0f : MathX.Clamp01((yaw - closedYaw) / (openYaw - closedYaw));
+    public float Openness => MathF.Abs(openYaw - closedYaw) < 1e-3f ? 0f : MathX.Clamp01((_yaw - closedYaw) / (openYaw - closedYaw));
 
     protected override void OnFrame()
     {
         var target = animator != null && animator.GetBool(Door.IsOpenFlag) ? openYaw : closedYaw;
-        if (!placed)
+        if (!_placed)
         {
-            yaw = target;
-            placed = true;
+            _yaw = target;
+            _placed = true;
         }
-        else yaw = MathX.MoveTowards(yaw, target, degreesPerSecond * Engine.Clock.DeltaTime);
-        Transform.LocalRotation = MathX.FromEulerDegrees(0f, yaw, 0f);
+        else _yaw = MathX.MoveTowards(_yaw, target, degreesPerSecond * Engine.Clock.DeltaTime);
+        Transform.LocalRotation = MathX.FromEulerDegrees(0f, _yaw, 0f);
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class Room : WorkerTarget, ITapHandler
     private StateEnum _currentState;
     private bool _highlight;
     private Customer? _customer;
-    private GameManager? gameManager;
+    private GameManager? _gameManager;
 
     public StateEnum CurrentState
     {
@@ -113,15 +113,15 @@ public sealed partial class Room : WorkerTarget, ITapHandler
             radialTimerDisplay.SetMode(RadialTimerDisplay.Mode.bake);
             radialTimerDisplay.SetVisibility(false);
         }
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
         RoomManager.NoRoomAvailable -= NoRoomAvailableEventHandler;
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
     }
 
     public void OnTap()

@@ -22,18 +22,18 @@ public sealed class RoomLook : Component
     /// <summary>Stains and crumbs shown only while the room is dirty.</summary>
     public SceneObject? dirt;
 
-    private Room? room;
+    private Room? _room;
 
     protected override void OnCreate()
     {
-        room = GetComponentInParent<Room>();
-        if (room != null) room.StateChanged += StateChangedEventHandler;
+        _room = GetComponentInParent<Room>();
+        if (_room != null) _room.StateChanged += StateChangedEventHandler;
         Apply(Room.StateEnum.empty);
     }
 
     protected override void OnRemove()
     {
-        if (room != null) room.StateChanged -= StateChangedEventHandler;
+        if (_room != null) _room.StateChanged -= StateChangedEventHandler;
     }
 
     private void StateChangedEventHandler(Room.StateEnum state) => Apply(state);

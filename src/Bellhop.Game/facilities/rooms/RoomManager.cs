@@ -24,8 +24,8 @@ public sealed class RoomManager : Component
         remove => PerEngine<RoomSelectionState>.CurrentOrNone?.NoRoomAvailable -= value;
     }
 
-    private Action<Room>? roomSelected;
-    private GameManager? gameManager;
+    private Action<Room>? _roomSelected;
+    private GameManager? _gameManager;
 
     /// <summary>Whether the running engine's room selection runs; false without an engine.</summary>
     public static bool IsInSelection => PerEngine<RoomSelectionState>.CurrentOrNone?.IsInSelection ?? false;
@@ -51,22 +51,22 @@ public sealed class RoomManager : Component
 
     protected override void OnFirstFrame()
     {
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
         Room.Selected -= RoomSelectedEventHandler;
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
     }
 
     public void StartRoomSelection(Action<Room>? roomSelected)
     {
         if (Selection.IsInSelection) return;
         SetInSelection(true);
-        this.roomSelected = roomSelected;
+        this._roomSelected = roomSelected;
         foreach (var room in Rooms) room.Highlight = room.CurrentState == Room.StateEnum.empty;
     }
 
@@ -85,7 +85,7 @@ public sealed class RoomManager : Component
     {
         if (!Selection.IsInSelection || room.CurrentState != Room.StateEnum.empty) return;
         EndSelection();
-        roomSelected?.Invoke(room);
+        _roomSelected?.Invoke(room);
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)

@@ -30,23 +30,23 @@ public sealed class Worker : Humanoid
     /// <summary>The look the worker wears; put on at its first frame.</summary>
     public HumanoidGraphicInfo? graphicInfo;
 
-    private readonly List<IWorkerTarget> targets = new();
+    private readonly List<IWorkerTarget> _targets = new();
     // Kept for the labels, which are redrawn on every tap and finished job.
-    private readonly List<IWorkerTarget> labelled = new();
-    private readonly List<int> places = new();
-    private Timer? jobTimer;
-    private Transform? mainCamera;
-    private float timeSinceTargetsProcessed;
-    private Vector3 startPosition;
-    private GameManager? gameManager;
-    private bool clickedAttached;
+    private readonly List<IWorkerTarget> _labelled = new();
+    private readonly List<int> _places = new();
+    private Timer? _jobTimer;
+    private Transform? _mainCamera;
+    private float _timeSinceTargetsProcessed;
+    private Vector3 _startPosition;
+    private GameManager? _gameManager;
+    private bool _clickedAttached;
 
     public new Movement_NavMesh? Movement { get; private set; }
     public WorkerInventory? Inventory { get; private set; }
     public bool IsProcessingTargets { get; private set; }
 
     /// <summary>The job queue; index 0 is the job being done.</summary>
-    public IReadOnlyList<IWorkerTarget> Targets => targets;
+    public IReadOnlyList<IWorkerTarget> Targets => _targets;
 
     /// <summary>The animation controller of the current look, if it has one.</summary>
     public Animator? Animator => GraphicManager?.HumanoidGraphic?.Animator;
@@ -57,26 +57,26 @@ public sealed class Worker : Humanoid
         Movement = base.Movement as Movement_NavMesh;
         Inventory = GetComponent<WorkerInventory>();
         IWorkerTarget.Clicked += WorkerTargetClickedEventHandler;
-        clickedAttached = true;
+        _clickedAttached = true;
         SetCleaning(false, 1f, false);
-        mainCamera = Camera.Main?.Transform;
+        _mainCamera = Camera.Main?.Transform;
     }
 
     protected override void OnFirstFrame()
     {
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
-        startPosition = Transform.Position;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _startPosition = Transform.Position;
         if (graphicInfo?.Template is { } look && GraphicManager != null)
             GraphicManager.HumanoidGraphic = look.Get<HumanoidGraphic>();
     }
 
     protected override void OnRemove()
     {
-        if (clickedAttached) IWorkerTarget.Clicked -= WorkerTargetClickedEventHandler;
-        clickedAttached = false;
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_clickedAttached) IWorkerTarget.Clicked -= WorkerTargetClickedEventHandler;
+        _clickedAttached = false;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
     }
 
     public void SetCleaning(bool cleaning, float speedMultiplier, bool mirrored)
@@ -95,22 +95,22 @@ public sealed class Worker : Humanoid
     {
         if (IsProcessingTargets)
         {
-            timeSinceTargetsProcessed = 0f;
+            _timeSinceTargetsProcessed = 0f;
             return;
         }
-        timeSinceTargetsProcessed += Engine.Clock.DeltaTime;
-        if (timeSinceTargetsProcessed <= IdleTurnDelay || Movement == null) return;
-        if (mainCamera == null || mainCamera.SceneObject.IsRemoved) mainCamera = Camera.Main?.Transform;
-        if (mainCamera == null) return;
+        _timeSinceTargetsProcessed += Engine.Clock.DeltaTime;
+        if (_timeSinceTargetsProcessed <= IdleTurnDelay || Movement == null) return;
+        if (_mainCamera == null || _mainCamera.SceneObject.IsRemoved) _mainCamera = Camera.Main?.Transform;
+        if (_mainCamera == null) return;
         var position = Transform.Position;
-        Movement.GradualLookAt(new Vector3(mainCamera.Position.X, position.Y, mainCamera.Position.Z));
+        Movement.GradualLookAt(new Vector3(_mainCamera.Position.X, position.Y, _mainCamera.Position.Z));
     }
 
     private void WorkerTargetClickedEventHandler(IWorkerTarget target)
     {
         if (!GameManager.IsPlaying) return;
-        if (targets.Count >= maxTargetCount) return;
-        targets.Add(target);
+        if (_targets.Count >= maxTargetCount) return;
+        _targets.Add(target);
         RefreshLabels();
         if (!IsProcessingTargets && IsActiveAndEnabled) StartRoutine(ProcessTargets());
     }
@@ -118,15 +118,15 @@ public sealed class Worker : Humanoid
     private IEnumerator ProcessTargets()
     {
         IsProcessingTargets = true;
-        while (targets.Count > 0)
+        while (_targets.Count > 0)
         {
-            var target = targets[0];
+            var target = _targets[0];
             yield return target.ProccessTarget(this);
             // A lost level empties the queue while the job runs; it then stops this routine too.
-            if (targets.Count == 0 || !ReferenceEquals(targets[0], target)) break;
-            targets.RemoveAt(0);
+            if (_targets.Count == 0 || !ReferenceEquals(_targets[0], target)) break;
+            _targets.RemoveAt(0);
             RefreshLabels();
-            if (!targets.Contains(target)) target.SetTargetIndice(null);
+            if (!_targets.Contains(target)) target.SetTargetIndice(null);
         }
         Movement?.SetDestination(Transform.Position);
         IsProcessingTargets = false;
@@ -136,22 +136,22 @@ public sealed class Worker : Humanoid
     /// Starts the countdown of the job in hand (a cleaning), untagged like any new timer. A worker does one
     /// job at a time, so one timer per worker is restarted for each job.
     /// </summary>
-    public Timer StartJobTimer(float duration) => Timer.Restart(ref jobTimer, duration, null);
+    public Timer StartJobTimer(float duration) => Timer.Restart(ref _jobTimer, duration, null);
 
     /// <summary>Each distinct target gets the list of places it holds, in order of first appearance.</summary>
     private void RefreshLabels()
     {
-        labelled.Clear();
-        foreach (var t in targets)
+        _labelled.Clear();
+        foreach (var t in _targets)
         {
-            if (labelled.Contains(t)) continue;
-            labelled.Add(t);
-            places.Clear();
-            for (var i = 0; i < targets.Count; i++)
-                if (ReferenceEquals(targets[i], t)) places.Add(i);
-            t.SetTargetIndice(places);
+            if (_labelled.Contains(t)) continue;
+            _labelled.Add(t);
+            _places.Clear();
+            for (var i = 0; i < _targets.Count; i++)
+                if (ReferenceEquals(_targets[i], t)) _places.Add(i);
+            t.SetTargetIndice(_places);
         }
-        labelled.Clear();
+        _labelled.Clear();
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
@@ -160,9 +160,9 @@ public sealed class Worker : Humanoid
         StopAllRoutines();
         SetCleaning(false, 1f, false);
         IsProcessingTargets = false;
-        foreach (var t in targets) t.SetTargetIndice(null);
-        targets.Clear();
-        Movement?.SetDestination(startPosition);
+        foreach (var t in _targets) t.SetTargetIndice(null);
+        _targets.Clear();
+        Movement?.SetDestination(_startPosition);
         Animator?.SetBool(WorkingFlag, false);
     }
 }

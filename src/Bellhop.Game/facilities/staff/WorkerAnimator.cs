@@ -9,7 +9,7 @@ public sealed class WorkerAnimator : Component
     public const string RightHandFlag = "RightHand";
     public const string LeftHandFlag = "LeftHand";
 
-    private WorkerInventory? inventory;
+    private WorkerInventory? _inventory;
 
     public Worker? Worker { get; private set; }
 
@@ -17,20 +17,20 @@ public sealed class WorkerAnimator : Component
 
     protected override void OnFirstFrame()
     {
-        inventory = Worker?.Inventory ?? GetComponent<WorkerInventory>();
-        if (inventory == null) return;
-        inventory.RightHandItemUpdated += RightHandItemUpdatedEventHandler;
-        inventory.LeftHandItemUpdated += LeftHandItemUpdatedEventHandler;
-        RightHandItemUpdatedEventHandler(inventory.RightHandItem);
-        LeftHandItemUpdatedEventHandler(inventory.LeftHandItem);
+        _inventory = Worker?.Inventory ?? GetComponent<WorkerInventory>();
+        if (_inventory == null) return;
+        _inventory.RightHandItemUpdated += RightHandItemUpdatedEventHandler;
+        _inventory.LeftHandItemUpdated += LeftHandItemUpdatedEventHandler;
+        RightHandItemUpdatedEventHandler(_inventory.RightHandItem);
+        LeftHandItemUpdatedEventHandler(_inventory.LeftHandItem);
     }
 
     protected override void OnRemove()
     {
-        if (inventory == null) return;
-        inventory.RightHandItemUpdated -= RightHandItemUpdatedEventHandler;
-        inventory.LeftHandItemUpdated -= LeftHandItemUpdatedEventHandler;
-        inventory = null;
+        if (_inventory == null) return;
+        _inventory.RightHandItemUpdated -= RightHandItemUpdatedEventHandler;
+        _inventory.LeftHandItemUpdated -= LeftHandItemUpdatedEventHandler;
+        _inventory = null;
     }
 
     private void RightHandItemUpdatedEventHandler(IItem? item) => Worker?.Animator?.SetBool(RightHandFlag, item != null);

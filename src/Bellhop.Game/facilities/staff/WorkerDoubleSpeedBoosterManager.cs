@@ -11,9 +11,9 @@ public sealed class WorkerDoubleSpeedBoosterManager : Component
     public ParticleBurst? particle;
 
     private bool _boosterEnabled;
-    private float defaultSpeed;
-    private Worker? worker;
-    private bool subscribed;
+    private float _defaultSpeed;
+    private Worker? _worker;
+    private bool _subscribed;
 
     public bool BoosterEnabled
     {
@@ -27,27 +27,27 @@ public sealed class WorkerDoubleSpeedBoosterManager : Component
                 particle.SceneObject.SetActive(value);
                 if (value) particle.Play();
             }
-            if (worker?.Movement is { } movement) movement.LinearSpeed = defaultSpeed * (value ? 2f : 1f);
+            if (_worker?.Movement is { } movement) movement.LinearSpeed = _defaultSpeed * (value ? 2f : 1f);
         }
     }
 
-    protected override void OnCreate() => worker = GetComponent<Worker>();
+    protected override void OnCreate() => _worker = GetComponent<Worker>();
 
     protected override void OnFirstFrame()
     {
-        defaultSpeed = worker?.Movement?.LinearSpeed ?? 0f;
+        _defaultSpeed = _worker?.Movement?.LinearSpeed ?? 0f;
         if (booster != null)
         {
             booster.Toggled += BoosterToggledEventHandler;
-            subscribed = true;
+            _subscribed = true;
         }
         BoosterEnabled = false;
     }
 
     protected override void OnRemove()
     {
-        if (subscribed && booster != null) booster.Toggled -= BoosterToggledEventHandler;
-        subscribed = false;
+        if (_subscribed && booster != null) booster.Toggled -= BoosterToggledEventHandler;
+        _subscribed = false;
     }
 
     private void BoosterToggledEventHandler(bool value) => BoosterEnabled = value;

@@ -22,7 +22,7 @@ public sealed class WorkerInventory : Component, IItemHolder
 
     private IItem? _rightHandItem;
     private IItem? _leftHandItem;
-    private GameManager? gameManager;
+    private GameManager? _gameManager;
 
     public IItem? RightHandItem
     {
@@ -56,14 +56,14 @@ public sealed class WorkerInventory : Component, IItemHolder
         // Whatever was set before the first frame is dropped, not thrown away.
         LeftHandItem = null;
         RightHandItem = null;
-        gameManager = GameManager.Instance;
-        if (gameManager != null) gameManager.GameStateChanged += GameStateChangedEventHandler;
+        _gameManager = GameManager.Instance;
+        if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (gameManager != null) gameManager.GameStateChanged -= GameStateChangedEventHandler;
-        gameManager = null;
+        if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
+        _gameManager = null;
     }
 
     public int GetItemIndex(IItem item)

@@ -9,29 +9,29 @@ public sealed class WorkerInventoryOutline : Component
 {
     public Outline? referenceOutline;
 
-    private WorkerInventory? inventory;
-    private Outline? rightHandOutline;
-    private Outline? leftHandOutline;
+    private WorkerInventory? _inventory;
+    private Outline? _rightHandOutline;
+    private Outline? _leftHandOutline;
 
     protected override void OnCreate()
     {
-        inventory = GetComponent<WorkerInventory>();
-        if (inventory == null) return;
-        inventory.RightHandItemUpdated += RightHandItemUpdatedEventHandler;
-        inventory.LeftHandItemUpdated += LeftHandItemUpdatedEventHandler;
+        _inventory = GetComponent<WorkerInventory>();
+        if (_inventory == null) return;
+        _inventory.RightHandItemUpdated += RightHandItemUpdatedEventHandler;
+        _inventory.LeftHandItemUpdated += LeftHandItemUpdatedEventHandler;
     }
 
     protected override void OnRemove()
     {
-        if (inventory == null) return;
-        inventory.RightHandItemUpdated -= RightHandItemUpdatedEventHandler;
-        inventory.LeftHandItemUpdated -= LeftHandItemUpdatedEventHandler;
-        inventory = null;
+        if (_inventory == null) return;
+        _inventory.RightHandItemUpdated -= RightHandItemUpdatedEventHandler;
+        _inventory.LeftHandItemUpdated -= LeftHandItemUpdatedEventHandler;
+        _inventory = null;
     }
 
-    private void RightHandItemUpdatedEventHandler(IItem? item) => rightHandOutline = Swap(rightHandOutline, item);
+    private void RightHandItemUpdatedEventHandler(IItem? item) => _rightHandOutline = Swap(_rightHandOutline, item);
 
-    private void LeftHandItemUpdatedEventHandler(IItem? item) => leftHandOutline = Swap(leftHandOutline, item);
+    private void LeftHandItemUpdatedEventHandler(IItem? item) => _leftHandOutline = Swap(_leftHandOutline, item);
 
     // An item keeps the outline it was given, switched off once put down: items are pooled and picked
     // up again and again, and a new component each time would be garbage each time.

@@ -7,11 +7,11 @@ namespace Bellhop.Game.Facilities.Staff;
 /// <summary>A marker on a worker target, hidden while a room selection runs (taps then choose a room).</summary>
 public sealed class WorkerTargetIndicator : Component
 {
-    private ShapeVisual? renderer;
+    private ShapeVisual? _renderer;
 
     protected override void OnCreate()
     {
-        renderer = GetComponent<ShapeVisual>();
+        _renderer = GetComponent<ShapeVisual>();
         RoomManager.RoomSelectionStateChanged += RoomSelectionStateChangedEventHandler;
     }
 
@@ -21,6 +21,6 @@ public sealed class WorkerTargetIndicator : Component
 
     private void RoomSelectionStateChangedEventHandler(bool inSelection)
     {
-        if (renderer != null && !renderer.IsRemoved) renderer.Enabled = !inSelection;
+        if (_renderer != null && !_renderer.IsRemoved) _renderer.Enabled = !inSelection;
     }
 }

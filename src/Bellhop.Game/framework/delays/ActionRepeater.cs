@@ -16,27 +16,27 @@ public sealed class ActionRepeater : Component
     public float offset;
     public List<Action> action = new();
 
-    private float duration;
-    private float timer;
+    private float _duration;
+    private float _timer;
 
-    public float Duration => duration;
-    public float Elapsed => timer;
+    public float Duration => _duration;
+    public float Elapsed => _timer;
 
     public void RunAction() => action.InvokeAll();
 
     protected override void OnFirstFrame()
     {
-        timer -= offset;
-        duration = NextDuration();
+        _timer -= offset;
+        _duration = NextDuration();
     }
 
     protected override void OnFrame()
     {
-        timer += useUncaledTime ? Engine.Clock.RealDeltaTime : Engine.Clock.DeltaTime;
-        if (duration > timer) return;
+        _timer += useUncaledTime ? Engine.Clock.RealDeltaTime : Engine.Clock.DeltaTime;
+        if (_duration > _timer) return;
         action.InvokeAll();
-        timer = 0f;
-        duration = NextDuration();
+        _timer = 0f;
+        _duration = NextDuration();
     }
 
     private float NextDuration()

@@ -28,14 +28,14 @@ public sealed class DelayedActionSequence : Component
     }
 
     public List<DelayedAction> actions = new();
-    private Routine? runCoroutine;
+    private Routine? _runCoroutine;
 
-    public bool IsRunning => runCoroutine is { IsRunning: true };
+    public bool IsRunning => _runCoroutine is { IsRunning: true };
 
     public void Run()
     {
-        StopRoutine(runCoroutine);
-        runCoroutine = StartRoutine(Sequence());
+        StopRoutine(_runCoroutine);
+        _runCoroutine = StartRoutine(Sequence());
     }
 
     private IEnumerator Sequence()

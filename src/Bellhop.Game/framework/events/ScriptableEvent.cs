@@ -10,20 +10,20 @@ public class ScriptableEvent
     public const string NullMessage = "ScriptableEvent is null!";
 
     // A delegate list is immutable, so a raise keeps its snapshot while callbacks attach or detach.
-    private Action? Event;
+    private Action? _event;
 
     public ScriptableEvent(string name = "ScriptableEvent") => Name = name;
 
     public string Name { get; }
 
-    public int ListenerCount => Event?.GetInvocationList().Length ?? 0;
+    public int ListenerCount => _event?.GetInvocationList().Length ?? 0;
 
-    public void Invoke() => Event?.Invoke();
+    public void Invoke() => _event?.Invoke();
 
     public static ScriptableEvent operator +(ScriptableEvent? e, Action callback)
     {
         if (e is null) throw new NullReferenceException(NullMessage);
-        e.Event += callback;
+        e._event += callback;
         return e;
     }
 
@@ -31,7 +31,7 @@ public class ScriptableEvent
     public static ScriptableEvent operator -(ScriptableEvent? e, Action callback)
     {
         if (e is null) throw new NullReferenceException(NullMessage);
-        e.Event -= callback;
+        e._event -= callback;
         return e;
     }
 

@@ -11,13 +11,13 @@ namespace Bellhop.Game.Framework.Events;
 /// </summary>
 public abstract class ScriptableNoRepeatList<T>(List<T>? items = null) : ScriptableValueList<T>(items)
 {
-    private readonly ConditionalWeakTable<Engine, List<T>> rounds = new();
+    private readonly ConditionalWeakTable<Engine, List<T>> _rounds = new();
 
     public override T? GetRandom()
     {
         var list = value;
         if (list == null || list.Count == 0) return default;
-        var currentList = rounds.GetValue(Engine.Current ?? throw new InvalidOperationException("No engine is running."), static _ => new List<T>());
+        var currentList = _rounds.GetValue(Engine.Current ?? throw new InvalidOperationException("No engine is running."), static _ => new List<T>());
         if (currentList.Count == 0) currentList.AddRange(list);
         var i = RandomSource.Range(0, currentList.Count);
         var picked = currentList[i];
@@ -28,6 +28,6 @@ public abstract class ScriptableNoRepeatList<T>(List<T>? items = null) : Scripta
     /// <summary>Forgets the picks so far; the next pick starts a fresh round.</summary>
     public void Reset()
     {
-        if (Engine.Current is { } engine && rounds.TryGetValue(engine, out var currentList)) currentList.Clear();
+        if (Engine.Current is { } engine && _rounds.TryGetValue(engine, out var currentList)) currentList.Clear();
     }
 }

@@ -9,19 +9,19 @@ namespace Bellhop.Game.Framework.Pools;
 /// </summary>
 public sealed class Pool : Component
 {
-    private readonly Queue<PooledComponent> objects = new();
-    private readonly List<PooledComponent> disabledObjects = new();
-    private Template template = null!;
+    private readonly Queue<PooledComponent> _objects = new();
+    private readonly List<PooledComponent> _disabledObjects = new();
+    private Template _template = null!;
     // Authored on the template's main component; read from the first copy, alike in every copy.
-    private int initialPoolSize = -1;
-    private bool oneTimeUse;
+    private int _initialPoolSize = -1;
+    private bool _oneTimeUse;
 
     /// <summary>Authored list of templates; nothing reads it.</summary>
     public Template[] PreloadTargets = Array.Empty<Template>();
 
-    public Template Template => template;
-    public int FreeCount => objects.Count;
-    public int InitialPoolSize => initialPoolSize;
+    public Template Template => _template;
+    public int FreeCount => _objects.Count;
+    public int InitialPoolSize => _initialPoolSize;
     internal int CreatedCount { get; private set; }
 
     public static Pool GetPool(Template template) => GetPool(template, null);
@@ -44,7 +44,7 @@ public sealed class Pool : Component
         var noted = new List<Template>();
         foreach (var (t, pool) in pools)
         {
-            if (!pool.oneTimeUse) continue;
+            if (!pool._oneTimeUse) continue;
             Log.Info("Cleaning : " + t.Name);
             pool.Clean();
             noted.Add(t);
@@ -64,7 +64,7 @@ public sealed class Pool : Component
         }
         var o = new SceneObject("Pool-" + template.Name);
         var pool = o.AddComponent<Pool>();
-        pool.template = template;
+        pool._template = template;
         pools[template] = pool;
         if (warmup is { } n) pool.GrowPool(n);
         else pool.GrowPool(1, learningSize: true);
@@ -75,11 +75,11 @@ public sealed class Pool : Component
     public T Get<T>() where T : class
     {
         // A free copy can still be removed with an object it was left under; such a copy is dropped.
-        while (objects.Count > 0 && objects.Peek().SceneObject.IsRemoved) objects.Dequeue();
-        if (objects.Count == 0) GrowPool(initialPoolSize < 0 ? 1 : initialPoolSize, learningSize: initialPoolSize < 0);
-        if (objects.Count == 0)
-            throw new InvalidOperationException($"{SceneObject.Name}: no free copy, and its template's initial pool size is {initialPoolSize}.");
-        var copy = objects.Dequeue();
+        while (_objects.Count > 0 && _objects.Peek().SceneObject.IsRemoved) _objects.Dequeue();
+        if (_objects.Count == 0) GrowPool(_initialPoolSize < 0 ? 1 : _initialPoolSize, learningSize: _initialPoolSize < 0);
+        if (_objects.Count == 0)
+            throw new InvalidOperationException($"{SceneObject.Name}: no free copy, and its template's initial pool size is {_initialPoolSize}.");
+        var copy = _objects.Dequeue();
         return copy as T ?? throw new InvalidCastException($"{SceneObject.Name}: a copy is a {copy.GetType().Name}, not a {typeof(T).Name}.");
     }
 
@@ -99,25 +99,25 @@ public sealed class Pool : Component
             if (count > 0) continue;
             // A size of 0 or less makes nothing: the copy that told us goes again.
             Log.Warning($"{SceneObject.Name}: the template's initial pool size is {count}; the pool stays empty.");
-            objects.Clear();
-            disabledObjects.Clear();
+            _objects.Clear();
+            _disabledObjects.Clear();
             copy.SceneObject.Remove();
         }
     }
 
     private PooledComponent MakeCopy(int index)
     {
-        var o = template.Instantiate(null, active: true);
+        var o = _template.Instantiate(null, active: true);
         var copy = o.GetComponent<PooledComponent>();
         if (copy == null)
         {
             o.Remove();
-            throw new InvalidOperationException($"Template '{template.Name}' has no pooled component on its root.");
+            throw new InvalidOperationException($"Template '{_template.Name}' has no pooled component on its root.");
         }
-        if (initialPoolSize < 0)
+        if (_initialPoolSize < 0)
         {
-            initialPoolSize = copy.InitialPoolSize;
-            oneTimeUse = copy.OneTimeUse;
+            _initialPoolSize = copy.InitialPoolSize;
+            _oneTimeUse = copy.OneTimeUse;
         }
         o.Name = o.Name + " " + index;
         CreatedCount++;
@@ -129,8 +129,8 @@ public sealed class Pool : Component
 
     private void AddObjectToAvailable(PooledComponent pooledObject)
     {
-        disabledObjects.Add(pooledObject);
-        objects.Enqueue(pooledObject);
+        _disabledObjects.Add(pooledObject);
+        _objects.Enqueue(pooledObject);
     }
 
     protected override void OnFirstFrame() { }
@@ -142,22 +142,22 @@ public sealed class Pool : Component
     // out again and stays where its user put it.
     private void MakeDisabledObjectsChildren()
     {
-        if (disabledObjects.Count == 0) return;
+        if (_disabledObjects.Count == 0) return;
         var me = Transform;
-        for (var i = 0; i < disabledObjects.Count; i++)
+        for (var i = 0; i < _disabledObjects.Count; i++)
         {
-            var o = disabledObjects[i].SceneObject;
+            var o = _disabledObjects[i].SceneObject;
             if (!o.ActiveSelf && !o.IsRemoved) o.Transform.SetParent(me, keepWorld: false);
         }
-        disabledObjects.Clear();
+        _disabledObjects.Clear();
     }
 
     /// <summary>Removes the pool with its free copies; copies in use elsewhere stay.</summary>
     public void Clean()
     {
-        foreach (var c in disabledObjects)
+        foreach (var c in _disabledObjects)
             if (!c.SceneObject.IsRemoved) c.SceneObject.Remove();
-        disabledObjects.Clear();
+        _disabledObjects.Clear();
         SceneObject.Remove();
     }
 }

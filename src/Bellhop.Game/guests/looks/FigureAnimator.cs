@@ -42,59 +42,59 @@ public sealed class FigureAnimator : Component
     /// <summary>How quickly limbs ease into a new pose.</summary>
     public float easing = 12f;
 
-    private Animator? animator;
-    private float phase;
-    private float time;
-    private float angry;
-    private float lying;
-    private Vector3 rightArmAngles, leftArmAngles, rightLegAngles, leftLegAngles;
+    private Animator? _animator;
+    private float _phase;
+    private float _time;
+    private float _angry;
+    private float _lying;
+    private Vector3 _rightArmAngles, _leftArmAngles, _rightLegAngles, _leftLegAngles;
 
     // What each part shows now (NaN: not written yet).
-    private Vector3 rightArmShown = new(float.NaN), leftArmShown = new(float.NaN), rightLegShown = new(float.NaN), leftLegShown = new(float.NaN);
-    private float hipsShown = float.NaN, lyingShown = float.NaN, headShown = float.NaN, angryShown = float.NaN;
-    private Color skinShown;
+    private Vector3 _rightArmShown = new(float.NaN), _leftArmShown = new(float.NaN), _rightLegShown = new(float.NaN), _leftLegShown = new(float.NaN);
+    private float _hipsShown = float.NaN, _lyingShown = float.NaN, _headShown = float.NaN, _angryShown = float.NaN;
+    private Color _skinShown;
 
     // The controller's flags as last read, and whether the pose had come to rest on them.
-    private int flagsVersion = -1;
-    private bool running, sleeping, rightHand, leftHand, working, cleaning, waving, isAngry;
-    private float runSpeed;
-    private bool atRest;
+    private int _flagsVersion = -1;
+    private bool _running, _sleeping, _rightHand, _leftHand, _working, _cleaning, _waving, _isAngry;
+    private float _runSpeed;
+    private bool _atRest;
 
-    protected override void OnCreate() => animator = GetComponent<Animator>();
+    protected override void OnCreate() => _animator = GetComponent<Animator>();
 
     // A pooled look comes back with whatever pose it had: write every part again.
     protected override void OnEnable()
     {
-        rightArmShown = leftArmShown = rightLegShown = leftLegShown = new Vector3(float.NaN);
-        hipsShown = lyingShown = headShown = angryShown = float.NaN;
-        atRest = false;
+        _rightArmShown = _leftArmShown = _rightLegShown = _leftLegShown = new Vector3(float.NaN);
+        _hipsShown = _lyingShown = _headShown = _angryShown = float.NaN;
+        _atRest = false;
     }
 
     protected override void OnFrame()
     {
-        if (animator == null) return;
+        if (_animator == null) return;
         var dt = Engine.Clock.DeltaTime;
-        time += dt;
-        if (animator.ValuesVersion != flagsVersion) ReadFlags();
-        else if (atRest && (face == null || skin == skinShown)) return;
+        _time += dt;
+        if (_animator.ValuesVersion != _flagsVersion) ReadFlags();
+        else if (_atRest && (face == null || skin == _skinShown)) return;
         var ease = 1f - MathF.Exp(-easing * dt);
 
-        if (running) phase += dt * strideRate * (runSpeed > 0f ? runSpeed : 1f);
-        var swing = running && !sleeping ? MathF.Sin(phase) : 0f;
+        if (_running) _phase += dt * strideRate * (_runSpeed > 0f ? _runSpeed : 1f);
+        var swing = _running && !_sleeping ? MathF.Sin(_phase) : 0f;
 
         var rightArmTarget = new Vector3(-swing * 30f, 0f, 4f);
         var leftArmTarget = new Vector3(swing * 30f, 0f, -4f);
-        if (rightHand) rightArmTarget = new Vector3(-80f, 0f, 0f);
-        if (leftHand) leftArmTarget = new Vector3(-80f, 0f, 0f);
-        if (working)
+        if (_rightHand) rightArmTarget = new Vector3(-80f, 0f, 0f);
+        if (_leftHand) leftArmTarget = new Vector3(-80f, 0f, 0f);
+        if (_working)
         {
-            var beat = MathF.Sin(time * 8f) * 22f;
+            var beat = MathF.Sin(_time * 8f) * 22f;
             rightArmTarget = new Vector3(-70f + beat, 0f, 0f);
             leftArmTarget = new Vector3(-70f - beat, 0f, 0f);
         }
-        if (cleaning) rightArmTarget = new Vector3(-55f, MathF.Sin(time * 6f) * 40f, 0f);
-        if (waving) rightArmTarget = new Vector3(-160f, 0f, MathF.Sin(time * 10f) * 25f);
-        if (sleeping)
+        if (_cleaning) rightArmTarget = new Vector3(-55f, MathF.Sin(_time * 6f) * 40f, 0f);
+        if (_waving) rightArmTarget = new Vector3(-160f, 0f, MathF.Sin(_time * 10f) * 25f);
+        if (_sleeping)
         {
             rightArmTarget = new Vector3(0f, 0f, 6f);
             leftArmTarget = new Vector3(0f, 0f, -6f);
@@ -102,69 +102,69 @@ public sealed class FigureAnimator : Component
 
         var rightLegTarget = new Vector3(swing * 35f, 0f, 0f);
         var leftLegTarget = new Vector3(-swing * 35f, 0f, 0f);
-        rightArmAngles = Ease(rightArmAngles, rightArmTarget, ease);
-        leftArmAngles = Ease(leftArmAngles, leftArmTarget, ease);
-        rightLegAngles = Ease(rightLegAngles, rightLegTarget, ease);
-        leftLegAngles = Ease(leftLegAngles, leftLegTarget, ease);
-        Apply(rightArm, rightArmAngles, ref rightArmShown);
-        Apply(leftArm, leftArmAngles, ref leftArmShown);
-        Apply(rightLeg, rightLegAngles, ref rightLegShown);
-        Apply(leftLeg, leftLegAngles, ref leftLegShown);
+        _rightArmAngles = Ease(_rightArmAngles, rightArmTarget, ease);
+        _leftArmAngles = Ease(_leftArmAngles, leftArmTarget, ease);
+        _rightLegAngles = Ease(_rightLegAngles, rightLegTarget, ease);
+        _leftLegAngles = Ease(_leftLegAngles, leftLegTarget, ease);
+        Apply(rightArm, _rightArmAngles, ref _rightArmShown);
+        Apply(leftArm, _leftArmAngles, ref _leftArmShown);
+        Apply(rightLeg, _rightLegAngles, ref _rightLegShown);
+        Apply(leftLeg, _leftLegAngles, ref _leftLegShown);
 
         var lift = MathF.Abs(swing) * 0.07f;
-        if (hips != null && lift != hipsShown)
+        if (hips != null && lift != _hipsShown)
         {
-            hipsShown = lift;
+            _hipsShown = lift;
             hips.LocalPosition = new Vector3(0f, lift, 0f);
         }
 
         // Lying on the back, face up, head towards the look's back.
-        var lyingTarget = sleeping ? 1f : 0f;
-        lying = Ease(lying, lyingTarget, ease);
-        if (pose != null && lying != lyingShown)
+        var lyingTarget = _sleeping ? 1f : 0f;
+        _lying = Ease(_lying, lyingTarget, ease);
+        if (pose != null && _lying != _lyingShown)
         {
-            lyingShown = lying;
-            pose.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Deg * lying);
-            pose.LocalPosition = new Vector3(0f, lyingHeight * lying, 0f);
+            _lyingShown = _lying;
+            pose.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -90f * Deg * _lying);
+            pose.LocalPosition = new Vector3(0f, lyingHeight * _lying, 0f);
         }
 
-        var angryTarget = isAngry ? 1f : 0f;
-        angry = Ease(angry, angryTarget, ease);
-        if (face != null && (angry != angryShown || skin != skinShown))
+        var angryTarget = _isAngry ? 1f : 0f;
+        _angry = Ease(_angry, angryTarget, ease);
+        if (face != null && (_angry != _angryShown || skin != _skinShown))
         {
-            angryShown = angry;
-            skinShown = skin;
-            face.Color = Color.Lerp(skin, AngryColor, angry);
+            _angryShown = _angry;
+            _skinShown = skin;
+            face.Color = Color.Lerp(skin, AngryColor, _angry);
         }
-        var shake = isAngry && !sleeping ? MathF.Sin(time * 28f) * 7f * Deg : 0f;
-        if (head != null && shake != headShown)
+        var shake = _isAngry && !_sleeping ? MathF.Sin(_time * 28f) * 7f * Deg : 0f;
+        if (head != null && shake != _headShown)
         {
-            headShown = shake;
+            _headShown = shake;
             head.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, shake);
         }
 
         // At rest: nothing follows the clock (no stride, work, wave or shake) and every part reached its target.
-        var timeless = !running && (sleeping || !(working || cleaning || waving || isAngry));
-        atRest = timeless
-            && rightArmAngles == rightArmTarget && leftArmAngles == leftArmTarget
-            && rightLegAngles == rightLegTarget && leftLegAngles == leftLegTarget
-            && lying == lyingTarget && angry == angryTarget;
+        var timeless = !_running && (_sleeping || !(_working || _cleaning || _waving || _isAngry));
+        _atRest = timeless
+            && _rightArmAngles == rightArmTarget && _leftArmAngles == leftArmTarget
+            && _rightLegAngles == rightLegTarget && _leftLegAngles == leftLegTarget
+            && _lying == lyingTarget && _angry == angryTarget;
     }
 
     private void ReadFlags()
     {
-        var a = animator!;
-        flagsVersion = a.ValuesVersion;
-        running = a.GetBool(HumanoidAnimator.RunningFlag);
-        sleeping = a.GetBool(Sleeping);
-        runSpeed = MathF.Max(0f, a.GetFloat(HumanoidAnimator.RunSpeedValue));
-        rightHand = a.GetBool(RightHand);
-        leftHand = a.GetBool(LeftHand);
-        working = a.GetBool(Working);
-        cleaning = a.GetBool(Cleaning);
-        waving = a.GetBool(Waving);
-        isAngry = a.GetBool(Customer.AngryFlag);
-        atRest = false;
+        var a = _animator!;
+        _flagsVersion = a.ValuesVersion;
+        _running = a.GetBool(HumanoidAnimator.RunningFlag);
+        _sleeping = a.GetBool(Sleeping);
+        _runSpeed = MathF.Max(0f, a.GetFloat(HumanoidAnimator.RunSpeedValue));
+        _rightHand = a.GetBool(RightHand);
+        _leftHand = a.GetBool(LeftHand);
+        _working = a.GetBool(Working);
+        _cleaning = a.GetBool(Cleaning);
+        _waving = a.GetBool(Waving);
+        _isAngry = a.GetBool(Customer.AngryFlag);
+        _atRest = false;
     }
 
     private static float Ease(float value, float target, float t)

@@ -29,16 +29,16 @@ public sealed partial class CustomerTimer : Component
     public Vector3 sideExtraOffset;
 
     private bool _isSide;
-    private float alpha = 1f;
-    private Camera? camera;
+    private float _alpha = 1f;
+    private Camera? _camera;
 
     public float Scale { get; set; } = 1f;
     public bool IsBreaking { get; private set; }
 
     /// <summary>Yield it to wait for the break to end; made once per display.</summary>
-    public WaitUntil UntilBreakOver => untilBreakOver ??= Wait.While(() => IsBreaking);
+    public WaitUntil UntilBreakOver => _untilBreakOver ??= Wait.While(() => IsBreaking);
 
-    private WaitUntil? untilBreakOver;
+    private WaitUntil? _untilBreakOver;
 
     public bool IsActive
     {
@@ -66,8 +66,8 @@ public sealed partial class CustomerTimer : Component
     /// <summary>Opacity of the whole display, 0 to 1.</summary>
     public float Alpha
     {
-        get => alpha;
-        set => alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        get => _alpha;
+        set => _alpha = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
     public bool IsSide
@@ -96,7 +96,7 @@ public sealed partial class CustomerTimer : Component
 
     protected override void OnCreate()
     {
-        camera = Camera.Main;
+        _camera = Camera.Main;
         if (verticalOffset != null) verticalOffset.ValueChanged += VerticalOffsetChanged;
     }
 
@@ -148,9 +148,9 @@ public sealed partial class CustomerTimer : Component
     {
         if (content == null || content.IsRemoved) return;
         // Guests outlive scenes in their pools; a camera of an earlier scene is gone.
-        if (camera == null || camera.IsRemoved || !camera.IsActiveAndEnabled) camera = Camera.Main;
-        if (camera == null || referenceDistanceToCamera <= 0f) return;
-        var distance = Vector3.Distance(camera.Transform.Position, Transform.Position);
+        if (_camera == null || _camera.IsRemoved || !_camera.IsActiveAndEnabled) _camera = Camera.Main;
+        if (_camera == null || referenceDistanceToCamera <= 0f) return;
+        var distance = Vector3.Distance(_camera.Transform.Position, Transform.Position);
         SetWorldScale(content.Transform, distance / referenceDistanceToCamera * Scale * 0.01f);
     }
 

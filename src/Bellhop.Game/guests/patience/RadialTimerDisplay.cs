@@ -25,31 +25,31 @@ public sealed class RadialTimerDisplay : Component
     public string burnFillBarSprite = "ring-burn-fill";
     public string burnForegroundSprite = "ring-burn-front";
 
-    private bool isVisible = true;
-    private Mode mode = Mode.bake;
-    private bool hiding;
+    private bool _isVisible = true;
+    private Mode _mode = Mode.bake;
+    private bool _hiding;
 
-    public bool IsVisible => isVisible;
-    public Mode CurrentMode => mode;
-    public bool IsHiding => hiding;
+    public bool IsVisible => _isVisible;
+    public Mode CurrentMode => _mode;
+    public bool IsHiding => _hiding;
 
     protected override void OnCreate() => SetVisibility(false);
 
     public void SetVisibility(bool value)
     {
-        if (value == isVisible) return;
+        if (value == _isVisible) return;
         // Stored first: a hide that ends at once must not show the content again.
-        isVisible = value;
+        _isVisible = value;
         if (value) content?.SetActive(true);
         else PlayHide();
     }
 
     public void SetMode(Mode value)
     {
-        if (value == mode) return;
-        mode = value;
+        if (value == _mode) return;
+        _mode = value;
         if (content == null || !content.ActiveSelf) ApplyLook();
-        else if (!hiding) PlayHide();
+        else if (!_hiding) PlayHide();
         // Already hiding: the running clip's end applies the new look.
     }
 
@@ -58,10 +58,10 @@ public sealed class RadialTimerDisplay : Component
     /// <summary>The end of the hide clip: off, new look, and back on if it should be seen.</summary>
     public void OnTimerHidden()
     {
-        hiding = false;
+        _hiding = false;
         content?.SetActive(false);
         ApplyLook();
-        if (isVisible) content?.SetActive(true);
+        if (_isVisible) content?.SetActive(true);
     }
 
     private void PlayHide()
@@ -72,13 +72,13 @@ public sealed class RadialTimerDisplay : Component
             OnTimerHidden();
             return;
         }
-        hiding = true;
+        _hiding = true;
         contentAnimation.Play(HideClip, OnTimerHidden);
     }
 
     private void ApplyLook()
     {
-        var burn = mode == Mode.burn;
+        var burn = _mode == Mode.burn;
         backgroundImage.Sprite = burn ? burnBackgroundSprite : bakeBackgroundSprite;
         fillBarImage.Sprite = burn ? burnFillBarSprite : bakeFillBarSprite;
         foregroundImage.Sprite = burn ? burnForegroundSprite : bakeForegroundSprite;

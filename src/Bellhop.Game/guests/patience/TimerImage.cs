@@ -6,7 +6,7 @@ namespace Bellhop.Game.Guests.Patience;
 /// </summary>
 public sealed class TimerImage
 {
-    private float fillAmount = 1f;
+    private float _fillAmount = 1f;
 
     public string? Sprite { get; set; }
     public bool Enabled { get; set; } = true;
@@ -14,7 +14,7 @@ public sealed class TimerImage
     /// <summary>0 to 1.</summary>
     public float FillAmount
     {
-        get => fillAmount;
-        set => fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
+        get => _fillAmount;
+        set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 }

@@ -16,9 +16,9 @@ public abstract class CustomerState : State
     private Customer? _customer;
     // Subscribed once per game manager and kept while the state is left, so entering a state
     // (every arrival of a pooled guest) adds no handler to the shared event; the handler checks isEntered.
-    private GameManager? subscribedGame;
-    private Action<GameManager.GameStateEnum>? gameStateHandler;
-    private bool isEntered;
+    private GameManager? _subscribedGame;
+    private Action<GameManager.GameStateEnum>? _gameStateHandler;
+    private bool _isEntered;
 
     /// <summary>The guest on this object, found on first use.</summary>
     public Customer Customer
@@ -48,19 +48,19 @@ public abstract class CustomerState : State
 
     public override void Enter()
     {
-        isEntered = true;
+        _isEntered = true;
         var game = GameManager.Instance;
-        if (game == subscribedGame) return;
+        if (game == _subscribedGame) return;
         Unsubscribe();
-        subscribedGame = game;
-        if (game != null) game.GameStateChanged += gameStateHandler ??= GameStateChangedEventHandler;
+        _subscribedGame = game;
+        if (game != null) game.GameStateChanged += _gameStateHandler ??= GameStateChangedEventHandler;
     }
 
-    public override void Exit() => isEntered = false;
+    public override void Exit() => _isEntered = false;
 
     protected override void OnRemove()
     {
-        isEntered = false;
+        _isEntered = false;
         Unsubscribe();
     }
 
@@ -89,13 +89,13 @@ public abstract class CustomerState : State
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {
-        if (isEntered && state == GameManager.GameStateEnum.lost) ExitRestaurant();
+        if (_isEntered && state == GameManager.GameStateEnum.lost) ExitRestaurant();
     }
 
     private void Unsubscribe()
     {
-        if (subscribedGame != null && gameStateHandler != null) subscribedGame.GameStateChanged -= gameStateHandler;
-        subscribedGame = null;
+        if (_subscribedGame != null && _gameStateHandler != null) _subscribedGame.GameStateChanged -= _gameStateHandler;
+        _subscribedGame = null;
     }
 
     // The place is asked for about once a second, so the guest moves up when someone ahead leaves.

@@ -9,11 +9,11 @@ public abstract class CustomerState_ReceptionWait : CustomerState
     public float basePatience = 20f;
 
     // Kept for the guest's life and restarted on each wait; `waiting` says whether it counts now.
-    private Timer? timer;
-    private bool waiting;
+    private Timer? _timer;
+    private bool _waiting;
 
     /// <summary>Remaining fraction of the patience timer, 0 before the guest starts waiting.</summary>
-    public float Completion => waiting && timer != null ? timer.GetRemainingRatio() : 0f;
+    public float Completion => _waiting && _timer != null ? _timer.GetRemainingRatio() : 0f;
 
     public float Patience => basePatience + (Customer.Reception?.BonusPatience ?? 0);
 
@@ -42,14 +42,14 @@ public abstract class CustomerState_ReceptionWait : CustomerState
     {
         var customer = Customer;
         customer.IsWaitingAtReception = true;
-        Timer.Restart(ref timer, Patience, customer.TimerTag);
-        waiting = true;
+        Timer.Restart(ref _timer, Patience, customer.TimerTag);
+        _waiting = true;
         if (customer.Timer is { } display)
         {
             display.IsActive = true;
             display.Icon = icon;
         }
-        return timer;
+        return _timer;
     }
 
     /// <summary>One frame of waiting: anger and the display follow the patience left and the place in the queue.</summary>
@@ -67,5 +67,5 @@ public abstract class CustomerState_ReceptionWait : CustomerState
     }
 
     // The timer is kept for the next wait: a stopped wait only stops counting.
-    private void DropTimer() => waiting = false;
+    private void DropTimer() => _waiting = false;
 }

@@ -30,19 +30,19 @@ public sealed class CustomerState_Stay : CustomerState
     public float patience = 30f;
     public List<Action<bool>> onSleep = new();
 
-    private Timer? timer;
-    private Routine? setSleepingCoroutine;
+    private Timer? _timer;
+    private Routine? _setSleepingCoroutine;
     private bool _doubleSpeed;
     private bool _isSleeping;
     // Taps are listened to from the first stay on and only heeded while the window is open: adding a
     // handler to the shared tap event on every stay would copy its whole list each time.
-    private bool hurryWindowOpen;
-    private bool hurrySubscribed;
-    private int hurrySubscribedAt;
-    private Action<IWorkerTarget>? hurryHandler;
-    private WaitUntil? untilSettled;
-    private WaitUntil? untilOrdered;
-    private WaitUntil? untilAtBed;
+    private bool _hurryWindowOpen;
+    private bool _hurrySubscribed;
+    private int _hurrySubscribedAt;
+    private Action<IWorkerTarget>? _hurryHandler;
+    private WaitUntil? _untilSettled;
+    private WaitUntil? _untilOrdered;
+    private WaitUntil? _untilAtBed;
 
     public List<Action<bool>> OnSleep => onSleep;
 
@@ -51,7 +51,7 @@ public sealed class CustomerState_Stay : CustomerState
 
     public bool IsSleepTransitioning { get; private set; }
 
-    public float Completion => timer?.GetRemainingRatio() ?? 0f;
+    public float Completion => _timer?.GetRemainingRatio() ?? 0f;
 
     public bool DoubleSpeed
     {
@@ -72,11 +72,11 @@ public sealed class CustomerState_Stay : CustomerState
         {
             _isSleeping = value;
             SleepStateChangeStarted?.Invoke(value);
-            StopRoutine(setSleepingCoroutine);
-            setSleepingCoroutine = null;
+            StopRoutine(_setSleepingCoroutine);
+            _setSleepingCoroutine = null;
             if (value)
             {
-                if (IsActiveAndEnabled) setSleepingCoroutine = StartRoutine(FallAsleep());
+                if (IsActiveAndEnabled) _setSleepingCoroutine = StartRoutine(FallAsleep());
             }
             else WakeUp();
         }
@@ -143,30 +143,30 @@ public sealed class CustomerState_Stay : CustomerState
 
     private IEnumerator HurryWindowRoutine()
     {
-        if (!hurrySubscribed || hurrySubscribedAt != IWorkerTarget.ListenersDropped)
+        if (!_hurrySubscribed || _hurrySubscribedAt != IWorkerTarget.ListenersDropped)
         {
-            IWorkerTarget.Clicked += hurryHandler ??= WorkerTargetClickedEventHandler;
-            hurrySubscribed = true;
-            hurrySubscribedAt = IWorkerTarget.ListenersDropped;
+            IWorkerTarget.Clicked += _hurryHandler ??= WorkerTargetClickedEventHandler;
+            _hurrySubscribed = true;
+            _hurrySubscribedAt = IWorkerTarget.ListenersDropped;
         }
-        hurryWindowOpen = true;
+        _hurryWindowOpen = true;
         yield return Wait.Seconds(HurryWindow);
         StopHurryWindow();
     }
 
-    private void StopHurryWindow() => hurryWindowOpen = false;
+    private void StopHurryWindow() => _hurryWindowOpen = false;
 
     private void WorkerTargetClickedEventHandler(IWorkerTarget _)
     {
-        if (hurryWindowOpen) DoubleSpeed = true;
+        if (_hurryWindowOpen) DoubleSpeed = true;
     }
 
     protected override void OnRemove()
     {
         base.OnRemove();
-        hurryWindowOpen = false;
-        if (hurrySubscribed && hurryHandler != null) IWorkerTarget.Clicked -= hurryHandler;
-        hurrySubscribed = false;
+        _hurryWindowOpen = false;
+        if (_hurrySubscribed && _hurryHandler != null) IWorkerTarget.Clicked -= _hurryHandler;
+        _hurrySubscribed = false;
     }
 
     private IEnumerator StayRoutine()
@@ -181,7 +181,7 @@ public sealed class CustomerState_Stay : CustomerState
         customer.NeedsDoor = false;
         DoubleSpeed = false;
         IsSleeping = true;
-        yield return untilSettled ??= Wait.While(() => IsSleepTransitioning);
+        yield return _untilSettled ??= Wait.While(() => IsSleepTransitioning);
 
         if (customer.PendingOrderCount <= 0)
         {
@@ -219,7 +219,7 @@ public sealed class CustomerState_Stay : CustomerState
         }
         // No dish yet: the order manager hands one out later; without one the guest sleeps on.
         orders?.AddAvailableCustomer(customer);
-        yield return untilOrdered ??= Wait.Until(() => Order != null);
+        yield return _untilOrdered ??= Wait.Until(() => Order != null);
     }
 
     private IEnumerator WaitForDish()
@@ -236,15 +236,15 @@ public sealed class CustomerState_Stay : CustomerState
         }
         customer.InvokeOrderShown(order);
         // One timer for the guest's life, restarted for each order.
-        Timer.Restart(ref timer, patience, customer.TimerTag);
+        Timer.Restart(ref _timer, patience, customer.TimerTag);
         var animator = LookAnimator;
         animator?.SetBool(WavingFlag, true);
         var cameraPosition = Camera.Main?.Transform.Position ?? customer.Transform.Position + Vector3.UnitZ * -10f;
         var lookAt = cameraPosition.WithY(customer.Transform.Position.Y);
 
-        while (!timer.IsFinished() && Order != null)
+        while (!_timer.IsFinished() && Order != null)
         {
-            var ratio = timer.GetRemainingRatio();
+            var ratio = _timer.GetRemainingRatio();
             if (display != null) display.FillAmount = ratio;
             var movement = customer.Movement;
             if (movement != null && !movement.IsMoving) movement.GradualLookAt(lookAt);
@@ -287,7 +287,7 @@ public sealed class CustomerState_Stay : CustomerState
 
             movement.SetDestination(sleep.Position);
             var agent = movement.Agent;
-            if (agent != null) yield return untilAtBed ??= Wait.Until(() => Customer.Movement?.Agent is not { } a || a.RemainingDistance <= 0.25f);
+            if (agent != null) yield return _untilAtBed ??= Wait.Until(() => Customer.Movement?.Agent is not { } a || a.RemainingDistance <= 0.25f);
 
             LookAnimator?.SetBool(SleepingFlag, true);
             var graphics = customer.GraphicManager;
@@ -304,7 +304,7 @@ public sealed class CustomerState_Stay : CustomerState
         onSleep.InvokeAll(true);
         SleepStateChangeFinished?.Invoke(true);
         IsSleepTransitioning = false;
-        setSleepingCoroutine = null;
+        _setSleepingCoroutine = null;
     }
 
     private void WakeUp()

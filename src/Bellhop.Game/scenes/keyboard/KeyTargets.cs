@@ -26,20 +26,20 @@ public sealed class KeyTargets
     private static readonly Color LabelBack = Color.Hex("#3A3247");
     private static readonly Color HighlightBack = UiFactory.Accent;
 
-    private readonly List<KeyTarget> all = new();
-    private readonly List<KeyTarget> rooms = new();
-    private readonly List<KeyTarget> stations = new();
+    private readonly List<KeyTarget> _all = new();
+    private readonly List<KeyTarget> _rooms = new();
+    private readonly List<KeyTarget> _stations = new();
 
     public KeyTarget? Desk { get; private set; }
     public KeyTarget? SupplyRoom { get; private set; }
-    public IReadOnlyList<KeyTarget> Rooms => rooms;
-    public IReadOnlyList<KeyTarget> Stations => stations;
+    public IReadOnlyList<KeyTarget> Rooms => _rooms;
+    public IReadOnlyList<KeyTarget> Stations => _stations;
 
     /// <summary>Every target in Tab order.</summary>
-    public IReadOnlyList<KeyTarget> All => all;
+    public IReadOnlyList<KeyTarget> All => _all;
 
     /// <summary>False once the scene that held them is gone.</summary>
-    public bool IsAlive => all.Count > 0 && all.TrueForAll(t => !t.SceneObject.IsRemoved);
+    public bool IsAlive => _all.Count > 0 && _all.TrueForAll(t => !t.SceneObject.IsRemoved);
 
     /// <summary>Collects the targets of the scene <paramref name="view"/> looks at; none outside a hotel.</summary>
     public void Collect(HotelView view)
@@ -55,7 +55,7 @@ public sealed class KeyTargets
         var height = Math.Max(1, camera.Engine.Screen.Height);
         roomColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
         for (var i = 0; i < roomColliders.Count && i < MaxRooms; i++)
-            rooms.Add(Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            _rooms.Add(Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
 
         if (view.SupplyRoomCollider is { } supply) SupplyRoom = Add(supply, SupplyKey);
 
@@ -64,7 +64,7 @@ public sealed class KeyTargets
             if (d.Dispenser is { LevelOk: true } && d.GetComponent<Collider>() is { } c) stationColliders.Add((c, Screen(camera, c)));
         stationColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
         for (var i = 0; i < stationColliders.Count && i < StationKeys.Length; i++)
-            stations.Add(Add(stationColliders[i].Collider, StationKeys[i]));
+            _stations.Add(Add(stationColliders[i].Collider, StationKeys[i]));
     }
 
     // As a page is read: rows from the top (screen y grows upwards), left to right within a row.
@@ -78,7 +78,7 @@ public sealed class KeyTargets
     /// <summary>Shows or hides every label; the highlighted target's label takes the accent colour.</summary>
     public void ShowLabels(bool visible, KeyTarget? highlighted)
     {
-        foreach (var t in all)
+        foreach (var t in _all)
         {
             if (t.SceneObject.IsRemoved) continue;
             t.Label.Background = t == highlighted ? HighlightBack : LabelBack;
@@ -106,15 +106,15 @@ public sealed class KeyTargets
         var label = o.AddComponent(new WorldLabel { Text = key, FontSize = 22f, Color = LabelInk, Background = LabelBack });
         o.SetActive(false);
         var target = new KeyTarget(key, collider, label);
-        all.Add(target);
+        _all.Add(target);
         return target;
     }
 
     private void Clear()
     {
-        all.Clear();
-        rooms.Clear();
-        stations.Clear();
+        _all.Clear();
+        _rooms.Clear();
+        _stations.Clear();
         Desk = null;
         SupplyRoom = null;
     }

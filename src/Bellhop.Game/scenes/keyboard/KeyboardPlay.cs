@@ -25,48 +25,48 @@ public sealed class KeyboardPlay
 
     private static readonly ConditionalWeakTable<Engine, KeyboardPlay> Installed = new();
 
-    private readonly Engine engine;
-    private readonly HotelView view = new();
-    private readonly KeyTargets targets = new();
-    private readonly List<UiButton> buttons = new();
-    private bool targetsStale = true;
-    private int highlighted = -1;
-    private UiButton? focusedButton;
-    private Overlay? help;
-    private bool helpPaused;
-    private bool labelsShown;
-    private KeyTarget? labelsHighlight;
+    private readonly Engine _engine;
+    private readonly HotelView _view = new();
+    private readonly KeyTargets _targets = new();
+    private readonly List<UiButton> _buttons = new();
+    private bool _targetsStale = true;
+    private int _highlighted = -1;
+    private UiButton? _focusedButton;
+    private Overlay? _help;
+    private bool _helpPaused;
+    private bool _labelsShown;
+    private KeyTarget? _labelsHighlight;
 
     private KeyboardPlay(Engine engine)
     {
-        this.engine = engine;
+        this._engine = engine;
         engine.Scenes.Loaded += _ =>
         {
-            view.MarkStale();
-            targetsStale = true;
-            highlighted = -1;
-            focusedButton = null;
+            _view.MarkStale();
+            _targetsStale = true;
+            _highlighted = -1;
+            _focusedButton = null;
             InUse = false;
-            labelsShown = false;
-            labelsHighlight = null;
+            _labelsShown = false;
+            _labelsHighlight = null;
         };
     }
 
     /// <summary>True from a key press until the next mouse press: the rooms show their key labels.</summary>
     public bool InUse { get; private set; }
 
-    public KeyTargets Targets => targets;
+    public KeyTargets Targets => _targets;
 
     /// <summary>The target Tab has moved to, if any.</summary>
-    public KeyTarget? Highlighted => highlighted >= 0 && highlighted < targets.All.Count ? targets.All[highlighted] : null;
+    public KeyTarget? Highlighted => _highlighted >= 0 && _highlighted < _targets.All.Count ? _targets.All[_highlighted] : null;
 
     /// <summary>The card button Enter would press now, if a card is up.</summary>
-    public UiButton? FocusedButton => focusedButton;
+    public UiButton? FocusedButton => _focusedButton;
 
     public bool IsPausedByPlayer => PauseScreen is { IsOpen: true };
 
-    private PauseScreen? PauseScreen => engine.FindFirst<PauseScreen>(includeInactive: true);
-    public bool IsHelpShown => help is { IsRemoved: false, IsShown: true };
+    private PauseScreen? PauseScreen => _engine.FindFirst<PauseScreen>(includeInactive: true);
+    public bool IsHelpShown => _help is { IsRemoved: false, IsShown: true };
 
     public static KeyboardPlay Install(Engine engine)
     {
@@ -81,11 +81,11 @@ public sealed class KeyboardPlay
 
     private void Update()
     {
-        if (engine.Pointer.WentDown) InUse = false;
-        var keys = engine.Keys.Pressed;
+        if (_engine.Pointer.WentDown) InUse = false;
+        var keys = _engine.Keys.Pressed;
         for (var i = 0; i < keys.Count; i++) Handle(keys[i]);
         ShowLabels();
-        if (focusedButton != null && !focusedButton.IsInteractable) Focus(null);
+        if (_focusedButton != null && !_focusedButton.IsInteractable) Focus(null);
     }
 
     private void Handle(Key key)
@@ -127,11 +127,11 @@ public sealed class KeyboardPlay
     {
         switch (key)
         {
-            case Key.Tab or Key.Right: Focus(Step(buttons, focusedButton, +1)); break;
-            case Key.ShiftTab or Key.Left: Focus(Step(buttons, focusedButton, -1)); break;
+            case Key.Tab or Key.Right: Focus(Step(_buttons, _focusedButton, +1)); break;
+            case Key.ShiftTab or Key.Left: Focus(Step(_buttons, _focusedButton, -1)); break;
             case Key.Enter or Key.Space:
                 // With nothing picked, Enter presses the card's first button; on the settings it is Done.
-                var button = focusedButton ?? buttons.Find(b => b.SceneObject.Name == SettingPanel.CloseButtonName) ?? buttons[0];
+                var button = _focusedButton ?? _buttons.Find(b => b.SceneObject.Name == SettingPanel.CloseButtonName) ?? _buttons[0];
                 Focus(null);
                 button.Click();
                 break;
@@ -140,7 +140,7 @@ public sealed class KeyboardPlay
                 close();
                 break;
             case Key.Escape:
-                foreach (var b in buttons)
+                foreach (var b in _buttons)
                     if (b.SceneObject.Name == HotelView.DeclineOfferButtonName) { Focus(null); b.Click(); break; }
                 break;
         }
@@ -150,15 +150,15 @@ public sealed class KeyboardPlay
     private void HandlePause(Key key)
     {
         var screen = PauseScreen!;
-        buttons.Clear();
+        _buttons.Clear();
         foreach (var b in screen.SceneObject.GetComponentsInChildren<UiButton>())
-            if (b.IsInteractable && b.SceneObject.Name != "Content") buttons.Add(b);
+            if (b.IsInteractable && b.SceneObject.Name != "Content") _buttons.Add(b);
         switch (key)
         {
-            case Key.Tab or Key.Right when buttons.Count > 0: Focus(Step(buttons, focusedButton, +1)); break;
-            case Key.ShiftTab or Key.Left when buttons.Count > 0: Focus(Step(buttons, focusedButton, -1)); break;
-            case Key.Enter when focusedButton != null && buttons.Contains(focusedButton):
-                var picked = focusedButton;
+            case Key.Tab or Key.Right when _buttons.Count > 0: Focus(Step(_buttons, _focusedButton, +1)); break;
+            case Key.ShiftTab or Key.Left when _buttons.Count > 0: Focus(Step(_buttons, _focusedButton, -1)); break;
+            case Key.Enter when _focusedButton != null && _buttons.Contains(_focusedButton):
+                var picked = _focusedButton;
                 Focus(null);
                 picked.Click();
                 break;
@@ -177,21 +177,21 @@ public sealed class KeyboardPlay
             return;
         }
         if (!EnsureTargets()) return;
-        var all = targets.All;
+        var all = _targets.All;
         switch (key)
         {
-            case Key.Space or Key.D: Tap(targets.Desk); break;
+            case Key.Space or Key.D: Tap(_targets.Desk); break;
             case >= Key.Digit1 and <= Key.Digit9:
                 var room = key - Key.Digit1;
-                if (room < targets.Rooms.Count) Tap(targets.Rooms[room]);
+                if (room < _targets.Rooms.Count) Tap(_targets.Rooms[room]);
                 break;
-            case Key.S: Tap(targets.SupplyRoom); break;
+            case Key.S: Tap(_targets.SupplyRoom); break;
             case Key.Q or Key.W or Key.E:
                 var station = key == Key.Q ? 0 : key == Key.W ? 1 : 2;
-                if (station < targets.Stations.Count) Tap(targets.Stations[station]);
+                if (station < _targets.Stations.Count) Tap(_targets.Stations[station]);
                 break;
-            case Key.Tab or Key.Right: highlighted = Wrap(highlighted + 1, all.Count); break;
-            case Key.ShiftTab or Key.Left: highlighted = Wrap(highlighted < 0 ? 0 : highlighted - 1, all.Count); break;
+            case Key.Tab or Key.Right: _highlighted = Wrap(_highlighted + 1, all.Count); break;
+            case Key.ShiftTab or Key.Left: _highlighted = Wrap(_highlighted < 0 ? 0 : _highlighted - 1, all.Count); break;
             case Key.Enter: Tap(Highlighted); break;
         }
     }
@@ -199,18 +199,18 @@ public sealed class KeyboardPlay
     private void Tap(KeyTarget? target)
     {
         if (target == null || target.SceneObject.IsRemoved) return;
-        if (KeyTargets.TapPoint(target) is { } point) TapDispatcher.Of(engine)?.Route(point);
+        if (KeyTargets.TapPoint(target) is { } point) TapDispatcher.Of(_engine)?.Route(point);
     }
 
     private bool EnsureTargets()
     {
-        if (!targetsStale && targets.IsAlive) return targets.All.Count > 0;
-        targetsStale = false;
-        view.MarkStale();
-        view.Refresh(engine);
-        targets.Collect(view);
-        highlighted = -1;
-        return targets.All.Count > 0;
+        if (!_targetsStale && _targets.IsAlive) return _targets.All.Count > 0;
+        _targetsStale = false;
+        _view.MarkStale();
+        _view.Refresh(_engine);
+        _targets.Collect(_view);
+        _highlighted = -1;
+        return _targets.All.Count > 0;
     }
 
     // Labels only while the level is in play: a card, a pause or the help over the hotel hides them.
@@ -218,45 +218,45 @@ public sealed class KeyboardPlay
     {
         var visible = InUse && GameManager.IsPlaying;
         var highlight = Highlighted;
-        if (visible == labelsShown && highlight == labelsHighlight) return;
+        if (visible == _labelsShown && highlight == _labelsHighlight) return;
         if (visible && !EnsureTargets()) return;
-        labelsShown = visible;
-        labelsHighlight = highlight;
-        targets.ShowLabels(visible, highlight);
+        _labelsShown = visible;
+        _labelsHighlight = highlight;
+        _targets.ShowLabels(visible, highlight);
     }
 
     /// <summary>While the gear's settings panel is open: its pressable buttons, in tree order, and the panel.</summary>
     private Setting? CollectSettingsButtons()
     {
-        if (engine.FindFirst<Setting>() is not { isOpen: true, panel: { } panel } setting) return null;
-        buttons.Clear();
+        if (_engine.FindFirst<Setting>() is not { isOpen: true, panel: { } panel } setting) return null;
+        _buttons.Clear();
         foreach (var b in panel.GetComponentsInChildren<UiButton>())
-            if (b.IsInteractable) buttons.Add(b);
-        if (buttons.Count == 0) return null;
-        if (focusedButton != null && !buttons.Contains(focusedButton)) Focus(null);
+            if (b.IsInteractable) _buttons.Add(b);
+        if (_buttons.Count == 0) return null;
+        if (_focusedButton != null && !_buttons.Contains(_focusedButton)) Focus(null);
         return setting;
     }
 
     /// <summary>The pressable buttons of the front-most card, in tree order; false when no card is up.</summary>
     private bool CollectCardButtons()
     {
-        buttons.Clear();
+        _buttons.Clear();
         var best = int.MinValue;
-        foreach (var b in engine.FindAll<UiButton>())
+        foreach (var b in _engine.FindAll<UiButton>())
         {
             if (!b.IsInteractable || b.GetComponentInParent<Overlay>() != null || b.GetComponentInParent<PauseScreen>() != null) continue;
             if (b.GetComponentInParent<Canvas>() is not { } canvas || canvas.SortOrder < CardSortOrder) continue;
-            if (canvas.SortOrder > best) { best = canvas.SortOrder; buttons.Clear(); }
-            if (canvas.SortOrder == best) buttons.Add(b);
+            if (canvas.SortOrder > best) { best = canvas.SortOrder; _buttons.Clear(); }
+            if (canvas.SortOrder == best) _buttons.Add(b);
         }
-        if (focusedButton != null && !buttons.Contains(focusedButton)) Focus(null);
-        return buttons.Count > 0;
+        if (_focusedButton != null && !_buttons.Contains(_focusedButton)) Focus(null);
+        return _buttons.Count > 0;
     }
 
     private void Focus(UiButton? button)
     {
-        if (focusedButton is { IsRemoved: false }) focusedButton.IsFocused = false;
-        focusedButton = button;
+        if (_focusedButton is { IsRemoved: false }) _focusedButton.IsFocused = false;
+        _focusedButton = button;
         if (button != null) button.IsFocused = true;
     }
 
@@ -278,20 +278,20 @@ public sealed class KeyboardPlay
 
     private void ToggleHelp()
     {
-        if (help is null or { IsRemoved: true }) help = ControlsHelp.Build(HelpSortOrder, ToggleHelp);
-        if (help.IsShown)
+        if (_help is null or { IsRemoved: true }) _help = ControlsHelp.Build(HelpSortOrder, ToggleHelp);
+        if (_help.IsShown)
         {
-            help.Hide();
-            if (helpPaused && GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm && !IsPausedByPlayer)
+            _help.Hide();
+            if (_helpPaused && GameManager.Instance is { GameState: GameManager.GameStateEnum.paused } gm && !IsPausedByPlayer)
                 gm.GameState = GameManager.GameStateEnum.playing;
-            helpPaused = false;
+            _helpPaused = false;
         }
         else
         {
             // Reading the keys costs no patience.
-            helpPaused = GameManager.Instance is { GameState: GameManager.GameStateEnum.playing };
-            if (helpPaused) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
-            help.Show();
+            _helpPaused = GameManager.Instance is { GameState: GameManager.GameStateEnum.playing };
+            if (_helpPaused) GameManager.Instance!.GameState = GameManager.GameStateEnum.paused;
+            _help.Show();
         }
     }
 }

@@ -16,11 +16,11 @@ public sealed class Overlay : Component
 
     public UiGroup? group;
     public UiImage? card;
-    private float shown;
-    private bool hiding;
+    private float _shown;
+    private bool _hiding;
 
     /// <summary>Up, or coming up; one fading out already counts as gone (and lets clicks through).</summary>
-    public bool IsShown => SceneObject.ActiveSelf && !hiding;
+    public bool IsShown => SceneObject.ActiveSelf && !_hiding;
 
     /// <summary>Builds a hidden overlay on its own canvas; <paramref name="onClick"/> runs for a click anywhere on it.</summary>
     public static Overlay Build(string name, int sortOrder, Vector2 cardSize, Action onClick)
@@ -41,11 +41,11 @@ public sealed class Overlay : Component
     public void Show()
     {
         if (IsShown) return;
-        if (!SceneObject.ActiveSelf) shown = 0f;
-        hiding = false;
+        if (!SceneObject.ActiveSelf) _shown = 0f;
+        _hiding = false;
         if (group != null)
         {
-            group.Alpha = Math.Clamp(shown / FadeSeconds, 0f, 1f);
+            group.Alpha = Math.Clamp(_shown / FadeSeconds, 0f, 1f);
             group.Interactable = group.BlocksRaycasts = true;
         }
         SceneObject.SetActive(true);
@@ -55,7 +55,7 @@ public sealed class Overlay : Component
     {
         if (!IsShown) return;
         if (group == null) { SceneObject.SetActive(false); return; }
-        hiding = true;
+        _hiding = true;
         group.Interactable = group.BlocksRaycasts = false;
     }
 
@@ -63,11 +63,11 @@ public sealed class Overlay : Component
     {
         if (group == null) return;
         var step = Engine.Clock.RealDeltaTime;
-        shown = Math.Clamp(shown + (hiding ? -step : step), 0f, FadeSeconds);
-        group.Alpha = shown / FadeSeconds;
-        if (hiding && shown <= 0f)
+        _shown = Math.Clamp(_shown + (_hiding ? -step : step), 0f, FadeSeconds);
+        group.Alpha = _shown / FadeSeconds;
+        if (_hiding && _shown <= 0f)
         {
-            hiding = false;
+            _hiding = false;
             SceneObject.SetActive(false);
         }
     }

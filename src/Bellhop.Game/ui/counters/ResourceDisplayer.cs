@@ -24,15 +24,15 @@ public sealed class ResourceDisplayer : Component
     /// <summary>How much the counter swells at the top of its pulse.</summary>
     public float pulseSize = 0.22f;
 
-    private Animator? animator;
-    private int count = -1;
-    private float displayedCount;
-    private Routine? countUp;
+    private Animator? _animator;
+    private int _count = -1;
+    private float _displayedCount;
+    private Routine? _countUp;
 
     public ResourcePack? ResourcePack { get; private set; }
 
-    public int Count => count;
-    public float DisplayedCount => displayedCount;
+    public int Count => _count;
+    public float DisplayedCount => _displayedCount;
     public string CountText => countText?.Text ?? "";
 
     /// <summary>The icon's world position (screen pixels for the interface).</summary>
@@ -40,43 +40,43 @@ public sealed class ResourceDisplayer : Component
 
     protected override void OnCreate()
     {
-        animator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
-        animator.AddClip(new AnimationClip(AnimateTrigger, pulseDuration) { Trigger = AnimateTrigger, UseRealTime = true });
+        _animator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
+        _animator.AddClip(new AnimationClip(AnimateTrigger, pulseDuration) { Trigger = AnimateTrigger, UseRealTime = true });
     }
 
     public void Set(ResourcePack pack, bool animate)
     {
         ResourcePack = pack;
         if (icon != null && pack.resourceInfo != null) icon.Sprite = pack.resourceInfo.Icon;
-        if (count >= 0 && count != pack.Count) animator?.SetTrigger(AnimateTrigger);
-        count = pack.Count;
+        if (_count >= 0 && _count != pack.Count) _animator?.SetTrigger(AnimateTrigger);
+        _count = pack.Count;
         if (animate) CountUp();
-        else Show(count);
+        else Show(_count);
     }
 
     public void SetVisibility(bool visible) => SceneObject.SetActive(visible);
 
     private void Show(float value)
     {
-        displayedCount = value;
+        _displayedCount = value;
         if (countText != null) countText.Text = MathUtil.GetAbbreviatedString(MathUtil.RoundToInt(value));
     }
 
     private void CountUp()
     {
-        StopRoutine(countUp);
-        countUp = SceneObject.ActiveInHierarchy ? StartRoutine(CountingUp()) : null;
-        if (countUp == null) Show(count);
+        StopRoutine(_countUp);
+        _countUp = SceneObject.ActiveInHierarchy ? StartRoutine(CountingUp()) : null;
+        if (_countUp == null) Show(_count);
     }
 
     private IEnumerator CountingUp()
     {
         var began = Engine.Clock.Time;
-        var from = displayedCount;
+        var from = _displayedCount;
         while (true)
         {
             var t = animateDuration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / animateDuration, 0f, 1f);
-            Show(from + (count - from) * t);
+            Show(from + (_count - from) * t);
             if (t >= 1f) yield break;
             yield return null;
         }
@@ -84,7 +84,7 @@ public sealed class ResourceDisplayer : Component
 
     protected override void OnAfterFrame()
     {
-        var pulse = animator is { CurrentClipName: AnimateTrigger } a ? MathF.Sin(MathF.PI * a.NormalizedTime) : 0f;
+        var pulse = _animator is { CurrentClipName: AnimateTrigger } a ? MathF.Sin(MathF.PI * a.NormalizedTime) : 0f;
         var s = 1f + pulseSize * pulse;
         var scale = new Vector3(s, s, 1f);
         if (Transform.LocalScale != scale) Transform.LocalScale = scale;

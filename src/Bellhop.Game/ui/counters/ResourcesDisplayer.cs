@@ -30,14 +30,14 @@ public sealed class ResourcesDisplayer : Component
     /// <summary>Reference pixels from one counter's right edge to the next one's (the row grows leftwards).</summary>
     public float spacing = 150f;
 
-    private readonly List<ResourceDisplayer> resourceDisplayers = new();
-    private readonly List<ResourceDisplayer> pendingResourceDisplayers = new();
-    private int resourceCount;
-    private float scale = 1f;
-    private Routine? scaling;
+    private readonly List<ResourceDisplayer> _resourceDisplayers = new();
+    private readonly List<ResourceDisplayer> _pendingResourceDisplayers = new();
+    private int _resourceCount;
+    private float _scale = 1f;
+    private Routine? _scaling;
 
-    public IReadOnlyList<ResourceDisplayer> Counters => resourceDisplayers;
-    public IReadOnlyList<ResourceDisplayer> Pending => pendingResourceDisplayers;
+    public IReadOnlyList<ResourceDisplayer> Counters => _resourceDisplayers;
+    public IReadOnlyList<ResourceDisplayer> Pending => _pendingResourceDisplayers;
 
     /// <summary>Called after each whole-row refresh.</summary>
     public event Action? Refreshed;
@@ -47,10 +47,10 @@ public sealed class ResourcesDisplayer : Component
 
     public float Scale
     {
-        get => scale;
+        get => _scale;
         set
         {
-            scale = value;
+            _scale = value;
             Transform.LocalScale = new Vector3(value, value, 1f);
         }
     }
@@ -58,8 +58,8 @@ public sealed class ResourcesDisplayer : Component
     protected override void OnEnable()
     {
         UpdateDisplayers();
-        resourceCount = target?.Resources.Count ?? 0;
-        Scale = scaleCurve.Evaluate(resourceCount);
+        _resourceCount = target?.Resources.Count ?? 0;
+        Scale = scaleCurve.Evaluate(_resourceCount);
         if (target == null) return;
         target.ResourcesUpdated += UpdateDisplayers;
         target.ResourceAdded += ResourceAdded;
@@ -67,7 +67,7 @@ public sealed class ResourcesDisplayer : Component
 
     protected override void OnDisable()
     {
-        pendingResourceDisplayers.Clear();
+        _pendingResourceDisplayers.Clear();
         Unsubscribe();
     }
 
@@ -89,22 +89,22 @@ public sealed class ResourcesDisplayer : Component
         foreach (var p in target.Resources)
             if (p.resourceInfo == null || !alwaysShow.Contains(p.resourceInfo)) second.Add(p);
 
-        var needed = first.Count + second.Count - resourceDisplayers.Count;
-        if (maxCount > 0) needed = Math.Min(needed, maxCount - resourceDisplayers.Count);
+        var needed = first.Count + second.Count - _resourceDisplayers.Count;
+        if (maxCount > 0) needed = Math.Min(needed, maxCount - _resourceDisplayers.Count);
         for (var i = 0; i < needed; i++) AddCounter();
 
-        for (var i = 0; i < resourceDisplayers.Count; i++)
+        for (var i = 0; i < _resourceDisplayers.Count; i++)
         {
-            var counter = resourceDisplayers[i];
-            if (pendingResourceDisplayers.Contains(counter)) continue;
+            var counter = _resourceDisplayers[i];
+            if (_pendingResourceDisplayers.Contains(counter)) continue;
             if (i < first.Count) Show(counter, first[i]);
             else if (i < first.Count + second.Count) Show(counter, second[i - first.Count]);
             else counter.SetVisibility(false);
         }
 
-        if (target.Resources.Count != resourceCount)
+        if (target.Resources.Count != _resourceCount)
         {
-            resourceCount = target.Resources.Count;
+            _resourceCount = target.Resources.Count;
             AnimateScale();
         }
         Refreshed?.Invoke();
@@ -120,15 +120,15 @@ public sealed class ResourcesDisplayer : Component
     {
         if (counterTemplate == null) return;
         var o = counterTemplate.Instantiate(Transform);
-        if (o.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(-spacing * resourceDisplayers.Count, 0f);
-        if (o.GetComponent<ResourceDisplayer>() is { } counter) resourceDisplayers.Add(counter);
+        if (o.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = new Vector2(-spacing * _resourceDisplayers.Count, 0f);
+        if (o.GetComponent<ResourceDisplayer>() is { } counter) _resourceDisplayers.Add(counter);
     }
 
     private void ResourceAdded(ResourcePack pack, Vector3 from)
     {
-        var counter = resourceDisplayers.Find(c => c.ResourcePack?.resourceInfo == pack.resourceInfo);
+        var counter = _resourceDisplayers.Find(c => c.ResourcePack?.resourceInfo == pack.resourceInfo);
         if (counter == null || pack.resourceInfo == null) return;
-        pendingResourceDisplayers.Add(counter);
+        _pendingResourceDisplayers.Add(counter);
         var screen = Engine.Screen;
         var icon = counter.IconPosition;
         var targetPoint = new Vector3(icon.X / Math.Max(1, screen.Width), icon.Y / Math.Max(1, screen.Height), 0f);
@@ -138,8 +138,8 @@ public sealed class ResourcesDisplayer : Component
         {
             counter.Set(copy, animate: true);
             Landed?.Invoke(kind);
-            pendingResourceDisplayers.Remove(counter);
-            if (!pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
+            _pendingResourceDisplayers.Remove(counter);
+            if (!_pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
         }
         if (flyingResourceTemplate == null) Arrived();
         else FlyingResource.Create(flyingResourceTemplate, pack.resourceInfo, from, targetPoint, Arrived);
@@ -147,13 +147,13 @@ public sealed class ResourcesDisplayer : Component
 
     private void AnimateScale()
     {
-        StopRoutine(scaling);
-        scaling = SceneObject.ActiveInHierarchy ? StartRoutine(Scaling()) : null;
+        StopRoutine(_scaling);
+        _scaling = SceneObject.ActiveInHierarchy ? StartRoutine(Scaling()) : null;
     }
 
     private IEnumerator Scaling()
     {
-        var goal = scaleCurve.Evaluate(resourceCount);
+        var goal = scaleCurve.Evaluate(_resourceCount);
         var velocity = 0f;
         while (Scale != goal)
         {

@@ -24,20 +24,20 @@ public class FlyingObjectUI : PooledComponent
     public Curve flyCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
     public Curve scaleCurve = new(new Keyframe(0f, 0.6f, 0f, 0f), new Keyframe(0.25f, 1.25f, 0f, 0f), new Keyframe(1f, 0.85f, 0f, 0f));
 
-    private UiRect? rect;
-    private Camera? camera;
-    private Action? onTargetReached;
-    private Vector3 start;
-    private Vector3 target;
-    private double began;
-    private bool flying;
+    private UiRect? _rect;
+    private Camera? _camera;
+    private Action? _onTargetReached;
+    private Vector3 _start;
+    private Vector3 _target;
+    private double _began;
+    private bool _flying;
 
-    public bool IsFlying => flying;
+    public bool IsFlying => _flying;
 
     protected override void OnCreate()
     {
-        rect = GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
-        camera = Camera.Main;
+        _rect = GetComponent<UiRect>() ?? SceneObject.AddComponent<UiRect>();
+        _camera = Camera.Main;
     }
 
     /// <summary>Takes a copy of the template from its pool and flies it from a world point to a canvas point.</summary>
@@ -49,9 +49,9 @@ public class FlyingObjectUI : PooledComponent
             o.Transform.SetParent(canvas, keepWorld: false);
             o.Transform.SetSiblingIndex(canvas.ChildCount - 1);
         }
-        o.onTargetReached = onArrived;
-        o.camera ??= Camera.Main;
-        var viewport = o.camera?.WorldToViewportPoint(startWorld) ?? new Vector3(0.5f, 0.5f, 0f);
+        o._onTargetReached = onArrived;
+        o._camera ??= Camera.Main;
+        var viewport = o._camera?.WorldToViewportPoint(startWorld) ?? new Vector3(0.5f, 0.5f, 0f);
         o.Fly(viewport, targetViewport);
         return o;
     }
@@ -66,10 +66,10 @@ public class FlyingObjectUI : PooledComponent
     /// <summary>A flight between two canvas points.</summary>
     public void Fly(Vector3 startViewport, Vector3 targetViewport)
     {
-        start = startViewport;
-        target = targetViewport;
-        began = Engine.Clock.Time;
-        flying = true;
+        _start = startViewport;
+        _target = targetViewport;
+        _began = Engine.Clock.Time;
+        _flying = true;
         Advance();
     }
 
@@ -82,33 +82,33 @@ public class FlyingObjectUI : PooledComponent
 
     protected override void OnAfterFrame()
     {
-        if (flying) Advance();
+        if (_flying) Advance();
     }
 
     protected override void OnDisabled()
     {
-        flying = false;
+        _flying = false;
         base.OnDisabled();
     }
 
     private void Advance()
     {
         var seconds = Settings.DisplayChoices.FlightSeconds(Engine, duration);
-        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / seconds, 0f, 1f);
-        var point = PointAt(start, target, Math.Clamp(flyCurve.Evaluate(t), 0f, 1f));
-        if (rect != null)
+        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - _began) / seconds, 0f, 1f);
+        var point = PointAt(_start, _target, Math.Clamp(flyCurve.Evaluate(t), 0f, 1f));
+        if (_rect != null)
         {
             var anchor = new Vector2(point.X, point.Y);
-            rect.AnchorMin = anchor;
-            rect.AnchorMax = anchor;
-            rect.AnchoredPosition = Vector2.Zero;
+            _rect.AnchorMin = anchor;
+            _rect.AnchorMax = anchor;
+            _rect.AnchoredPosition = Vector2.Zero;
         }
         var s = scaleCurve.Evaluate(t);
         Transform.LocalScale = new Vector3(s, s, s);
         if (t < 1f) return;
-        flying = false;
-        var callback = onTargetReached;
-        onTargetReached = null;
+        _flying = false;
+        var callback = _onTargetReached;
+        _onTargetReached = null;
         callback?.Invoke();
         SceneObject.SetActive(false);
     }

@@ -13,25 +13,25 @@ public class ConstraintDisplayer : Component
     public readonly CallbackList<bool> onActive = new();
     public readonly CallbackList<bool> onVisible = new();
 
-    private bool isActive;
-    private bool isVisible = true;
+    private bool _isActive;
+    private bool _isVisible = true;
 
     public virtual bool IsActive
     {
-        get => isActive;
+        get => _isActive;
         set
         {
-            isActive = value;
+            _isActive = value;
             onActive.Invoke(value);
         }
     }
 
     public virtual bool IsVisible
     {
-        get => isVisible;
+        get => _isVisible;
         set
         {
-            isVisible = value;
+            _isVisible = value;
             onVisible.Invoke(value);
         }
     }

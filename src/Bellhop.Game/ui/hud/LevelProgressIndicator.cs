@@ -17,7 +17,7 @@ public sealed class LevelProgressIndicator : Component
     public float smoothTime = 0.35f;
     public LevelRunner? levelRunner;
     public int finishedCustomerCount;
-    private Routine? bar;
+    private Routine? _bar;
 
     protected override void OnCreate()
     {
@@ -59,11 +59,11 @@ public sealed class LevelProgressIndicator : Component
 
     private void UpdateBar(bool animate)
     {
-        StopRoutine(bar);
-        bar = null;
+        StopRoutine(_bar);
+        _bar = null;
         if (progressBar == null) return;
         if (!animate || !SceneObject.ActiveInHierarchy) progressBar.FillAmount = TargetFill;
-        else bar = StartRoutine(Filling());
+        else _bar = StartRoutine(Filling());
     }
 
     private IEnumerator Filling()

@@ -9,18 +9,18 @@ namespace Bellhop.Game.UI.Hud;
 public sealed class LevelText : Component
 {
     public string levelText = "{}";
-    private UiLabel? text;
-    private long number;
+    private UiLabel? _text;
+    private long _number;
 
     // Taken with the scene: a win moves the stored index on, and the label still names the level just played.
     protected override void OnCreate()
     {
-        text = GetComponent<UiLabel>();
-        number = (long)LevelLoader.LevelIndex + 1;
+        _text = GetComponent<UiLabel>();
+        _number = (long)LevelLoader.LevelIndex + 1;
     }
 
     protected override void OnEnable()
     {
-        if (text != null) text.Text = levelText.Replace("{}", number.ToString(CultureInfo.InvariantCulture));
+        if (_text != null) _text.Text = levelText.Replace("{}", _number.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -33,9 +33,9 @@ public sealed class ScoreDisplayer : Component
     public IconManager? iconManager;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
-    private float displayedScore;
-    private bool isVisible = true;
-    private Routine? countUp;
+    private float _displayedScore;
+    private bool _isVisible = true;
+    private Routine? _countUp;
 
     private Level? Level => levelRunner?.Level;
     public int GoalAmount => Level?.GoalAmount ?? 0;
@@ -46,14 +46,14 @@ public sealed class ScoreDisplayer : Component
     public Transform? NoCustomerLostPosition => FirstChild(noCustomerLostIndicator);
     public Transform? NoOrderLostPosition => FirstChild(noOrderLostIndicator);
 
-    public bool IsCountingUp => countUp is { IsRunning: true };
+    public bool IsCountingUp => _countUp is { IsRunning: true };
 
     public float DisplayedScore
     {
-        get => displayedScore;
+        get => _displayedScore;
         set
         {
-            displayedScore = value;
+            _displayedScore = value;
             var n = MathUtil.RoundToInt(value);
             var goal = GoalAmount;
             if (currentAmountText != null) currentAmountText.Text = n.ToString(Invariant);
@@ -71,10 +71,10 @@ public sealed class ScoreDisplayer : Component
 
     public bool IsVisible
     {
-        get => isVisible;
+        get => _isVisible;
         set
         {
-            isVisible = value;
+            _isVisible = value;
             goalAmountGroup?.SetActive(value);
             if (goalIcon != null) goalIcon.Enabled = value;
             foreach (var c in Indicators()) if (c != null) c.IsVisible = value;
@@ -128,8 +128,8 @@ public sealed class ScoreDisplayer : Component
 
     public void UpdateScore(int score, bool animate)
     {
-        StopRoutine(countUp);
-        countUp = null;
+        StopRoutine(_countUp);
+        _countUp = null;
         if (score <= 0 || !animate || !SceneObject.ActiveInHierarchy)
         {
             DisplayedScore = score;
@@ -137,7 +137,7 @@ public sealed class ScoreDisplayer : Component
         }
         if (flyingScoreTemplate != null && Level is { } level && scoreManager?.LastCustomer is { } guest)
             FlyingScore.Create(flyingScoreTemplate, level.GoalType, guest.Transform.Position, null);
-        countUp = StartRoutine(CountingUp(score));
+        _countUp = StartRoutine(CountingUp(score));
     }
 
     private IEnumerator CountingUp(int score)

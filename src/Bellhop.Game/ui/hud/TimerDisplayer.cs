@@ -19,12 +19,12 @@ public class TimerDisplayer : Component
     public virtual void UpdateGraphics()
     {
         if (timer == null) return;
-        if (text != null) text.Text = shown.For(ShownSeconds(timer.Remaining));
+        if (text != null) text.Text = _shown.For(ShownSeconds(timer.Remaining));
         if (fill != null) fill.FillAmount = timer.Duration > 0f ? timer.Remaining / timer.Duration : 0f;
     }
 
     // The clock's text changes once a second; it is made only then, not every frame.
-    private readonly CachedText<int> shown = new(static s => Text(TimeSpan.FromSeconds(s)));
+    private readonly CachedText<int> _shown = new(static s => Text(TimeSpan.FromSeconds(s)));
 
     /// <summary>"mm:ss" of the seconds left, first rounded to the millisecond; whole seconds cut down.</summary>
     public static string Format(float remaining) => Text(TimeSpan.FromSeconds(ShownSeconds(remaining)));

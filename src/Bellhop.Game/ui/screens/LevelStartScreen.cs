@@ -35,18 +35,18 @@ public sealed class LevelStartScreen : Component
     public event Action? FlightsStarted;
     public event Action? GoalLanded;
 
-    private UIScreen? screen;
-    private bool isVisible = true;
+    private UIScreen? _screen;
+    private bool _isVisible = true;
 
     private Level? Level => scriptableLevelRunner?.Value?.Level;
     private ScoreDisplayer? Hud => scriptableScoreDisplayer?.Value;
 
     public bool IsVisible
     {
-        get => isVisible;
+        get => _isVisible;
         set
         {
-            isVisible = value;
+            _isVisible = value;
             if (goalAmountText != null) goalAmountText.Enabled = value;
             if (goalIcon != null) goalIcon.Enabled = value;
             foreach (var g in Groups()) if (g != null) g.IsVisible = value;
@@ -55,11 +55,11 @@ public sealed class LevelStartScreen : Component
 
     protected override void OnCreate()
     {
-        screen = GetComponent<UIScreen>();
-        screen?.OnShow.Add(Shown);
+        _screen = GetComponent<UIScreen>();
+        _screen?.OnShow.Add(Shown);
     }
 
-    protected override void OnRemove() => screen?.OnShow.Remove(Shown);
+    protected override void OnRemove() => _screen?.OnShow.Remove(Shown);
 
     private void Shown()
     {

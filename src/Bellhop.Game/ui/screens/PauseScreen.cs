@@ -17,46 +17,46 @@ public sealed class PauseScreen : Component
     public UiButton? quitButton;
     public ScriptableLevelRunner? scriptableLevelRunner;
 
-    private UIScreen? screen;
-    private bool open;
+    private UIScreen? _screen;
+    private bool _open;
 
     /// <summary>Up and holding the game paused; one already closing counts as gone.</summary>
-    public bool IsOpen => open && screen is { IsShown: true };
+    public bool IsOpen => _open && _screen is { IsShown: true };
 
-    public UIScreen? Screen => screen;
+    public UIScreen? Screen => _screen;
 
     protected override void OnCreate()
     {
-        screen = GetComponent<UIScreen>();
-        screen?.OnShow.Add(Shown);
-        screen?.OnHide.Add(Hidden);
+        _screen = GetComponent<UIScreen>();
+        _screen?.OnShow.Add(Shown);
+        _screen?.OnHide.Add(Hidden);
     }
 
     protected override void OnFirstFrame() => quitButton?.OnClick.Add(Quit);
 
     protected override void OnRemove()
     {
-        screen?.OnShow.Remove(Shown);
-        screen?.OnHide.Remove(Hidden);
+        _screen?.OnShow.Remove(Shown);
+        _screen?.OnHide.Remove(Hidden);
         quitButton?.OnClick.Remove(Quit);
     }
 
-    public void Open() => screen?.Show();
+    public void Open() => _screen?.Show();
 
     public void Close()
     {
-        if (!open) return;
-        open = false;
+        if (!_open) return;
+        _open = false;
         // The game goes on at once; the card still fades out on real time.
         Resume();
-        screen?.Hide();
+        _screen?.Hide();
     }
 
     public void Quit()
     {
-        open = false;
+        _open = false;
         scriptableLevelRunner?.Value?.LoseLevel();
-        screen?.Hide();
+        _screen?.Hide();
     }
 
     private void Shown()
@@ -64,18 +64,18 @@ public sealed class PauseScreen : Component
         if (GameManager.Instance is { GameState: GameManager.GameStateEnum.playing } gm)
         {
             gm.GameState = GameManager.GameStateEnum.paused;
-            open = true;
+            _open = true;
             return;
         }
-        if (open) return;   // shown again while already pausing
-        screen?.OnHidden();
+        if (_open) return;   // shown again while already pausing
+        _screen?.OnHidden();
     }
 
     // Only a pause this screen made is lifted: shown over an offer it must not start the clock again.
     private void Hidden()
     {
-        var wasOpen = open;
-        open = false;
+        var wasOpen = _open;
+        _open = false;
         if (wasOpen) Resume();
     }
 

@@ -24,30 +24,30 @@ public sealed class PopupAnimation : Component
     public Curve hideScale = Curve.EaseInOut(0f, 1f, 1f, 0.8f);
     public Curve hideAlpha = Curve.EaseInOut(0f, 1f, 1f, 0f);
 
-    private Animator? animator;
-    private UiGroup? fade;
+    private Animator? _animator;
+    private UiGroup? _fade;
 
     protected override void OnCreate()
     {
         screen ??= GetComponent<UIScreen>();
-        animator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
-        animator.UseRealTime = true;
-        animator.AddClip(new AnimationClip(ShowClip, showDuration) { UseRealTime = true });
-        animator.AddClip(new AnimationClip(UIScreen.HideTrigger, hideDuration) { UseRealTime = true, Trigger = UIScreen.HideTrigger });
-        animator.ClipEnded += ClipEnded;
+        _animator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
+        _animator.UseRealTime = true;
+        _animator.AddClip(new AnimationClip(ShowClip, showDuration) { UseRealTime = true });
+        _animator.AddClip(new AnimationClip(UIScreen.HideTrigger, hideDuration) { UseRealTime = true, Trigger = UIScreen.HideTrigger });
+        _animator.ClipEnded += ClipEnded;
         if (screen == null) return;
-        screen.animator = animator;
+        screen.animator = _animator;
         screen.OnShow.Add(PlayShow);
-        if (screen.content is { } content) fade = content.GetComponent<UiGroup>() ?? content.AddComponent<UiGroup>();
+        if (screen.content is { } content) _fade = content.GetComponent<UiGroup>() ?? content.AddComponent<UiGroup>();
     }
 
     protected override void OnRemove()
     {
-        if (animator != null) animator.ClipEnded -= ClipEnded;
+        if (_animator != null) _animator.ClipEnded -= ClipEnded;
         screen?.OnShow.Remove(PlayShow);
     }
 
-    private void PlayShow() => animator?.Play(ShowClip);
+    private void PlayShow() => _animator?.Play(ShowClip);
 
     private void ClipEnded(string clip)
     {
@@ -57,15 +57,15 @@ public sealed class PopupAnimation : Component
 
     protected override void OnAfterFrame()
     {
-        if (animator?.CurrentClipName is not { } clip) return;
-        var t = animator.NormalizedTime;
+        if (_animator?.CurrentClipName is not { } clip) return;
+        var t = _animator.NormalizedTime;
         if (clip == ShowClip) Pose(showScale.Evaluate(t), showAlpha.Evaluate(t));
         else if (clip == UIScreen.HideTrigger) Pose(hideScale.Evaluate(t), hideAlpha.Evaluate(t));
     }
 
     private void Pose(float scale, float alpha)
     {
-        if (fade != null) fade.Alpha = alpha;
+        if (_fade != null) _fade.Alpha = alpha;
         var target = body ?? screen?.content;
         if (target != null) target.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }

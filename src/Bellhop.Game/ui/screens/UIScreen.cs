@@ -20,11 +20,11 @@ public class UIScreen : Component
     public ScriptableEvent? hideEvent;
     public Animator? animator;
 
-    private readonly CallbackList onShow = new();
-    private readonly CallbackList onHide = new();
+    private readonly CallbackList _onShow = new();
+    private readonly CallbackList _onHide = new();
 
-    public CallbackList OnShow => onShow;
-    public CallbackList OnHide => onHide;
+    public CallbackList OnShow => _onShow;
+    public CallbackList OnHide => _onHide;
 
     /// <summary>True while the content is active (an animated hide keeps it so until its end).</summary>
     public bool IsShown => content is { ActiveSelf: true };
@@ -45,7 +45,7 @@ public class UIScreen : Component
     public virtual void Show()
     {
         content?.SetActive(true);
-        onShow.Invoke(Engine);
+        _onShow.Invoke(Engine);
     }
 
     public virtual void Hide()
@@ -62,6 +62,6 @@ public class UIScreen : Component
     public void OnHidden()
     {
         content?.SetActive(false);
-        onHide.Invoke(Engine);
+        _onHide.Invoke(Engine);
     }
 }

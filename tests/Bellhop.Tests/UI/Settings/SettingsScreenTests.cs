@@ -13,27 +13,27 @@ namespace Bellhop.Tests.UI.Settings;
 [Collection("Engine")]
 public sealed class SettingsScreenTests : IDisposable
 {
-    private readonly AudioFixture f = new();
-    private readonly SettingPanelParts parts;
+    private readonly AudioFixture _f = new();
+    private readonly SettingPanelParts _parts;
 
     public SettingsScreenTests()
     {
-        f.AddManager();
+        _f.AddManager();
         new SceneObject("AudioPlayer").AddComponent<AudioPlayer>();
         new SceneObject("VibrationManager").AddComponent<VibrationManager>();
-        parts = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 4));
-        f.Host.Step();
-        Press(parts.Gear);
-        f.Host.RunSeconds(0.5f);
+        _parts = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 4));
+        _f.Host.Step();
+        Press(_parts.Gear);
+        _f.Host.RunSeconds(0.5f);
     }
 
-    public void Dispose() => f.Dispose();
+    public void Dispose() => _f.Dispose();
 
     private void Press(UiButton button)
     {
         Assert.True(button.IsInteractable, $"{button.SceneObject.Name} can be pressed");
-        f.Host.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
-        f.Host.Step();
+        _f.Host.Tap(button.GetComponent<UiRect>()!.ScreenRect.Center);
+        _f.Host.Step();
     }
 
     private static string StateOf(UiButton button) => button.GetComponentInChildren<UiLabel>()!.Text;
@@ -41,84 +41,84 @@ public sealed class SettingsScreenTests : IDisposable
     [Fact]
     public void The_screen_grows_in_over_everything_and_Done_closes_it_on_the_real_clock()
     {
-        var card = parts.Display.SceneObject;
-        Assert.True(parts.Setting.isOpen);
+        var card = _parts.Display.SceneObject;
+        Assert.True(_parts.Setting.isOpen);
         Assert.Equal(1f, card.Transform.LocalScale.X, 3);
 
-        f.Engine.Clock.TimeScale = 0f;
-        Press(parts.Close);
-        Assert.False(parts.Setting.isOpen);
-        Assert.True(parts.Setting.panel!.ActiveSelf);
-        f.Host.Step(3);
+        _f.Engine.Clock.TimeScale = 0f;
+        Press(_parts.Close);
+        Assert.False(_parts.Setting.isOpen);
+        Assert.True(_parts.Setting.panel!.ActiveSelf);
+        _f.Host.Step(3);
         Assert.InRange(card.Transform.LocalScale.X, 0.8f, 0.999f);
-        f.Host.RunSeconds(0.5f);
-        Assert.False(parts.Setting.panel.ActiveSelf);
+        _f.Host.RunSeconds(0.5f);
+        Assert.False(_parts.Setting.panel.ActiveSelf);
 
         // The gear opens it again, showing what was chosen meanwhile.
-        DisplayChoices.SetUiScale(f.Engine, 0.9f);
-        Press(parts.Gear);
-        Assert.Equal("90%", parts.Display.uiScaleText!.Text);
+        DisplayChoices.SetUiScale(_f.Engine, 0.9f);
+        Press(_parts.Gear);
+        Assert.Equal("90%", _parts.Display.uiScaleText!.Text);
     }
 
     [Fact]
     public void Full_screen_and_the_window_size_are_asked_of_the_window_through_the_screen_and_show_what_will_be()
     {
-        var screen = f.Engine.Screen;
+        var screen = _f.Engine.Screen;
         (screen.MonitorWidth, screen.MonitorHeight) = (1920, 1080);
-        Assert.Equal("Off", StateOf(parts.FullScreen));
-        Assert.Equal("1280 x 720", parts.Display.windowSizeText!.Text);
+        Assert.Equal("Off", StateOf(_parts.FullScreen));
+        Assert.Equal("1280 x 720", _parts.Display.windowSizeText!.Text);
 
-        Press(parts.WindowLarger);
-        Assert.Equal("1600 x 900", parts.Display.windowSizeText.Text);
+        Press(_parts.WindowLarger);
+        Assert.Equal("1600 x 900", _parts.Display.windowSizeText.Text);
         Assert.Equal((null, (1600, 900)), screen.TakeRequests());
         // Taken once: the window does each request one time.
         Assert.Equal((null, null), screen.TakeRequests());
 
-        Press(parts.FullScreen);
-        Assert.Equal("On", StateOf(parts.FullScreen));
+        Press(_parts.FullScreen);
+        Assert.Equal("On", StateOf(_parts.FullScreen));
         Assert.Equal(true, screen.TakeRequests().FullScreen);
         screen.IsFullScreen = true;
-        f.Host.Step();
-        Assert.Equal("Full", parts.Display.windowSizeText.Text);
+        _f.Host.Step();
+        Assert.Equal("Full", _parts.Display.windowSizeText.Text);
 
         // A window size chosen in full screen goes back to a window of that size.
-        Press(parts.WindowSmaller);
+        Press(_parts.WindowSmaller);
         Assert.Equal((false, (1280, 720)), screen.TakeRequests());
     }
 
     [Fact]
     public void The_interface_size_steps_within_its_offered_scales_scales_the_canvases_and_is_stored()
     {
-        var canvas = parts.Gear.GetComponentInParent<Canvas>()!;
-        Press(parts.ScaleUp);
-        Assert.Equal("110%", parts.Display.uiScaleText!.Text);
-        Assert.Equal(1.1f, f.Engine.Screen.UiScale, 3);
+        var canvas = _parts.Gear.GetComponentInParent<Canvas>()!;
+        Press(_parts.ScaleUp);
+        Assert.Equal("110%", _parts.Display.uiScaleText!.Text);
+        Assert.Equal(1.1f, _f.Engine.Screen.UiScale, 3);
         Assert.Equal(1.1f, canvas.ScaleFactor, 3);
-        Assert.Equal(1.1f, f.Engine.Services.Settings.GetFloat(DisplayChoices.UiScaleKey), 3);
+        Assert.Equal(1.1f, _f.Engine.Services.Settings.GetFloat(DisplayChoices.UiScaleKey), 3);
 
         // The Done button moved with the bigger card and still takes the press.
-        for (var i = 0; i < 8; i++) Press(parts.ScaleUp);
-        Assert.Equal("150%", parts.Display.uiScaleText.Text);
-        for (var i = 0; i < 9; i++) Press(parts.ScaleDown);
-        Assert.Equal("80%", parts.Display.uiScaleText.Text);
-        Press(parts.Close);
-        Assert.False(parts.Setting.isOpen);
+        for (var i = 0; i < 8; i++) Press(_parts.ScaleUp);
+        Assert.Equal("150%", _parts.Display.uiScaleText.Text);
+        for (var i = 0; i < 9; i++) Press(_parts.ScaleDown);
+        Assert.Equal("80%", _parts.Display.uiScaleText.Text);
+        Press(_parts.Close);
+        Assert.False(_parts.Setting.isOpen);
     }
 
     [Fact]
     public void Reduced_motion_and_patience_patterns_switch_on_and_off_in_words_and_are_stored()
     {
-        var settings = f.Engine.Services.Settings;
-        Press(parts.ReducedMotion);
-        Press(parts.PatiencePatterns);
-        Assert.Equal("On", StateOf(parts.ReducedMotion));
-        Assert.Equal("On", StateOf(parts.PatiencePatterns));
+        var settings = _f.Engine.Services.Settings;
+        Press(_parts.ReducedMotion);
+        Press(_parts.PatiencePatterns);
+        Assert.Equal("On", StateOf(_parts.ReducedMotion));
+        Assert.Equal("On", StateOf(_parts.PatiencePatterns));
         Assert.Equal(1, settings.GetInt(DisplayChoices.ReducedMotionKey));
         Assert.Equal(1, settings.GetInt(DisplayChoices.PatiencePatternsKey));
 
-        Press(parts.PatiencePatterns);
-        Assert.Equal("Off", StateOf(parts.PatiencePatterns));
-        Assert.False(DisplayChoices.PatiencePatterns(f.Engine));
-        Assert.True(DisplayChoices.ReducedMotion(f.Engine));
+        Press(_parts.PatiencePatterns);
+        Assert.Equal("Off", StateOf(_parts.PatiencePatterns));
+        Assert.False(DisplayChoices.PatiencePatterns(_f.Engine));
+        Assert.True(DisplayChoices.ReducedMotion(_f.Engine));
     }
 }

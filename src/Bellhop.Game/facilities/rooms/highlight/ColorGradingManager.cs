@@ -6,28 +6,28 @@ namespace Bellhop.Game.Facilities.Rooms.Highlight;
 /// <summary>Greys the screen while a room is being chosen, so the free rooms (kept in colour) stand out.</summary>
 public sealed class ColorGradingManager : Component
 {
-    private GreyScreenEffect? grayEffect;
-    private bool subscribed;
+    private GreyScreenEffect? _grayEffect;
+    private bool _subscribed;
 
-    public GreyScreenEffect? GrayEffect => grayEffect;
+    public GreyScreenEffect? GrayEffect => _grayEffect;
 
-    protected override void OnCreate() => grayEffect = GetComponent<GreyScreenEffect>();
+    protected override void OnCreate() => _grayEffect = GetComponent<GreyScreenEffect>();
 
     protected override void OnFirstFrame()
     {
         RoomManager.RoomSelectionStateChanged += RoomSelectionStateChangedEventHandler;
-        subscribed = true;
-        if (grayEffect != null) grayEffect.Active = RoomManager.IsInSelection;
+        _subscribed = true;
+        if (_grayEffect != null) _grayEffect.Active = RoomManager.IsInSelection;
     }
 
     protected override void OnRemove()
     {
-        if (subscribed) RoomManager.RoomSelectionStateChanged -= RoomSelectionStateChangedEventHandler;
-        subscribed = false;
+        if (_subscribed) RoomManager.RoomSelectionStateChanged -= RoomSelectionStateChangedEventHandler;
+        _subscribed = false;
     }
 
     private void RoomSelectionStateChangedEventHandler(bool selecting)
     {
-        if (grayEffect != null) grayEffect.Active = selecting;
+        if (_grayEffect != null) _grayEffect.Active = selecting;
     }
 }

@@ -13,11 +13,11 @@ public sealed class GlowLine : Component
     public float duration = 1f;
     public List<ShapeVisual> bars = new();
 
-    private Color color;
-    private float passTime = -1f;
+    private Color _color;
+    private float _passTime = -1f;
 
-    public Color CurrentColor => color;
-    public bool IsGlowing => passTime >= 0f;
+    public Color CurrentColor => _color;
+    public bool IsGlowing => _passTime >= 0f;
 
     // Hidden until enabled: a line switched off before it was ever on gets no disable call.
     protected override void OnCreate() => ShowBars(false);
@@ -26,30 +26,30 @@ public sealed class GlowLine : Component
 
     protected override void OnDisable()
     {
-        passTime = -1f;
+        _passTime = -1f;
         ShowBars(false);
     }
 
     public void SetColor(Color c)
     {
-        color = c;
+        _color = c;
         Paint(c);
     }
 
-    public void Glow() => passTime = 0f;
+    public void Glow() => _passTime = 0f;
 
     protected override void OnFrame()
     {
-        if (passTime < 0f) return;
-        passTime += Engine.Clock.DeltaTime;
-        if (duration <= 0f || passTime >= duration)
+        if (_passTime < 0f) return;
+        _passTime += Engine.Clock.DeltaTime;
+        if (duration <= 0f || _passTime >= duration)
         {
-            passTime = -1f;
-            Paint(color);
+            _passTime = -1f;
+            Paint(_color);
             return;
         }
-        var k = MathF.Sin(MathF.PI * passTime / duration);
-        Paint(Color.Lerp(color, Color.White.WithAlpha(color.A), 0.55f * k));
+        var k = MathF.Sin(MathF.PI * _passTime / duration);
+        Paint(Color.Lerp(_color, Color.White.WithAlpha(_color.A), 0.55f * k));
     }
 
     private void Paint(Color c)

@@ -24,18 +24,18 @@ public sealed partial class HighlightEffect : Component
     /// <summary>The sparks under <see cref="ps"/>; played and stopped with it.</summary>
     public ParticleBurst? ps_sub;
 
-    private GlowLine? glowLine;
-    private Routine? currentHighlight;
-    private float defaultDuration;
-    private Room? room;
+    private GlowLine? _glowLine;
+    private Routine? _currentHighlight;
+    private float _defaultDuration;
+    private Room? _room;
 
-    public bool IsPulsing => currentHighlight is { IsRunning: true };
-    public GlowLine? GlowLine => glowLine;
+    public bool IsPulsing => _currentHighlight is { IsRunning: true };
+    public GlowLine? GlowLine => _glowLine;
 
     protected override void OnCreate()
     {
-        glowLine = GetComponentInChildren<GlowLine>(includeInactive: true);
-        defaultDuration = glowLine?.duration ?? 0f;
+        _glowLine = GetComponentInChildren<GlowLine>(includeInactive: true);
+        _defaultDuration = _glowLine?.duration ?? 0f;
         SelectionMode(false);
     }
 
@@ -43,16 +43,16 @@ public sealed partial class HighlightEffect : Component
 
     protected override void OnRemove()
     {
-        if (room != null) room.StateChanged -= StateChangedEventHandler;
-        room = null;
+        if (_room != null) _room.StateChanged -= StateChangedEventHandler;
+        _room = null;
     }
 
     // The room writes its own "empty" on its first frame; that one must not flash.
     private IEnumerator SubscribeAfterFirstFrame()
     {
         yield return Wait.EndOfFrame;
-        room = GetComponentInParent<Room>();
-        if (room != null) room.StateChanged += StateChangedEventHandler;
+        _room = GetComponentInParent<Room>();
+        if (_room != null) _room.StateChanged += StateChangedEventHandler;
     }
 
     public void SelectionMode(bool activate)
@@ -87,7 +87,7 @@ public sealed partial class HighlightEffect : Component
     {
         var data = colDatas.FirstOrDefault(c => c.type == kind);
         if (colDatas.All(c => c.type != kind)) data = default;
-        glowLine?.SetColor(data.GlowLineColor);
+        _glowLine?.SetColor(data.GlowLineColor);
         if (outline != null)
         {
             outline.Width = data.OutlineWidth;
@@ -108,9 +108,9 @@ public sealed partial class HighlightEffect : Component
     private void HighLight(float multiplier, bool repeat, bool playPs)
     {
         if (playPs) PlayParticles();
-        if (glowLine != null) glowLine.duration = multiplier * defaultDuration;
-        StopRoutine(currentHighlight);
-        currentHighlight = StartRoutine(Pulse(multiplier, repeat));
+        if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
+        StopRoutine(_currentHighlight);
+        _currentHighlight = StartRoutine(Pulse(multiplier, repeat));
     }
 
     private IEnumerator Pulse(float multiplier, bool repeat)
@@ -118,9 +118,9 @@ public sealed partial class HighlightEffect : Component
         while (true)
         {
             SetEffectsEnabled(true);
-            glowLine?.Glow();
+            _glowLine?.Glow();
             var startWidth = outline?.Width ?? 0f;
-            var d = glowLine?.duration ?? 0f;
+            var d = _glowLine?.duration ?? 0f;
             var t = 0f;
             while (t < d)
             {
@@ -131,28 +131,28 @@ public sealed partial class HighlightEffect : Component
             if (!repeat)
             {
                 SetEffectsEnabled(false);
-                currentHighlight = null;
+                _currentHighlight = null;
                 StopParticles();
                 yield break;
             }
             // The next pulse goes on from the width this one ended with.
             if (d <= 0f) yield return Wait.EndOfFrame;
             yield return Wait.Seconds(glowInterval);
-            if (glowLine != null) glowLine.duration = multiplier * defaultDuration;
+            if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
         }
     }
 
     private void ForceStopHighLight()
     {
         StopParticles();
-        StopRoutine(currentHighlight);
-        currentHighlight = null;
+        StopRoutine(_currentHighlight);
+        _currentHighlight = null;
     }
 
     private void SetEffectsEnabled(bool on)
     {
         if (outline != null) outline.Enabled = on;
-        if (glowLine != null) glowLine.Enabled = on;
+        if (_glowLine != null) _glowLine.Enabled = on;
     }
 
     private void PlayParticles()

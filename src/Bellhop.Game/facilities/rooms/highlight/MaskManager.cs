@@ -8,27 +8,27 @@ public sealed class MaskManager : Component
 {
     public SceneObject[] maskables = Array.Empty<SceneObject>();
 
-    private Room? host;
-    private int defaultLayer;
-    private int maskLayer;
+    private Room? _host;
+    private int _defaultLayer;
+    private int _maskLayer;
 
     protected override void OnCreate()
     {
-        host = GetComponentInParent<Room>();
-        if (host != null) host.StateChanged += StateChangedEventHandler;
-        defaultLayer = Layers.NameToLayer("Default");
-        maskLayer = Layers.NameToLayer("PostIgnore");
+        _host = GetComponentInParent<Room>();
+        if (_host != null) _host.StateChanged += StateChangedEventHandler;
+        _defaultLayer = Layers.NameToLayer("Default");
+        _maskLayer = Layers.NameToLayer("PostIgnore");
     }
 
     protected override void OnRemove()
     {
-        if (host != null) host.StateChanged -= StateChangedEventHandler;
-        host = null;
+        if (_host != null) _host.StateChanged -= StateChangedEventHandler;
+        _host = null;
     }
 
     private void StateChangedEventHandler(Room.StateEnum state)
     {
-        var layer = state == Room.StateEnum.empty ? maskLayer : defaultLayer;
+        var layer = state == Room.StateEnum.empty ? _maskLayer : _defaultLayer;
         foreach (var o in maskables) o.Layer = layer;
     }
 }
