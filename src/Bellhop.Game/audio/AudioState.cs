@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using Bellhop.Game.Audio.Haptics;
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.Audio;
@@ -9,13 +9,9 @@ namespace Bellhop.Game.Audio;
 /// manager, and the settings panel's class-wide choices. The types' static members forward here, so two
 /// engines (two tests) never share them.
 /// </summary>
-public sealed class AudioState
+public sealed class AudioState : EngineState
 {
-    private static readonly ConditionalWeakTable<Engine, AudioState> States = new();
-
-    private AudioState() { }
-
-    public static AudioState Of(Engine engine) => States.GetValue(engine, static _ => new AudioState());
+    public static AudioState Of(Engine engine) => PerEngine<AudioState>.Of(engine);
 
     /// <summary>The running engine's state; a fresh, unused one when no engine runs.</summary>
     public static AudioState Current => Engine.Current is { } engine ? Of(engine) : new AudioState();

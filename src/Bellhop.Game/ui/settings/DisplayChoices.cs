@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Game.UI.Settings;
@@ -67,14 +68,14 @@ public static class DisplayChoices
     // The default stands in; the stored value is left for the player's next choice to replace.
     private static T Broken<T>(Engine engine, string key, T fallback)
     {
-        if (WarnedKeys.Of(engine).Add(key))
+        if (PerEngine<WarnedKeys>.Of(engine).Keys.Add(key))
             engine.Log.Warning($"settings.json: \"{key}\" holds a value the game does not offer; using {fallback} instead");
         return fallback;
     }
 
-    private sealed class WarnedKeys : HashSet<string>
+    // The keys already named in the log, so each broken value is reported once per run.
+    internal sealed class WarnedKeys : EngineState
     {
-        private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, WarnedKeys> Sets = new();
-        public static WarnedKeys Of(Engine engine) => Sets.GetValue(engine, static _ => new WarnedKeys());
+        public HashSet<string> Keys { get; } = new(StringComparer.Ordinal);
     }
 }
