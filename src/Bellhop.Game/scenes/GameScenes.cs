@@ -8,7 +8,7 @@ namespace Bellhop.Game.Scenes;
 
 /// <summary>
 /// Registers the game's scenes: scene 0 is the loading scene, then one level scene per hotel layout
-/// the levels name ("hotel-small", "hotel-large"), each with the economy and the plain HUD.
+/// the levels name ("hotel-small", "hotel-large"), each with the economy, the HUD, the level card and the end screens.
 /// </summary>
 public static class GameScenes
 {
@@ -36,7 +36,8 @@ public static class GameScenes
             {
                 var scene = LevelScene.Build(content, assets, layout);
                 var hud = LevelHud.Build(scene, content.Economy, assets);
-                PlainHud.Build(scene, content.Economy, content.Levels.Rules);
+                PlainHud.Build(scene);
+                EndScreensView.Build(scene, content.Economy, content.Levels.Rules, assets, hud);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });

@@ -11,7 +11,7 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
-/// <summary>The plain HUD driven by taps: Play, the result message and its button, the continue offer.</summary>
+/// <summary>The plain HUD driven by taps: the level card and Play, the store's notices, taps through the bar.</summary>
 public sealed class PlainHudTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
@@ -35,8 +35,6 @@ public sealed class PlainHudTests : IDisposable
     private GameManager Game => GameManager.Instance!;
     private LevelRunner Runner => _host.Engine.FindFirst<LevelRunner>()!;
     private LevelStatusReadout Status => _host.Engine.FindFirst<LevelStatusReadout>()!;
-    private ResultMessage Result => _host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
-    private FailOffer Offer => _host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
     private LevelCard Card => _host.Engine.FindFirst<LevelCard>(includeInactive: true)!;
 
     private void StartAt(int number)
@@ -46,8 +44,6 @@ public sealed class PlainHudTests : IDisposable
         _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
         _host.Step(3);
     }
-
-    private int Gems => _host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(_content.Economy.Gem);
 
     private sealed class NoticeSettings : MemorySettingsStore
     {
@@ -120,109 +116,6 @@ public sealed class PlainHudTests : IDisposable
         Assert.Equal(1, noLifeRuns);
         Assert.Equal(0, Life.Count);
         Assert.Empty(_analytics.Events);
-    }
-
-    [Theory]
-    [InlineData(1, "hotel-small")]
-    [InlineData(10, "hotel-large")]   // the last small-hotel level leads into the large hotel
-    [InlineData(22, "hotel-small")]   // after the last level the run starts over
-    public void A_won_level_shows_its_message_and_Next_loads_the_next_level(int number, string nextScene)
-    {
-        StartAt(number);
-        HudTaps.Play(_host);
-        Game.GameState = GameManager.GameStateEnum.won;
-        _host.Step();
-
-        Assert.True(Result.IsShown);
-        Assert.Equal("Level complete!", Result.title!.Text);
-        // The win has moved the stored index on; the screen still names the level just played.
-        Assert.Equal(number, LevelLoader.LevelIndex);
-        Assert.Equal($"Level {number}", Status.LevelNumberText);
-        Assert.True(HudTaps.Button(_host, "Next").IsInteractable);
-        Assert.False(HudTaps.Button(_host, "Retry").SceneObject.ActiveInHierarchy);
-
-        HudTaps.Press(_host, "Next");
-        _host.Step(2);
-
-        Assert.Equal(nextScene, _host.Engine.Scenes.ActiveName);
-        Assert.Equal(number + 1, LevelNumber.Value);
-        Assert.Equal($"Level {number + 1}", Status.LevelNumberText);
-        Assert.Equal(_content.Levels.Levels[number % _content.Levels.Levels.Count], Runner.Level);
-        Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
-        Assert.True(Card.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_lost_level_shows_why_and_Retry_loads_the_same_level_again()
-    {
-        StartAt(11);
-        HudTaps.Play(_host);
-        Game.GameState = GameManager.GameStateEnum.lost;
-        _host.Step();
-
-        Assert.True(Result.IsShown);
-        Assert.Equal("Level failed", Result.title!.Text);
-        Assert.Contains("The goal was not reached in time.", Result.detail!.Text);
-        Assert.False(HudTaps.Button(_host, "Next").SceneObject.ActiveInHierarchy);
-
-        HudTaps.Press(_host, "Retry");
-        _host.Step(2);
-
-        Assert.Equal("hotel-large", _host.Engine.Scenes.ActiveName);
-        Assert.Equal(_content.Levels.Levels[10], Runner.Level);
-        Assert.Equal(1, LevelLoader.ConsecutiveLoseCount);
-        Assert.Equal(11, LevelNumber.Value);
-        Assert.Equal(4, Life.Count);   // the lost level kept its life
-        Assert.True(Card.SceneObject.ActiveSelf);
-    }
-
-    /// <summary>Nobody serves level 1's guests: they give up and leave, and the goal is missed.</summary>
-    private void FailLevelOne()
-    {
-        StartAt(1);
-        HudTaps.Play(_host);
-        Assert.True(_host.RunUntil(() => Offer.IsShown, 60 * 151));
-    }
-
-    [Fact]
-    public void The_first_failure_offers_a_paid_continue_that_adds_time_and_guests()
-    {
-        FailLevelOne();
-        Assert.Equal(GameManager.GameStateEnum.paused, Game.GameState);
-        Assert.Contains("Continue for 5 gems?", Offer.description!.Text);
-        var gems = Gems;
-
-        HudTaps.Press(_host, "Continue");
-
-        Assert.False(Offer.IsShown);
-        Assert.Equal(gems - _content.Levels.Rules.ContinueGems, Gems);
-        Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
-        _host.Step();
-        Assert.Equal("1:00", Status.TimeLeftText);
-        Assert.Equal(LevelRunner.ContinueCustomerCount, Runner.CurrentTotalCustomerCount);
-
-        // A second failure ends the level at once: no second offer.
-        Assert.True(_host.RunUntil(() => Game.GameState == GameManager.GameStateEnum.lost, 60 * 61));
-        Assert.False(Offer.IsShown);
-        Assert.True(Result.IsShown);
-    }
-
-    [Fact]
-    public void Declining_the_offer_loses_the_level_and_too_few_gems_keep_it_open()
-    {
-        FailLevelOne();
-        _host.Engine.FindFirst<ResourceManager>()!.RemoveResource(_content.Economy.Gem, Gems);
-
-        HudTaps.Press(_host, "Continue");
-        Assert.True(Offer.IsShown);
-        Assert.True(Offer.notEnoughGems!.ActiveSelf);
-        Assert.Equal(GameManager.GameStateEnum.paused, Game.GameState);
-
-        HudTaps.Press(_host, "Decline");
-        Assert.Equal(GameManager.GameStateEnum.lost, Game.GameState);
-        Assert.False(Offer.IsShown);
-        Assert.True(Result.IsShown);
-        Assert.True(HudTaps.Button(_host, "Retry").IsInteractable);
     }
 
     [Fact]

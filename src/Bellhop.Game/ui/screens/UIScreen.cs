@@ -44,18 +44,26 @@ public class UIScreen : Component
     /// <summary>Shows the content and runs the show list, even when already shown (the screen refreshes).</summary>
     public virtual void Show()
     {
+        LetClicksThrough(false);
         content?.SetActive(true);
         _onShow.Invoke(Engine);
     }
 
     public virtual void Hide()
     {
+        // A closing screen is already gone for the pointer: what lies behind it takes clicks at once.
+        LetClicksThrough(true);
         if (animator != null)
         {
             animator.SetTrigger(HideTrigger);
             return;
         }
         OnHidden();
+    }
+
+    private void LetClicksThrough(bool through)
+    {
+        if (content?.GetComponent<UiGroup>() is { } group) group.BlocksRaycasts = !through;
     }
 
     /// <summary>The end of a hide: the content goes, then the hide list runs.</summary>
