@@ -36,8 +36,9 @@ public static class GameScenes
             {
                 var scene = LevelScene.Build(content, assets, layout);
                 var hud = LevelHud.Build(scene, content.Economy, assets);
-                PlainHud.Build(scene);
+                LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
                 EndScreensView.Build(scene, content.Economy, content.Levels.Rules, assets, hud);
+                UI.StorageNotice.Build();
                 LevelAudio.Build(sounds, name, scene.Runner);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });

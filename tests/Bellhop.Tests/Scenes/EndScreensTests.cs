@@ -35,7 +35,7 @@ public sealed class EndScreensTests : IDisposable
     private FailScreen Offer => Screen<FailScreen>();
     private int Gems => Wallet.GetResourceCount(_content.Economy.Gem);
     private int Coins => Wallet.GetResourceCount(_content.Economy.Coin);
-    private bool CardShown => _host.Engine.FindFirst<LevelCard>(includeInactive: true)!.SceneObject.ActiveSelf;
+    private bool CardShown => _host.Engine.FindFirst<LevelScreen>(includeInactive: true)!.IsOpen;
 
     private void StartAt(int number)
     {

@@ -277,7 +277,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.Enter);
         _host.RunSeconds(0.5f);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
-        Assert.True(_host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
+        Assert.True(_host.Engine.FindFirst<LevelScreen>()!.IsOpen);
     }
 
     [Fact]

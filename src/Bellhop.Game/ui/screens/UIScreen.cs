@@ -44,26 +44,26 @@ public class UIScreen : Component
     /// <summary>Shows the content and runs the show list, even when already shown (the screen refreshes).</summary>
     public virtual void Show()
     {
-        LetClicksThrough(false);
         content?.SetActive(true);
+        TakesPointer(true);
         _onShow.Invoke(Engine);
     }
 
     public virtual void Hide()
     {
-        // A closing screen is already gone for the pointer: what lies behind it takes clicks at once.
-        LetClicksThrough(true);
         if (animator != null)
         {
+            // On its way out the screen lets clicks through to what it uncovers.
+            TakesPointer(false);
             animator.SetTrigger(HideTrigger);
             return;
         }
         OnHidden();
     }
 
-    private void LetClicksThrough(bool through)
+    private void TakesPointer(bool takes)
     {
-        if (content?.GetComponent<UiGroup>() is { } group) group.BlocksRaycasts = !through;
+        if (content?.GetComponent<UiGroup>() is { } group) group.BlocksRaycasts = group.Interactable = takes;
     }
 
     /// <summary>The end of a hide: the content goes, then the hide list runs.</summary>

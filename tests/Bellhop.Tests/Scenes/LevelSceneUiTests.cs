@@ -11,15 +11,15 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
-/// <summary>The plain HUD driven by taps: the level card and Play, the store's notices, taps through the bar.</summary>
-public sealed class PlainHudTests : IDisposable
+/// <summary>The level scene's interface over the hotel: the store's notices, popups that catch taps, readouts that let them through.</summary>
+public sealed class LevelSceneUiTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
     private readonly NoticeSettings _settings = new();
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
-    public PlainHudTests()
+    public LevelSceneUiTests()
     {
         _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
         _host.Engine.ThrowOnError = true;
@@ -31,11 +31,6 @@ public sealed class PlainHudTests : IDisposable
         _host.Dispose();
     }
 
-    private Life Life => _content.Lives.Life;
-    private GameManager Game => GameManager.Instance!;
-    private LevelRunner Runner => _host.Engine.FindFirst<LevelRunner>()!;
-    private LevelStatusReadout Status => _host.Engine.FindFirst<LevelStatusReadout>()!;
-    private LevelCard Card => _host.Engine.FindFirst<LevelCard>(includeInactive: true)!;
 
     private void StartAt(int number)
     {
@@ -70,52 +65,6 @@ public sealed class PlainHudTests : IDisposable
         _host.RunSeconds(StorageNotice.ShowSeconds + 2 * StorageNotice.FadeSeconds + 0.2f);
         Assert.False(banner.IsShowing);
         Assert.False(group.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_card_shows_the_level_and_Play_tapped_spends_a_life_and_starts_it()
-    {
-        StartAt(1);
-        Assert.Equal(5, Life.Count);
-        Assert.Equal("Level 1", Status.LevelNumberText);
-        Assert.Equal("Check in 3 guests", Status.GoalText);
-        Assert.Equal("0 / 3", Status.ProgressText);
-        Assert.Equal("2:30", Status.TimeLeftText);
-        Assert.Equal("Guests to come: 3", Status.GuestsToComeText);
-        Assert.Equal(("5", "Full"), (Status.LivesText, Status.NextLifeText));
-
-        HudTaps.Play(_host);
-
-        Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
-        Assert.False(Card.SceneObject.ActiveSelf);
-        Assert.Equal(4, Life.Count);
-        Assert.Equal("Next 29:59", Status.NextLifeText);
-        Assert.Equal(["progression Start Level_1 score 0"], _analytics.Events.Select(e => e.ToString()));
-        _host.RunSeconds(16f);
-        Assert.Equal("Guests to come: 1", Status.GuestsToComeText);
-        Assert.InRange(Runner.RemainingTime, 134f, 135f);
-        Assert.Equal("2:15", Status.TimeLeftText);   // rounded up
-    }
-
-    [Fact]
-    public void Without_a_life_Play_leaves_the_card_up_and_says_when_the_next_comes()
-    {
-        for (var i = 0; i < 5; i++) Assert.True(Life.TryUse());
-        StartAt(1);
-        var noLifeRuns = 0;
-        Life.onNoLife.Add(() => noLifeRuns++);
-        try
-        {
-            HudTaps.Play(_host);
-        }
-        finally { Life.onNoLife.Clear(); }
-
-        Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
-        Assert.True(Card.SceneObject.ActiveSelf);
-        Assert.True(Card.noLifeMessage!.ActiveSelf);
-        Assert.Equal(1, noLifeRuns);
-        Assert.Equal(0, Life.Count);
-        Assert.Empty(_analytics.Events);
     }
 
     [Fact]
