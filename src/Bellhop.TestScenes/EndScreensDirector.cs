@@ -17,6 +17,7 @@ public sealed class EndScreensDirector : Component
     /// <summary>Real seconds from Play until the ending is brought on: the goal intro has gone by then.</summary>
     public const float PlaySeconds = 3f;
     private const float FastTime = 12f;
+    private const float AskSeconds = 2f;
 
     public Ending ending;
 
@@ -66,7 +67,8 @@ public sealed class EndScreensDirector : Component
             // A clock of a moment: it runs out at once, the goal met or not.
             if (ending is Ending.Won or Ending.OfferTime or Ending.LostTime) runner.Extend(0.3f, 0);
         }
-        if (ending is Ending.LostTime or Ending.LostGuestsGone && _declines < 2 && now - _lastDecline > 1.0 && Button(HotelView.DeclineOfferButtonName) is { } no)
+        // The first No asks; the question stays up a moment before the second.
+        if (ending is Ending.LostTime or Ending.LostGuestsGone && _declines < 2 && now - _lastDecline > AskSeconds && Button(HotelView.DeclineOfferButtonName) is { } no)
         {
             no.Click();
             _declines++;
