@@ -36,7 +36,9 @@ public static class GameScenes
             {
                 var scene = LevelScene.Build(content, assets, layout);
                 var hud = LevelHud.Build(scene, content.Economy, assets);
-                PlainHud.Build(scene, content.Economy, content.Levels.Rules);
+                var popups = PlainHud.Build(scene, content.Economy, content.Levels.Rules);
+                var upgrades = UpgradeScreenView.Build(content.Economy, sounds.Click.PlayClip, sounds.Coins.PlayClip);
+                UpgradeScreenView.OpenButton(popups.CardExtras, upgrades, new System.Numerics.Vector2(1, 0.5f), System.Numerics.Vector2.Zero);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });

@@ -10,7 +10,7 @@ using Bellhop.Platform.UI;
 namespace Bellhop.Game.Scenes;
 
 /// <summary>What the plain HUD put into the scene, for wiring and tests.</summary>
-public sealed record PlainHudParts(LevelCard Card, UiButton PlayButton, ResultMessage Result, FailOffer Offer);
+public sealed record PlainHudParts(LevelCard Card, UiButton PlayButton, ResultMessage Result, FailOffer Offer, UiRect CardExtras);
 
 /// <summary>
 /// The level scene's plain popups, standing in for the popup screens: the level card with Play (in the
@@ -24,6 +24,7 @@ public static class PlainHud
     private static readonly Color Lilac = Color.Hex("#B7A6D9");
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color Shade = new(0.23f, 0.2f, 0.28f, 0.35f);
+    private const float ExtrasHeight = 72f;
 
     public static PlainHudParts Build(LevelSceneParts scene, EconomyContent economy, LevelRules rules)
     {
@@ -33,19 +34,19 @@ public static class PlainHud
 
         // Popups sit above the hands panels and block the taps behind them.
         var popups = UiFactory.Canvas("Popups", sortOrder: 5);
-        var (card, play) = BuildLevelCard(popups, scene, status, level);
+        var (card, play, extras) = BuildLevelCard(popups, scene, status, level);
         var result = BuildResult(popups, scene);
         var offer = BuildFailOffer(popups, scene, economy, rules);
         scene.Runner.onFail.Add(offer.Show);
-        return new PlainHudParts(card, play, result, offer);
+        return new PlainHudParts(card, play, result, offer, extras);
     }
 
-    private static (LevelCard, UiButton) BuildLevelCard(Canvas canvas, LevelSceneParts scene, LevelStatusReadout status, Level level)
+    private static (LevelCard, UiButton, UiRect) BuildLevelCard(Canvas canvas, LevelSceneParts scene, LevelStatusReadout status, Level level)
     {
         var shade = Shade_(canvas, "Level card");
         var hard = level.IsDifficult;
         var rules = LevelStatusReadout.ConstraintLines(level).ToList();
-        var height = 390f + (rules.Count > 0 ? 22 + 26 * rules.Count : 0);
+        var height = 390f + ExtrasHeight + (rules.Count > 0 ? 22 + 26 * rules.Count : 0);
         var panel = UiFactory.Panel("Card", shade, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(520, height), Card, 24f);
         var header = UiFactory.Panel("Header", panel, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(488, 64), Lilac, 18f);
         UiFactory.Label(header, status.LevelNumberText + (hard ? "  -  Hard level!" : ""), 34f, color: UiFactory.AccentInk);
@@ -68,6 +69,9 @@ public static class PlainHud
         LabelBinding.Bind(UiFactory.Label(noLife, "", 20f, color: Color.Hex("#C0392B"), margin: 0f), () => "No lives left. " + status.NextLifeText);
         noLife.SceneObject.SetActive(false);
 
+        // Above the lives message: the boosters and the way to the upgrades, filled by the scene.
+        var extras = UiFactory.Rect("Card extras", panel, new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(480, ExtrasHeight - 12));
+
         var card = shade.SceneObject.AddComponent(new LevelCard { levelRunner = scene.Runner, life = scene.Life, noLifeMessage = noLife.SceneObject });
         var play = UiFactory.Button("Play", panel, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 72), "Play", card.Play, 32f);
         Icon(play, "heart", new Vector2(18, 0), 28f);
@@ -77,7 +81,7 @@ public static class PlainHud
         card.startLevel.Add(start.TapToStart);
         var themer = shade.SceneObject.AddComponent(new PopupThemer { background = panel, header = header, buttons = { play.GetComponent<UiImage>()! } });
         themer.SetTheme(hard ? PopupTheme.Difficult() : PopupTheme.Default());
-        return (card, play);
+        return (card, play, extras);
     }
 
     private static ResultMessage BuildResult(Canvas canvas, LevelSceneParts scene)
@@ -151,14 +155,7 @@ public static class PlainHud
         if (level.GoalType == Level.GoalTypeEnum.checkIn) icon.Color = Color.Hex("#4CAF6A");
     }
 
-    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
-    {
-        var icon = UiFactory.Rect(sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
-        icon.Sprite = sprite;
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        return icon;
-    }
+    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size) => UiFactory.Icon(parent, sprite, position, size);
 
     private static string Minutes(float seconds)
     {
