@@ -68,14 +68,17 @@ public static class UpgradeScreenView
         return upgrades;
     }
 
-    /// <summary>The card's button that opens the screen.</summary>
-    public static UiButton OpenButton(Component parent, UpgradeScreen screen, Vector2 anchor, Vector2 position)
+    /// <summary>The button that opens the screen, filling its slot on the level card.</summary>
+    public static UiButton OpenButton(UiRect slot, UpgradeScreen screen)
     {
-        var button = UiFactory.Button(OpenButtonName, parent, anchor, position, new Vector2(200, 56), "Upgrades", screen.Show, 24f);
+        var button = UiFactory.Button(OpenButtonName, slot, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, "Upgrades", screen.Show, 18f);
+        button.GetComponent<UiRect>()!.Stretch(0, 0, 10, 0);
         button.GetComponent<UiImage>()!.Color = Lilac;
         // The label makes room for the arrow icon at its left.
-        button.GetComponentInChildren<UiLabel>(includeInactive: true)!.Rect.Stretch(44, 0, 10, 0);
-        UiFactory.Icon(button, "upgrade-arrow", new Vector2(12, 0), 34f);
+        button.GetComponentInChildren<UiLabel>(includeInactive: true)!.Rect.Stretch(40, 0, 6, 0);
+        UiFactory.Icon(button, "upgrade-arrow", new Vector2(8, 0), 30f);
+        // After Play in the card's order: Enter on the card still presses Play, Tab comes here next.
+        slot.Transform.SetSiblingIndex(int.MaxValue);
         return button;
     }
 

@@ -17,7 +17,7 @@ public sealed class UpgradeWindowTests : IDisposable
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "600", "--data-dir", _dir);
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
         // At 1280 x 720: the level card's Upgrades button, the Reception card (left column, second row), then Upgrade.
-        Xdotool.Run("sleep", "2", "mousemove", "780", "411", "click", "1", "sleep", "0.8");
+        Xdotool.Run("sleep", "2", "mousemove", "450", "528", "click", "1", "sleep", "0.8");
         Xdotool.Run("mousemove", "262", "310", "click", "1", "sleep", "0.5", "mousemove", "888", "590", "click", "1", "sleep", "0.5");
         var (code, _, err) = game.Finish();
 
