@@ -10,4 +10,4 @@ cd "$(dirname "$0")/../.."
 n="${1:-50}"
 dotnet build bench/Bellhop.Bench -c Release -v q -nologo >/dev/null
 xvfb-run -a -s '-screen 0 1280x720x24' dotnet bench/Bellhop.Bench/bin/Release/net10.0/Bellhop.Bench.dll window-levels "$n" ${2:+"$2"} \
-  | grep -E '^(level start|over level starts)'
+  | grep --line-buffered -E '^(level start|over level starts)'
