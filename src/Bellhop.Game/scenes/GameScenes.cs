@@ -39,6 +39,8 @@ public static class GameScenes
                 var card = LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
                 var lives = LifeScreenView.Build(scene, content.Economy, content.Lives);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
+                var upgrades = UpgradeScreenView.Build(content.Economy, sounds.Click.PlayClip, sounds.Coins.PlayClip);
+                UpgradeScreenView.OpenButton(card.UpgradesSlot, upgrades);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
                 lives.Refilled += sounds.Smile.PlayClip;
