@@ -49,7 +49,8 @@ public static class DesktopHost
         var font = GameFont.Load(engine.Log);
         try
         {
-            using var renderer = new WorldRenderer(new UiRenderer(font));
+            using var renderer = new WorldRenderer(new UiRenderer(font), gpuLighting: !options.CpuLighting);
+            if (!options.CpuLighting && !renderer.LightsOnGpu) engine.Log.Warning("this GL cannot build the shape shader: moving shapes are lit on the CPU");
             engine.Renderer = renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
             if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
