@@ -42,12 +42,10 @@ public static class EndScreensView
         var lose = BuildLose(canvas, scene, assets);
         var reason = BuildReason(canvas, assets, lose);
         var win = BuildWin(canvas, scene, economy, assets, hud);
-        canvas.SceneObject.AddComponent(new ScreenSoundCues
-        {
-            sounds = AudioState.Of(canvas.Engine).Sounds,
-            screens = { ScreenOf(fail), ScreenOf(reason), ScreenOf(lose), ScreenOf(win) },
-            failScreen = fail,
-        });
+        var sounds = AudioState.Of(canvas.Engine).Sounds;
+        canvas.SceneObject.AddComponent(new ScreenPopSounds { sounds = sounds, screens = { ScreenOf(fail), ScreenOf(reason), ScreenOf(lose), ScreenOf(win) } });
+        // Gems short of the price: a soft grumble with the note.
+        if (sounds != null) fail.onGemNotEnough.Add(sounds.Angry.PlayClip);
         return new EndScreensParts(fail, reason, lose, win, note);
     }
 
