@@ -29,6 +29,9 @@ public sealed partial class HighlightEffect : Component
     private float _defaultDuration;
     private Room? _room;
 
+    /// <summary>A pulse begins: its kind, and whether it is the first of its run (false for each repeat).</summary>
+    public event Action<RoomColorType, bool>? Pulsed;
+
     public bool IsPulsing => _currentHighlight is { IsRunning: true };
     public GlowLine? GlowLine => _glowLine;
 
@@ -61,7 +64,7 @@ public sealed partial class HighlightEffect : Component
         if (activate)
         {
             SetColor(RoomColorType.selection);
-            HighLight(1f, repeat: true, playPs: true);
+            HighLight(RoomColorType.selection, 1f, repeat: true, playPs: true);
         }
         else ForceStopHighLight();
     }
@@ -69,13 +72,13 @@ public sealed partial class HighlightEffect : Component
     public void DirtyFlash()
     {
         SetColor(RoomColorType.dirty);
-        HighLight(DirtyDurationMultiplier, repeat: false, playPs: true);
+        HighLight(RoomColorType.dirty, DirtyDurationMultiplier, repeat: false, playPs: true);
     }
 
     public void Cleared()
     {
         SetColor(RoomColorType.cleared);
-        HighLight(ClearedDurationMultiplier, repeat: false, playPs: true);
+        HighLight(RoomColorType.cleared, ClearedDurationMultiplier, repeat: false, playPs: true);
     }
 
     private void StateChangedEventHandler(Room.StateEnum state)
@@ -105,20 +108,23 @@ public sealed partial class HighlightEffect : Component
         }
     }
 
-    private void HighLight(float multiplier, bool repeat, bool playPs)
+    private void HighLight(RoomColorType kind, float multiplier, bool repeat, bool playPs)
     {
         if (playPs) PlayParticles();
         if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
         StopRoutine(_currentHighlight);
-        _currentHighlight = StartRoutine(Pulse(multiplier, repeat));
+        _currentHighlight = StartRoutine(Pulse(kind, multiplier, repeat));
     }
 
-    private IEnumerator Pulse(float multiplier, bool repeat)
+    private IEnumerator Pulse(RoomColorType kind, float multiplier, bool repeat)
     {
+        var first = true;
         while (true)
         {
             SetEffectsEnabled(true);
             _glowLine?.Glow();
+            Pulsed?.Invoke(kind, first);
+            first = false;
             var startWidth = outline?.Width ?? 0f;
             var d = _glowLine?.duration ?? 0f;
             var t = 0f;
