@@ -5,6 +5,7 @@ using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
@@ -122,6 +123,11 @@ public static class HotelStaff
         var centre = room.Center?.Position ?? room.Transform.Position;
         room.indiceText = Label(room.Transform, centre + new Vector3(0f, 2.4f, 0.6f));
         room.radialTimerDisplay = Ring(room.Transform, centre + new Vector3(0f, 1.8f, 0f));
+        if (room.GetComponentInChildren<MaskManager>() is { } mask)
+        {
+            mask.Add(room.indiceText.SceneObject);
+            mask.Add(room.radialTimerDisplay.SceneObject);
+        }
     }
 
     private static void DressSupplyRoom(CleaningRoom supply, SupplyRoomLayout layout, ItemInfo cleaningItem)

@@ -1,3 +1,4 @@
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Framework;
 using Bellhop.Game.UI;
 using System.Numerics;
@@ -55,7 +56,12 @@ public sealed class KeyTargets
         var height = Math.Max(1, camera.Engine.Screen.Height);
         roomColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
         for (var i = 0; i < roomColliders.Count && i < MaxRooms; i++)
-            _rooms.Add(Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        {
+            var room = Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // A free room's key stays in colour under the grey of a room choice, as the room does.
+            room.Collider.GetComponentInChildren<MaskManager>()?.Add(room.Label.SceneObject);
+            _rooms.Add(room);
+        }
 
         if (view.SupplyRoomCollider is { } supply) SupplyRoom = Add(supply, SupplyKey);
 
