@@ -211,9 +211,10 @@ public sealed class WorldDisplayRenderer
         var padX = fontSize * 0.45f;
         var padY = fontSize * 0.2f;
         var c = new Vector2(p.X, height - p.Y);
-        var box = new Rectangle(c.X - width / 2f - padX, c.Y - fontSize / 2f - padY, width + 2f * padX, fontSize + 2f * padY);
+        var boxWidth = width + 2f * padX;
+        var box = new Rectangle(c.X - boxWidth * Math.Clamp(label.Pivot, 0f, 1f), c.Y - fontSize / 2f - padY, boxWidth, fontSize + 2f * padY);
         Raylib.DrawRectangleRounded(box, 0.6f, 8, Tint(label.Background, 0.92f));
-        Raylib.DrawText(text, (int)(c.X - width / 2f), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
+        Raylib.DrawText(text, (int)(box.X + padX), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
     }
 
     // Named pictures: from the sprite library when it has them, else the room key and a coin drawn from

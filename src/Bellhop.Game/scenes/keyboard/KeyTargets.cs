@@ -47,8 +47,13 @@ public sealed class KeyTargets
     {
         Clear();
         if (Camera.Main is not { } camera) return;
-        // The desk's label goes to its left end: the guest being served has its patience ring over the middle.
-        if (view.DeskCollider is { } desk) Desk = Add(desk, DeskKey, DeskLabelShift(desk));
+        // The desk's label sits off its left end, the badge reaching away from the desk: the guest being
+        // served has its patience ring over the middle, and neither may hide the other.
+        if (view.DeskCollider is { } desk)
+        {
+            Desk = Add(desk, DeskKey, DeskLabelShift(desk));
+            Desk.Label.Pivot = 1f;
+        }
 
         var roomColliders = new List<(Collider Collider, Vector3 Screen)>();
         foreach (var room in view.Rooms)
@@ -103,7 +108,7 @@ public sealed class KeyTargets
     private static Vector3 Screen(Camera camera, Collider c) => camera.WorldToScreenPoint(PointerTapper.TapPoint(c));
 
     private static Vector3 DeskLabelShift(Collider desk) =>
-        desk is BoxCollider box ? desk.Transform.TransformDirection(new Vector3(-box.Size.X * 0.38f, 0f, 0f)) : Vector3.Zero;
+        desk is BoxCollider box ? desk.Transform.TransformDirection(new Vector3(-box.Size.X * 0.5f, 0f, 0f)) : Vector3.Zero;
 
     private KeyTarget Add(Collider collider, string key, Vector3 shift = default)
     {
