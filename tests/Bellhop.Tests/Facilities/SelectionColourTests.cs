@@ -8,7 +8,6 @@ using Bellhop.Game.Scenes.Keyboard;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
-using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
