@@ -36,6 +36,7 @@ public static class GameScenes
             {
                 var scene = LevelScene.Build(content, assets, layout);
                 var hud = LevelHud.Build(scene, content.Economy, assets);
+                LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
