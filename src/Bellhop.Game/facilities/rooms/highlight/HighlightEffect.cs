@@ -69,6 +69,12 @@ public sealed partial class HighlightEffect : Component
         else ForceStopHighLight();
     }
 
+    private void ResumeSelection()
+    {
+        SetColor(RoomColorType.selection);
+        HighLight(RoomColorType.selection, 1f, repeat: true, playPs: false, first: false);
+    }
+
     public void DirtyFlash()
     {
         SetColor(RoomColorType.dirty);
@@ -108,17 +114,16 @@ public sealed partial class HighlightEffect : Component
         }
     }
 
-    private void HighLight(RoomColorType kind, float multiplier, bool repeat, bool playPs)
+    private void HighLight(RoomColorType kind, float multiplier, bool repeat, bool playPs, bool first = true)
     {
         if (playPs) PlayParticles();
         if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
         StopRoutine(_currentHighlight);
-        _currentHighlight = StartRoutine(Pulse(kind, multiplier, repeat));
+        _currentHighlight = StartRoutine(Pulse(kind, multiplier, repeat, first));
     }
 
-    private IEnumerator Pulse(RoomColorType kind, float multiplier, bool repeat)
+    private IEnumerator Pulse(RoomColorType kind, float multiplier, bool repeat, bool first)
     {
-        var first = true;
         while (true)
         {
             SetEffectsEnabled(true);
@@ -139,6 +144,8 @@ public sealed partial class HighlightEffect : Component
                 SetEffectsEnabled(false);
                 _currentHighlight = null;
                 StopParticles();
+                // A flash over a room still offered in a selection hands the pulse back to the offer.
+                if (_room is { Highlight: true }) ResumeSelection();
                 yield break;
             }
             // The next pulse goes on from the width this one ended with.
