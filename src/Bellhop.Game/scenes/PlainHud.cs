@@ -96,12 +96,5 @@ public static class PlainHud
         return image;
     }
 
-    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
-    {
-        var icon = UiFactory.Rect(sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
-        icon.Sprite = sprite;
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        return icon;
-    }
+    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size) => UiFactory.Icon(parent, sprite, position, size);
 }
