@@ -325,9 +325,9 @@ public sealed class Engine : IDisposable
     {
         if (!o.ActiveInHierarchy) return null;
         if (o.Tag == tag) return o;
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
-            var found = FindByTag(child.SceneObject, tag);
+            var found = FindByTag(o.Transform.GetChild(i).SceneObject, tag);
             if (found != null) return found;
         }
         return null;
