@@ -82,4 +82,21 @@ public static class UiFactory
         icon.PreserveAspect = true;
         return icon;
     }
+
+    /// <summary>
+    /// A popup screen's frame on its own canvas: a full-window root and, under it, the content (hidden
+    /// and shown by the screen) with a dim that takes the clicks meant for what lies behind.
+    /// </summary>
+    public static (SceneObject Root, UiRect Content) PopupFrame(string name, int sortOrder, Color dim)
+    {
+        var canvas = Canvas(name, sortOrder);
+        var root = new SceneObject(name + " screen", canvas.Transform) { Layer = 5 };
+        root.AddComponent<UiRect>().Stretch();
+        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
+        var rect = content.AddComponent<UiRect>();
+        rect.Stretch();
+        content.AddComponent<UiImage>().Color = dim;
+        content.AddComponent<UiButton>();
+        return (root, rect);
+    }
 }
