@@ -26,7 +26,7 @@ public static class ShopScreenView
 
     public static ShopScreen Build(EconomyContent economy)
     {
-        var (root, frame) = UiFactory.PopupFrame("Shop", SortOrder, Dim);
+        var (root, frame, dim) = UiFactory.PopupFrame("Shop", SortOrder, Dim);
         var content = frame.SceneObject;
         var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 400), Color.Hex("#FFFDF7"), 24f);
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(412, 62), Sky, 18f);
@@ -53,6 +53,9 @@ public static class ShopScreenView
             button = buy,
         });
         UiFactory.Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(48, 48), "X", shop.Hide, 26f);
+        // A click beside the card closes it; one on the card, off its buttons, does nothing.
+        body.SceneObject.AddComponent<UiButton>();
+        dim.OnClick.Add(shop.Hide);
         content.SetActive(false);
         return shop;
     }

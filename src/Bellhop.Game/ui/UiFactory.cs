@@ -91,9 +91,9 @@ public static class UiFactory
 
     /// <summary>
     /// A popup screen's frame on its own canvas: a full-window root and, under it, the content (hidden
-    /// and shown by the screen) with a dim that takes the clicks meant for what lies behind.
+    /// and shown by the screen) with a dim that takes the clicks meant for what lies behind (a click on it usually closes the screen).
     /// </summary>
-    public static (SceneObject Root, UiRect Content) PopupFrame(string name, int sortOrder, Color dim)
+    public static (SceneObject Root, UiRect Content, UiButton Dim) PopupFrame(string name, int sortOrder, Color dim)
     {
         var canvas = Canvas(name, sortOrder);
         var root = new SceneObject(name + " screen", canvas.Transform) { Layer = 5 };
@@ -102,7 +102,6 @@ public static class UiFactory
         var rect = content.AddComponent<UiRect>();
         rect.Stretch();
         content.AddComponent<UiImage>().Color = dim;
-        content.AddComponent<UiButton>();
-        return (root, rect);
+        return (root, rect, content.AddComponent<UiButton>());
     }
 }
