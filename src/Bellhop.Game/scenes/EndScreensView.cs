@@ -66,7 +66,7 @@ public static class EndScreensView
         popup.Picture("gem", new Vector2(-40, -24), 36f, price);
         var gemCount = popup.Text("Count", "", new Vector2(22, -4), new Vector2(70, 40), 28f, UiHorizontalAlign.Left, parent: price);
 
-        var note = popup.Text("Not enough gems", "Not enough gems yet. Win levels to earn more!", new Vector2(0, -320), new Vector2(490, 28), 19f, color: Warning);
+        var note = popup.Text("Not enough gems", "Not enough gems yet.", new Vector2(0, -320), new Vector2(490, 28), 19f, color: Warning);
         note.SceneObject.SetActive(false);
 
         var character = UiFactory.Panel("Character", popup.Card, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(500, 118), Color.Hex("#FFF3D6"), 18f);
@@ -91,7 +91,7 @@ public static class EndScreensView
             count = rules.ContinueGems,
             gemCountText = gemCount,
         });
-        // Until there is a shop to go to, a friendly word.
+        // A friendly word, also once the shop that may open over the offer has gone.
         fail.onGemNotEnough.Add(() => note.SceneObject.SetActive(true));
         popup.Screen.OnShow.Add(() => note.SceneObject.SetActive(false));
 

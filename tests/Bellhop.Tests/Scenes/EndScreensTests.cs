@@ -149,6 +149,8 @@ public sealed class EndScreensTests : IDisposable
         Assert.True(Offer.IsShown);
         Assert.Equal(GameManager.GameStateEnum.paused, Game.GameState);
         Assert.Contains(_host.Engine.FindAll<Bellhop.Platform.UI.UiLabel>(), l => l.Text.StartsWith("Not enough gems", StringComparison.Ordinal));
+        // The way to more gems opens over the offer.
+        Assert.True(Screen<Bellhop.Game.UI.Shop.ShopScreen>().IsOpen);
     }
 
     [Fact]
