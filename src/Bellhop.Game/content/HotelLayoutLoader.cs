@@ -143,7 +143,8 @@ public static class HotelLayoutLoader
     private static Color Colour(ContentNode n)
     {
         if (!n.IsPresent) return new Color(0.85f, 0.8f, 0.72f);
-        var text = n.IsPresent && !n.IsArray && !n.IsObject && n.Found.StartsWith('"') ? n.String() : null;
+        // The kind is read off the value itself; writing each colour out as JSON to look at it was a good part of the load.
+        var text = n.IsString ? n.String() : null;
         if (text == null || !Color.TryParseHex(text, out var c)) throw n.Fail("a colour \"#RRGGBB\"");
         return c;
     }
