@@ -269,9 +269,10 @@ public static class HotelLayoutLoader
     private static void CheckWalkPoints(HotelLayout layout)
     {
         NavArea area;
+        var description = layout.ToNavAreaDescription();
         try
         {
-            area = NavArea.Build(layout.ToNavAreaDescription());
+            area = NavArea.Build(description);
         }
         catch (ArgumentException e)
         {
@@ -289,5 +290,6 @@ public static class HotelLayoutLoader
                 System.Numerics.Vector2.Distance(new(path[^1].X, path[^1].Z), new(p.X, p.Z)) > 1e-3f)
                 throw new ContentException(layout.File, at, "a point that can be reached from the entrance", ContentNode.Format(p));
         }
+        layout.KeepCheckedArea(description, area);
     }
 }
