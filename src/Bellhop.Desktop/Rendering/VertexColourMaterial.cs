@@ -23,7 +23,8 @@ public static class VertexColourMaterial
         }
         """;
 
-    private const string FragmentSource = """
+    /// <summary>The colour worked out per corner, as it stands: shared with <see cref="ShapeShader"/>.</summary>
+    public const string FragmentSource = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
