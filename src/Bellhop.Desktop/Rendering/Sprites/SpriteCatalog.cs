@@ -38,6 +38,7 @@ public sealed class SpriteCatalog
         ItemSprites.AddTo(catalog);
         GoalSprites.AddTo(catalog);
         SettingSprites.AddTo(catalog);
+        TutorialSprites.AddTo(catalog);
         return catalog;
     }
 }

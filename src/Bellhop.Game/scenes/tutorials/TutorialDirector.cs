@@ -1,0 +1,213 @@
+using System.Numerics;
+using Bellhop.Game.Content;
+using Bellhop.Game.Facilities.Dispensers;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Staff;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Guests;
+using Bellhop.Game.Guests.States;
+using Bellhop.Game.Tutorial;
+using Bellhop.Game.UI;
+using Bellhop.Game.UI.Screens;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.Input;
+
+namespace Bellhop.Game.Scenes.Tutorials;
+
+/// <summary>
+/// Connects a level scene's tutorials to the game: raises the moment each tutorial starts on (one at a
+/// time, never over another, and not before the goal intro has gone), raises the moments that end
+/// steps, keeps every hole's target where its thing is seen, and lets Enter or Space stand for a tap on
+/// the dim.
+/// </summary>
+public sealed class TutorialDirector : Component
+{
+    /// <summary>Off-screen: where a hole waits while the thing it points at is not there.</summary>
+    public static readonly Vector3 Nowhere = new(-10000f, -10000f, 0f);
+
+    public TutorialProvider? provider;
+    public UIScreen? introScreen;
+    public TutorialTargets? targets;
+    public ScriptableEvent? clicked;
+
+    private readonly List<(Tutorial.Tutorial Tutorial, string Start, ScriptableEvent Event)> _tutorials = new();
+    private readonly Dictionary<string, ScriptableEvent> _cues = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Transform> _proxies = new(StringComparer.Ordinal);
+    private readonly Dictionary<TutorialStep_General, int> _startedAt = new();
+    private readonly List<(ScriptableEvent Cue, Action Forward)> _forwards = new();
+    private Action<Customer>? _checkedIn;
+    private Action<IWorkerTarget>? _workerTargetClicked;
+    private Action? _trashed, _processed;
+    private Reception? _reception;
+    private bool _leavingAtDesk;
+    private bool _introSeen;
+    private double _playingSince = double.NaN;
+
+    public IReadOnlyList<(Tutorial.Tutorial Tutorial, string Start, ScriptableEvent Event)> Tutorials => _tutorials;
+
+    /// <summary>The moment a step ending names, made on first use.</summary>
+    public ScriptableEvent Cue(string name)
+    {
+        if (name == TutorialNames.Tap && clicked != null) return clicked;
+        if (!_cues.TryGetValue(name, out var cue)) _cues[name] = cue = new ScriptableEvent("Tutorial cue " + name);
+        return cue;
+    }
+
+    /// <summary>The stand-in a hole follows for a target: it stands at the target's screen point each frame.</summary>
+    public Transform Proxy(string target)
+    {
+        if (_proxies.TryGetValue(target, out var proxy)) return proxy;
+        var o = new SceneObject("Tutorial target " + target, Transform);
+        o.Transform.Position = Nowhere;
+        return _proxies[target] = o.Transform;
+    }
+
+    public void Add(Tutorial.Tutorial tutorial, string start, ScriptableEvent startEvent) => _tutorials.Add((tutorial, start, startEvent));
+
+    /// <summary>Finishes <paramref name="step"/> on any of its endings, but only for a raise after the frame it began in.</summary>
+    public void FinishOn(TutorialStep_General step, IEnumerable<string> untils)
+    {
+        var finish = step.finishEvent ??= new ScriptableEvent("Tutorial step finished");
+        step.onRun.Add(() => _startedAt[step] = Engine.Clock.FrameCount);
+        foreach (var until in untils)
+        {
+            var cue = Cue(until);
+            Action forward = () =>
+            {
+                if (step.IsRunning && _startedAt.TryGetValue(step, out var frame) && frame < Engine.Clock.FrameCount) finish.Invoke();
+            };
+            cue += forward;
+            _forwards.Add((cue, forward));
+        }
+    }
+
+    protected override void OnFirstFrame()
+    {
+        _reception = Engine.FindFirst<Reception>();
+        _checkedIn = _ => Raise("checkedIn");
+        Customer.CheckedIn += _checkedIn;
+        _workerTargetClicked = WorkerTargetClicked;
+        IWorkerTarget.Clicked += _workerTargetClicked;
+        _trashed = () => Raise("trashed");
+        WorkerInventoryDisplayer.Trashed += _trashed;
+        _processed = () =>
+        {
+            if (_leavingAtDesk) Raise("checkedOut");
+        };
+        _reception?.onCustomerProcessed.Add(_processed);
+    }
+
+    protected override void OnRemove()
+    {
+        if (_checkedIn != null) Customer.CheckedIn -= _checkedIn;
+        if (_workerTargetClicked != null) IWorkerTarget.Clicked -= _workerTargetClicked;
+        if (_trashed != null) WorkerInventoryDisplayer.Trashed -= _trashed;
+        if (_processed != null) _reception?.onCustomerProcessed.Remove(_processed);
+        foreach (var (cue, forward) in _forwards) _ = cue - forward;
+        _forwards.Clear();
+    }
+
+    private void WorkerTargetClicked(IWorkerTarget target)
+    {
+        switch (target)
+        {
+            case CleaningRoom:
+                Raise("supplyTapped");
+                break;
+            case Room:
+                Raise("roomTapped");
+                break;
+            case DispenserWorkerTarget station:
+                if (targets != null) targets.LastStationDish = station.Dispenser?.dishInfo;
+                Raise("stationTapped");
+                break;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (targets == null) return;
+        var view = targets.View(Engine);
+        MoveProxies();
+        var head = view.WaitingAtDesk();
+        _leavingAtDesk = head?.StateMachine?.CurrentState is CustomerState_CheckOut;
+        // Moments that hold for a while are raised every frame they hold: a step waiting on one that already
+        // holds ends at once.
+        if (head?.StateMachine?.CurrentState is CustomerState_CheckIn) Raise("guestAtDesk");
+        if (_leavingAtDesk) Raise("guestLeaving");
+        if (RoomManager.IsInSelection) Raise("deskTapped");
+        if (view.HasRoom(Room.StateEnum.dirty)) Raise("roomDirty");
+        if (targets.OrderRoom(view) != null) Raise("orderShown");
+        if (TutorialTargets.CarriedSlot(Engine) != null) Raise("dishInHand");
+        ContinueByKey();
+        StartWaitingTutorial(view);
+    }
+
+    private void MoveProxies()
+    {
+        foreach (var (name, proxy) in _proxies)
+        {
+            var p = targets!.ScreenPoint(Engine, name);
+            proxy.Position = p is { } s ? new Vector3(s, 0f) : Nowhere;
+        }
+    }
+
+    // Enter or Space stand for a tap on the dim while it takes taps, so the keyboard alone can go on.
+    private void ContinueByKey()
+    {
+        if (provider?.raycastMask is not { AlwaysAllowInput: false }) return;
+        foreach (var key in Engine.Keys.Pressed)
+        {
+            if (key is not (Key.Enter or Key.Space)) continue;
+            provider.OnBackgroundClicked();
+            return;
+        }
+    }
+
+    private void StartWaitingTutorial(HotelView view)
+    {
+        if (!GameManager.IsPlaying)
+        {
+            _playingSince = double.NaN;
+            return;
+        }
+        if (double.IsNaN(_playingSince)) _playingSince = Engine.Clock.RealTime;
+        if (introScreen is { IsShown: true }) _introSeen = true;
+        // Not over the goal intro, and not before it has had its moment.
+        var introOver = introScreen == null ? Engine.Clock.RealTime - _playingSince > 1.0 : _introSeen && !introScreen.IsShown;
+        if (!introOver) return;
+        foreach (var (tutorial, _, _) in _tutorials)
+            if (tutorial.IsRunning) return;
+        foreach (var (tutorial, start, startEvent) in _tutorials)
+        {
+            if (tutorial.currentIndex >= 0 || startEvent.ListenerCount == 0) continue;
+            if (!Holds(start, view)) continue;
+            startEvent.Invoke();
+            return;
+        }
+    }
+
+    private bool Holds(string start, HotelView view) => start switch
+    {
+        "levelStarted" => true,
+        "roomDirty" => view.HasRoom(Room.StateEnum.dirty),
+        "orderShown" => targets!.OrderRoom(view) != null,
+        "dishInHand" => TutorialTargets.CarriedSlot(Engine) != null,
+        "sandwichOrdered" => Ordered(view, "sandwich"),
+        "cakeOrdered" => Ordered(view, "cake"),
+        _ => false,
+    };
+
+    private static bool Ordered(HotelView view, string dishId)
+    {
+        foreach (var room in view.Rooms)
+            if (TutorialTargets.OrderOf(room) is { } dish && dish.Id == dishId) return true;
+        return false;
+    }
+
+    private void Raise(string name)
+    {
+        if (_cues.TryGetValue(name, out var cue)) cue.Invoke();
+    }
+}
