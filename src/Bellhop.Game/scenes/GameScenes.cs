@@ -37,8 +37,8 @@ public static class GameScenes
                 var scene = LevelScene.Build(content, assets, layout);
                 var hud = LevelHud.Build(scene, content.Economy, assets);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
-                Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 LevelAudio.Build(sounds, name, scene.Runner);
+                Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
             });
         }

@@ -34,11 +34,13 @@ public sealed class TutorialDirector : Component
     private readonly List<(Tutorial.Tutorial Tutorial, string Start, ScriptableEvent Event)> _tutorials = new();
     private readonly Dictionary<string, ScriptableEvent> _cues = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Transform> _proxies = new(StringComparer.Ordinal);
-    private readonly Dictionary<TutorialStep_General, int> _startedAt = new();
+    private readonly Dictionary<TutorialStep_General, long> _startedAt = new();
+    private long _raises, _raising;
     private readonly List<(ScriptableEvent Cue, Action Forward)> _forwards = new();
     private Action<Customer>? _checkedIn;
     private Action<IWorkerTarget>? _workerTargetClicked;
-    private Action? _trashed, _processed;
+    private Action? _trashed, _processed, _tapped;
+    private Action<bool>? _selection;
     private Reception? _reception;
     private bool _leavingAtDesk;
     private bool _introSeen;
@@ -49,7 +51,6 @@ public sealed class TutorialDirector : Component
     /// <summary>The moment a step ending names, made on first use.</summary>
     public ScriptableEvent Cue(string name)
     {
-        if (name == TutorialNames.Tap && clicked != null) return clicked;
         if (!_cues.TryGetValue(name, out var cue)) _cues[name] = cue = new ScriptableEvent("Tutorial cue " + name);
         return cue;
     }
@@ -65,17 +66,20 @@ public sealed class TutorialDirector : Component
 
     public void Add(Tutorial.Tutorial tutorial, string start, ScriptableEvent startEvent) => _tutorials.Add((tutorial, start, startEvent));
 
-    /// <summary>Finishes <paramref name="step"/> on any of its endings, but only for a raise after the frame it began in.</summary>
+    /// <summary>
+    /// Finishes <paramref name="step"/> on any of its endings, but only for a raise that began after the step
+    /// did: the tap or the moment that ended the step before it does not end this one as well.
+    /// </summary>
     public void FinishOn(TutorialStep_General step, IEnumerable<string> untils)
     {
         var finish = step.finishEvent ??= new ScriptableEvent("Tutorial step finished");
-        step.onRun.Add(() => _startedAt[step] = Engine.Clock.FrameCount);
+        step.onRun.Add(() => _startedAt[step] = _raises);
         foreach (var until in untils)
         {
             var cue = Cue(until);
             Action forward = () =>
             {
-                if (step.IsRunning && _startedAt.TryGetValue(step, out var frame) && frame < Engine.Clock.FrameCount) finish.Invoke();
+                if (step.IsRunning && _startedAt.TryGetValue(step, out var raise) && raise < _raising) finish.Invoke();
             };
             cue += forward;
             _forwards.Add((cue, forward));
@@ -84,6 +88,8 @@ public sealed class TutorialDirector : Component
 
     protected override void OnFirstFrame()
     {
+        _tapped = () => Raise(TutorialNames.Tap);
+        if (clicked != null) clicked += _tapped;
         _reception = Engine.FindFirst<Reception>();
         _checkedIn = _ => Raise("checkedIn");
         Customer.CheckedIn += _checkedIn;
@@ -96,6 +102,12 @@ public sealed class TutorialDirector : Component
             if (_leavingAtDesk) Raise("checkedOut");
         };
         _reception?.onCustomerProcessed.Add(_processed);
+        // At once, inside the desk's tap: a room key pressed in the same frame must find the room step up.
+        _selection = on =>
+        {
+            if (on) Raise("deskTapped");
+        };
+        RoomManager.RoomSelectionStateChanged += _selection;
     }
 
     protected override void OnRemove()
@@ -104,6 +116,8 @@ public sealed class TutorialDirector : Component
         if (_workerTargetClicked != null) IWorkerTarget.Clicked -= _workerTargetClicked;
         if (_trashed != null) WorkerInventoryDisplayer.Trashed -= _trashed;
         if (_processed != null) _reception?.onCustomerProcessed.Remove(_processed);
+        if (_tapped != null && clicked != null) clicked -= _tapped;
+        if (_selection != null) RoomManager.RoomSelectionStateChanged -= _selection;
         foreach (var (cue, forward) in _forwards) _ = cue - forward;
         _forwards.Clear();
     }
@@ -125,7 +139,8 @@ public sealed class TutorialDirector : Component
         }
     }
 
-    protected override void OnFrame()
+    // After everyone's frame, so a guest who reached the desk this frame already finds the step that wants it.
+    protected override void OnAfterFrame()
     {
         if (targets == null) return;
         var view = targets.View(Engine);
@@ -208,6 +223,10 @@ public sealed class TutorialDirector : Component
 
     private void Raise(string name)
     {
-        if (_cues.TryGetValue(name, out var cue)) cue.Invoke();
+        if (!_cues.TryGetValue(name, out var cue)) return;
+        var outer = _raising;
+        _raising = ++_raises;
+        try { cue.Invoke(); }
+        finally { _raising = outer; }
     }
 }

@@ -88,6 +88,8 @@ public static class TutorialOverlay
         rect.SizeDelta = new Vector2(HoleSize, HoleSize);
 
         var holder = new SceneObject("Circle", o.Transform) { Layer = 5 };
+        // A rect of its own, so the hole's scale grows the circle (a plain object always fills its parent).
+        holder.AddComponent<UiRect>().Stretch();
         var clickable = holder.AddComponent<UiImage>();
         clickable.Sprite = "circle";
         // Never drawn: the dim's own cut-out shows the hole; this is what lets taps through.

@@ -19,6 +19,7 @@ public static class TutorialScene
     {
         var engine = Engine.Current!;
         if (!PerEngine<TutorialSwitch>.Of(engine).Enabled || tutorials.Count == 0) return null;
+        TutorialReplayButton.Add(engine, tutorials);
         var overlay = TutorialOverlay.Build();
         var provider = overlay.Provider;
         if (sounds != null) provider.onMessageShown.Add(() => AudioPlayer.Play(sounds.PanelOpen));
