@@ -61,8 +61,15 @@ public static class WindowFrames
             "work (step and draw calls) median {8:0.00} ms; {5:0.0} B per frame, {6} collections (gen 2: {7})",
             guests, SceneCensus.Guests(host.Engine), frames, whole[frames / 2], whole[Math.Min(frames - 1, (int)Math.Ceiling(0.99 * frames) - 1)],
             bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, work[frames / 2]));
-        Console.WriteLine($"vertices sent per frame: {renderer.FrameVertices}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
+        Console.WriteLine($"triangle corners rebuilt or instanced per frame: {renderer.FrameVertices}, instances: {renderer.FrameInstances}, lit on the GPU: {renderer.LightsOnGpu}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
         Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
+        // The same level stepped on without drawing: what the window adds is the difference.
+        host.Engine.Renderer = null;
+        var headless = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) host.Engine.Step(1f / 60f);
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "the same level stepped without drawing: {0:0.0} B per frame",
+            (GC.GetAllocatedBytesForCurrentThread() - headless) / (double)frames));
+        host.Engine.Renderer = renderer;
         if (sampleAllocations)
             BusyLevelBenchmarks.ReportAllocations(() => Frame(host), frames * 10);
         host.Engine.Renderer = null;

@@ -84,6 +84,12 @@ public static class BellhopCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<bool> CpuLightingOption = new("--cpu-lighting")
+    {
+        Description = "Place and light the moving shapes on the CPU instead of the GPU (for a graphics driver that draws them wrong).",
+        Recursive = true,
+    };
+
     private static readonly Option<(int Width, int Height)?> WindowSizeOption = new("--window-size")
     {
         Description = "Open the window at this size in pixels, for example 1024x768 (default: as it was last time, else 1280x720).",
@@ -183,6 +189,7 @@ public static class BellhopCommandLine
         root.Options.Add(SkillOption);
         root.Options.Add(StatsOption);
         root.Options.Add(UncappedOption);
+        root.Options.Add(CpuLightingOption);
         root.Options.Add(WindowSizeOption);
         root.Options.Add(RecordOption);
         root.Options.Add(ReplayOption);
@@ -212,6 +219,7 @@ public static class BellhopCommandLine
             AutoplaySkill = parsed.GetValue(AutoplayOption) ? parsed.GetValue(SkillOption) : null,
             Stats = parsed.GetValue(StatsOption),
             Uncapped = parsed.GetValue(UncappedOption),
+            CpuLighting = parsed.GetValue(CpuLightingOption),
             WindowSize = parsed.GetValue(WindowSizeOption),
             RecordPath = parsed.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
             ReplayPath = parsed.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,

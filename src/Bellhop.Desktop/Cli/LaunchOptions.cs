@@ -25,4 +25,6 @@ public sealed record LaunchOptions
     public bool Stats { get; init; }
     /// <summary>No 60 fps cap: each frame starts as soon as the last is presented.</summary>
     public bool Uncapped { get; init; }
+    /// <summary>Place and light moving shapes on the CPU instead of the GPU (for a graphics driver that draws them wrong).</summary>
+    public bool CpuLighting { get; init; }
 }

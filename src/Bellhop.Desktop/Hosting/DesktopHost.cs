@@ -49,7 +49,8 @@ public static class DesktopHost
         var font = GameFont.Load(engine.Log);
         try
         {
-            using var renderer = new WorldRenderer(new UiRenderer(font));
+            using var renderer = new WorldRenderer(new UiRenderer(font), gpuLighting: !options.CpuLighting);
+            if (!options.CpuLighting && !renderer.LightsOnGpu) engine.Log.Warning("this GL cannot build the shape shader: moving shapes are lit on the CPU");
             engine.Renderer = renderer;
             // Every run is recorded: when it stops with an error, the log says where its replay went.
             using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene);

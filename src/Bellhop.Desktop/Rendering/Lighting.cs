@@ -4,17 +4,20 @@ using RColor = Raylib_cs.Color;
 
 namespace Bellhop.Desktop.Rendering;
 
-/// <summary>A soft sun from above and in front, a cool sky fill and a warm bounce: Lambert shading baked into vertex colours.</summary>
+/// <summary>
+/// A soft sun from above and in front, a cool sky fill and a warm bounce: Lambert shading, baked into
+/// vertex colours here and worked out per corner on the GPU by <see cref="ShapeShader"/> from the same numbers.
+/// </summary>
 public static class Lighting
 {
     /// <summary>Towards the sun, in engine space: up, towards the viewer (-Z) and a little to the left.</summary>
     public static readonly Vector3 ToSun = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
 
-    private static readonly Vector3 SunColor = new(1.00f, 0.97f, 0.92f);
-    private static readonly Vector3 SkyColor = new(0.90f, 0.94f, 1.00f);
-    private const float SunStrength = 0.36f;
-    private const float Ambient = 0.60f;
-    private const float SkyFill = 0.12f;
+    public static readonly Vector3 SunColor = new(1.00f, 0.97f, 0.92f);
+    public static readonly Vector3 SkyColor = new(0.90f, 0.94f, 1.00f);
+    public const float SunStrength = 0.36f;
+    public const float Ambient = 0.60f;
+    public const float SkyFill = 0.12f;
 
     public static RColor Shade(Vector3 normal, Color color)
     {

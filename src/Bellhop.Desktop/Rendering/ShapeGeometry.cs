@@ -48,10 +48,6 @@ public static class ShapeGeometry
     private static readonly IndexedShape ConeIndexed = new(ConeTris);
     private static readonly IndexedShape PlaneIndexed = new(PlaneTris);
 
-    /// <summary>The coarse form that small parts get (see <see cref="SmallPart"/>): a sphere or a capsule of <paramref name="size"/>.</summary>
-    public static ReadOnlySpan<ShapeVertex> Small(ShapeKind kind, Vector3 size) =>
-        kind == ShapeKind.Capsule ? Capsule(size, true).Triangles : SmallSphereTris;
-
     /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices; <paramref name="small"/> picks the coarse sphere.</summary>
     public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, bool small = false) => kind switch
     {

@@ -20,15 +20,26 @@ public static class ShapeTessellator
         return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(offset) * world;
     }
 
+    /// <summary>
+    /// Where a shape goes: the unit-to-world matrix, whether it mirrors (which flips the winding) and the
+    /// unit mesh that draws it. False when the shape is squashed flat on some axis: nothing to light.
+    /// </summary>
+    public static bool TryPlace(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, out Matrix4x4 model, out bool flipped, out IndexedShape shape)
+    {
+        model = ShapeToWorld(kind, size, offset, world);
+        var det = model.GetDeterminant();
+        flipped = det < 0f;
+        shape = null!;
+        if (MathF.Abs(det) < 1e-12f) return false;
+        shape = ShapeGeometry.IndexedFor(kind, size, IsSmall(kind, size, model));
+        return true;
+    }
+
     public static void AppendShape(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, Color color)
     {
-        var model = ShapeToWorld(kind, size, offset, world);
-        var det = model.GetDeterminant();
-        if (MathF.Abs(det) < 1e-12f) return; // squashed flat on some axis: nothing visible to light
+        if (!TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape)) return;
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        var flipped = det < 0f;
-        var shape = ShapeGeometry.IndexedFor(kind, size, IsSmall(kind, size, model));
         var vertices = shape.Vertices;
         var scratch = Scratch.For(vertices.Length);
         // Each distinct corner is transformed and lit once; the triangles then share them.
@@ -71,10 +82,30 @@ public static class ShapeTessellator
     /// </summary>
     public static void AppendHull(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, Color color)
     {
-        if (kind == ShapeKind.Plane || !(width > 0f)) return;
-        var model = ShapeToWorld(kind, size, offset, world);
-        var det = model.GetDeterminant();
-        if (MathF.Abs(det) < 1e-12f) return;
+        if (!TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape)) return;
+        var shade = Lighting.Unlit(color);
+        var vertices = shape.Vertices;
+        var indices = shape.Indices;
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var a = Vector3.Transform(vertices[indices[i]].Position, hull);
+            var b = Vector3.Transform(vertices[indices[i + 1]].Position, hull);
+            var c = Vector3.Transform(vertices[indices[i + 2]].Position, hull);
+            // b and c swapped: inside out.
+            sink.Add(a, shade, c, shade, b, shade, flipped);
+        }
+    }
+
+    /// <summary>The hull's matrix, whether the shape's own matrix mirrors, and its unit mesh; false for planes, no width or a flat shape.</summary>
+    public static bool TryPlaceHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, out Matrix4x4 hull, out bool flipped, out IndexedShape shape)
+    {
+        hull = default;
+        if (kind == ShapeKind.Plane || !(width > 0f) || !TryPlace(kind, size, offset, world, out var model, out flipped, out shape))
+        {
+            flipped = false;
+            shape = null!;
+            return false;
+        }
         // World length of the shape along each of its axes; the unit shapes span 1, a capsule its size.
         var sized = ShapeGeometry.IsSized(kind);
         var extent = new Vector3(
@@ -82,18 +113,8 @@ public static class ShapeTessellator
             new Vector3(model.M21, model.M22, model.M23).Length() * (sized ? size.Y : 1f),
             new Vector3(model.M31, model.M32, model.M33).Length() * (sized ? size.Z : 1f));
         var grow = new Vector3(Grow(extent.X, width), Grow(extent.Y, width), Grow(extent.Z, width));
-        var hull = Matrix4x4.CreateScale(grow) * model;
-        var shade = Lighting.Unlit(color);
-        var flipped = det < 0f;
-        var tris = IsSmall(kind, size, model) ? ShapeGeometry.Small(kind, size) : ShapeGeometry.For(kind, size);
-        for (var i = 0; i + 2 < tris.Length; i += 3)
-        {
-            var a = Vector3.Transform(tris[i].Position, hull);
-            var b = Vector3.Transform(tris[i + 1].Position, hull);
-            var c = Vector3.Transform(tris[i + 2].Position, hull);
-            // b and c swapped: inside out.
-            sink.Add(a, shade, c, shade, b, shade, flipped);
-        }
+        hull = Matrix4x4.CreateScale(grow) * model;
+        return true;
     }
 
     /// <summary>True for a sphere or capsule narrow enough in the world that its coarse form looks the same.</summary>
@@ -212,14 +233,20 @@ public static class ShapeTessellator
 
     public static void AppendParticles(TriangleSink sink, ParticleBurst burst)
     {
-        var particles = burst.Particles;
         var size = new Vector3(burst.Size);
+        var particles = burst.Particles;
         for (var i = 0; i < particles.Length; i++)
-        {
-            ref readonly var p = ref particles[i];
-            if (!p.Alive) continue;
-            var world = Matrix4x4.CreateTranslation(p.Position);
-            AppendShape(sink, ShapeKind.Box, size, Vector3.Zero, world, burst.ColorAt(p));
-        }
+            if (particles[i].Alive)
+                AppendShape(sink, ShapeKind.Box, size, Vector3.Zero, Matrix4x4.CreateTranslation(particles[i].Position), burst.ColorAt(particles[i]));
+    }
+
+    /// <summary>A burst's live particles as small lit boxes drawn on the GPU.</summary>
+    public static void AddParticles(InstancedShapes shapes, ParticleBurst burst)
+    {
+        var size = new Vector3(burst.Size);
+        var particles = burst.Particles;
+        for (var i = 0; i < particles.Length; i++)
+            if (particles[i].Alive)
+                shapes.AddShape(ShapeKind.Box, size, Vector3.Zero, Matrix4x4.CreateTranslation(particles[i].Position), burst.ColorAt(particles[i]));
     }
 }

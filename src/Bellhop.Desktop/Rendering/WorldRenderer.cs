@@ -42,14 +42,29 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private readonly GpuMesh _translucent = new(dynamic: true);
     private readonly GpuMesh _outlines = new(dynamic: true);
     private readonly Material _material;
+    // Moving shapes, hulls and particles are placed and lit on the GPU when the shader builds here;
+    // without it they are lit on the CPU as above.
+    private readonly ShapeShader? _shader;
+    private readonly UnitMeshes _unitMeshes = new();
+    private readonly InstancedShapes _movingShapes;
+    private readonly InstancedShapes _hulls;
+    private readonly InstancedShapes _particles;
     private int _staticKey = int.MinValue;
 
-    public WorldRenderer(UiRenderer ui)
+    /// <param name="gpuLighting">False lights every shape on the CPU, as on a GL that cannot build the shader.</param>
+    public WorldRenderer(UiRenderer ui, bool gpuLighting = true)
     {
         _ui = ui;
         _displays = new WorldDisplayRenderer(ui.Sprites);
         _material = Raylib.LoadMaterialDefault();
+        _shader = gpuLighting ? ShapeShader.TryLoad() : null;
+        _movingShapes = new InstancedShapes(_unitMeshes);
+        _hulls = new InstancedShapes(_unitMeshes);
+        _particles = new InstancedShapes(_unitMeshes);
     }
+
+    /// <summary>True when moving shapes are placed and lit on the GPU.</summary>
+    public bool LightsOnGpu => _shader != null;
 
     /// <summary>Height of the floor that catches blob shadows.</summary>
     public float GroundY { get; set; }
@@ -57,8 +72,12 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     /// <summary>How often the static meshes were built; more than once per scene means something static keeps changing.</summary>
     public int StaticBuilds { get; private set; }
 
-    /// <summary>Vertices rebuilt and sent in the last frame (moving shapes, outlines, shadows and particles).</summary>
-    public int FrameVertices => _movingMesh.VertexCount + _outlines.VertexCount + _translucent.VertexCount;
+    /// <summary>Triangle corners of the moving shapes, outlines, shadows and particles drawn in the last frame.</summary>
+    public int FrameVertices => _movingMesh.VertexCount + _outlines.VertexCount + _translucent.VertexCount
+        + _movingShapes.Corners + _hulls.Corners + _particles.Corners;
+
+    /// <summary>Shapes sent to the GPU as instances in the last frame (moving shapes, hulls and particles).</summary>
+    public int FrameInstances => _movingShapes.Instances + _hulls.Instances + _particles.Instances;
 
     /// <summary>Moving shapes transformed and lit afresh since the renderer was made; the rest were copied as they were.</summary>
     public long RelitShapes => _lit.Relit;
@@ -83,15 +102,8 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private void DrawWorld(EngineCamera camera)
     {
         BakeStaticIfChanged();
-
-        _lit.BeginFrame();
-        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color));
-        _movingMesh.Set(_lit.Current);
-
-        _sink.Clear();
-        foreach (var (v, outline) in _outlined)
-            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color));
-        _outlines.Set(_sink);
+        if (_shader != null) PlaceOnGpu();
+        else LightOnCpu();
 
         _sink.Clear();
         for (var i = 0; i < _figureCount; i++) _figures[i] = new ShapeTessellator.Footprint();
@@ -104,7 +116,8 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             else ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
         }
         for (var i = 0; i < _figureCount; i++) _figures[i].Append(_sink, GroundY, FigureShadowSpread, FigureShadowStrength);
-        foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
+        if (_shader == null)
+            foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
         _translucent.Set(_sink);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -112,12 +125,53 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _staticMesh.Draw(_material);
         _movingMesh.Draw(_material);
         _outlines.Draw(_material);
+        DrawInstanced(_movingShapes, _hulls);
         // Shadows and fading particles blend over what is drawn, without hiding each other.
         Rlgl.DisableDepthMask();
         _staticShadows.Draw(_material);
         _translucent.Draw(_material);
+        DrawInstanced(_particles);
         Rlgl.EnableDepthMask();
         Raylib.EndMode3D();
+    }
+
+    private void PlaceOnGpu()
+    {
+        if (_unitMeshes.Overfull)
+        {
+            _movingShapes.Reset();
+            _hulls.Reset();
+            _particles.Reset();
+            _unitMeshes.Dispose();
+        }
+        _movingShapes.Clear();
+        foreach (var v in _moving) _movingShapes.AddShape(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color));
+        _hulls.Clear();
+        foreach (var (v, outline) in _outlined)
+            _hulls.AddHull(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color));
+        _particles.Clear();
+        foreach (var b in _bursts) ShapeTessellator.AddParticles(_particles, b);
+    }
+
+    private void LightOnCpu()
+    {
+        _lit.BeginFrame();
+        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color));
+        _movingMesh.Set(_lit.Current);
+
+        _sink.Clear();
+        foreach (var (v, outline) in _outlined)
+            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color));
+        _outlines.Set(_sink);
+    }
+
+    private void DrawInstanced(InstancedShapes shapes, InstancedShapes? more = null)
+    {
+        if (_shader == null || shapes.Instances + (more?.Instances ?? 0) == 0) return;
+        _shader.Begin();
+        shapes.Draw();
+        more?.Draw();
+        ShapeShader.End();
     }
 
     private void BakeStaticIfChanged()
@@ -224,6 +278,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _outlines.Dispose();
         _sink.Dispose();
         _lit.Dispose();
+        _movingShapes.Dispose();
+        _hulls.Dispose();
+        _particles.Dispose();
+        _unitMeshes.Dispose();
+        _shader?.Dispose();
         // Leaves the shared default shader and texture alone; frees only the material maps.
         Raylib.UnloadMaterial(_material);
     }

@@ -112,6 +112,10 @@ public sealed class Customer : Humanoid
     public Vector3 Entrance { get; private set; }
     public Reception? Reception { get; private set; }
     public OrderManager? OrderManager { get; private set; }
+
+    // Kept by the reception desk, so a guest's place in its queue is read without searching the queue.
+    internal Reception? QueuedAt;
+    internal int QueuePlace = -1;
     public bool IsSmile { get; set; }
 
     public Room? Room

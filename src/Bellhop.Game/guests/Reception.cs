@@ -36,9 +36,18 @@ public sealed class Reception : Component, ITapHandler
 
     public bool IsFirstCustomer(Customer customer) => _pendingCustomers.Count > 0 && _pendingCustomers[0] == customer;
 
-    public int GetCustomerIndex(Customer customer) => _pendingCustomers.IndexOf(customer);
+    /// <summary>The guest's place in the queue, 0 at the head; -1 when it is not queuing here.</summary>
+    public int GetCustomerIndex(Customer customer) => customer.QueuedAt == this ? customer.QueuePlace : -1;
 
-    public void RemoveCustomer(Customer customer) => _pendingCustomers.Remove(customer);
+    public void RemoveCustomer(Customer customer)
+    {
+        var place = GetCustomerIndex(customer);
+        if (place < 0) return;
+        _pendingCustomers.RemoveAt(place);
+        customer.QueuedAt = null;
+        customer.QueuePlace = -1;
+        for (var i = place; i < _pendingCustomers.Count; i++) _pendingCustomers[i].QueuePlace = i;
+    }
 
     public Vector3 GetPositionVicinity(Vector3 currentPosition)
     {
@@ -50,8 +59,8 @@ public sealed class Reception : Component, ITapHandler
 
     public Vector3 GetCustomerPosition(Customer customer)
     {
-        if (!_pendingCustomers.Contains(customer)) _pendingCustomers.Add(customer);
-        return PlaceOf(_pendingCustomers.IndexOf(customer));
+        if (GetCustomerIndex(customer) < 0) Join(customer);
+        return PlaceOf(customer.QueuePlace);
     }
 
     public Vector3 GetCustomerForward() => PlaceOf(0) - PlaceOf(1);
@@ -70,7 +79,7 @@ public sealed class Reception : Component, ITapHandler
         else if (state is CustomerState_CheckOut checkOut && head.IsWaitingAtReception)
         {
             checkOut.Pay();
-            _pendingCustomers.Remove(head);
+            RemoveCustomer(head);
             onCustomerProcessed.InvokeAll();
         }
     }
@@ -82,8 +91,17 @@ public sealed class Reception : Component, ITapHandler
         var head = _pendingCustomers[0];
         if (head.StateMachine?.CurrentState is not CustomerState_CheckIn checkIn) return;
         checkIn.SetRoom(room, pay: true);
-        _pendingCustomers.Remove(head);
+        RemoveCustomer(head);
         onCustomerProcessed.InvokeAll();
+    }
+
+    private void Join(Customer customer)
+    {
+        // A guest still listed at another desk leaves that queue first, so each place is kept in one list.
+        customer.QueuedAt?.RemoveCustomer(customer);
+        customer.QueuedAt = this;
+        customer.QueuePlace = _pendingCustomers.Count;
+        _pendingCustomers.Add(customer);
     }
 
     private Vector3 PlaceOf(int index) => customerFormation != null ? customerFormation.GetWorldPosition(index) : Transform.Position;

@@ -72,4 +72,14 @@ public static class UiFactory
         Label(image, text, fontSize, color: AccentInk);
         return button;
     }
+
+    /// <summary>A sprite of a square size at a point of its parent's left edge; it takes no clicks.</summary>
+    public static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
+    {
+        var icon = Rect(sprite.Length == 0 ? "Icon" : sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
+        icon.Sprite = sprite;
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        return icon;
+    }
 }

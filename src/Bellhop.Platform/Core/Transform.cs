@@ -28,6 +28,9 @@ public sealed class Transform
 
     internal void NotifyWatcher() => Watcher?.Invoke();
 
+    /// <summary>Told each time the world values go stale (this or a parent moved); the avoidance grid re-bins agents on it.</summary>
+    internal Action? Moved;
+
     public SceneObject SceneObject { get; }
     public Transform? Parent => _parent;
     public IReadOnlyList<Transform> Children => _children;
@@ -245,6 +248,7 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        Moved?.Invoke();
         foreach (var c in _children) c.MarkDirty();
     }
 

@@ -21,6 +21,16 @@ public sealed class NavAgent : Component
     private float _maxSpeed = 3.5f;
     private float _acceleration = 8f;
     private NavWorld? _world;
+    private float _radius = 0.25f;
+    private Action? _movedHandler;
+
+    // Kept by the world and its avoidance grid.
+    internal bool InWorld;
+    internal long GridOrder;
+    internal long GridCell;
+    internal bool GridOutside;
+    internal bool GridMoved;
+    internal Action MovedHandler => _movedHandler ??= () => _world?.Moved(this);
 
     /// <summary>Top walking speed, units per second.</summary>
     public float Speed
@@ -40,7 +50,15 @@ public sealed class NavAgent : Component
     public float AngularSpeed { get; set; } = 360f;
     /// <summary>0 is the most important; agents with a higher number step aside for agents with a lower one.</summary>
     public int AvoidancePriority { get; set; } = 50;
-    public float Radius { get; set; } = 0.25f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            if (InWorld) _world?.NoteRadius(value);
+        }
+    }
     /// <summary>Turn the object to face its walking direction.</summary>
     public bool UpdateRotation { get; set; } = true;
 
@@ -233,7 +251,7 @@ public sealed class NavAgent : Component
         ahead = Vector3.Normalize(ahead);
         var right = new Vector3(ahead.Z, 0f, -ahead.X);
         var push = Vector3.Zero;
-        var agents = world.Agents;
+        var agents = world.Near(this, pos);
         for (var i = 0; i < agents.Count; i++)
         {
             var other = agents[i];

@@ -11,6 +11,10 @@ public sealed class NavWorld
 {
     private static readonly ConditionalWeakTable<Engine, NavWorld> Worlds = new();
     private readonly List<NavAgent> _agents = new();
+    private readonly AgentGrid _grid = new();
+    private readonly List<NavAgent> _near = new();
+    private float _widestRadius;
+    private bool _oddRadius;
 
     private NavWorld(Engine engine)
     {
@@ -39,8 +43,41 @@ public sealed class NavWorld
 
     internal void Add(NavAgent agent)
     {
-        if (!_agents.Contains(agent)) _agents.Add(agent);
+        if (agent.InWorld) return;
+        agent.InWorld = true;
+        _agents.Add(agent);
+        NoteRadius(agent.Radius);
+        agent.Transform.Moved = agent.MovedHandler;
+        _grid.Add(agent);
     }
 
-    internal void Remove(NavAgent agent) => _agents.Remove(agent);
+    internal void Remove(NavAgent agent)
+    {
+        if (!agent.InWorld) return;
+        agent.InWorld = false;
+        _agents.Remove(agent);
+        if (agent.Transform.Moved == agent.MovedHandler) agent.Transform.Moved = null;
+        _grid.Remove(agent);
+    }
+
+    internal void Moved(NavAgent agent) => _grid.Moved(agent);
+
+    /// <summary>A running agent's radius, so neighbour queries reach far enough for the widest agent.</summary>
+    internal void NoteRadius(float radius)
+    {
+        if (!float.IsFinite(radius)) _oddRadius = true;
+        else if (radius > _widestRadius) _widestRadius = radius;
+    }
+
+    /// <summary>
+    /// The running agents <paramref name="agent"/> at <paramref name="at"/> may have to step aside from:
+    /// more important and within reach (1.5 times the two radii), in the order they started running. That is
+    /// the order of <see cref="Agents"/>, which is what it falls back to, so the sums of the pushes stay the same.
+    /// </summary>
+    internal IReadOnlyList<NavAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
+    {
+        if (_oddRadius) return _agents;
+        var range = (agent.Radius + _widestRadius) * 1.5f;
+        return _grid.Near(agent, at, range, _near) ? _near : _agents;
+    }
 }

@@ -134,4 +134,24 @@ public class ReceptionTests
         Assert.Equal(8, f.Reception.PendingCustomers.Count);
         Assert.True(Vector3.Dot(f.Reception.GetCustomerForward(), Vector3.UnitZ) > 0f);
     }
+
+    [Fact]
+    public void Places_stay_those_of_the_queue_as_guests_leave_from_anywhere_and_come_back()
+    {
+        using var f = new HotelFixture();
+        var guests = Enumerable.Range(0, 6).Select(_ => f.Spawn()).ToList();
+        guests.ForEach(g => f.Reception.GetCustomerPosition(g));
+
+        f.Reception.RemoveCustomer(guests[2]);
+        f.Reception.RemoveCustomer(guests[0]);
+        f.Reception.RemoveCustomer(guests[0]);    // gone already: nothing moves
+        f.Reception.GetCustomerPosition(guests[2]); // back, at the end
+
+        var queue = f.Reception.PendingCustomers;
+        Assert.Equal(new[] { guests[1], guests[3], guests[4], guests[5], guests[2] }, queue);
+        Assert.Equal(Enumerable.Range(0, queue.Count), queue.Select(f.Reception.GetCustomerIndex));
+        Assert.Equal(-1, f.Reception.GetCustomerIndex(guests[0]));
+        Assert.True(f.Reception.IsFirstCustomer(guests[1]));
+        Assert.Equal(f.Reception.customerFormation!.GetWorldPosition(4), f.Reception.GetCustomerPosition(guests[2]));
+    }
 }

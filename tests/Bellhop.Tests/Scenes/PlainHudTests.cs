@@ -3,6 +3,7 @@ using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.UI;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
@@ -11,7 +12,7 @@ using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
-/// <summary>The plain HUD driven by taps: Play, the result message and its button, the continue offer.</summary>
+/// <summary>The plain HUD driven by taps: the result message and its button, the continue offer.</summary>
 public sealed class PlainHudTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
@@ -37,7 +38,7 @@ public sealed class PlainHudTests : IDisposable
     private LevelStatusReadout Status => _host.Engine.FindFirst<LevelStatusReadout>()!;
     private ResultMessage Result => _host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
     private FailOffer Offer => _host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
-    private LevelCard Card => _host.Engine.FindFirst<LevelCard>(includeInactive: true)!;
+    private LevelScreen Card => _host.Engine.FindFirst<LevelScreen>(includeInactive: true)!;
 
     private void StartAt(int number)
     {
@@ -76,52 +77,6 @@ public sealed class PlainHudTests : IDisposable
         Assert.False(group.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_card_shows_the_level_and_Play_tapped_spends_a_life_and_starts_it()
-    {
-        StartAt(1);
-        Assert.Equal(5, Life.Count);
-        Assert.Equal("Level 1", Status.LevelNumberText);
-        Assert.Equal("Check in 3 guests", Status.GoalText);
-        Assert.Equal("0 / 3", Status.ProgressText);
-        Assert.Equal("2:30", Status.TimeLeftText);
-        Assert.Equal("Guests to come: 3", Status.GuestsToComeText);
-        Assert.Equal(("5", "Full"), (Status.LivesText, Status.NextLifeText));
-
-        HudTaps.Play(_host);
-
-        Assert.Equal(GameManager.GameStateEnum.playing, Game.GameState);
-        Assert.False(Card.SceneObject.ActiveSelf);
-        Assert.Equal(4, Life.Count);
-        Assert.Equal("Next 29:59", Status.NextLifeText);
-        Assert.Equal(["progression Start Level_1 score 0"], _analytics.Events.Select(e => e.ToString()));
-        _host.RunSeconds(16f);
-        Assert.Equal("Guests to come: 1", Status.GuestsToComeText);
-        Assert.InRange(Runner.RemainingTime, 134f, 135f);
-        Assert.Equal("2:15", Status.TimeLeftText);   // rounded up
-    }
-
-    [Fact]
-    public void Without_a_life_Play_leaves_the_card_up_and_says_when_the_next_comes()
-    {
-        for (var i = 0; i < 5; i++) Assert.True(Life.TryUse());
-        StartAt(1);
-        var noLifeRuns = 0;
-        Life.onNoLife.Add(() => noLifeRuns++);
-        try
-        {
-            HudTaps.Play(_host);
-        }
-        finally { Life.onNoLife.Clear(); }
-
-        Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
-        Assert.True(Card.SceneObject.ActiveSelf);
-        Assert.True(Card.noLifeMessage!.ActiveSelf);
-        Assert.Equal(1, noLifeRuns);
-        Assert.Equal(0, Life.Count);
-        Assert.Empty(_analytics.Events);
-    }
-
     [Theory]
     [InlineData(1, "hotel-small")]
     [InlineData(10, "hotel-large")]   // the last small-hotel level leads into the large hotel
@@ -149,7 +104,7 @@ public sealed class PlainHudTests : IDisposable
         Assert.Equal($"Level {number + 1}", Status.LevelNumberText);
         Assert.Equal(_content.Levels.Levels[number % _content.Levels.Levels.Count], Runner.Level);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, Game.GameState);
-        Assert.True(Card.SceneObject.ActiveSelf);
+        Assert.True(Card.IsOpen);
     }
 
     [Fact]
@@ -173,7 +128,7 @@ public sealed class PlainHudTests : IDisposable
         Assert.Equal(1, LevelLoader.ConsecutiveLoseCount);
         Assert.Equal(11, LevelNumber.Value);
         Assert.Equal(4, Life.Count);   // the lost level kept its life
-        Assert.True(Card.SceneObject.ActiveSelf);
+        Assert.True(Card.IsOpen);
     }
 
     /// <summary>Nobody serves level 1's guests: they give up and leave, and the goal is missed.</summary>

@@ -267,7 +267,7 @@ public sealed class KeyboardPlayTests : IDisposable
         Press(Key.Enter);
         _host.Step(3);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
-        Assert.True(_host.Engine.FindFirst<LevelCard>()!.SceneObject.ActiveSelf);
+        Assert.True(_host.Engine.FindFirst<LevelScreen>()!.IsOpen);
     }
 
     [Fact]

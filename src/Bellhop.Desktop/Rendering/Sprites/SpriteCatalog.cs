@@ -21,6 +21,12 @@ public sealed class SpriteCatalog
         _recipes[name] = (size, paint);
     }
 
+    /// <summary>Paints a known sprite over what <paramref name="pixels"/> already hold (for icons made of others).</summary>
+    public void PaintOnto(string name, SpritePixels pixels)
+    {
+        if (_recipes.TryGetValue(name, out var recipe)) recipe.Paint(pixels);
+    }
+
     /// <summary>Paints a sprite on the CPU; none for an unknown name.</summary>
     public SpritePixels? Paint(string name)
     {
@@ -38,6 +44,7 @@ public sealed class SpriteCatalog
         ItemSprites.AddTo(catalog);
         GoalSprites.AddTo(catalog);
         SettingSprites.AddTo(catalog);
+        UpgradeSprites.AddTo(catalog);
         TutorialSprites.AddTo(catalog);
         return catalog;
     }

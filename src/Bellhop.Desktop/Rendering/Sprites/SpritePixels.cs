@@ -20,17 +20,33 @@ public sealed class SpritePixels
 
     public int Size { get; }
 
+    // Where a nested painting sits: its unit square is drawn at this centre, this many times smaller.
+    private static readonly Vector2 Half = new(0.5f, 0.5f);
+    private Vector2 _within = Half;
+    private float _withinScale = 1f;
+
+    /// <summary>Paints <paramref name="paint"/> (unit-square coordinates) shrunk by <paramref name="scale"/> around <paramref name="center"/>.</summary>
+    public void Within(Vector2 center, float scale, Action<SpritePixels> paint)
+    {
+        var (oldCenter, oldScale) = (_within, _withinScale);
+        _within = oldCenter + (center - new Vector2(0.5f)) * oldScale;
+        _withinScale = oldScale * scale;
+        try { paint(this); }
+        finally { (_within, _withinScale) = (oldCenter, oldScale); }
+    }
+
     /// <summary>Paints <paramref name="color"/> wherever the distance is negative, with a one-pixel soft edge.</summary>
     public void Fill(Func<Vector2, float> distance, Color color)
     {
         var px = 1f / Size;
+        var nested = _withinScale != 1f || _within != Half;
         for (var row = 0; row < Size; row++)
         {
             var v = 1f - (row + 0.5f) * px;
             for (var x = 0; x < Size; x++)
             {
                 var p = new Vector2((x + 0.5f) * px, v);
-                var d = distance(p) / px;
+                var d = (nested ? distance((p - _within) / _withinScale + Half) * _withinScale : distance(p)) / px;
                 var coverage = Math.Clamp(0.5f - d, 0f, 1f) * color.A;
                 var i = (row * Size + x) * 4;
                 if (coverage <= 0f)

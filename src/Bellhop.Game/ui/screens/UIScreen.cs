@@ -45,6 +45,7 @@ public class UIScreen : Component
     public virtual void Show()
     {
         content?.SetActive(true);
+        TakesPointer(true);
         _onShow.Invoke(Engine);
     }
 
@@ -52,10 +53,17 @@ public class UIScreen : Component
     {
         if (animator != null)
         {
+            // On its way out the screen lets clicks through to what it uncovers.
+            TakesPointer(false);
             animator.SetTrigger(HideTrigger);
             return;
         }
         OnHidden();
+    }
+
+    private void TakesPointer(bool takes)
+    {
+        if (content?.GetComponent<UiGroup>() is { } group) group.BlocksRaycasts = group.Interactable = takes;
     }
 
     /// <summary>The end of a hide: the content goes, then the hide list runs.</summary>

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Bellhop.Platform.Rendering;
+using EngineColor = Bellhop.Platform.Core.Color;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// A group of shapes drawn from unit meshes, one instanced call per mesh and winding, in the order the
+/// meshes were first used. Transform and lighting happen on the GPU (<see cref="ShapeShader"/>), so a
+/// shape costs its instance's 112 bytes however many corners it has.
+/// </summary>
+public sealed class InstancedShapes : IDisposable
+{
+    private readonly UnitMeshes _meshes;
+    private readonly Dictionary<(UnitMesh Mesh, bool Flipped), InstanceBatch> _byMesh = new();
+    private readonly List<InstanceBatch> _batches = new();
+
+    public InstancedShapes(UnitMeshes meshes) => _meshes = meshes;
+
+    /// <summary>Shapes added since the last <see cref="Clear"/>.</summary>
+    public int Instances { get; private set; }
+
+    /// <summary>Triangle corners the shapes come to.</summary>
+    public int Corners
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in _batches) n += b.Corners;
+            return n;
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var b in _batches) b.Clear();
+        Instances = 0;
+    }
+
+    /// <summary>A shape lit as <see cref="Lighting"/> lights it.</summary>
+    public void AddShape(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, EngineColor color)
+    {
+        if (!ShapeTessellator.TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape)) return;
+        Add(shape, flipped, ShapeInstance.Lit(model, color));
+    }
+
+    /// <summary>The shape's outline hull in its flat colour, wound inside out (see <see cref="ShapeTessellator.AppendHull"/>).</summary>
+    public void AddHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, EngineColor color)
+    {
+        if (!ShapeTessellator.TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape)) return;
+        Add(shape, !flipped, ShapeInstance.Unlit(hull, color));
+    }
+
+    private void Add(IndexedShape shape, bool flipped, in ShapeInstance instance)
+    {
+        var mesh = _meshes.For(shape);
+        if (!_byMesh.TryGetValue((mesh, flipped), out var batch))
+        {
+            batch = new InstanceBatch(mesh, flipped);
+            _byMesh.Add((mesh, flipped), batch);
+            _batches.Add(batch);
+        }
+        batch.Add(instance);
+        Instances++;
+    }
+
+    /// <summary>Draws every batch; needs <see cref="ShapeShader.Begin"/> first.</summary>
+    public void Draw()
+    {
+        foreach (var b in _batches) b.Draw();
+    }
+
+    /// <summary>Drops every batch (their meshes are about to go).</summary>
+    public void Reset()
+    {
+        foreach (var b in _batches) b.Dispose();
+        _batches.Clear();
+        _byMesh.Clear();
+        Instances = 0;
+    }
+
+    public void Dispose() => Reset();
+}

@@ -1,0 +1,48 @@
+using Raylib_cs;
+
+namespace Bellhop.Desktop.Rendering;
+
+/// <summary>
+/// A unit shape's distinct corners (position and normal, in the shape's own engine space) and its
+/// triangles, uploaded once. The index list holds the triangles twice: wound for the Z mirror first,
+/// then the other way round, for shapes whose matrix mirrors once more (and for inside-out hulls).
+/// </summary>
+public sealed unsafe class UnitMesh : IDisposable
+{
+    public UnitMesh(IndexedShape shape)
+    {
+        if (shape.Vertices.Length > ushort.MaxValue) throw new ArgumentException("a unit shape has at most 65535 corners", nameof(shape));
+        var corners = shape.Indices.Length;
+        var indices = new ushort[2 * corners];
+        for (var i = 0; i + 2 < corners; i += 3)
+        {
+            // The mirror reverses the winding: b and c swapped put it right (as TriangleSink does).
+            indices[i] = (ushort)shape.Indices[i];
+            indices[i + 1] = (ushort)shape.Indices[i + 2];
+            indices[i + 2] = (ushort)shape.Indices[i + 1];
+            indices[corners + i] = (ushort)shape.Indices[i];
+            indices[corners + i + 1] = (ushort)shape.Indices[i + 1];
+            indices[corners + i + 2] = (ushort)shape.Indices[i + 2];
+        }
+        IndexCount = corners;
+        fixed (ShapeVertex* v = shape.Vertices) VertexBuffer = Rlgl.LoadVertexBuffer(v, shape.Vertices.Length * sizeof(ShapeVertex), false);
+        fixed (ushort* ix = indices) IndexBuffer = Rlgl.LoadVertexBufferElement(ix, indices.Length * sizeof(ushort), false);
+    }
+
+    public uint VertexBuffer { get; private set; }
+    public uint IndexBuffer { get; private set; }
+
+    /// <summary>Triangle corners in one winding.</summary>
+    public int IndexCount { get; }
+
+    /// <summary>Where in the index list the winding for a mirroring matrix starts.</summary>
+    public int IndexOffset(bool flipped) => flipped ? IndexCount : 0;
+
+    public void Dispose()
+    {
+        if (VertexBuffer != 0) Rlgl.UnloadVertexBuffer(VertexBuffer);
+        if (IndexBuffer != 0) Rlgl.UnloadVertexBuffer(IndexBuffer);
+        VertexBuffer = 0;
+        IndexBuffer = 0;
+    }
+}

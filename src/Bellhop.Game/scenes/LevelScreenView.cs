@@ -1,0 +1,158 @@
+using System.Numerics;
+using Bellhop.Game.Flow;
+using Bellhop.Game.UI;
+using Bellhop.Game.UI.Hud;
+using Bellhop.Game.UI.Panels;
+using Bellhop.Game.UI.Screens;
+using Bellhop.Game.UI.Themes;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.Scenes;
+
+/// <summary>
+/// What the level card put into the scene. <see cref="BoosterRow"/> and <see cref="UpgradesSlot"/> are left
+/// empty on the card for the boosters to switch on and the way to the upgrades: fill them, the card keeps its layout.
+/// </summary>
+public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, UiRect LivesSlot);
+
+/// <summary>
+/// The level card on its own canvas above the hotel: a dim that takes the taps meant for the hotel, and a card
+/// with the level number, the goal, the guests and time, the hint, the rules, a row for boosters, and Play.
+/// Play is the scene's start panel: it raises the game start, then runs the level.
+/// </summary>
+public static class LevelScreenView
+{
+    public const string PlayButtonName = "Play";
+    public const float Width = 540f;
+
+    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.35f);
+    private static readonly Color Soft = Color.Hex("#7A6E8A");
+    private static readonly Color RuleInk = Color.Hex("#9E3D5A");
+
+    public static LevelScreenParts Build(LevelSceneParts scene, IconManager icons, ScriptableLevelRunner runner)
+    {
+        var level = scene.Level;
+        var canvas = UiFactory.Canvas("Level card", Keyboard.KeyboardPlay.CardSortOrder);
+        var root = new SceneObject("Level screen", canvas.Transform) { Layer = 5 };
+        root.AddComponent<UiRect>().Stretch();
+        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
+        content.AddComponent<UiRect>().Stretch();
+        content.AddComponent<UiImage>().Color = Dim;
+        content.SetActive(false);
+
+        var rules = level.HasConstraints;
+        var height = 476f + (rules ? 64f : 0f);
+        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(Width, height), null, 24f);
+        var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(Width - 32, 64), null, 18f);
+        var title = UiFactory.Label(header, "", 34f, color: UiFactory.AccentInk);
+        if (level.IsDifficult)
+        {
+            var tag = UiFactory.Panel("Hard", header, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(110, 34), UiFactory.AccentInk, 17f);
+            UiFactory.Label(tag, "HARD", 20f, color: Color.Hex("#F2708F"), margin: 0f);
+        }
+        var lives = UiFactory.Rect("Life bar", header, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(120, 44));
+
+        // The goal: its icon and amount side by side in the middle, what to do for it below.
+        var goalRow = UiFactory.Rect("Goal line", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(460, 60));
+        var goalIcon = Icon(goalRow, new Vector2(0, 0), 56f);
+        goalIcon.Rect.SetAnchors(new Vector2(0.5f, 0.5f));
+        goalIcon.Rect.Pivot = new Vector2(1f, 0.5f);
+        goalIcon.Rect.AnchoredPosition = new Vector2(-8, 0);
+        var amount = UiFactory.Label(UiFactory.Rect("Amount", goalRow, new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(224, 60)), "", 46f, UiHorizontalAlign.Left, margin: 0f);
+        var goalWords = UiFactory.Label(UiFactory.Rect("Goal words", card, new Vector2(0.5f, 1f), new Vector2(0, -152), new Vector2(460, 34)), "", 26f, margin: 0f);
+
+        var facts = $"{level.Customers.Count} guests  -  {Minutes(level.Duration)} to play";
+        UiFactory.Label(UiFactory.Rect("Facts", card, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(460, 28)), facts, 20f, color: Soft, margin: 0f);
+        var hint = UiFactory.Label(UiFactory.Rect("Hint", card, new Vector2(0.5f, 1f), new Vector2(0, -224), new Vector2(470, 56)), "", 20f, margin: 0f);
+        hint.Wrap = true;
+
+        var indicators = new SceneObject?[3];
+        UiImage? box = null;
+        if (rules)
+        {
+            box = UiFactory.Panel("Rules", card, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(470, 54), null, 14f);
+            var shown = LevelStatusReadout.ConstraintLines(level).Count();
+            var width = 150f;
+            var x = -(shown - 1) * width / 2f;
+            foreach (var type in new[] { Level.ConstraintTypeEnum.noTrash, Level.ConstraintTypeEnum.noCustomerLost, Level.ConstraintTypeEnum.noOrderLost })
+            {
+                var slot = UiFactory.Rect(type.ToString(), box, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(width, 46));
+                var icon = Icon(slot, new Vector2(0, 0), 36f);
+                icon.Sprite = icons.GetIcon(type);
+                UiFactory.Label(UiFactory.Inset(slot, 40f, 0f), RuleWords(type), 16f, UiHorizontalAlign.Left, RuleInk, margin: 0f);
+                indicators[(int)type] = slot.SceneObject;
+                if (level.HasConstraint(type)) x += width;
+            }
+        }
+
+        // Left for the boosters to switch on before Play, and for the way to the upgrades beside it.
+        var boosters = UiFactory.Rect("Boosters", card, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(470, 64));
+        var upgrades = UiFactory.Rect("Upgrades", card, new Vector2(0f, 0f), new Vector2(20, 30), new Vector2(130, 60));
+
+        var playImage = UiFactory.Panel(PlayButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 76), UiFactory.Accent, 20f);
+        var playClick = playImage.SceneObject.AddComponent<UiButton>();
+        UiFactory.Label(UiFactory.Inset(playImage, 40f, 0f), "Play", 34f, color: UiFactory.AccentInk, margin: 0f);
+        Icon(playImage, new Vector2(22, 0), 30f).Sprite = "heart";
+
+        var difficult = PopupTheme.Difficult();
+        var everyday = PopupTheme.Default();
+        var play = playImage.SceneObject.AddComponent(new PlayButton
+        {
+            background = playImage,
+            defaultBackground = everyday.Button,
+            difficultBackground = difficult.Button,
+            button = playClick,
+            scriptableLevelRunner = runner,
+        });
+
+        var screen = root.AddComponent(new UIScreen { content = content });
+        root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
+        root.AddComponent(new PopupThemer { background = card, header = header, mainGroup = box });
+        var levelScreen = root.AddComponent(new LevelScreen
+        {
+            headerText = title,
+            iconManager = icons,
+            goalIcon = goalIcon,
+            goalAmountText = amount,
+            goalText = goalWords,
+            hintText = hint,
+            noTrashIndicator = indicators[0],
+            noCustomerLostIndicator = indicators[1],
+            noOrderLostIndicator = indicators[2],
+            scriptableLevelRunner = runner,
+            playButton = play,
+            life = scene.Life,
+            defaultTheme = everyday,
+            difficultTheme = difficult,
+        });
+        // The card is the level's start panel: the start opens the HUD and the goal intro, then the level runs.
+        var start = root.AddComponent(new StartPanel());
+        start.Show();
+        levelScreen.startLevel.Add(start.TapToStart);
+        levelScreen.startLevel.Add(scene.Runner.Run);
+        return new LevelScreenParts(levelScreen, screen, play, boosters, upgrades, lives);
+    }
+
+    public static string RuleWords(Level.ConstraintTypeEnum type) => type switch
+    {
+        Level.ConstraintTypeEnum.noTrash => "No dish\nthrown away",
+        Level.ConstraintTypeEnum.noCustomerLost => "No guest\nlost",
+        Level.ConstraintTypeEnum.noOrderLost => "No order\nlost",
+        _ => "",
+    };
+
+    private static UiImage Icon(Component parent, Vector2 position, float size)
+    {
+        var icon = UiFactory.Rect("Icon", parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        return icon;
+    }
+
+    private static string Minutes(float seconds)
+    {
+        var s = (int)MathF.Ceiling(seconds);
+        return $"{s / 60}:{s % 60:00}";
+    }
+}
