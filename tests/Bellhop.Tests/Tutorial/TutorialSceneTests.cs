@@ -4,7 +4,6 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
-using Bellhop.Game.Scenes.Tutorials;
 using Bellhop.Game.Tutorial;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
