@@ -4,6 +4,7 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
+using Bellhop.Game.Scenes.Tutorials;
 using Bellhop.Game.Tutorial;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
@@ -123,6 +124,33 @@ public sealed class TutorialSceneTests : IDisposable
         _host.Step(2);
         Assert.True(rules.IsOver);
         Assert.Equal(-1, Tutorial("coffee").currentIndex);
+    }
+
+    [Fact]
+    public void The_coffee_tutorial_leads_from_the_station_to_the_room_and_gives_way_when_the_order_is_gone()
+    {
+        StartLevel(6);
+        Assert.True(_host.RunUntil(() => Tutorial("rules").IsRunning, 60 * 10));
+        ((TutorialStep_General)Tutorial("rules").tutorialSteps[0]).finishEvent!.Invoke();
+        var coffee = Tutorial("coffee");
+        for (var guest = 0; guest < 2 && !coffee.IsRunning; guest++)
+        {
+            Assert.True(_host.RunUntil(() => _view.WaitingAtDesk() != null || coffee.IsRunning, 60 * 60));
+            if (coffee.IsRunning) break;
+            TapAndWait(Seen(_view.DeskCollider!));
+            TapAndWait(Seen(_view.BestEmptyRoom()!.GetComponent<Collider>()!));
+        }
+        Assert.True(_host.RunUntil(() => coffee.IsRunning, 60 * 60), "no guest ordered coffee");
+        var station = _view.Dispensers.First(d => d.Dispenser!.dishInfo!.Id == "coffee");
+        TapAndWait(Seen(station.GetComponent<Collider>()!));
+        Assert.Equal(1, coffee.currentIndex);
+
+        // The guest's order goes (its patience ran out): the step pointing at its room gives way.
+        var room = _view.Rooms.First(r => TutorialTargets.OrderOf(r) != null);
+        ((Game.Guests.States.CustomerState_Stay)room.Customer!.StateMachine!.CurrentState!).Order = null;
+        _host.RunSeconds(TutorialDirector.GoneTargetSeconds + 0.5f);
+        Assert.True(coffee.IsOver);
+        Assert.True(Provider.raycastMask!.AlwaysAllowInput);
     }
 
     [Fact]

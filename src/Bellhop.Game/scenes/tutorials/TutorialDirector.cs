@@ -26,6 +26,9 @@ public sealed class TutorialDirector : Component
     /// <summary>Off-screen: where a hole waits while the thing it points at is not there.</summary>
     public static readonly Vector3 Nowhere = new(-10000f, -10000f, 0f);
 
+    /// <summary>Real seconds a blocking step may point at nothing (its guest left, its dish was lost) before it gives way.</summary>
+    public const float GoneTargetSeconds = 1.5f;
+
     public TutorialProvider? provider;
     public UIScreen? introScreen;
     public TutorialTargets? targets;
@@ -45,6 +48,9 @@ public sealed class TutorialDirector : Component
     private bool _leavingAtDesk;
     private bool _introSeen;
     private double _playingSince = double.NaN;
+    private TutorialStep_General? _watched;
+    private float _goneFor;
+    private bool _levelOver;
 
     public IReadOnlyList<(Tutorial.Tutorial Tutorial, string Start, ScriptableEvent Event)> Tutorials => _tutorials;
 
@@ -156,7 +162,42 @@ public sealed class TutorialDirector : Component
         if (targets.OrderRoom(view) != null) Raise("orderShown");
         if (TutorialTargets.CarriedSlot(Engine) != null) Raise("dishInHand");
         ContinueByKey();
+        GiveWayWhenStuck();
         StartWaitingTutorial(view);
+    }
+
+    private TutorialStep_General? RunningStep()
+    {
+        foreach (var (tutorial, _, _) in _tutorials)
+            if (tutorial.IsRunning && tutorial.tutorialSteps[tutorial.currentIndex] is TutorialStep_General step) return step;
+        return null;
+    }
+
+    // A blocking step whose holes all point at nothing could never be done: the player would be locked out
+    // of the hotel. It gives way after a moment; and the end of the level takes the overlay away.
+    private void GiveWayWhenStuck()
+    {
+        var state = GameManager.Instance?.GameState;
+        if (state is GameManager.GameStateEnum.won or GameManager.GameStateEnum.lost)
+        {
+            if (!_levelOver && RunningStep() != null) provider?.EndAll();
+            _levelOver = true;
+            return;
+        }
+        var step = RunningStep();
+        if (step != _watched)
+        {
+            _watched = step;
+            _goneFor = 0f;
+        }
+        if (step is not { blockInput: true } || step.propertiesHolders.Count == 0) return;
+        foreach (var holder in step.propertiesHolders)
+            if (holder.properties.target is { } t && t.Position != Nowhere) { _goneFor = 0f; return; }
+        _goneFor += Engine.Clock.RealDeltaTime;
+        if (_goneFor < GoneTargetSeconds) return;
+        Platform.Services.Log.Info($"tutorial step {step.Name}: what it points at is gone; going on");
+        _goneFor = 0f;
+        step.finishEvent?.Invoke();
     }
 
     private void MoveProxies()
@@ -182,7 +223,7 @@ public sealed class TutorialDirector : Component
 
     private void StartWaitingTutorial(HotelView view)
     {
-        if (!GameManager.IsPlaying)
+        if (!GameManager.IsPlaying || _levelOver)
         {
             _playingSince = double.NaN;
             return;
