@@ -53,10 +53,12 @@ if (args.Length > 0 && args[0] == "busy-allocations")
     return;
 }
 
-// "window-levels [levels]" plays levels in the real window and prints the memory as each one starts.
+// "window-levels [levels] [whole]" plays levels in the real window and prints the memory as each one starts;
+// "whole" keeps the recording of every level, as --record does.
 if (args.Length > 0 && args[0] == "window-levels")
 {
-    Bellhop.Bench.WindowLevelMemory.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50);
+    Bellhop.Bench.WindowLevelMemory.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 50,
+        wholeRun: args.Length > 2 && args[2] == "whole");
     return;
 }
 

@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Runs the game itself in a window with the expert automatic player (the demo) for MINUTES of real time
 # (default 20) and samples its resident memory every 10 s, with the level it is on; the first minutes
-# load the hotels, after that the line should stay level. For many levels in less time, use the bench:
-#   xvfb-run -a dotnet run -c Release --project bench/Bellhop.Bench -- window-levels 50
+# load the hotels, after that the line should stay level. For many levels in less time:
+#   bench/reliability/window-levels.sh 50
 # Usage: bench/reliability/window-memory.sh [MINUTES]
 set -euo pipefail
 cd "$(dirname "$0")/../.."

@@ -52,8 +52,14 @@ public static class DesktopHost
             using var renderer = new WorldRenderer(new UiRenderer(font), gpuLighting: !options.CpuLighting);
             if (!options.CpuLighting && !renderer.LightsOnGpu) engine.Log.Warning("this GL cannot build the shape shader: moving shapes are lit on the CPU");
             engine.Renderer = renderer;
-            // Every run is recorded: when it stops with an error, the log says where its replay went.
-            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene);
+            // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
+            if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
+            // Every run is recorded: when it stops with an error, the log says where the replay of its last
+            // scene went. Only --record keeps the whole run; a long session would otherwise keep every frame's time.
+            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene)
+            {
+                StartsOverAtEachScene = options.RecordPath == null,
+            };
             engine.Scenes.LoadNow(scene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
             var stats = options.Stats ? new FrameStats() : null;

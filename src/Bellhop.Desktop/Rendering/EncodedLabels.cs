@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text;
 using Bellhop.Game.Framework;
 
@@ -9,18 +10,26 @@ namespace Bellhop.Desktop.Rendering;
 /// </summary>
 public sealed class EncodedLabels
 {
-    private const int MostKept = 256;
-    private readonly Dictionary<WorldLabel, (string Text, byte[] Bytes)> _kept = new();
+    // Held weakly: a label kept here would keep its whole scene alive after the scene is gone, level after level.
+    private readonly ConditionalWeakTable<WorldLabel, Encoded> _kept = new();
 
     public byte[] For(WorldLabel label)
     {
         var text = label.Text;
-        if (_kept.TryGetValue(label, out var kept) && string.Equals(kept.Text, text, StringComparison.Ordinal)) return kept.Bytes;
-        // Labels of objects long gone would pile up otherwise; the ones still shown come back at once.
-        if (_kept.Count >= MostKept) _kept.Clear();
+        var kept = _kept.GetOrCreateValue(label);
+        if (kept.Bytes != null && string.Equals(kept.Text, text, StringComparison.Ordinal)) return kept.Bytes;
         var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
         Encoding.UTF8.GetBytes(text, bytes);
-        _kept[label] = (text, bytes);
+        (kept.Text, kept.Bytes) = (text, bytes);
         return bytes;
+    }
+
+    /// <summary>Labels whose text is kept; a label no longer referenced elsewhere drops out with the next collection.</summary>
+    public int Count => _kept.Count();
+
+    private sealed class Encoded
+    {
+        public string? Text;
+        public byte[]? Bytes;
     }
 }

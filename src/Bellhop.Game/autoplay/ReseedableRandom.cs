@@ -9,6 +9,9 @@ public sealed class ReseedableRandom(int seed) : IRandomSource
 
     public void Reseed(int seed) => _random = new SeededRandom(seed);
 
+    /// <summary>Numbers drawn since the last seed.</summary>
+    public long Drawn => _random.Drawn;
+
     public int Range(int minInclusive, int maxExclusive) => _random.Range(minInclusive, maxExclusive);
     public float Range(float min, float max) => _random.Range(min, max);
     public float Value => _random.Value;

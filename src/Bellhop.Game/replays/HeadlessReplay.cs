@@ -13,10 +13,12 @@ public static class HeadlessReplay
     {
         var settings = new MemorySettingsStore();
         settings.SetAll(replay.Settings);
-        using var host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = new SeededRandom(replay.Seed) });
+        var random = new SeededRandom(replay.Seed);
+        using var host = new HeadlessHost(new EngineServices { Log = log, Settings = settings, Random = random });
         GameScenes.RegisterAll(host.Engine, content);
         if (host.Engine.Scenes.IndexOf(replay.Scene) < 0)
             throw new ReplayException($"the replay starts in scene '{replay.Scene}', which the game has not got");
+        random.SkipTo(replay.Drawn);
         host.Engine.Scenes.LoadNow(replay.Scene);
         new ReplayPlayer(host.Engine, replay).PlayToEnd();
         return RunEndState.Take(host.Engine, content);

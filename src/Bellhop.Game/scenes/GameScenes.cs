@@ -37,12 +37,15 @@ public static class GameScenes
                 var scene = LevelScene.Build(content, assets, layout);
                 var hud = LevelHud.Build(scene, content.Economy, assets);
                 var card = LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
+                var lives = LifeScreenView.Build(scene, content.Economy, content.Lives);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 var upgrades = UpgradeScreenView.Build(content.Economy, sounds.Click.PlayClip, sounds.Coins.PlayClip);
                 UpgradeScreenView.OpenButton(card.UpgradesSlot, upgrades);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
+                lives.Refilled += sounds.Smile.PlayClip;
+                hud.Canvas.SceneObject.AddComponent(new ScreenPopSounds { sounds = sounds, screens = { card.UiScreen, lives.GetComponent<UI.Screens.UIScreen>()! } });
             });
         }
     }

@@ -53,7 +53,7 @@ public static class LevelHud
         LevelLabel(bar, levelRunnerHolder);
         Clock(bar, scene.Runner);
         var score = GoalPanel(bar, scene, icons);
-        Lives(bar, scene.Status);
+        Lives(bar, scene.Life);
         var counters = Counters(bar, scene, economy);
         // The bar lies over the hotel's edge: taps go through it.
         foreach (var image in bar.GetComponentsInChildren<UiImage>(includeInactive: true)) image.RaycastTarget = false;
@@ -162,12 +162,10 @@ public static class LevelHud
         return badge;
     }
 
-    private static void Lives(SceneObject bar, LevelStatusReadout status)
+    private static void Lives(SceneObject bar, Life life)
     {
         var panel = UiFactory.Panel("Lives", Root(bar), new Vector2(1, 1), new Vector2(-306, BarTop), new Vector2(176, BarHeight));
-        Icon(panel, "heart", new Vector2(10, 0), 32f);
-        LabelBinding.Bind(UiFactory.Label(UiFactory.Inset(panel, 48f, 90f), "", 26f, UiHorizontalAlign.Left, margin: 0f), () => status.LivesText);
-        LabelBinding.Bind(UiFactory.Label(UiFactory.Inset(panel, 70f, 10f), "", 16f, UiHorizontalAlign.Right, Soft, margin: 0f), () => status.NextLifeText);
+        LifeScreenView.Bar(UiFactory.Inset(panel, 12f, 8f), life, 42f, 26f);
     }
 
     private static ResourcesDisplayer Counters(SceneObject bar, LevelSceneParts scene, EconomyContent economy)
@@ -292,16 +290,5 @@ public static class LevelHud
         return image;
     }
 
-    // An icon whose left edge sits at the position; pivoted in its middle, so what flies to it lands centred.
-    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
-    {
-        var rect = UiFactory.Rect(sprite.Length == 0 ? "Icon" : sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size));
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = position + new Vector2(size * 0.5f, 0f);
-        var icon = rect.SceneObject.AddComponent<UiImage>();
-        icon.Sprite = sprite.Length == 0 ? null : sprite;
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        return icon;
-    }
+    private static UiImage Icon(Component parent, string sprite, Vector2 position, float size) => UiFactory.Icon(parent, sprite, position, size);
 }

@@ -92,7 +92,7 @@ public static class LevelScene
             gameWonEvent = assets.GameWonEvent,
             gameOverEvent = assets.GameOverEvent,
         });
-        var status = level.AddComponent(new LevelStatusReadout { levelRunner = runner, scoreManager = score, life = life });
+        var status = level.AddComponent(new LevelStatusReadout { levelRunner = runner, scoreManager = score });
         // The level the loader hands the runner; known now, before the scene's components wake.
         var played = loader.CurrentLevel!;
         return new LevelSceneParts(played, hotel, runner, score, loader, wallet, life, status);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
 using Bellhop.Game.UI.Hud;
+using Bellhop.Game.UI.Lives;
 using Bellhop.Game.UI.Panels;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Game.UI.Themes;
@@ -14,7 +15,7 @@ namespace Bellhop.Game.Scenes;
 /// What the level card put into the scene. <see cref="BoosterRow"/> and <see cref="UpgradesSlot"/> are left
 /// empty on the card for the boosters to switch on and the way to the upgrades: fill them, the card keeps its layout.
 /// </summary>
-public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, UiRect LivesSlot);
+public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, LifeBar Lives);
 
 /// <summary>
 /// The level card on its own canvas above the hotel: a dim that takes the taps meant for the hotel, and a card
@@ -51,11 +52,11 @@ public static class LevelScreenView
             var tag = UiFactory.Panel("Hard", header, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(110, 34), UiFactory.AccentInk, 17f);
             UiFactory.Label(tag, "HARD", 20f, color: Color.Hex("#F2708F"), margin: 0f);
         }
-        var lives = UiFactory.Rect("Life bar", header, new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(120, 44));
+        var lives = LifeScreenView.Bar(UiFactory.Rect("Life bar", header, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(130, 44)), scene.Life, 40f, 22f, ink: UiFactory.AccentInk);
 
         // The goal: its icon and amount side by side in the middle, what to do for it below.
         var goalRow = UiFactory.Rect("Goal line", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(460, 60));
-        var goalIcon = Icon(goalRow, new Vector2(0, 0), 56f);
+        var goalIcon = UiFactory.Icon(goalRow, "", Vector2.Zero, 56f);
         goalIcon.Rect.SetAnchors(new Vector2(0.5f, 0.5f));
         goalIcon.Rect.Pivot = new Vector2(1f, 0.5f);
         goalIcon.Rect.AnchoredPosition = new Vector2(-8, 0);
@@ -78,8 +79,7 @@ public static class LevelScreenView
             foreach (var type in new[] { Level.ConstraintTypeEnum.noTrash, Level.ConstraintTypeEnum.noCustomerLost, Level.ConstraintTypeEnum.noOrderLost })
             {
                 var slot = UiFactory.Rect(type.ToString(), box, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(width, 46));
-                var icon = Icon(slot, new Vector2(0, 0), 36f);
-                icon.Sprite = icons.GetIcon(type);
+                UiFactory.Icon(slot, icons.GetIcon(type) ?? "", Vector2.Zero, 36f);
                 UiFactory.Label(UiFactory.Inset(slot, 40f, 0f), RuleWords(type), 16f, UiHorizontalAlign.Left, RuleInk, margin: 0f);
                 indicators[(int)type] = slot.SceneObject;
                 if (level.HasConstraint(type)) x += width;
@@ -93,7 +93,7 @@ public static class LevelScreenView
         var playImage = UiFactory.Panel(PlayButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 76), UiFactory.Accent, 20f);
         var playClick = playImage.SceneObject.AddComponent<UiButton>();
         UiFactory.Label(UiFactory.Inset(playImage, 40f, 0f), "Play", 34f, color: UiFactory.AccentInk, margin: 0f);
-        Icon(playImage, new Vector2(22, 0), 30f).Sprite = "heart";
+        UiFactory.Icon(playImage, "heart", new Vector2(22, 0), 30f);
 
         var difficult = PopupTheme.Difficult();
         var everyday = PopupTheme.Default();
@@ -141,14 +141,6 @@ public static class LevelScreenView
         Level.ConstraintTypeEnum.noOrderLost => "No order\nlost",
         _ => "",
     };
-
-    private static UiImage Icon(Component parent, Vector2 position, float size)
-    {
-        var icon = UiFactory.Rect("Icon", parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
-        icon.RaycastTarget = false;
-        icon.PreserveAspect = true;
-        return icon;
-    }
 
     private static string Minutes(float seconds)
     {

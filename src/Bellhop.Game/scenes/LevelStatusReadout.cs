@@ -7,13 +7,12 @@ namespace Bellhop.Game.Scenes;
 
 /// <summary>
 /// The level's state as plain texts for the HUD's labels: level number, goal and progress, time left,
-/// guests still to come, lives and the countdown to the next one.
+/// guests still to come.
 /// </summary>
 public sealed class LevelStatusReadout : Component
 {
     public LevelRunner? levelRunner;
     public ScoreManager? scoreManager;
-    public Life? life;
 
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
 
@@ -23,8 +22,6 @@ public sealed class LevelStatusReadout : Component
     private readonly CachedText<int> _guestsToComeText = new(static n => "Guests to come: " + n.ToString(Invariant));
     private readonly CachedText<(Level.GoalTypeEnum, int)> _goalText = new(static g => GoalSentence(g.Item1, g.Item2));
     private readonly CachedText<(int, int)> _progressText = new(static p => $"{p.Item1} / {p.Item2}");
-    private readonly CachedText<int> _livesText = new(static n => n.ToString(Invariant));
-    private readonly CachedText<long> _nextLifeText = new(static s => "Next " + Clock(s));
 
     public Level? Level => levelRunner?.Level;
 
@@ -51,23 +48,6 @@ public sealed class LevelStatusReadout : Component
 
     /// <summary>The level's constraints, one short line each; empty without any.</summary>
     public string ConstraintsText => Level is { } l ? string.Join("\n", ConstraintLines(l)) : "";
-
-    public string LivesText => _livesText.For(life?.Count ?? 0);
-
-    /// <summary>"Full" with all lives, else the time until the next one comes back.</summary>
-    public string NextLifeText
-    {
-        get
-        {
-            if (life == null) return "";
-            if (life.IsMax) return "Full";
-            var period = Math.Max(life.RecoveringTime, 1);
-            var left = (long)life.RecoveringCooldown.RemainingTime.TotalSeconds;
-            var next = left % period;
-            if (next == 0 && left > 0) next = period;
-            return _nextLifeText.For(next);
-        }
-    }
 
     /// <summary>Sprite name of the goal's kind.</summary>
     public static string GoalIcon(Level.GoalTypeEnum goal) => goal switch
@@ -109,7 +89,4 @@ public sealed class LevelStatusReadout : Component
         LevelRunner.LoseTypeEnum.noOrderLost => "An order was lost.",
         _ => "",
     };
-
-    private static string Clock(long seconds) =>
-        seconds >= 3600 ? $"{seconds / 3600}:{seconds / 60 % 60:00}:{seconds % 60:00}" : $"{seconds / 60}:{seconds % 60:00}";
 }

@@ -73,11 +73,17 @@ public static class UiFactory
         return button;
     }
 
-    /// <summary>A sprite of a square size at a point of its parent's left edge; it takes no clicks.</summary>
+    /// <summary>
+    /// A picture that takes no clicks, its left edge at the position on the parent's left middle; pivoted in
+    /// its middle, so what flies to it lands centred. An empty sprite is filled in later.
+    /// </summary>
     public static UiImage Icon(Component parent, string sprite, Vector2 position, float size)
     {
-        var icon = Rect(sprite.Length == 0 ? "Icon" : sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size)).SceneObject.AddComponent<UiImage>();
-        icon.Sprite = sprite;
+        var rect = Rect(sprite.Length == 0 ? "Icon" : sprite, parent, new Vector2(0, 0.5f), position, new Vector2(size, size));
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position + new Vector2(size * 0.5f, 0f);
+        var icon = rect.SceneObject.AddComponent<UiImage>();
+        icon.Sprite = sprite.Length == 0 ? null : sprite;
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         return icon;

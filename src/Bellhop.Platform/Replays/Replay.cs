@@ -20,6 +20,12 @@ public sealed class Replay
 
     public required string Version { get; init; }
     public required int Seed { get; init; }
+
+    /// <summary>Numbers drawn from the seed's sequence before the recording started (a recording that starts at a later scene).</summary>
+    public long Drawn { get; init; }
+
+    /// <summary>Far beyond days of play; skipping more would keep a replay from starting for minutes.</summary>
+    public const long MaxDrawn = 1_000_000_000;
     public required string Scene { get; init; }
     public required IReadOnlyDictionary<string, SettingValue> Settings { get; init; }
     public List<ReplayEvent> Events { get; init; } = new();
@@ -49,6 +55,8 @@ public sealed class Replay
             ["settings"] = settings,
             ["events"] = events,
         };
+        // Only a recording that starts later has it: the ones that start at the seed read as before.
+        if (Drawn > 0) root["drawn"] = Drawn;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Storage.AtomicFile.Write(Storage.LocalFileSystem.Instance, path, JsonSerializer.SerializeToUtf8Bytes(root));
@@ -84,6 +92,7 @@ public sealed class Replay
             {
                 Version = Text(o, "version"),
                 Seed = Int(o, "seed"),
+                Drawn = DrawnCount(o),
                 Scene = Text(o, "scene"),
                 Settings = settings,
                 Frames = Int(o, "frames"),
@@ -164,6 +173,13 @@ public sealed class Replay
     {
         if (o[name] is JsonValue v && v.TryGetValue<long>(out var n) && n is >= int.MinValue and <= int.MaxValue) return (int)n;
         throw Bad(name, "a whole number");
+    }
+
+    private static long DrawnCount(JsonObject o)
+    {
+        if (o["drawn"] is null) return 0;
+        if (o["drawn"] is JsonValue v && v.TryGetValue<long>(out var n) && n is >= 0 and <= MaxDrawn) return n;
+        throw Bad("drawn", $"a count from 0 to {MaxDrawn}");
     }
 
     private static string Text(JsonObject o, string name) =>

@@ -13,28 +13,63 @@ namespace Bellhop.Platform.Replays;
 public sealed class ReplayRecorder : IDisposable
 {
     private readonly Engine _engine;
-    private readonly int _startFrame;
+    private readonly string _version;
+    private readonly int _seed;
+    private int _startFrame;
     private float _frameTime = float.NaN;
     private int _width;
     private int _height;
     private bool _stopped;
+    private (int Frame, long Drawn, Dictionary<string, SettingValue> Settings)? _sceneStart;
 
     public ReplayRecorder(Engine engine, string version, int seed, string scene)
     {
         _engine = engine;
+        _version = version;
+        _seed = seed;
         _startFrame = engine.Clock.FrameCount;
-        var settings = engine.Services.Settings is MemorySettingsStore store
-            ? new Dictionary<string, SettingValue>(store.Entries, StringComparer.Ordinal)
-            : new Dictionary<string, SettingValue>(StringComparer.Ordinal);
-        Replay = new Replay { Version = version, Seed = seed, Scene = scene, Settings = settings };
+        Replay = new Replay { Version = version, Seed = seed, Drawn = DrawnNow, Scene = scene, Settings = SettingsNow() };
         engine.Pointer.Reported += PointerReported;
         engine.Keys.Reported += KeyReported;
         // First in the input phase: the frame's length and the screen are known then, before anything reads them.
         engine.InputPhase.Insert(0, FrameStarted);
+        engine.Scenes.Unloaded += SceneUnloaded;
+        engine.Scenes.Loaded += SceneLoaded;
     }
 
     /// <summary>The recording so far (its frame count is the frames stepped since it started).</summary>
-    public Replay Replay { get; }
+    public Replay Replay { get; private set; }
+
+    /// <summary>
+    /// Each scene load starts the recording over from that scene, so a long session keeps only its current
+    /// level's inputs and not one frame time for every frame since the start. Needs a <see cref="SeededRandom"/>
+    /// (the new start says how far into its sequence the run was); without one the whole run is kept.
+    /// </summary>
+    public bool StartsOverAtEachScene { get; init; }
+
+    private long DrawnNow => (_engine.Services.Random as SeededRandom)?.Drawn ?? 0;
+
+    private Dictionary<string, SettingValue> SettingsNow() => _engine.Services.Settings is MemorySettingsStore store
+        ? new Dictionary<string, SettingValue>(store.Entries, StringComparer.Ordinal)
+        : new Dictionary<string, SettingValue>(StringComparer.Ordinal);
+
+    // The old scene has gone (and saved what it keeps), the new one is not built: a replay starts from here.
+    private void SceneUnloaded()
+    {
+        if (_stopped || !StartsOverAtEachScene || _engine.Services.Random is not SeededRandom) return;
+        _sceneStart = (_engine.Clock.FrameCount, DrawnNow, SettingsNow());
+    }
+
+    // The scene's name is known once it is built; nothing is reported in between.
+    private void SceneLoaded(int index)
+    {
+        if (_sceneStart is not { } start) return;
+        _sceneStart = null;
+        _startFrame = start.Frame;
+        _frameTime = float.NaN;
+        _width = _height = 0;
+        Replay = new Replay { Version = _version, Seed = _seed, Drawn = start.Drawn, Scene = _engine.Scenes.NameOf(index), Settings = start.Settings };
+    }
 
     private int Frame => _engine.Clock.FrameCount - _startFrame;
 
@@ -87,5 +122,7 @@ public sealed class ReplayRecorder : IDisposable
         _engine.Pointer.Reported -= PointerReported;
         _engine.Keys.Reported -= KeyReported;
         _engine.InputPhase.Remove(FrameStarted);
+        _engine.Scenes.Unloaded -= SceneUnloaded;
+        _engine.Scenes.Loaded -= SceneLoaded;
     }
 }

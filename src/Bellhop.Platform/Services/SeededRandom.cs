@@ -11,8 +11,22 @@ public sealed class SeededRandom : IRandomSource
 
     internal SeededRandom(Random random) => _random = random;
 
-    public int Range(int minInclusive, int maxExclusive) =>
-        maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);
+    /// <summary>Numbers taken from the sequence so far: a recording that starts now can start its copy here.</summary>
+    public long Drawn { get; private set; }
+
+    /// <summary>Goes on in the sequence until <paramref name="drawn"/> numbers are drawn (none when that many already are).</summary>
+    public void SkipTo(long drawn)
+    {
+        // A seeded generator takes one number of its sequence for every draw below int range, two for a wider one.
+        for (; Drawn < drawn; Drawn++) _random.Next();
+    }
+
+    public int Range(int minInclusive, int maxExclusive)
+    {
+        if (maxExclusive <= minInclusive) return minInclusive;
+        Drawn += (long)maxExclusive - minInclusive <= int.MaxValue ? 1 : 2;
+        return _random.Next(minInclusive, maxExclusive);
+    }
 
     /// <summary>A float between min and max, both included (also when max &lt; min).</summary>
     public float Range(float min, float max)
@@ -24,5 +38,12 @@ public sealed class SeededRandom : IRandomSource
         return Math.Clamp(r, MathF.Min(min, max), MathF.Max(min, max));
     }
 
-    public float Value => _random.Next(0, Steps + 1) / (float)Steps;
+    public float Value
+    {
+        get
+        {
+            Drawn++;
+            return _random.Next(0, Steps + 1) / (float)Steps;
+        }
+    }
 }

@@ -54,8 +54,10 @@ public sealed class LevelSoundTests : IDisposable
         _host.Step();
 
         var played = Played;
-        // Play clicks, and in the same tap the goal intro pops up.
-        Assert.Equal(["click", "pop-open"], played.Skip(1).Take(2).Order());
+        // The level card pops up with the scene; Play clicks, the goal intro pops up in the same tap, and
+        // the card pops away as it has faded.
+        Assert.Equal("pop-open", played[0]);
+        Assert.Equal(["click", "pop-close", "pop-open"], played.Skip(2).Take(3).Order());
         foreach (var sound in new[] { "bell", "whoosh", "door" }) Assert.Contains(sound, played);
         Assert.Contains(played, n => n.StartsWith("coins", StringComparison.Ordinal));
         Assert.Equal("win", played[^1]);

@@ -30,4 +30,31 @@ public sealed class EncodedLabelsTests
         label.Text = "";
         Assert.Equal(new byte[] { 0 }, labels.For(label));
     }
+
+    [Fact]
+    public void A_label_whose_scene_is_gone_is_not_kept_alive_by_its_encoded_text()
+    {
+        using var host = new HeadlessHost();
+        var labels = new EncodedLabels();
+        var gone = DrawnThenRemoved(labels);
+        host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        // It held every label it had encoded, and each label its whole scene, through several levels.
+        Assert.False(gone.IsAlive);
+        Assert.Equal(0, labels.Count);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference DrawnThenRemoved(EncodedLabels labels)
+    {
+        var scene = new SceneObject("Old level");
+        var label = new SceneObject("Guests to come").AddComponent(new WorldLabel { Text = "4" });
+        label.Transform.SetParent(scene.Transform, keepWorld: false);
+        labels.For(label);
+        scene.Remove();
+        return new WeakReference(label);
+    }
 }

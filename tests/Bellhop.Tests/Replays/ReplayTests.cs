@@ -92,6 +92,42 @@ public sealed class ReplayTests : IDisposable
         Assert.Contains(replay.Events, e => e.Kind == ReplayEventKind.FrameTime && e.Seconds == 1f / 30f);
     }
 
+    [Fact]
+    public void A_recorder_that_starts_over_at_each_scene_keeps_only_the_last_one_and_it_replays_to_the_same_state()
+    {
+        RunEndState recorded;
+        Replay replay;
+        int framesInAll;
+        var settings = new Bellhop.Platform.Services.MemorySettingsStore();
+        // From level 7: guests order dishes, drawn at random.
+        settings.SetInt(Game.Flow.LevelLoader.LevelIndexKey, 6);
+        using (var host = new Bellhop.Platform.Hosting.HeadlessHost(new Bellhop.Platform.Services.EngineServices
+               { Log = new RecordingLog(), Settings = settings, Random = new Bellhop.Platform.Services.SeededRandom(9) }))
+        {
+            GameScenes.RegisterAll(host.Engine, _content);
+            using var recorder = new ReplayRecorder(host.Engine, "test", 9, GameScenes.LoadingSceneName) { StartsOverAtEachScene = true };
+            var loads = 0;
+            host.Engine.Scenes.Loaded += _ => loads++;
+            host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+            AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
+            // The loading scene, the first level, then the second one through the game's own flow.
+            Assert.True(host.RunUntil(() => loads >= 3, 60 * 60 * 5));
+            host.Step(60 * 40);
+            framesInAll = host.Engine.Clock.FrameCount;
+            recorded = RunEndState.Take(host.Engine, _content);
+            replay = recorder.Replay;
+        }
+        Assert.Equal(8, recorded.Level);
+        Assert.True(replay.Drawn > 0, replay.ToString());
+        Assert.InRange(replay.Frames, 60 * 40, framesInAll / 2);
+        var path = Path.Combine(_folder, "last-scene.json");
+        replay.Save(path);
+
+        var replayed = HeadlessReplay.Play(_content, Replay.Load(path), new RecordingLog());
+
+        Assert.Equal(recorded, replayed);
+    }
+
     [Theory]
     [InlineData("not json", "not valid JSON")]
     [InlineData("[]", "the file: expected an object")]
@@ -101,6 +137,8 @@ public sealed class ReplayTests : IDisposable
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"key\", \"F13\"]]}", "events[0][2]: expected a key")]
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"press\", 3]]}", "events[0]: expected 4 entries")]
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"frameTime\", -1]]}", "expected seconds from 0 to 10")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"drawn\": -4, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": []}", "drawn: expected a count from 0 to")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"drawn\": 1e15, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": []}", "drawn: expected a count from 0 to")]
     public void A_broken_replay_file_is_refused_with_the_file_and_the_place_named(string text, string expected)
     {
         var path = Path.Combine(_folder, "broken.json");

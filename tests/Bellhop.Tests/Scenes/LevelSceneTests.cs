@@ -123,7 +123,8 @@ public sealed class LevelSceneTests : IDisposable
         }
         Assert.Single(_host.Engine.FindAll<LevelRunner>());
         Assert.Same(_host.Engine.FindFirst<LevelRunner>(), runnerHolder.Value);
-        Assert.Empty(_content.Lives.Life.onNoLife);
+        // Only the scene's own lives screen listens for Play without a life.
+        Assert.Same(_host.Engine.FindFirst<Bellhop.Game.UI.Lives.LifeScreen>(includeInactive: true), Assert.Single(_content.Lives.Life.onNoLife).Target);
     }
 
     [Fact]

@@ -141,7 +141,7 @@ public sealed class KeyboardPlay
                 break;
             case Key.Escape:
                 foreach (var b in _buttons)
-                    if (b.SceneObject.Name == HotelView.DeclineOfferButtonName) { Focus(null); b.Click(); break; }
+                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or LifeScreenView.CloseButtonName) { Focus(null); b.Click(); break; }
                 break;
         }
     }

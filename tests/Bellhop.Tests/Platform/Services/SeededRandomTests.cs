@@ -17,6 +17,21 @@ public sealed class SeededRandomTests
     }
 
     [Fact]
+    public void A_sequence_started_at_the_numbers_drawn_goes_on_as_the_first_one_does()
+    {
+        var first = new SeededRandom(11);
+        // Every kind of draw: small and int-wide ranges, empty ones, floats.
+        for (var i = 0; i < 500; i++)
+            _ = (i % 4) switch { 0 => first.Range(0, 10), 1 => first.Range(int.MinValue, int.MaxValue), 2 => first.Range(3, 3), _ => first.Range(-1f, 1f) };
+        var copy = new SeededRandom(11);
+        copy.SkipTo(first.Drawn);
+
+        Assert.Equal(first.Drawn, copy.Drawn);
+        Assert.Equal(Enumerable.Range(0, 50).Select(_ => (first.Range(0, 1000), first.Value, first.Range(int.MinValue, 5))),
+                     Enumerable.Range(0, 50).Select(_ => (copy.Range(0, 1000), copy.Value, copy.Range(int.MinValue, 5))));
+    }
+
+    [Fact]
     public void Int_range_excludes_its_top_and_reaches_every_other_value()
     {
         var r = new SeededRandom(3);

@@ -1,0 +1,95 @@
+using System.Globalization;
+using System.Numerics;
+using Bellhop.Game.Content;
+using Bellhop.Game.Flow;
+using Bellhop.Game.UI;
+using Bellhop.Game.UI.Lives;
+using Bellhop.Game.UI.Screens;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.Scenes;
+
+/// <summary>
+/// The lives screen on its own canvas, above the level card: the lives and the countdown to the next one,
+/// a full refill for gems, and Not now. With too few gems it says so; <see cref="LifeScreen.onGemNotEnough"/>
+/// is where the way to more gems joins in. Also the life bar (heart, count, countdown) the HUD and the card show.
+/// </summary>
+public static class LifeScreenView
+{
+    public const int SortOrder = Keyboard.KeyboardPlay.CardSortOrder + 1;
+    public const string RefillButtonName = "Refill";
+    public const string CloseButtonName = "Close";
+    public const string NotEnoughGemsText = "Not enough gems yet: win a few levels and come back!";
+
+    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
+    private static readonly Color Soft = Color.Hex("#7A6E8A");
+    private static readonly Color Lilac = Color.Hex("#B7A6D9");
+    private static readonly Color Warn = Color.Hex("#C0392B");
+
+    public static LifeScreen Build(LevelSceneParts scene, EconomyContent economy, LivesContent lives)
+    {
+        var canvas = UiFactory.Canvas("Lives", SortOrder);
+        var root = new SceneObject("Life screen", canvas.Transform) { Layer = 5 };
+        root.AddComponent<UiRect>().Stretch();
+        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
+        content.AddComponent<UiRect>().Stretch();
+        content.AddComponent<UiImage>().Color = Dim;
+
+        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 430), Color.Hex("#FFFDF7"), 24f);
+        var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(428, 64), Lilac, 18f);
+        UiFactory.Label(header, "Out of lives", 32f, color: UiFactory.AccentInk);
+
+        var bar = UiFactory.Rect("Life count", card, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(170, 70));
+        Bar(bar, scene.Life, 44f, 26f, "All lives here");
+        UiFactory.Label(UiFactory.Rect("Caption", card, new Vector2(0.5f, 1f), new Vector2(0, -166), new Vector2(400, 26)), "until your next life", 17f, color: Soft, margin: 0f);
+        var offer = $"Get all {Life.capacity} lives back now";
+        UiFactory.Label(UiFactory.Rect("Offer", card, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(400, 34)), offer, 24f, margin: 0f);
+
+        var note = UiFactory.Rect("Not enough gems", card, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(420, 48));
+        var noteLabel = UiFactory.Label(note, NotEnoughGemsText, 18f, color: Warn, margin: 0f);
+        noteLabel.Wrap = true;
+        note.SceneObject.SetActive(false);
+        var wallet = UiFactory.Rect("Gems owned", card, new Vector2(0.5f, 0f), new Vector2(0, 168), new Vector2(300, 24));
+        var gems = economy.Gem;
+        LabelBinding.Bind(UiFactory.Label(wallet, "", 17f, color: Soft, margin: 0f),
+            () => "You have " + (economy.ResourceManagerHolder.Value?.GetResourceCount(gems) ?? 0).ToString(CultureInfo.InvariantCulture) + " gems");
+
+        var refill = UiFactory.Panel(RefillButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 92), new Vector2(260, 68), UiFactory.Accent, 18f);
+        var buy = refill.SceneObject.AddComponent<UiButton>();
+        UiFactory.Label(UiFactory.Rect("Word", refill, new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(120, 60)), "Refill", 30f, UiHorizontalAlign.Left, UiFactory.AccentInk, margin: 0f);
+        UiFactory.Icon(refill, "gem", new Vector2(150, 0), 34f);
+        var price = UiFactory.Label(UiFactory.Rect("Price", refill, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(60, 60)), "", 30f, UiHorizontalAlign.Left, UiFactory.AccentInk, margin: 0f);
+
+        var screen = root.AddComponent(new UIScreen { content = content });
+        root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
+        var lifeScreen = root.AddComponent(new LifeScreen
+        {
+            gem = gems,
+            scriptableResourceManager = economy.ResourceManagerHolder,
+            count = lives.RefillPrice,
+            life = scene.Life,
+            button = buy,
+            gemCountText = price,
+        });
+        // Until a shop takes the player to more gems, the screen says kindly why nothing happened.
+        lifeScreen.onGemNotEnough.Add(() => note.SceneObject.SetActive(true));
+        screen.OnShow.Add(() => note.SceneObject.SetActive(false));
+        var close = UiFactory.Button(CloseButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(200, 56), "Not now", lifeScreen.Close, 24f);
+        close.GetComponent<UiImage>()!.Color = Lilac;
+        content.SetActive(false);
+        return lifeScreen;
+    }
+
+    /// <summary>
+    /// A heart with the lives in it and, to its right, the countdown to the next one (or <paramref name="full"/>),
+    /// filling <paramref name="parent"/>.
+    /// </summary>
+    public static LifeBar Bar(UiRect parent, Life life, float heartSize, float fontSize, string full = "Full", Color? ink = null)
+    {
+        var heart = UiFactory.Icon(parent, "heart", Vector2.Zero, heartSize);
+        var count = UiFactory.Label(heart.Rect, "", fontSize * 0.8f, color: UiFactory.AccentInk, margin: 0f);
+        var timer = UiFactory.Label(UiFactory.Inset(parent, heartSize + 8f, 0f), "", fontSize, UiHorizontalAlign.Left, ink ?? UiFactory.Ink, margin: 0f);
+        return parent.SceneObject.AddComponent(new LifeBar { life = life, countText = count, recoveringTimerText = timer, fullString = full });
+    }
+}

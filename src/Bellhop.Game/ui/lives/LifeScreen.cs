@@ -1,0 +1,84 @@
+using System.Globalization;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
+using Bellhop.Game.UI.Screens;
+using Bellhop.Platform.Core;
+using Bellhop.Platform.UI;
+
+namespace Bellhop.Game.UI.Lives;
+
+/// <summary>
+/// The lives screen: all lives back at once for <see cref="count"/> gems. Too few gems runs
+/// <see cref="onGemNotEnough"/> (the way to more gems) and the screen stays. It opens when Play finds no life.
+/// </summary>
+public sealed class LifeScreen : Component
+{
+    public ResourceInfo? gem;
+    public ScriptableResourceManager? scriptableResourceManager;
+    public int count;
+    public Life? life;
+    public UiButton? button;
+    public UiLabel? gemCountText;
+    /// <summary>Runs when the gems do not reach the price; the screen stays open.</summary>
+    public List<Action> onGemNotEnough = new();
+    /// <summary>Opens itself when the lives' no-life list runs, for as long as this scene lives.</summary>
+    public bool openOnNoLife = true;
+
+    /// <summary>After a refill was paid for, as the screen goes.</summary>
+    public event Action? Refilled;
+
+    private UIScreen? _screen;
+
+    public UIScreen? Screen => _screen;
+
+    public bool IsOpen => _screen is { IsShown: true };
+
+    private ResourceManager? Wallet => scriptableResourceManager?.Value;
+
+    protected override void OnCreate()
+    {
+        _screen = GetComponent<UIScreen>();
+        button?.OnClick.Add(Buy);
+        // The lives outlive the scene: what is added to their list here is taken off in OnRemove.
+        if (openOnNoLife) life?.onNoLife.Add(Open);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        if (gemCountText != null) gemCountText.Text = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A refill with every life there would take the gems for nothing.
+    protected override void OnFrame()
+    {
+        if (button != null && life != null) button.Interactable = !life.IsMax;
+    }
+
+    protected override void OnRemove()
+    {
+        button?.OnClick.Remove(Buy);
+        life?.onNoLife.Remove(Open);
+    }
+
+    public void Open() => _screen?.Show();
+
+    public void Close()
+    {
+        if (IsOpen) _screen?.Hide();
+    }
+
+    public void Buy()
+    {
+        if (life == null || !IsOpen || life.IsMax) return;
+        if (Wallet is not { } wallet || gem == null || !wallet.HasResource(gem, count))
+        {
+            onGemNotEnough.InvokeAll();
+            return;
+        }
+        wallet.RemoveResource(gem, count);
+        life.Refill();
+        _screen?.Hide();
+        Refilled?.Invoke();
+    }
+}
