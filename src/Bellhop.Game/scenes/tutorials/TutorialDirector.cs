@@ -212,7 +212,7 @@ public sealed class TutorialDirector : Component
     // Enter or Space stand for a tap on the dim while it takes taps, so the keyboard alone can go on.
     private void ContinueByKey()
     {
-        if (provider?.raycastMask is not { AlwaysAllowInput: false }) return;
+        if (provider?.raycastMask is not { AlwaysAllowInput: false } || !GameManager.IsPlaying) return;
         foreach (var key in Engine.Keys.Pressed)
         {
             if (key is not (Key.Enter or Key.Space)) continue;
