@@ -32,7 +32,9 @@ public static class BellhopCommandLine
 
     private static readonly Option<string?> SceneOption = new("--scene")
     {
-        Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.",
+        // The scene names come from the content, which is read only when the help is asked for: every
+        // other start reads it later, while the window already shows.
+        Description = "Open this scene directly (--help lists the scenes).",
         HelpName = "NAME",
         Recursive = true,
     };
@@ -152,6 +154,7 @@ public static class BellhopCommandLine
     {
         output ??= Console.Out;
         error ??= Console.Error;
+        if (args.Any(IsHelpToken)) SceneOption.Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.";
         var root = Build(play);
         ParseResult result;
         try { result = root.Parse(args); }
@@ -168,6 +171,8 @@ public static class BellhopCommandLine
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
+
+    private static bool IsHelpToken(string arg) => arg is "-h" or "--help" or "-?" or "/?" or "/h";
 
     private static RootCommand Build(Func<LaunchOptions, int> play)
     {

@@ -19,33 +19,34 @@ public static class DesktopHost
         string dataDirectory;
         try { dataDirectory = DataDirectory.Resolve(options.DataDirectory); }
         catch (DataDirectoryException e) { throw new DesktopException(e.Message, BellhopCommandLine.UsageError); }
-        // Broken content stops here, before a window opens.
-        _ = SceneCatalog.Content;
-
         var replay = options.ReplayPath is { } replayPath ? ReplayFiles.Load(replayPath) : null;
 
-        // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
         var audio = new DesktopAudioDevice();
         var vibrator = new CameraShakeVibrator();
-        using var engine = new Engine(replay != null
+        var services = replay != null
             ? ServicesFactory.ForReplay(dataDirectory, replay, audio, vibrator)
-            : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, vibrator));
+            : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, vibrator);
+
+        var placement = WindowPlacement.Load(services.Settings);
+        if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
+        if (replay?.Events.FirstOrDefault(e => e.Kind == Bellhop.Platform.Replays.ReplayEventKind.Screen) is { Kind: Bellhop.Platform.Replays.ReplayEventKind.Screen } screen)
+            placement = placement.WithSize((int)screen.X, (int)screen.Y) with { FullScreen = false };
+        // The window opens first and shows the loading frame while the rest loads; broken content
+        // still stops the start with its one line, closing the window again.
+        using var window = OpenWindow(placement, services);
+        var loadingFrameMs = LoadingFrame.Show();
+        // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
+        using var engine = new Engine(services);
+        _ = SceneCatalog.Content;
         SceneCatalog.RegisterAll(engine);
-        // The game's sounds are made while the window opens; they are ready long before a level plays them.
+        // The game's sounds are made while the sound device opens; they are ready long before a level plays them.
         var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
         _ = RaylibAudioDevice.Render(clips);
         var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
         if (!SceneCatalog.Contains(scene)) throw new DesktopException($"the replay starts in scene '{scene}', which this game has not got", BellhopCommandLine.UsageError);
         if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
-
-        var placement = WindowPlacement.Load(engine.Services.Settings);
-        if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
-        if (replay?.Events.FirstOrDefault(e => e.Kind == Bellhop.Platform.Replays.ReplayEventKind.Screen) is { Kind: Bellhop.Platform.Replays.ReplayEventKind.Screen } screen)
-            placement = placement.WithSize((int)screen.X, (int)screen.Y) with { FullScreen = false };
-        // The sound device opens before the window: once the window shows, frames follow at once.
         using var sound = SoundDevice.Open(engine.Log, audio);
         sound.Device?.Preload(clips);
-        using var window = GameWindow.Open(placement);
         var font = GameFont.Load(engine.Log);
         try
         {
@@ -62,7 +63,7 @@ public static class DesktopHost
             };
             engine.Scenes.LoadNow(scene);
             if (options.AutoplaySkill is { } skill) AutoPlayer.Attach(engine, AutoPlayerSkill.Find(skill) ?? AutoPlayerSkill.Normal);
-            var stats = options.Stats ? new FrameStats() : null;
+            var stats = options.Stats ? new FrameStats { FirstFrameMs = loadingFrameMs } : null;
             // Measuring: without the cap the whole frame is what drawing and presenting cost, not the wait for the next sixtieth.
             if (options.Uncapped) Raylib_cs.Raylib.SetTargetFPS(0);
             var player = replay == null ? null : new ReplayPlayer(engine, replay);
@@ -86,6 +87,17 @@ public static class DesktopHost
             GameFont.Unload(font);
         }
         return 0;
+    }
+
+    // Without a window there is no engine to close the log and settings; they are closed here.
+    private static GameWindow OpenWindow(WindowPlacement placement, Bellhop.Platform.Services.EngineServices services)
+    {
+        try { return GameWindow.Open(placement); }
+        catch
+        {
+            services.Dispose();
+            throw;
+        }
     }
 
     private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player, RaylibAudioDevice? sound)
@@ -136,7 +148,7 @@ public static class DesktopHost
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
             if (frames == 1 && stats != null)
-                stats.FirstFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                stats.FirstSceneFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             // The first frame's interval is the start-up, not a frame.
             if (frames > 1) stats?.Add(workMs, whole.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             cursor.Update(engine, window.Height);

@@ -14,8 +14,11 @@ public sealed class FrameStats
 
     public int Count => _work.Count;
 
-    /// <summary>Time from the start of the process to the end of the first presented frame.</summary>
+    /// <summary>Time from the start of the process to the end of the first presented frame (the loading frame).</summary>
     public double FirstFrameMs { get; set; }
+
+    /// <summary>Time from the start of the process to the end of the first frame of the scene.</summary>
+    public double FirstSceneFrameMs { get; set; }
 
     public void Add(double workMs, double wholeMs, double intervalMs)
     {
@@ -33,7 +36,8 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank, 0, sorted.Length - 1)];
     }
 
-    public string Report() => string.Format(CultureInfo.InvariantCulture, "first frame {0:0} ms after the process started", FirstFrameMs)
+    public string Report() => string.Format(CultureInfo.InvariantCulture,
+            "first frame {0:0} ms after the process started; the scene's first frame {1:0} ms", FirstFrameMs, FirstSceneFrameMs)
         + Environment.NewLine + (Count == 0
         ? "frame stats: no frames"
         : string.Format(CultureInfo.InvariantCulture,

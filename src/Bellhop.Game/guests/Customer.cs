@@ -219,7 +219,7 @@ public sealed class Customer : Humanoid
         var amount = GetFinalPayment(count, timerRemaining);
         if (animated && flyingObjectTemplate != null && IsActiveAndEnabled)
         {
-            StartRoutine(FlyingCoins(amount));
+            RunRoutine(FlyingCoins(amount));
             CoinsFlying?.Invoke();
         }
         else Events.Paid?.Invoke(this, amount);

@@ -38,6 +38,7 @@ public static class GameScenes
                 var hud = LevelHud.Build(scene, content.Economy, assets);
                 var card = LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
                 var lives = LifeScreenView.Build(scene, content.Economy, content.Lives);
+                card.LivesButton.OnClick.Add(lives.Open);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 var upgrades = UpgradeScreenView.Build(content.Economy, sounds.Click.PlayClip, sounds.Coins.PlayClip);
                 UpgradeScreenView.OpenButton(card.UpgradesSlot, upgrades);

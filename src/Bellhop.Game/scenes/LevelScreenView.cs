@@ -15,7 +15,7 @@ namespace Bellhop.Game.Scenes;
 /// What the level card put into the scene. <see cref="BoosterRow"/> and <see cref="UpgradesSlot"/> are left
 /// empty on the card for the boosters to switch on and the way to the upgrades: fill them, the card keeps its layout.
 /// </summary>
-public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, LifeBar Lives);
+public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, LifeBar Lives, UiButton LivesButton);
 
 /// <summary>
 /// The level card on its own canvas above the hotel: a dim that takes the taps meant for the hotel, and a card
@@ -25,6 +25,7 @@ public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, Pla
 public static class LevelScreenView
 {
     public const string PlayButtonName = "Play";
+    public const string LivesButtonName = "Lives button";
     public const float Width = 540f;
 
     private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.35f);
@@ -52,7 +53,6 @@ public static class LevelScreenView
             var tag = UiFactory.Panel("Hard", header, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(110, 34), UiFactory.AccentInk, 17f);
             UiFactory.Label(tag, "HARD", 20f, color: Color.Hex("#F2708F"), margin: 0f);
         }
-        var lives = LifeScreenView.Bar(UiFactory.Rect("Life bar", header, new Vector2(0f, 0.5f), new Vector2(12, 0), new Vector2(130, 44)), scene.Life, 40f, 22f, ink: UiFactory.AccentInk);
 
         // The goal: its icon and amount side by side in the middle, what to do for it below.
         var goalRow = UiFactory.Rect("Goal line", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(460, 60));
@@ -95,6 +95,11 @@ public static class LevelScreenView
         UiFactory.Label(UiFactory.Inset(playImage, 40f, 0f), "Play", 34f, color: UiFactory.AccentInk, margin: 0f);
         UiFactory.Icon(playImage, "heart", new Vector2(22, 0), 30f);
 
+        // The lives, over the header's left end: a click opens the lives screen. After Play, so Enter still plays.
+        var lifePill = UiFactory.Panel(LivesButtonName, card, new Vector2(0f, 1f), new Vector2(26, -26), new Vector2(146, 44), new Color(1f, 1f, 1f, 0.22f), 22f);
+        var livesButton = lifePill.SceneObject.AddComponent<UiButton>();
+        var lives = LifeScreenView.Bar(UiFactory.Inset(lifePill, 4f, 6f), scene.Life, 40f, 22f, ink: UiFactory.AccentInk);
+
         var difficult = PopupTheme.Difficult();
         var everyday = PopupTheme.Default();
         var play = playImage.SceneObject.AddComponent(new PlayButton
@@ -131,7 +136,7 @@ public static class LevelScreenView
         start.Show();
         levelScreen.startLevel.Add(start.TapToStart);
         levelScreen.startLevel.Add(scene.Runner.Run);
-        return new LevelScreenParts(levelScreen, screen, play, boosters, upgrades, lives);
+        return new LevelScreenParts(levelScreen, screen, play, boosters, upgrades, lives, livesButton);
     }
 
     public static string RuleWords(Level.ConstraintTypeEnum type) => type switch

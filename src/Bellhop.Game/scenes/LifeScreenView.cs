@@ -29,6 +29,7 @@ public static class LifeScreenView
 
     public static LifeScreen Build(LevelSceneParts scene, EconomyContent economy, LivesContent lives)
     {
+        var life = scene.Life;
         var canvas = UiFactory.Canvas("Lives", SortOrder);
         var root = new SceneObject("Life screen", canvas.Transform) { Layer = 5 };
         root.AddComponent<UiRect>().Stretch();
@@ -38,13 +39,15 @@ public static class LifeScreenView
 
         var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 430), Color.Hex("#FFFDF7"), 24f);
         var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(428, 64), Lilac, 18f);
-        UiFactory.Label(header, "Out of lives", 32f, color: UiFactory.AccentInk);
+        LabelBinding.Bind(UiFactory.Label(header, "", 32f, color: UiFactory.AccentInk), () => life.Count == 0 ? "Out of lives" : "Lives");
 
         var bar = UiFactory.Rect("Life count", card, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(170, 70));
-        Bar(bar, scene.Life, 44f, 26f, "All lives here");
-        UiFactory.Label(UiFactory.Rect("Caption", card, new Vector2(0.5f, 1f), new Vector2(0, -166), new Vector2(400, 26)), "until your next life", 17f, color: Soft, margin: 0f);
+        Bar(bar, life, 44f, 26f, "Full");
+        LabelBinding.Bind(UiFactory.Label(UiFactory.Rect("Caption", card, new Vector2(0.5f, 1f), new Vector2(0, -166), new Vector2(400, 26)), "", 17f, color: Soft, margin: 0f),
+            () => life.IsMax ? "" : "until your next life");
         var offer = $"Get all {Life.capacity} lives back now";
-        UiFactory.Label(UiFactory.Rect("Offer", card, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(400, 34)), offer, 24f, margin: 0f);
+        LabelBinding.Bind(UiFactory.Label(UiFactory.Rect("Offer", card, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(400, 34)), "", 24f, margin: 0f),
+            () => life.IsMax ? "All your lives are here" : offer);
 
         var note = UiFactory.Rect("Not enough gems", card, new Vector2(0.5f, 0f), new Vector2(0, 190), new Vector2(420, 48));
         var noteLabel = UiFactory.Label(note, NotEnoughGemsText, 18f, color: Warn, margin: 0f);
@@ -68,7 +71,7 @@ public static class LifeScreenView
             gem = gems,
             scriptableResourceManager = economy.ResourceManagerHolder,
             count = lives.RefillPrice,
-            life = scene.Life,
+            life = life,
             button = buy,
             gemCountText = price,
         });

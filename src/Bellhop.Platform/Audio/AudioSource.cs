@@ -109,5 +109,12 @@ public sealed class AudioSource : Component
         foreach (var (voice, scale) in _oneShots) device.SetVolume(voice, Effective * scale);
     }
 
-    private void PruneOneShots(IAudioDevice device) => _oneShots.RemoveAll(s => !device.IsPlaying(s.Voice));
+    // In place and in order, without the closure a RemoveAll over the device would make on every play.
+    private void PruneOneShots(IAudioDevice device)
+    {
+        var kept = 0;
+        for (var i = 0; i < _oneShots.Count; i++)
+            if (device.IsPlaying(_oneShots[i].Voice)) _oneShots[kept++] = _oneShots[i];
+        _oneShots.RemoveRange(kept, _oneShots.Count - kept);
+    }
 }

@@ -81,6 +81,13 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Engine.Routines.Start(this, body);
 
+    /// <summary>
+    /// Starts a routine like <see cref="StartRoutine"/> but hands out no handle, so the runner re-uses its
+    /// state once it ends: the frequent routines of guests and workers then cost no allocation of the runner's.
+    /// It stops with <see cref="StopAllRoutines"/> or when the object goes.
+    /// </summary>
+    public void RunRoutine(IEnumerator body) => Engine.Routines.StartPooled(this, body);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();

@@ -225,8 +225,9 @@ public sealed class Engine : IDisposable
 
     private void StopRoutinesIn(SceneObject o)
     {
-        foreach (var c in o.Components) Routines.StopAll(c);
-        foreach (var child in o.Transform.Children) StopRoutinesIn(child.SceneObject);
+        // By index: foreach over the read-only lists would box an enumerator for every object removed.
+        for (var i = 0; i < o.Components.Count; i++) Routines.StopAll(o.Components[i]);
+        for (var i = 0; i < o.Transform.ChildCount; i++) StopRoutinesIn(o.Transform.GetChild(i).SceneObject);
     }
 
     /// <summary>Runs the removal hooks of everything scheduled so far. Called at the end of each frame.</summary>
@@ -324,9 +325,9 @@ public sealed class Engine : IDisposable
     {
         if (!o.ActiveInHierarchy) return null;
         if (o.Tag == tag) return o;
-        foreach (var child in o.Transform.Children)
+        for (var i = 0; i < o.Transform.ChildCount; i++)
         {
-            var found = FindByTag(child.SceneObject, tag);
+            var found = FindByTag(o.Transform.GetChild(i).SceneObject, tag);
             if (found != null) return found;
         }
         return null;

@@ -171,7 +171,7 @@ public sealed class SceneObject
     {
         IsRemoved = true;
         Transform.NotifyWatcher();
-        foreach (var child in Transform.Children) child.SceneObject.MarkRemoved();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).SceneObject.MarkRemoved();
     }
 
     internal void OnParentChanged()

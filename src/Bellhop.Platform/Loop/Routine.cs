@@ -15,9 +15,10 @@ public sealed class Routine
     internal WaitUntil? Condition;
     internal Routine? Awaited;
     internal Routine? Child;
-    // A nested iterator's routine is the runner's own, never handed out, so it is re-used once done.
-    // Each re-use counts up Generation; a parent's note of its child is good only for the generation it saw.
-    internal bool IsNested;
+    // A nested iterator's routine, or one started without a handle, is the runner's own and never handed
+    // out, so it is re-used once done. Each re-use counts up Generation; a parent's note of its child is good
+    // only for the generation it saw.
+    internal bool IsPooled;
     internal int Generation;
     internal int AwaitedGeneration;
 

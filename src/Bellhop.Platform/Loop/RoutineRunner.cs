@@ -8,7 +8,7 @@ public sealed class RoutineRunner
 {
     private readonly Engine _engine;
     private readonly List<Routine> _routines = new();
-    private readonly Stack<Routine> _freeNested = new();
+    private readonly Stack<Routine> _free = new();
     private bool _walking;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
@@ -35,11 +35,18 @@ public sealed class RoutineRunner
         return Run(owner, new Routine(owner, body));
     }
 
+    /// <summary>Starts a routine nobody holds a handle to, on one of the finished ones when it can.</summary>
+    internal void StartPooled(Component owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        StartNested(owner, body);
+    }
+
     /// <summary>The routine of an iterator another routine yielded; taken from the finished ones when it can be.</summary>
     private Routine StartNested(Component owner, IEnumerator body)
     {
         if (owner.IsRemoved || !(owner.SceneObjectOrNull?.ActiveInHierarchy ?? false)) return Start(owner, body);
-        if (!_freeNested.TryPop(out var r)) r = new Routine(owner, null) { IsNested = true };
+        if (!_free.TryPop(out var r)) r = new Routine(owner, null) { IsPooled = true };
         r.Owner = owner;
         r.Body = body;
         return Run(owner, r);
@@ -162,7 +169,7 @@ public sealed class RoutineRunner
             if (r.Body == null)
             {
                 r.Owner?.Routines?.Remove(r);
-                if (r.IsNested) Recycle(r);
+                if (r.IsPooled) Recycle(r);
                 continue;
             }
             _routines[w++] = r;
@@ -177,6 +184,6 @@ public sealed class RoutineRunner
         r.Awaited = null;
         r.Child = null;
         r.Condition = null;
-        _freeNested.Push(r);
+        _free.Push(r);
     }
 }

@@ -16,7 +16,11 @@ internal sealed class AgentGrid
     // Agents so wide that a query would read more cells than this are better served by the plain list.
     private const int MaxCellsAcross = 32;
 
-    private readonly Dictionary<long, List<NavAgent>> _cells = new();
+    // Cells near the origin (a hotel's floor) in an array; any further out in a dictionary.
+    private const int DenseHalf = 64;
+    private const int DenseSide = DenseHalf * 2;
+    private readonly List<NavAgent>?[] _dense = new List<NavAgent>?[DenseSide * DenseSide];
+    private readonly Dictionary<long, List<NavAgent>> _sparse = new();
     private readonly List<NavAgent> _moved = new();
     private readonly List<NavAgent> _outside = new();
     private readonly List<NavAgent> _merge = new();
@@ -73,7 +77,7 @@ internal sealed class AgentGrid
         var priority = asker.AvoidancePriority;
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
-            if (_cells.TryGetValue(Key(x, z), out var cell)) Gather(cell, asker, priority, at, reach, into);
+            if (CellAt(x, z, create: false) is { } cell) Gather(cell, asker, priority, at, reach, into);
         Gather(_outside, asker, priority, at, reach, into);
         return true;
     }
@@ -129,10 +133,11 @@ internal sealed class AgentGrid
             _outside.Insert(PlaceInOrder(_outside, agent.GridOrder), agent);
             return;
         }
-        var key = Key(Cell(p.X), Cell(p.Z));
+        int x = Cell(p.X), z = Cell(p.Z);
+        var key = Key(x, z);
         if (!agent.GridOutside && agent.GridCell == key) return;
         Unbin(agent);
-        if (!_cells.TryGetValue(key, out var cell)) _cells[key] = cell = new List<NavAgent>(4);
+        var cell = CellAt(x, z, create: true)!;
         cell.Insert(PlaceInOrder(cell, agent.GridOrder), agent);
         agent.GridCell = key;
     }
@@ -144,11 +149,25 @@ internal sealed class AgentGrid
             _outside.Remove(agent);
             agent.GridOutside = false;
         }
-        else if (agent.GridCell != NoCell && _cells.TryGetValue(agent.GridCell, out var cell))
+        else if (agent.GridCell != NoCell)
         {
-            cell.Remove(agent);
+            CellAt((int)(agent.GridCell >> 32), (int)agent.GridCell, create: false)?.Remove(agent);
         }
         agent.GridCell = NoCell;
+    }
+
+    private List<NavAgent>? CellAt(int x, int z, bool create)
+    {
+        if (x >= -DenseHalf && x < DenseHalf && z >= -DenseHalf && z < DenseHalf)
+        {
+            ref var slot = ref _dense[(x + DenseHalf) * DenseSide + z + DenseHalf];
+            if (slot == null && create) slot = new List<NavAgent>(4);
+            return slot;
+        }
+        var key = Key(x, z);
+        if (_sparse.TryGetValue(key, out var cell)) return cell;
+        if (create) _sparse[key] = cell = new List<NavAgent>(4);
+        return cell;
     }
 
     private static bool IsOnGrid(float x, float z) => MathF.Abs(x) < Far && MathF.Abs(z) < Far;

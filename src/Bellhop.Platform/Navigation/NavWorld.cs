@@ -13,6 +13,7 @@ public sealed class NavWorld
     private readonly List<NavAgent> _agents = new();
     private readonly AgentGrid _grid = new();
     private readonly List<NavAgent> _near = new();
+    private const int ScanUpTo = 12;
     private float _widestRadius;
     private bool _oddRadius;
 
@@ -76,7 +77,8 @@ public sealed class NavWorld
     /// </summary>
     internal IReadOnlyList<NavAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
     {
-        if (_oddRadius) return _agents;
+        // A few agents are read faster one by one than through the grid.
+        if (_oddRadius || _agents.Count <= ScanUpTo) return _agents;
         var range = (agent.Radius + _widestRadius) * 1.5f;
         return _grid.Near(agent, at, range, _near) ? _near : _agents;
     }

@@ -51,6 +51,7 @@ public class CommandLineTests
         foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--screenshot", "--frames", "--no-analytics" })
             Assert.Contains(option, output);
         Assert.Contains("placeholder", output); // the scenes one can open
+        Assert.Contains("hotel-large", output); // with the levels' scenes, read from the content for the help alone
     }
 
     [Fact]

@@ -105,4 +105,24 @@ public sealed class LifeScreenTests : IDisposable
         Assert.True(_host.Engine.FindFirst<Bellhop.Game.UI.Screens.LevelScreen>()!.IsOpen);
         Assert.Equal((GameManager.GameStateEnum.notPlaying, 0), (State, Life.Count));
     }
+
+    [Fact]
+    public void The_lives_on_the_card_open_the_lives_screen_whose_refill_is_off_while_every_life_is_there()
+    {
+        Life.Refill();
+        HudTaps.Press(_host, LevelScreenView.LivesButtonName);
+        _host.RunSeconds(0.5f);
+
+        Assert.True(Screen.IsOpen);
+        Assert.False(HudTaps.Button(_host, LifeScreenView.RefillButtonName).IsInteractable);
+        var gems = Gems;
+        Screen.Buy();
+        Assert.Equal((5, gems), (Life.Count, Gems));
+
+        _host.Engine.Keys.Press(Key.Escape);
+        _host.RunSeconds(0.5f);
+        Assert.False(Screen.IsOpen);
+        HudTaps.Play(_host);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+    }
 }

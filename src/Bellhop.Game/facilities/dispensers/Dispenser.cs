@@ -74,14 +74,14 @@ public sealed partial class Dispenser : Platform.Core.Component
         if (!GameManager.IsPlaying || !LevelOk || preparationType != OperationTypeEnum.auto) return;
         if (PreparationDuration <= 0f || State != StateEnum.empty || destination == null) return;
         if (destination.EmptyHolderCount == 0) return;
-        StartRoutine(Prepare());
+        RunRoutine(Prepare());
     }
 
     /// <summary>A worker's visit: puts out what is ready, or starts a manual preparation.</summary>
     public void TryRun()
     {
         if (State == StateEnum.ready) Dispense();
-        else if (State == StateEnum.empty && preparationType == OperationTypeEnum.manual) StartRoutine(Prepare());
+        else if (State == StateEnum.empty && preparationType == OperationTypeEnum.manual) RunRoutine(Prepare());
     }
 
     /// <summary>A fresh dish on every empty holder in use; then the dispenser is empty again.</summary>

@@ -112,7 +112,7 @@ public sealed class Worker : Humanoid
         if (_targets.Count >= maxTargetCount) return;
         _targets.Add(target);
         RefreshLabels();
-        if (!IsProcessingTargets && IsActiveAndEnabled) StartRoutine(ProcessTargets());
+        if (!IsProcessingTargets && IsActiveAndEnabled) RunRoutine(ProcessTargets());
     }
 
     private IEnumerator ProcessTargets()

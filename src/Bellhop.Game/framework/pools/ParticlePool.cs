@@ -31,7 +31,7 @@ public sealed class ParticlePool : PooledComponent
     }
 
     /// <summary>Frees this copy after its duration of game time.</summary>
-    public void CountDown() => StartRoutine(FinishAfter(ParticleDuration));
+    public void CountDown() => RunRoutine(FinishAfter(ParticleDuration));
 
     private IEnumerator FinishAfter(float seconds)
     {

@@ -70,12 +70,12 @@ public abstract class CustomerState : State
         StopAllRoutines();
         // A guest back in its pool starts nothing.
         if (!IsActiveAndEnabled) return;
-        StartRoutine(ExitWalk());
+        RunRoutine(ExitWalk());
     }
 
     public void StandInQueue()
     {
-        if (IsActiveAndEnabled) StartRoutine(QueueRoutine());
+        if (IsActiveAndEnabled) RunRoutine(QueueRoutine());
     }
 
     /// <summary>Plays the patience display's break and waits for it to end.</summary>

@@ -25,7 +25,7 @@ public abstract class CustomerState_ReceptionWait : CustomerState
         customer.NeedsDoor = true;
         if (customer.Timer != null) customer.Timer.IsActive = false;
         DropTimer();
-        if (IsActiveAndEnabled) StartRoutine(Routine());
+        if (IsActiveAndEnabled) RunRoutine(Routine());
     }
 
     public override void Exit()

@@ -101,8 +101,8 @@ public sealed class CustomerState_Stay : CustomerState
             display.IconVisible = true;
         }
         if (!IsActiveAndEnabled) return;
-        StartRoutine(HurryWindowRoutine());
-        StartRoutine(StayRoutine());
+        RunRoutine(HurryWindowRoutine());
+        RunRoutine(StayRoutine());
     }
 
     public override void Exit()

@@ -257,6 +257,39 @@ public sealed class RoutineTests : IDisposable
         Assert.True(second!.IsRunning);
     }
 
+    [Fact]
+    public void A_routine_started_without_a_handle_runs_at_once_and_its_re_used_state_belongs_only_to_its_new_owner()
+    {
+        var log = new List<string>();
+        IEnumerator Once(string name)
+        {
+            log.Add(name + " start");
+            yield return null;
+            log.Add(name + " end");
+        }
+        IEnumerator Forever(string name)
+        {
+            while (true) { log.Add(name); yield return null; }
+        }
+        var other = new SceneObject("other").AddComponent<FrameHook>();
+
+        _owner.RunRoutine(Once("a"));
+        Assert.Equal(new[] { "a start" }, log); // up to its first wait at once
+        _host.Step();
+        Assert.Equal(new[] { "a start", "a end" }, log);
+        Assert.Equal(0, _host.Engine.Routines.Count);
+
+        // The finished state now serves another owner: stopping the first owner leaves it running.
+        other.RunRoutine(Forever("b"));
+        _owner.StopAllRoutines();
+        _host.Step();
+        Assert.Equal(new[] { "b", "b" }, log.Skip(2));
+        other.StopAllRoutines();
+        _host.Step();
+        Assert.Equal(0, _host.Engine.Routines.Count);
+        Assert.Equal(4, log.Count);
+    }
+
     private sealed class FrameHook : Component
     {
         public Action? Action;

@@ -92,6 +92,8 @@ public class AgentGridTests : IDisposable
         var far = Agent(new Vector3(5e6f, 0f, 2f), 41);
         var lost = Agent(new Vector3(2f, 0f, 2f), 42);
         var asker = Agent(new Vector3(2.3f, 0f, 2f), 50);
+        // Enough others elsewhere that the world uses its grid rather than reading a short list.
+        for (var i = 0; i < 16; i++) Agent(new Vector3(30f + i, 0f, 30f), 45);
         lost.Transform.Position = new Vector3(float.NaN, 0f, 0f);
         _host.Step();
         AssertSameAsScan(new[] { asker });
@@ -101,6 +103,7 @@ public class AgentGridTests : IDisposable
         AssertSameAsScan(new[] { asker });
         Assert.Equal(new[] { near, far }, _world.Near(asker, asker.Transform.Position).Where(o => Counts(asker, asker.Transform.Position, o)));
 
+        Assert.NotSame(_world.Agents, _world.Near(asker, asker.Transform.Position));
         near.Radius = float.NaN;
         Assert.Same(_world.Agents, _world.Near(asker, asker.Transform.Position));
     }

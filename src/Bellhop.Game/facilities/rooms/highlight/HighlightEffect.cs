@@ -85,8 +85,14 @@ public sealed partial class HighlightEffect : Component
 
     private void SetColor(RoomColorType kind)
     {
-        var data = colDatas.FirstOrDefault(c => c.type == kind);
-        if (colDatas.All(c => c.type != kind)) data = default;
+        // The first colours of that kind, or none; a loop, as the highlight changes with every job.
+        var data = default(ColorData);
+        for (var i = 0; i < colDatas.Count; i++)
+        {
+            if (colDatas[i].type != kind) continue;
+            data = colDatas[i];
+            break;
+        }
         _glowLine?.SetColor(data.GlowLineColor);
         if (outline != null)
         {
