@@ -5,7 +5,8 @@ namespace Bellhop.TestScenes;
 
 /// <summary>
 /// "room-highlight": the first hotel showing how rooms catch the eye. First no room is free and one is
-/// dirty (the dirty-room marker), then a room selection runs over a mix of free, taken and dirty rooms.
+/// dirty (its flash and the dirty-room marker), then that room is cleaned (its short flash), then a room
+/// selection runs over a mix of free, taken and dirty rooms.
 /// </summary>
 public static class RoomHighlightScene
 {

@@ -15,8 +15,9 @@ public sealed record WindowPlacement(int Width, int Height, int? X, int? Y, bool
     public const string YKey = "windowY";
     public const string FullScreenKey = "windowFullScreen";
 
-    public const int MinWidth = 640;
-    public const int MinHeight = 360;
+    // The smallest window whose interface text still reads: the HUD's captions about 13 px, its figures 17.
+    public const int MinWidth = 800;
+    public const int MinHeight = 540;
     public const int MaxSide = 16384;
 
     public static WindowPlacement Default { get; } = new(GameWindow.DefaultWidth, GameWindow.DefaultHeight, null, null, false);

@@ -4,6 +4,7 @@ using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.Patience;
 using Bellhop.Game.UI.Settings;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
 using Raylib_cs;
 using EngineCamera = Bellhop.Platform.Rendering.Camera;
 using EngineColor = Bellhop.Platform.Core.Color;
@@ -48,6 +49,8 @@ public sealed class WorldDisplayRenderer
     private EngineCamera? _sortCamera;
     private bool _patterns;
     private readonly EncodedLabels _labelText = new();
+    // How grey the display being drawn is: the grey screen's amount, 0 for a display on "PostIgnore".
+    private float _grey;
 
     /// <summary>With <paramref name="sprites"/>, icons are drawn from the sprite library; without, as letters.</summary>
     public WorldDisplayRenderer(SpriteTextures? sprites = null)
@@ -57,8 +60,8 @@ public sealed class WorldDisplayRenderer
         _farFirst = (a, b) => Depth(_sortCamera!, b.Transform.Position).CompareTo(Depth(_sortCamera!, a.Transform.Position));
     }
 
-    /// <summary>Call after the 3D pass and before the UI.</summary>
-    public void Draw(Engine engine, EngineCamera camera)
+    /// <summary>Call after the 3D pass and before the UI, with how grey the picture is (0: in colour).</summary>
+    public void Draw(Engine engine, EngineCamera camera, float grey = 0f)
     {
         _timers.Clear();
         _rings.Clear();
@@ -70,10 +73,25 @@ public sealed class WorldDisplayRenderer
         // Far displays first, so near ones overlap them.
         _sortCamera = camera;
         _timers.Sort(_farFirst);
-        foreach (var t in _timers) DrawTimer(camera, t, height);
-        foreach (var r in _rings) DrawRing(camera, r, height);
-        foreach (var l in _labels) DrawLabel(camera, l, height);
+        foreach (var t in _timers)
+        {
+            _grey = GreyOf(t.SceneObject, grey);
+            DrawTimer(camera, t, height);
+        }
+        foreach (var r in _rings)
+        {
+            _grey = GreyOf(r.SceneObject, grey);
+            DrawRing(camera, r, height);
+        }
+        foreach (var l in _labels)
+        {
+            _grey = GreyOf(l.SceneObject, grey);
+            DrawLabel(camera, l, height);
+        }
+        _grey = 0f;
     }
+
+    private static float GreyOf(SceneObject o, float grey) => grey <= 0f || GreyScreenEffect.KeepsColour(o) ? 0f : grey;
 
     private void Collect(SceneObject o)
     {
@@ -155,7 +173,7 @@ public sealed class WorldDisplayRenderer
         }
     }
 
-    private static void DrawRing(EngineCamera camera, RadialTimerDisplay ring, float height)
+    private void DrawRing(EngineCamera camera, RadialTimerDisplay ring, float height)
     {
         if (ring.content == null || !Project(camera, ring.content.Transform, height, out var c, out var r)) return;
         Raylib.DrawCircleV(c, r, Tint(Sprite(ring.backgroundImage.Sprite, EngineColor.White), 0.95f));
@@ -164,7 +182,7 @@ public sealed class WorldDisplayRenderer
         Raylib.DrawRing(c, r * 0.9f, r, 0f, 360f, 36, Tint(Sprite(ring.foregroundImage.Sprite, Outline), 1f));
     }
 
-    private static void DrawCracks(Vector2 c, float r, float alpha)
+    private void DrawCracks(Vector2 c, float r, float alpha)
     {
         var color = Tint(Outline, alpha);
         for (var i = 0; i < 5; i++)
@@ -187,15 +205,16 @@ public sealed class WorldDisplayRenderer
             DrawLabel(label, (sbyte*)text, p, fontSize, height);
     }
 
-    private static unsafe void DrawLabel(WorldLabel label, sbyte* text, Vector3 p, int fontSize, float height)
+    private unsafe void DrawLabel(WorldLabel label, sbyte* text, Vector3 p, int fontSize, float height)
     {
         var width = Raylib.MeasureText(text, fontSize);
         var padX = fontSize * 0.45f;
         var padY = fontSize * 0.2f;
         var c = new Vector2(p.X, height - p.Y);
-        var box = new Rectangle(c.X - width / 2f - padX, c.Y - fontSize / 2f - padY, width + 2f * padX, fontSize + 2f * padY);
+        var boxWidth = width + 2f * padX;
+        var box = new Rectangle(c.X - boxWidth * Math.Clamp(label.Pivot, 0f, 1f), c.Y - fontSize / 2f - padY, boxWidth, fontSize + 2f * padY);
         Raylib.DrawRectangleRounded(box, 0.6f, 8, Tint(label.Background, 0.92f));
-        Raylib.DrawText(text, (int)(c.X - width / 2f), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
+        Raylib.DrawText(text, (int)(box.X + padX), (int)(c.Y - fontSize / 2f), fontSize, Tint(label.Color, 1f));
     }
 
     // Named pictures: from the sprite library when it has them, else the room key and a coin drawn from
@@ -233,5 +252,5 @@ public sealed class WorldDisplayRenderer
     private static EngineColor Sprite(string? name, EngineColor fallback) =>
         name != null && SpriteColors.TryGetValue(name, out var color) ? color : fallback;
 
-    private static Raylib_cs.Color Tint(EngineColor color, float alpha) => Lighting.Unlit(color.WithAlpha(color.A * alpha));
+    private Raylib_cs.Color Tint(EngineColor color, float alpha) => Lighting.Unlit(color.WithAlpha(color.A * alpha).Greyed(_grey));
 }

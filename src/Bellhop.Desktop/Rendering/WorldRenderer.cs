@@ -1,7 +1,6 @@
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 using Raylib_cs;
-using Bellhop.Platform.Physics;
 using EngineCamera = Bellhop.Platform.Rendering.Camera;
 
 namespace Bellhop.Desktop.Rendering;
@@ -94,7 +93,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         if (camera != null)
         {
             DrawWorld(camera);
-            _displays.Draw(engine, camera);
+            _displays.Draw(engine, camera, _grey);
         }
         _ui.Draw(engine);
     }
@@ -204,7 +203,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     // The grey screen leaves the objects on the "PostIgnore" layer in colour.
     private Bellhop.Platform.Core.Color Shown(ShapeVisual v, Bellhop.Platform.Core.Color color) =>
-        _grey <= 0f || v.SceneObject.Layer == Layers.PostIgnore ? color : color.Greyed(_grey);
+        _grey <= 0f || GreyScreenEffect.KeepsColour(v.SceneObject) ? color : color.Greyed(_grey);
 
     private void Collect(Engine engine)
     {

@@ -33,6 +33,7 @@ public static class LevelAudio
             levelTimer = runner,
             customerSpawner = runner.customerSpawner,
         });
+        audio.AddComponent(new HighlightSoundCues { sounds = sounds });
         // Over the hands panels, under the cards (whose dim then covers it, and whose buttons the keys pick).
         var settings = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 4), sounds.ShortBuzz, sounds.PanelOpen, sounds.PanelClose);
         audio.AddComponent(new ButtonAudioSetter { audioEvent = sounds.Click });

@@ -13,6 +13,9 @@ public sealed class WorldLabel : Component
     /// <summary>Reference pixels at 720p; never drawn below 16.</summary>
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>Which point across the badge sits over the place: 0 its left edge, 0.5 its middle, 1 its right edge.</summary>
+    public float Pivot { get; set; } = 0.5f;
+
     public Color Color { get; set; } = Color.Hex("#FFFFFF");
     public Color Background { get; set; } = Color.Hex("#3A3247");
 }

@@ -8,6 +8,7 @@ using Bellhop.Game.Guests.States;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
 using Bellhop.Platform.Navigation;
 using Bellhop.Platform.Rendering;
 
@@ -79,8 +80,9 @@ public static class CustomerTemplate
 
     private static CustomerTimer BuildTimer(SceneObject root, CustomerTemplateSettings s)
     {
-        var o = new SceneObject("Timer", root.Transform);
-        var content = new SceneObject("Content", o.Transform);
+        // Patience stays in colour under the grey of a room choice: it tells whom to serve first.
+        var o = new SceneObject("Timer", root.Transform) { Layer = Layers.PostIgnore };
+        var content = new SceneObject("Content", o.Transform) { Layer = Layers.PostIgnore };
         var animator = o.AddComponent<Animator>();
         var timer = o.AddComponent(new CustomerTimer
         {

@@ -49,7 +49,7 @@ public static class HotelBuilder
         var roomUpgrade = economy?.FindUpgrade<UpgradeInfo_Room>(RoomUpgradeKey);
         var rooms = layout.Rooms.Select(r => BuildRoom(layout, r, roomUpgrade)).ToList();
         var manager = new SceneObject("RoomManager").AddComponent<RoomManager>();
-        RoomHighlightBuilder.BuildColorGrading();
+        var guestMask = RoomHighlightBuilder.BuildColorGrading();
         new SceneObject("AllRoomsDirty").AddComponent(new AllRoomsDirtyListener { roomManager = manager });
         var marker = BuildDirtyMarker(manager);
         // While a room is being chosen the marker steps aside; shown again, it looks anew for a dirty room.
@@ -60,6 +60,7 @@ public static class HotelBuilder
         });
 
         var reception = BuildReception(layout.Reception, manager, economy?.FindUpgrade<UpgradeInfo_Int>(ReceptionUpgradeKey));
+        guestMask.reception = reception;
         BuildSupplyRoom(layout.SupplyRoom);
 
         var entrance = new SceneObject("Entrance");

@@ -5,6 +5,7 @@ using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
@@ -88,6 +89,8 @@ public static class HotelStaff
     {
         if (workers.Count == 0) return;
         var canvas = UiFactory.Canvas("Hands HUD", sortOrder: 1);
+        // Scaled as the top bar is, so the camera's room for the HUD fits both.
+        canvas.MinimumWidth = LevelHud.MinimumWidth;
         for (var i = 0; i < workers.Count; i++)
         {
             var inventory = workers[i].Inventory ?? workers[i].GetComponent<WorkerInventory>();
@@ -95,7 +98,7 @@ public static class HotelStaff
             var x = (i - (workers.Count - 1) / 2f) * 230f;
             var panel = UiFactory.Panel($"Hands {i + 1}", canvas, new Vector2(0.5f, 0f), new Vector2(x, 16f), new Vector2(210f, 100f));
             var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(200f, 24f));
-            UiFactory.Label(title, $"Worker {i + 1}", 16f);
+            UiFactory.Label(title, $"Worker {i + 1}", 18f);
             var right = HandSlot(panel, "Right hand", new Vector2(52f, 8f));
             var left = HandSlot(panel, "Left hand", new Vector2(-52f, 8f));
             panel.SceneObject.AddComponent(new WorkerInventoryDisplayer { inventory = inventory, rightHand = right, leftHand = left });
@@ -106,13 +109,13 @@ public static class HotelStaff
     {
         var slot = UiFactory.Panel(name, panel, new Vector2(0.5f, 0f), position, new Vector2(68f, 68f), Color.Hex("#F1E9FF"), 12f);
         var button = slot.SceneObject.AddComponent<UiButton>();
-        var empty = UiFactory.Label(slot, "empty", 16f, color: Color.Hex("#A79BB8"), margin: 2f);
+        var empty = UiFactory.Label(slot, "empty", 18f, color: Color.Hex("#A79BB8"), margin: 2f);
         var icon = UiFactory.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)).SceneObject.AddComponent<UiImage>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         var bin = UiFactory.Panel("Trash", slot, new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(26f, 26f), UiFactory.Accent, 13f);
         bin.RaycastTarget = false;
-        UiFactory.Label(bin, "X", 16f, color: UiFactory.AccentInk, margin: 0f);
+        UiFactory.Label(bin, "X", 18f, color: UiFactory.AccentInk, margin: 0f);
         return new WorkerInventoryDisplayer.Hand { image = icon, button = button, noItemObject = empty.SceneObject, trashObject = bin.SceneObject };
     }
 
@@ -122,6 +125,11 @@ public static class HotelStaff
         var centre = room.Center?.Position ?? room.Transform.Position;
         room.indiceText = Label(room.Transform, centre + new Vector3(0f, 2.4f, 0.6f));
         room.radialTimerDisplay = Ring(room.Transform, centre + new Vector3(0f, 1.8f, 0f));
+        if (room.GetComponentInChildren<MaskManager>() is { } mask)
+        {
+            mask.Add(room.indiceText.SceneObject);
+            mask.Add(room.radialTimerDisplay.SceneObject);
+        }
     }
 
     private static void DressSupplyRoom(CleaningRoom supply, SupplyRoomLayout layout, ItemInfo cleaningItem)

@@ -35,6 +35,8 @@ public static class LevelHud
     private static readonly Color Track = Color.Hex("#EDE6F5");
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color Rose = Color.Hex("#F2708F");
+    /// <summary>Reference units the top bar needs across; the HUD's canvases shrink no further than that.</summary>
+    public const float MinimumWidth = 1100f;
     private const float BarTop = -10f;
     private const float BarHeight = 60f;
 
@@ -45,7 +47,7 @@ public static class LevelHud
         var levelRunnerHolder = assets.LevelRunnerHolder;
         var canvas = UiFactory.Canvas("HUD", tag: FlyingObjectUI.CanvasTag);
         // The top bar runs edge to edge: a larger interface scale grows it only while it still fits across.
-        canvas.MinimumWidth = 1100f;
+        canvas.MinimumWidth = MinimumWidth;
         var bar = new SceneObject("Top bar", canvas.Transform) { Layer = 5 };
         bar.AddComponent<UiRect>().Stretch();
         var playPanel = canvas.SceneObject.AddComponent(new GamePlayPanel { content = bar });
@@ -79,7 +81,7 @@ public static class LevelHud
         var label = UiFactory.Label(panel, "", 26f);
         label.SceneObject.AddComponent(new LevelText { levelText = "Level {}" });
         var tag = UiFactory.Panel("Hard", panel, new Vector2(0.5f, 0f), new Vector2(0, -16), new Vector2(84, 28), Rose, 14f);
-        UiFactory.Label(tag, "HARD", 17f, color: UiFactory.AccentInk, margin: 0f);
+        UiFactory.Label(tag, "HARD", 18f, color: UiFactory.AccentInk, margin: 0f);
         panel.SceneObject.AddComponent(new DifficultLevelIndicator { scriptableLevelRunner = runner, content = tag.SceneObject });
         tag.SceneObject.SetActive(false);
     }
@@ -118,7 +120,7 @@ public static class LevelHud
 
         var guests = UiFactory.Rect("Guests to come", panel, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(92, 50));
         var remaining = UiFactory.Label(UiFactory.Rect("Count", guests, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(92, 30)), "", 24f, margin: 0f);
-        UiFactory.Label(UiFactory.Rect("Caption", guests, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(92, 20)), "to come", 16f, color: Soft, margin: 0f);
+        UiFactory.Label(UiFactory.Rect("Caption", guests, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(92, 20)), "to come", 18f, color: Soft, margin: 0f);
 
         var rules = new ConstraintDisplayer?[3];
         var x = 612f;

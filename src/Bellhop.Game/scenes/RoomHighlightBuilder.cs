@@ -27,19 +27,20 @@ public static class RoomHighlightBuilder
             new ColorGradient(Color.White, Color.Hex("#5CDB95").WithAlpha(0f))),
     ];
 
-    /// <summary>Keeps every shape of the room in colour under the grey screen while the room is free.</summary>
+    /// <summary>Keeps every shape of the room in colour under the grey screen while the room is free; labels join later.</summary>
     public static MaskManager AddMask(SceneObject room, SceneObject highlight)
     {
         var shapes = room.GetComponentsInChildren<ShapeVisual>(includeInactive: true).Select(v => v.SceneObject).Distinct().ToArray();
         return highlight.AddComponent(new MaskManager { maskables = shapes });
     }
 
-    /// <summary>The grey screen of a room selection and its switch.</summary>
-    public static ColorGradingManager BuildColorGrading()
+    /// <summary>The grey screen of a room selection, its switch, and the guest it leaves in colour.</summary>
+    public static SelectedGuestMask BuildColorGrading()
     {
         var o = new SceneObject("Color grading");
         o.AddComponent<GreyScreenEffect>();
-        return o.AddComponent<ColorGradingManager>();
+        o.AddComponent<ColorGradingManager>();
+        return o.AddComponent<SelectedGuestMask>();
     }
 
     public static HighlightEffect Build(SceneObject room, NavRect footprint, SceneObject bed)

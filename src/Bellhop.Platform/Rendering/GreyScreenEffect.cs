@@ -1,4 +1,5 @@
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Physics;
 
 namespace Bellhop.Platform.Rendering;
 
@@ -10,6 +11,9 @@ public sealed class GreyScreenEffect : Component
 {
     public bool Active { get; set; }
     public float FadeSeconds { get; set; } = 0.25f;
+
+    /// <summary>Whether <paramref name="o"/> is left out of the grey: it is on the "PostIgnore" layer.</summary>
+    public static bool KeepsColour(SceneObject o) => o.Layer == Layers.PostIgnore;
 
     /// <summary>How grey the picture is now: 0 in colour, 1 fully grey.</summary>
     public float Amount { get; private set; }

@@ -33,7 +33,9 @@ public sealed class Canvas : Component
 
     /// <summary>
     /// Reference units of width this canvas's layout needs (0: any): the player's interface scale grows it
-    /// only as far as that width still fits the window, so a bar laid out edge to edge never overlaps itself.
+    /// only as far as that width still fits the window, so a bar laid out edge to edge never overlaps itself;
+    /// and a window narrower than the reference shrinks it only until that width fits, not the whole reference,
+    /// so its text stays as large as the layout allows.
     /// </summary>
     public float MinimumWidth { get => _minimumWidth; set { _minimumWidth = MathF.Max(0f, value); Changed(); } }
 
@@ -51,7 +53,7 @@ public sealed class Canvas : Component
         get
         {
             var screen = Engine.Screen;
-            var w = MathF.Max(1, screen.Width) / _reference.X;
+            var w = MathF.Max(1, screen.Width) / (_minimumWidth > 0f ? MathF.Min(_minimumWidth, _reference.X) : _reference.X);
             var h = MathF.Max(1, screen.Height) / _reference.Y;
             var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             var fitted = ScaleMode == CanvasScaleMode.Shrink ? MathF.Min(w, h) : MathF.Exp(MathX.LerpUnclamped(MathF.Log(w), MathF.Log(h), m));

@@ -1,6 +1,8 @@
 using Bellhop.Game.Audio;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Scenes;
@@ -93,6 +95,42 @@ public sealed class LevelSoundTests : IDisposable
 
         Assert.Equal(0f, _device.MasterVolume);
         Assert.Contains("music-hotel-small", Played);
+    }
+
+    [Fact]
+    public void The_rooms_highlight_is_heard_once_for_all_rooms_the_offer_then_its_pulses_no_room_and_the_cleaned_rooms_flash()
+    {
+        HudTaps.Play(_host);
+        _host.Step(2);
+        var rooms = _host.Engine.FindFirst<RoomManager>()!;
+        int Count(string name) => Played.Count(n => n == name);
+
+        rooms.StartRoomSelection(_ => { });
+        _host.Step();
+        Assert.Equal(1, Count("room-offer"));
+        Assert.Equal(0, Count("room-pulse"));
+        // 0.8 s of glow and 0.35 s of pause a pulse: three more pulses in 3.6 s, one glint each for all rooms.
+        _host.RunSeconds(3.6f);
+        Assert.Equal(3, Count("room-pulse"));
+        Assert.Equal(1, Count("room-offer"));
+
+        _host.Engine.FindFirst<Room>()!.OnTap();
+        _host.RunSeconds(3f);
+        Assert.Equal(3, Count("room-pulse"));
+
+        // No room free: the dirty ones flash, heard once.
+        foreach (var room in rooms.Rooms) room.CurrentState = Room.StateEnum.dirty;
+        rooms.OnNoRoomAvailable();
+        _host.Step();
+        Assert.Equal(1, Count("no-room"));
+
+        // The cleaned room flashes with its sparkle; a room written free again does not sparkle twice.
+        var cleaned = rooms.Rooms[0];
+        cleaned.CurrentState = Room.StateEnum.empty;
+        Assert.True(cleaned.GetComponentInChildren<HighlightEffect>()!.IsPulsing);
+        cleaned.CurrentState = Room.StateEnum.empty;
+        _host.Step();
+        Assert.Equal(1, Count("room-clean"));
     }
 
     private bool FailOfferShown() => _host.Engine.FindFirst<FailOffer>(includeInactive: true) is { IsShown: true };

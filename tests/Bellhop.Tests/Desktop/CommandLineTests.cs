@@ -28,8 +28,8 @@ public class CommandLineTests
     [InlineData(new[] { "--replay", "/no/such/run.json" }, "--replay: there is no file")]
     [InlineData(new[] { "--window-size", "1024" }, "--window-size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window-size", "-5x300" }, "--window-size expects WIDTHxHEIGHT")]
-    [InlineData(new[] { "--window-size", "100x100" }, "outside 640x360")]
-    [InlineData(new[] { "--window-size", "99999x720" }, "outside 640x360")]
+    [InlineData(new[] { "--window-size", "100x100" }, "outside 800x540")]
+    [InlineData(new[] { "--window-size", "99999x720" }, "outside 800x540")]
     public void Bad_input_is_a_message_and_exit_code_2_without_playing(string[] args, string expected)
     {
         var (code, _, err, played) = Run(args);
@@ -94,7 +94,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("1024x768", 1024, 768)]
-    [InlineData("720X720", 720, 720)]
+    [InlineData("900X900", 900, 900)]
     public void A_window_size_is_read_as_width_by_height(string text, int width, int height) =>
         Assert.Equal((width, height), Run("--window-size", text).Played!.WindowSize);
 

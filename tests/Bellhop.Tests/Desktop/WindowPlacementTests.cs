@@ -17,8 +17,8 @@ public class WindowPlacementTests
     }
 
     [Theory]
-    [InlineData(10, 10, 640, 360)]
-    [InlineData(-4000, 0, 640, 360)]
+    [InlineData(10, 10, 800, 540)]
+    [InlineData(-4000, 0, 800, 540)]
     [InlineData(int.MaxValue, int.MaxValue, 16384, 16384)]
     [InlineData(1500, 900, 1500, 900)]
     public void A_stored_size_out_of_range_is_brought_back_into_range(int storedWidth, int storedHeight, int width, int height)

@@ -142,6 +142,29 @@ public class HighlightEffectTests
     }
 
     [Fact]
+    public void A_flash_over_a_room_still_offered_hands_the_pulse_back_to_the_offer()
+    {
+        using var f = new Fixture(Selection, Dirty, Cleared);
+        f.Room.onHighlighted.Add(f.Effect.SelectionMode);
+        f.Room.Highlight = true;
+        f.Room.CurrentState = Room.StateEnum.empty;
+        Assert.Equal(Cleared.OutlineColor, f.Outline.Color);
+
+        f.Host.RunSeconds(0.7f);
+        Assert.True(f.Effect.IsPulsing);
+        Assert.True(f.EffectsOn);
+        Assert.Equal(Selection.OutlineColor, f.Outline.Color);
+        Assert.Equal(1f, f.Line.duration, 4);
+
+        f.Room.Highlight = false;
+        Assert.False(f.Effect.IsPulsing);
+        f.Room.CurrentState = Room.StateEnum.empty;
+        f.Host.RunSeconds(0.7f);
+        Assert.False(f.Effect.IsPulsing);
+        Assert.False(f.EffectsOn);
+    }
+
+    [Fact]
     public void Without_colours_for_its_kind_a_pulse_runs_with_zero_width_and_colours()
     {
         using var f = new Fixture(Selection);

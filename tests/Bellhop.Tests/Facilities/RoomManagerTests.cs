@@ -40,6 +40,24 @@ public class RoomManagerTests
     }
 
     [Fact]
+    public void A_room_freed_while_a_selection_runs_is_offered_too_and_the_choice_ends_every_offer()
+    {
+        using var f = EmptyDirtyOccupied();
+        var chosen = new List<Room>();
+        f.RoomManager.StartRoomSelection(chosen.Add);
+
+        f.Rooms[1].CurrentState = Room.StateEnum.empty;
+        Assert.Equal([true, true, false], f.Rooms.Select(r => r.Highlight));
+
+        f.TapRoom(f.Rooms[1]);
+        Assert.Equal([f.Rooms[1]], chosen);
+        Assert.All(f.Rooms, r => Assert.False(r.Highlight));
+        // Without a selection a freed room is not offered.
+        f.Rooms[2].CurrentState = Room.StateEnum.empty;
+        Assert.False(f.Rooms[2].Highlight);
+    }
+
+    [Fact]
     public void A_second_start_during_a_selection_is_ignored_and_keeps_the_first_callback()
     {
         using var f = new HotelFixture(roomCount: 2);

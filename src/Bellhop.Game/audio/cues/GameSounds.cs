@@ -29,6 +29,9 @@ public sealed class GameSounds
         DishDelivered = Simple("dish-delivered", 0.7f, 0.75f);
         Trash = Simple("trash", 0.7f, 0.75f);
         RoomCleaned = Simple("room-clean", 0.65f, 0.7f);
+        RoomOffer = Simple("room-offer", 0.62f, 0.66f);
+        RoomPulse = Simple("room-pulse", 0.62f, 0.65f);
+        NoRoom = Simple("no-room", 0.62f, 0.66f);
         // Tick, tock: the last seconds of the clock in turn.
         Countdown = new HyperAudioEvent_Sequenced("countdown", library["tick"], library["tock"]) { volumeRange = new Vector2(0.7f, 0.7f) };
         Won = Simple("win", 0.9f, 0.9f);
@@ -55,6 +58,9 @@ public sealed class GameSounds
     public HyperAudioEvent_Simple DishDelivered { get; }
     public HyperAudioEvent_Simple Trash { get; }
     public HyperAudioEvent_Simple RoomCleaned { get; }
+    public HyperAudioEvent_Simple RoomOffer { get; }
+    public HyperAudioEvent_Simple RoomPulse { get; }
+    public HyperAudioEvent_Simple NoRoom { get; }
     public HyperAudioEvent_Sequenced Countdown { get; }
     public HyperAudioEvent_Simple Won { get; }
     public HyperAudioEvent_Simple Lost { get; }

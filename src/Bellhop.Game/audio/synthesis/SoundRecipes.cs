@@ -31,6 +31,12 @@ public static class SoundRecipes
         new("dish-delivered", 0.5, r => Pluck(r, 0.5, 0.55f, Note(10), Note(15), Note(19))),
         new("trash", 0.5, r => new Synth(r, 0.5).Noise(0, 0.25, 0.6, 3000, 600, 0.03, 0.1).Tone(0.2, 0.3, 90, 0.9, Wave.Triangle, 60, 0.003, 0.07).Noise(0.2, 0.15, 0.4, 700, 200, 0.002, 0.05).Finish(0.5f)),
         new("room-clean", 0.8, Sparkle),
+        // The free rooms light up: an airy rise, softer than the bell of the check-in it leads to.
+        new("room-offer", 0.4, r => new Synth(r, 0.4).Tone(0, 0.4, Note(10), 0.45, attack: 0.015, decay: 0.16, overtones: (2.0, 0.12)).Tone(0.08, 0.32, Note(17), 0.4, attack: 0.015, decay: 0.14).Noise(0, 0.25, 0.05, 6000, 9000, 0.05, 0.1).Finish(0.3f)),
+        // Each repeated pulse of the free rooms: a faint glint that keeps the offer in the ear.
+        new("room-pulse", 0.18, r => new Synth(r, 0.18).Tone(0, 0.18, Note(22), 0.5, attack: 0.006, decay: 0.05, overtones: (2.0, 0.1)).Finish(0.2f)),
+        // No room is free: two low, round notes falling, as the dirty rooms flash.
+        new("no-room", 0.4, r => new Synth(r, 0.4).Tone(0, 0.16, Note(-2), 0.6, Wave.Triangle, attack: 0.005, decay: 0.08).Tone(0.15, 0.25, Note(-7), 0.6, Wave.Triangle, attack: 0.005, decay: 0.12).Finish(0.4f)),
         new("tick", 0.09, r => new Synth(r, 0.09).Tone(0, 0.09, Note(20), 0.8, decay: 0.02, overtones: (2.3, 0.3)).Noise(0, 0.015, 0.2, 6000, 3000, 0.001, 0.004).Finish(0.42f)),
         new("tock", 0.12, r => new Synth(r, 0.12).Tone(0, 0.12, Note(27), 0.8, decay: 0.03, overtones: (2.3, 0.3)).Finish(0.5f)),
         new("win", 1.6, Win),

@@ -25,6 +25,7 @@ public sealed class RoomManager : Component
     }
 
     private Action<Room>? _roomSelected;
+    private readonly List<(Room Room, Action<Room.StateEnum> Handler)> _stateHandlers = new();
     private GameManager? _gameManager;
 
     /// <summary>Whether the running engine's room selection runs; false without an engine.</summary>
@@ -47,6 +48,12 @@ public sealed class RoomManager : Component
         // Rooms are made before the manager, so they are already awake here.
         Rooms = Engine.FindAll<Room>();
         Room.Selected += RoomSelectedEventHandler;
+        foreach (var room in Rooms)
+        {
+            Action<Room.StateEnum> handler = state => RoomStateChanged(room, state);
+            room.StateChanged += handler;
+            _stateHandlers.Add((room, handler));
+        }
     }
 
     protected override void OnFirstFrame()
@@ -58,6 +65,8 @@ public sealed class RoomManager : Component
     protected override void OnRemove()
     {
         Room.Selected -= RoomSelectedEventHandler;
+        foreach (var (room, handler) in _stateHandlers) room.StateChanged -= handler;
+        _stateHandlers.Clear();
         if (_gameManager != null) _gameManager.GameStateChanged -= GameStateChangedEventHandler;
         _gameManager = null;
     }
@@ -86,6 +95,12 @@ public sealed class RoomManager : Component
         if (!Selection.IsInSelection || room.CurrentState != Room.StateEnum.empty) return;
         EndSelection();
         _roomSelected?.Invoke(room);
+    }
+
+    // A room freed while the choice runs (its cleaning done) can be chosen, so it is offered like the others.
+    private void RoomStateChanged(Room room, Room.StateEnum state)
+    {
+        if (Selection.IsInSelection && state == Room.StateEnum.empty && !room.Highlight) room.Highlight = true;
     }
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)

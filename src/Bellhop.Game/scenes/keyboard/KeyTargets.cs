@@ -1,3 +1,4 @@
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Framework;
 using Bellhop.Game.UI;
 using System.Numerics;
@@ -46,8 +47,13 @@ public sealed class KeyTargets
     {
         Clear();
         if (Camera.Main is not { } camera) return;
-        // The desk's label goes to its left end: the guest being served has its patience ring over the middle.
-        if (view.DeskCollider is { } desk) Desk = Add(desk, DeskKey, DeskLabelShift(desk));
+        // The desk's label sits off its left end, the badge reaching away from the desk: the guest being
+        // served has its patience ring over the middle, and neither may hide the other.
+        if (view.DeskCollider is { } desk)
+        {
+            Desk = Add(desk, DeskKey, DeskLabelShift(desk));
+            Desk.Label.Pivot = 1f;
+        }
 
         var roomColliders = new List<(Collider Collider, Vector3 Screen)>();
         foreach (var room in view.Rooms)
@@ -55,7 +61,12 @@ public sealed class KeyTargets
         var height = Math.Max(1, camera.Engine.Screen.Height);
         roomColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
         for (var i = 0; i < roomColliders.Count && i < MaxRooms; i++)
-            _rooms.Add(Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        {
+            var room = Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            // A free room's key stays in colour under the grey of a room choice, as the room does.
+            room.Collider.GetComponentInChildren<MaskManager>()?.Add(room.Label.SceneObject);
+            _rooms.Add(room);
+        }
 
         if (view.SupplyRoomCollider is { } supply) SupplyRoom = Add(supply, SupplyKey);
 
@@ -97,7 +108,7 @@ public sealed class KeyTargets
     private static Vector3 Screen(Camera camera, Collider c) => camera.WorldToScreenPoint(PointerTapper.TapPoint(c));
 
     private static Vector3 DeskLabelShift(Collider desk) =>
-        desk is BoxCollider box ? desk.Transform.TransformDirection(new Vector3(-box.Size.X * 0.38f, 0f, 0f)) : Vector3.Zero;
+        desk is BoxCollider box ? desk.Transform.TransformDirection(new Vector3(-box.Size.X * 0.5f, 0f, 0f)) : Vector3.Zero;
 
     private KeyTarget Add(Collider collider, string key, Vector3 shift = default)
     {

@@ -84,6 +84,11 @@ public sealed class UiRectLayoutTests
     [InlineData(1280, 720, 1.5f, 1100f, 1.163636f)]
     [InlineData(1280, 720, 1.5f, 1400f, 1f)]
     [InlineData(2560, 720, 1.5f, 1100f, 1.5f)]
+    // A window narrower than the reference shrinks such a canvas only until the minimum width fits.
+    [InlineData(800, 600, 1f, 0f, 0.625f)]
+    [InlineData(800, 600, 1f, 1100f, 0.727273f)]
+    [InlineData(800, 600, 1.5f, 1100f, 0.727273f)]
+    [InlineData(1280, 540, 1f, 1100f, 0.75f)]
     public void The_interface_scale_grows_every_canvas_as_far_as_its_minimum_width_allows(int w, int h, float uiScale, float minimumWidth, float scale)
     {
         using var ui = new UiFixture(w, h);

@@ -29,6 +29,9 @@ public sealed partial class HighlightEffect : Component
     private float _defaultDuration;
     private Room? _room;
 
+    /// <summary>A pulse begins: its kind, and whether it is the first of its run (false for each repeat).</summary>
+    public event Action<RoomColorType, bool>? Pulsed;
+
     public bool IsPulsing => _currentHighlight is { IsRunning: true };
     public GlowLine? GlowLine => _glowLine;
 
@@ -61,21 +64,27 @@ public sealed partial class HighlightEffect : Component
         if (activate)
         {
             SetColor(RoomColorType.selection);
-            HighLight(1f, repeat: true, playPs: true);
+            HighLight(RoomColorType.selection, 1f, repeat: true, playPs: true);
         }
         else ForceStopHighLight();
+    }
+
+    private void ResumeSelection()
+    {
+        SetColor(RoomColorType.selection);
+        HighLight(RoomColorType.selection, 1f, repeat: true, playPs: false, first: false);
     }
 
     public void DirtyFlash()
     {
         SetColor(RoomColorType.dirty);
-        HighLight(DirtyDurationMultiplier, repeat: false, playPs: true);
+        HighLight(RoomColorType.dirty, DirtyDurationMultiplier, repeat: false, playPs: true);
     }
 
     public void Cleared()
     {
         SetColor(RoomColorType.cleared);
-        HighLight(ClearedDurationMultiplier, repeat: false, playPs: true);
+        HighLight(RoomColorType.cleared, ClearedDurationMultiplier, repeat: false, playPs: true);
     }
 
     private void StateChangedEventHandler(Room.StateEnum state)
@@ -111,20 +120,22 @@ public sealed partial class HighlightEffect : Component
         }
     }
 
-    private void HighLight(float multiplier, bool repeat, bool playPs)
+    private void HighLight(RoomColorType kind, float multiplier, bool repeat, bool playPs, bool first = true)
     {
         if (playPs) PlayParticles();
         if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
         StopRoutine(_currentHighlight);
-        _currentHighlight = StartRoutine(Pulse(multiplier, repeat));
+        _currentHighlight = StartRoutine(Pulse(kind, multiplier, repeat, first));
     }
 
-    private IEnumerator Pulse(float multiplier, bool repeat)
+    private IEnumerator Pulse(RoomColorType kind, float multiplier, bool repeat, bool first)
     {
         while (true)
         {
             SetEffectsEnabled(true);
             _glowLine?.Glow();
+            Pulsed?.Invoke(kind, first);
+            first = false;
             var startWidth = outline?.Width ?? 0f;
             var d = _glowLine?.duration ?? 0f;
             var t = 0f;
@@ -139,6 +150,8 @@ public sealed partial class HighlightEffect : Component
                 SetEffectsEnabled(false);
                 _currentHighlight = null;
                 StopParticles();
+                // A flash over a room still offered in a selection hands the pulse back to the offer.
+                if (_room is { Highlight: true }) ResumeSelection();
                 yield break;
             }
             // The next pulse goes on from the width this one ended with.

@@ -26,9 +26,18 @@ public sealed class MaskManager : Component
         _host = null;
     }
 
+    /// <summary>An object made after the room (a label over it) joins the mask, on the layer of the room's state now.</summary>
+    public void Add(SceneObject o)
+    {
+        maskables = [.. maskables, o];
+        if (_host != null) o.Layer = LayerFor(_host.CurrentState);
+    }
+
     private void StateChangedEventHandler(Room.StateEnum state)
     {
-        var layer = state == Room.StateEnum.empty ? _maskLayer : _defaultLayer;
+        var layer = LayerFor(state);
         foreach (var o in maskables) o.Layer = layer;
     }
+
+    private int LayerFor(Room.StateEnum state) => state == Room.StateEnum.empty ? _maskLayer : _defaultLayer;
 }
