@@ -232,7 +232,8 @@ public sealed class TutorialDirector : Component
         if (introScreen is { IsShown: true }) _introSeen = true;
         // Not over the goal intro, and not before it has had its moment.
         var introOver = introScreen == null ? Engine.Clock.RealTime - _playingSince > 1.0 : _introSeen && !introScreen.IsShown;
-        if (!introOver) return;
+        // Nor in the middle of a room selection, whose room taps would choose a room instead of doing the step.
+        if (!introOver || RoomManager.IsInSelection) return;
         foreach (var (tutorial, _, _) in _tutorials)
             if (tutorial.IsRunning) return;
         foreach (var (tutorial, start, startEvent) in _tutorials)
