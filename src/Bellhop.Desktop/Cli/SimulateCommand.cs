@@ -28,6 +28,12 @@ public static class SimulateCommand
         HelpName = "DIR",
     };
 
+    private static readonly Option<bool> CompareUpgradesOption = new("--compare-upgrades")
+    {
+        Description = "After the levels, play them again once in order as a campaign (coins kept from level to level) by the same " +
+            "player buying the recommended upgrades before each level, and report the wins with and without buying.",
+    };
+
     static SimulateCommand()
     {
         LevelsOption.Validators.Add(r =>
@@ -50,6 +56,7 @@ public static class SimulateCommand
         command.Options.Add(LevelsOption);
         command.Options.Add(RepeatOption);
         command.Options.Add(SaveReplaysOption);
+        command.Options.Add(CompareUpgradesOption);
         command.SetAction(parsed =>
         {
             var skill = AutoPlayerSkill.Find(parsed.GetValue(skillOption)!)!;
@@ -59,6 +66,7 @@ public static class SimulateCommand
             var request = new SimulationRequest(levels, parsed.GetValue(seedOption), skill, parsed.GetValue(RepeatOption))
             {
                 SaveReplays = parsed.GetValue(SaveReplaysOption) is { } folder ? Path.GetFullPath(folder) : null,
+                CompareUpgrades = parsed.GetValue(CompareUpgradesOption),
             };
             return Simulation.Run(request, parsed.InvocationConfiguration.Output, parsed.InvocationConfiguration.Error);
         });

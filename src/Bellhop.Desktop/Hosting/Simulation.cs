@@ -9,6 +9,9 @@ public sealed record SimulationRequest(IReadOnlyList<int>? Levels, int Seed, Aut
 {
     /// <summary>Folder for the replays of the levels the automatic player lost; none keeps no replays.</summary>
     public string? SaveReplays { get; init; }
+
+    /// <summary>Play the levels once more, buying the recommended upgrades between them, and compare the wins.</summary>
+    public bool CompareUpgrades { get; init; }
 }
 
 /// <summary>Runs the simulator over the asked levels and prints its lines; the playing itself is the game's <see cref="LevelSimulator"/>.</summary>
@@ -76,7 +79,27 @@ public static class Simulation
             output.WriteLine(differences.Count == 0 ? "first and last level: the same" : "first and last level differ in: " + string.Join(", ", differences));
             foreach (var report in passReports) output.WriteLine(report);
         }
+        if (request.CompareUpgrades) outcomes.AddRange(CompareUpgrades(content, request, levels, outcomes, output, error));
         return outcomes.Any(o => o.Errors > 0) ? ErrorExit : 0;
+    }
+
+    /// <summary>The same levels as one campaign by a player buying the recommended upgrades, and the wins of both ways.</summary>
+    private static List<LevelOutcome> CompareUpgrades(GameContent content, SimulationRequest request, IReadOnlyList<int> levels,
+        IReadOnlyList<LevelOutcome> without, TextWriter output, TextWriter error)
+    {
+        using var simulator = new LevelSimulator(content, request.Seed, request.Skill.BuyingUpgrades());
+        var buying = new List<LevelOutcome>();
+        foreach (var level in levels)
+        {
+            var outcome = simulator.Play(level);
+            buying.Add(outcome);
+            output.WriteLine("buying upgrades: " + Line(outcome));
+            foreach (var line in outcome.FirstErrors) error.WriteLine($"  error in level {level}: {FirstLine(line)}");
+        }
+        var first = without.Take(levels.Count).Count(o => o.Won);
+        output.WriteLine(FormattableString.Invariant(
+            $"upgrades: {first} of {levels.Count} levels won without buying, {buying.Count(o => o.Won)} of {levels.Count} buying the recommended ones ({simulator.Player.UpgradesBought} bought)"));
+        return buying;
     }
 
     /// <summary>"simulate --replay": plays a recording headless and prints where it ended; 1 when the game logged an error on the way.</summary>

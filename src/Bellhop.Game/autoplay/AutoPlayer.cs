@@ -35,6 +35,7 @@ public sealed class AutoPlayer : Component
     private double _lastButtonRealTime = double.NegativeInfinity;
     private Room? _secondTap;
     private bool _loadedAttached;
+    private bool _shopped;
 
     public AutoPlayer() => _staff = new StaffPlanner(_view);
 
@@ -46,6 +47,9 @@ public sealed class AutoPlayer : Component
     public int RoomTaps { get; private set; }
     public int StaffTaps { get; private set; }
     public int ButtonTaps { get; private set; }
+
+    /// <summary>Upgrades bought between levels (with <see cref="AutoPlayerSkill.BuysUpgrades"/>).</summary>
+    public int UpgradesBought { get; private set; }
 
     /// <summary>Puts a player on its own object, kept across scene loads.</summary>
     public static AutoPlayer Attach(Engine engine, AutoPlayerSkill skill)
@@ -75,6 +79,7 @@ public sealed class AutoPlayer : Component
         _noticed.Clear();
         _secondTap = null;
         _lastTapTime = double.NegativeInfinity;
+        _shopped = false;
     }
 
     protected override void OnFrame()
@@ -87,6 +92,13 @@ public sealed class AutoPlayer : Component
         if (!GameManager.IsPlaying)
         {
             _secondTap = null;
+            // Before the level starts, once per level: what the upgrade screen recommends, while the coins last.
+            if (skill.BuysUpgrades && !_shopped && GameManager.Instance is { GameState: GameManager.GameStateEnum.notPlaying }
+                && UpgradeBuyer.BuyRecommended(Engine) is { } bought)
+            {
+                _shopped = true;
+                UpgradesBought += bought.Count;
+            }
             if (pressGoOnButtons) PressGoOnButton();
             return;
         }

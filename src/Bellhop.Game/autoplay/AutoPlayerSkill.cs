@@ -3,11 +3,15 @@ namespace Bellhop.Game.Autoplay;
 /// <summary>
 /// How well the automatic player plays: how long it takes to react to something new (game seconds
 /// between seeing a job and tapping for it, and between the taps of one job), and how many jobs it
-/// keeps queued on the staff at once, and whether it pays for the continue offered after a failure
-/// when it has the gems (it declines otherwise).
+/// keeps queued on the staff at once, whether it pays for the continue offered after a failure
+/// when it has the gems (it declines otherwise), and whether it buys the recommended upgrades before a
+/// level when it can afford them (off in every preset: see <see cref="BuyingUpgrades"/>).
 /// </summary>
-public sealed record AutoPlayerSkill(string Name, float ReactionTime, float TapInterval, int PlanningDepth, bool BuysContinue = true)
+public sealed record AutoPlayerSkill(string Name, float ReactionTime, float TapInterval, int PlanningDepth, bool BuysContinue = true, bool BuysUpgrades = false)
 {
+    /// <summary>The same player, buying the recommended upgrades between levels.</summary>
+    public AutoPlayerSkill BuyingUpgrades() => this with { BuysUpgrades = true };
+
     /// <summary>Reacts late and gives the staff one job at a time: loses levels with tight patience.</summary>
     public static readonly AutoPlayerSkill Slow = new("slow", ReactionTime: 6f, TapInterval: 1.5f, PlanningDepth: 1);
 

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Scenes;
+using Bellhop.Game.UI.Upgrades;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Replays;
@@ -137,8 +139,11 @@ public sealed class LevelSimulator : IDisposable
         // Every level starts with all lives, as if the player waited for them: lost levels before it
         // would otherwise leave its Play button without a life to spend, and the level would never start.
         _content.Lives.Life.RecoveringCooldown.Finish();
-        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent.
-        Settings.DeleteKey(Economy.Resources.ResourceManager.SaveKeyPrefix + _content.Economy.SaveId);
+        // And with the starting wallet, so a level's result does not hang on the gems earlier levels spent;
+        // a player buying upgrades keeps its coins, as in a campaign, so that it has something to buy them with.
+        if (!Player.skill.BuysUpgrades) Settings.DeleteKey(Economy.Resources.ResourceManager.SaveKeyPrefix + _content.Economy.SaveId);
+        // Each level is played on its own: no upgrade offer left over from the level won before it.
+        PerEngine<UpgradeOffer>.Of(Engine).AfterWin = false;
         // The recording starts from here: the level's own seed and the settings it starts with.
         _recorder?.Dispose();
         _recorder = RecordingVersion is { } version ? new ReplayRecorder(Engine, version, levelSeed, SceneFor(levelNumber)) : null;

@@ -13,10 +13,12 @@ namespace Bellhop.Game.Content;
 public sealed class EconomyContent
 {
     public const string Folder = "economy";
+    public const int DefaultShopGemPack = 20;
 
     private EconomyContent(ResourceInfoDatabase kinds, ResourceInfo coin, ResourceInfo gem, string saveId,
-        List<ResourcePack> startingAmounts, LevelNumber levelNumber, Cash cash, List<UpgradeInfo> upgrades, List<Booster> boosters)
+        List<ResourcePack> startingAmounts, LevelNumber levelNumber, Cash cash, List<UpgradeInfo> upgrades, List<Booster> boosters, int shopGemPack)
     {
+        ShopGemPack = shopGemPack;
         Kinds = kinds;
         Coin = coin;
         Gem = gem;
@@ -39,6 +41,9 @@ public sealed class EconomyContent
     public LevelNumber LevelNumber { get; }
     public Cash Cash { get; }
     public ScriptableUpgradeInfoList Upgrades { get; }
+
+    /// <summary>Gems the shop's pack grants.</summary>
+    public int ShopGemPack { get; }
     public IReadOnlyList<Booster> Boosters { get; }
 
     /// <summary>Holder through which screens reach the scene's resource manager.</summary>
@@ -55,7 +60,7 @@ public sealed class EconomyContent
     {
         var dir = Path.Combine(contentRoot, Folder);
         var resources = Read(contentRoot, dir, "resources.json");
-        resources.OnlyFields("kinds", "coin", "gem", "saveId", "startingAmounts", "levelNumberDefault", "cashDefault");
+        resources.OnlyFields("kinds", "coin", "gem", "saveId", "startingAmounts", "levelNumberDefault", "cashDefault", "shopGemPack");
 
         var kinds = new ResourceInfoDatabase();
         foreach (var k in resources.Required("kinds").Items())
@@ -82,10 +87,11 @@ public sealed class EconomyContent
 
         var levelNumber = new LevelNumber(resources.Optional("levelNumberDefault")?.Int(1) ?? 1);
         var cash = new Cash(resources.Optional("cashDefault")?.Int(0) ?? 0);
+        var shopGemPack = resources.Optional("shopGemPack")?.Int(1) ?? DefaultShopGemPack;
 
         var upgrades = UpgradeReader.Read(Read(contentRoot, dir, "upgrades.json"));
         var boosters = BoosterReader.Read(Read(contentRoot, dir, "boosters.json"));
-        return new EconomyContent(kinds, coin, gem, saveId, starting, levelNumber, cash, upgrades, boosters);
+        return new EconomyContent(kinds, coin, gem, saveId, starting, levelNumber, cash, upgrades, boosters, shopGemPack);
     }
 
     /// <summary>

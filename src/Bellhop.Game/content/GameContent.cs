@@ -33,6 +33,7 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
             hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);
         CheckStations(hotels.Values, staff);
         CheckOrders(levels, hotels, staff);
+        UpgradeUse.Check(economy, hotels.Values, levels.Dishes.Values, staff);
         var tutorials = TutorialContent.Load(root, levels.Levels.Count);
         return new GameContent(root, levels, economy, lives, staff, hotels) { Tutorials = tutorials };
     }

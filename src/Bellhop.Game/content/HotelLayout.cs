@@ -132,6 +132,15 @@ public sealed class HotelLayout
     public required IReadOnlyList<LayoutPoint> WorkerStarts { get; init; }
     public required CameraLayout Camera { get; init; }
 
+    public const string DefaultRoomUpgrade = "room_standard";
+    public const string DefaultReceptionUpgrade = "receptionPatience";
+
+    /// <summary>The key of the room upgrade that prices this hotel's rooms.</summary>
+    public string RoomUpgrade { get; init; } = DefaultRoomUpgrade;
+
+    /// <summary>The key of the upgrade that gives this hotel's reception its bonus patience.</summary>
+    public string ReceptionUpgrade { get; init; } = DefaultReceptionUpgrade;
+
     /// <summary>
     /// Every wall as a box: the authored walls, then the walls round each room and the supply room with a
     /// gap for the door. Walls two rooms share appear once.

@@ -56,7 +56,7 @@ public static class HotelLayoutLoader
     private static HotelLayout Read(ContentNode n)
     {
         n.OnlyFields("name", "floor", "navigation", "wallHeight", "wallThickness", "walls", "furniture", "entrance",
-            "reception", "rooms", "supplyRoom", "dispensers", "workers", "camera");
+            "reception", "rooms", "supplyRoom", "dispensers", "workers", "camera", "roomUpgrade", "receptionUpgrade");
         var nav = n["navigation"];
         if (nav.IsPresent) nav.OnlyFields("cellSize", "agentRadius");
         var floor = n["floor"].List("a list of floor rectangles");
@@ -84,6 +84,8 @@ public static class HotelLayoutLoader
             Dispensers = n["dispensers"].OptionalList().Select((d, i) => Dispenser(d.Object(), i)).ToList(),
             WorkerStarts = workers.Select(Point).ToList(),
             Camera = Camera(n["camera"].Object()),
+            RoomUpgrade = n["roomUpgrade"].IsPresent ? n["roomUpgrade"].String() : HotelLayout.DefaultRoomUpgrade,
+            ReceptionUpgrade = n["receptionUpgrade"].IsPresent ? n["receptionUpgrade"].String() : HotelLayout.DefaultReceptionUpgrade,
         };
     }
 

@@ -42,6 +42,11 @@ public static class GameScenes
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
                 var upgrades = UpgradeScreenView.Build(content.Economy, sounds.Click.PlayClip, sounds.Coins.PlayClip);
                 UpgradeScreenView.OpenButton(card.UpgradesSlot, upgrades);
+                // The armed boosters are switched on before the level runs.
+                var boosters = BoosterRowView.Build(card.BoosterRow, content.Economy.Boosters);
+                card.Screen.startLevel.Insert(0, boosters.Apply);
+                var shop = ShopScreenView.Build(content.Economy);
+                ShopScreenView.OpenButton(hud.PlayPanel.content!, shop);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });

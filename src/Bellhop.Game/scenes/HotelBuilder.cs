@@ -22,8 +22,6 @@ public sealed record HotelParts(Transform Entrance, Reception Reception, RoomMan
 /// </summary>
 public static class HotelBuilder
 {
-    public const string RoomUpgradeKey = "room_standard";
-    public const string ReceptionUpgradeKey = "receptionPatience";
 
     private static readonly Color FloorColour = Color.Hex("#F3E9D8");
     private static readonly Color WallColour = Color.Hex("#F7F4EF");
@@ -46,7 +44,7 @@ public static class HotelBuilder
         BuildCamera(layout);
         BuildShell(layout);
 
-        var roomUpgrade = economy?.FindUpgrade<UpgradeInfo_Room>(RoomUpgradeKey);
+        var roomUpgrade = economy?.FindUpgrade<UpgradeInfo_Room>(layout.RoomUpgrade);
         var rooms = layout.Rooms.Select(r => BuildRoom(layout, r, roomUpgrade)).ToList();
         var manager = new SceneObject("RoomManager").AddComponent<RoomManager>();
         var guestMask = RoomHighlightBuilder.BuildColorGrading();
@@ -59,7 +57,7 @@ public static class HotelBuilder
             notInSelection = { () => marker.SetActive(true) },
         });
 
-        var reception = BuildReception(layout.Reception, manager, economy?.FindUpgrade<UpgradeInfo_Int>(ReceptionUpgradeKey));
+        var reception = BuildReception(layout.Reception, manager, economy?.FindUpgrade<UpgradeInfo_Int>(layout.ReceptionUpgrade));
         guestMask.reception = reception;
         BuildSupplyRoom(layout.SupplyRoom);
 

@@ -73,6 +73,8 @@ public sealed class HotelView
     {
         if (FailOffer is { IsRemoved: false, IsShown: true } offer)
             return Button(buysContinue && offer.CanPay ? AcceptOfferButtonName : DeclineOfferButtonName);
+        // The upgrades offered after a win lie over the level card: closed first.
+        if (Button(UpgradeScreenView.CloseButtonName) is { } close && IsPressable(close)) return close;
         foreach (var b in _buttons)
         {
             if (!IsPressable(b)) continue;

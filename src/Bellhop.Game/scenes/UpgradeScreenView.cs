@@ -34,16 +34,9 @@ public static class UpgradeScreenView
     /// <summary>The screen; <paramref name="cardClick"/> sounds on a card (cards are made after the buttons get their click), <paramref name="purchased"/> on a purchase.</summary>
     public static UpgradeScreen Build(EconomyContent economy, Action? cardClick = null, Action? purchased = null)
     {
-        var canvas = UiFactory.Canvas("Upgrades", SortOrder);
-        var root = new SceneObject("Upgrade screen", canvas.Transform) { Layer = 5 };
-        root.AddComponent<UiRect>().Stretch();
-        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
-        content.AddComponent<UiRect>().Stretch();
-        content.AddComponent<UiImage>().Color = Dim;
-        // The dim takes the clicks meant for the card behind it.
-        content.AddComponent<UiButton>();
-
-        var body = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1040, 590), Card, 24f);
+        var (root, frame, dim) = UiFactory.PopupFrame("Upgrades", SortOrder, Dim);
+        var content = frame.SceneObject;
+        var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1040, 590), Card, 24f);
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(1012, 62), Lilac, 18f);
         UiFactory.Label(UiFactory.Rect("Title", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(300, 56)), "Upgrades", 34f, UiHorizontalAlign.Left, UiFactory.AccentInk, 0f);
         Wallet(header, economy);
@@ -59,11 +52,15 @@ public static class UpgradeScreenView
             upgradeDisplayerParent = cards.Transform,
             upgradeInfoList = economy.Upgrades,
             upgradeDetailDisplayer = detail,
+            showWhenRecommended = true,
             columns = 2,
             cardSpacing = new Vector2(240f, 94f),
         });
         UiFactory.Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 48), "X", upgrades.Hide, 26f);
         if (purchased != null) detail.Upgraded += purchased;
+        // A click beside the card closes it; one on the card, off its buttons, does nothing.
+        body.SceneObject.AddComponent<UiButton>();
+        dim.OnClick.Add(upgrades.Hide);
         content.SetActive(false);
         return upgrades;
     }

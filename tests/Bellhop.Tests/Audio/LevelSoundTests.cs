@@ -24,12 +24,13 @@ public sealed class LevelSoundTests : IDisposable
     private readonly MemorySettingsStore _settings = new();
     private readonly RecordingLog _log = new();
     private readonly HeadlessHost _host;
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelSoundTests()
     {
         _host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(3), Audio = _device, Vibrator = _vibrator });
         _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
+        GameScenes.RegisterAll(_host.Engine, _content);
         _settings.SetInt(LevelLoader.LevelIndexKey, 0);
         _settings.SetInt(LevelNumber.Key, 1);
         // A returning player: level 1's tutorial, seen before, does not dim the hotel these taps go to.
@@ -70,6 +71,27 @@ public sealed class LevelSoundTests : IDisposable
         Assert.All(_device.Played.Where(p => !p.Loop), p => Assert.True(p.Volume > Music.Volume, $"{p.Clip.Name} at {p.Volume} under the music at {Music.Volume}"));
         Assert.False(AudioState.Of(_host.Engine).Sounds!.MusicFor("hotel-small")!.cachedSource!.IsPlaying);
         Assert.NotEmpty(_vibrator.Requests);
+    }
+
+    [Fact]
+    public void Play_without_a_life_pops_up_the_lives_screen_and_a_refill_chimes()
+    {
+        var life = _content.Lives.Life;
+        for (var i = 0; i < Life.capacity; i++) Assert.True(life.TryUse());
+        _host.Step();
+        var start = Played.Count;
+
+        HudTaps.Play(_host);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(["click", "pop-open"], Played.Skip(start).Order());
+
+        var gems = _host.Engine.FindFirst<ResourceManager>()!;
+        gems.AddResource(_content.Economy.Gem, _content.Lives.RefillPrice);
+        start = Played.Count;
+        HudTaps.Press(_host, LifeScreenView.RefillButtonName);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(["click", "pop-close", "smile"], Played.Skip(start).Order());
+        Assert.Equal(5, life.Count);
     }
 
     [Fact]

@@ -118,4 +118,14 @@ public sealed class GameContentTests : IDisposable
         Assert.Equal(before, large.Dispensers.Select(d => d.Makes));
         Assert.Equal(["coffee", "sandwich", "cake"], large.Dispensers.Select(d => content.Staff.StationMaking(d.Makes)!.Dish.Id));
     }
+
+    [Theory]
+    [InlineData("\"roomUpgrade\": \"room_grand\"", "hotels/large.json: roomUpgrade", "expected the key of a room upgrade in content/economy/upgrades.json, found \"room_grand\"")]
+    [InlineData("\"roomUpgrade\": \"cleaningTime\"", "hotels/large.json: roomUpgrade", "expected the key of a room upgrade")]
+    [InlineData("\"roomUpgrade\": \"room_standard\"", "economy/upgrades.json: upgrades[1].key", "found \"room_deluxe\", which nothing reads")]
+    public void A_hotels_room_upgrade_must_exist_and_every_upgrade_must_be_read_by_something(string roomUpgrade, string names, string says)
+    {
+        Edit("hotels/large.json", "\"roomUpgrade\": \"room_deluxe\"", roomUpgrade);
+        AssertRefused(names, says);
+    }
 }

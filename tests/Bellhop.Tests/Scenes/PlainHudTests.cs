@@ -200,12 +200,13 @@ public sealed class PlainHudTests : IDisposable
         _host.Step();
         var taps = new List<Bellhop.Platform.Input.TapDispatcher.Result>();
         Bellhop.Platform.Input.TapDispatcher.Of(_host.Engine)!.Tapped += taps.Add;
-        foreach (var name in new[] { "Goal", "Level", "Clock", "Lives", "Counters" })
+        // The gem counter is the way to the shop: it takes its clicks (the shop's own tests).
+        foreach (var name in new[] { "Goal", "Level", "Clock", "Lives" })
         {
             var rect = _host.Engine.FindAll<Bellhop.Platform.UI.UiRect>().Single(r => r.SceneObject.Name == name);
             _host.Tap(rect.ScreenRect.Center);
         }
-        Assert.Equal(5, taps.Count);
+        Assert.Equal(4, taps.Count);
         Assert.DoesNotContain(taps, t => t.Outcome == Bellhop.Platform.Input.TapDispatcher.Outcome.OverUi);
     }
 }

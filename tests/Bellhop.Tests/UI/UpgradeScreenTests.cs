@@ -181,6 +181,40 @@ public sealed class UpgradeScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_large_hotels_rooms_are_priced_by_the_deluxe_upgrade_and_the_small_ones_by_the_standard()
+    {
+        Assert.All(_host.Engine.FindAll<Room>(), r => Assert.Same(Upgrade("room_standard"), r.upgradeInfo));
+        _host.Dispose();
+        _settings.SetInt(LevelLoader.LevelIndexKey, 10);
+        _host = Start();
+        Assert.Equal(8, _host.Engine.FindAll<Room>().Count);
+        Assert.All(_host.Engine.FindAll<Room>(), r => Assert.Equal(20, r.CheckInCost));
+        Upgrade("room_deluxe").Upgrade();
+        Assert.All(_host.Engine.FindAll<Room>(), r => Assert.Equal(26, r.CheckInCost));
+    }
+
+    [Fact]
+    public void After_a_won_level_the_next_card_opens_on_the_upgrades_when_one_is_recommended_but_not_after_a_retry()
+    {
+        _settings.SetInt(LevelLoader.LevelIndexKey, 3);
+        _host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
+        _host.Step(3);
+        Assert.False(Screen.IsShown);   // a load without a win before it
+
+        GameManager.Instance!.GameState = GameManager.GameStateEnum.playing;
+        GameManager.Instance.GameState = GameManager.GameStateEnum.won;
+        _host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
+        _host.Step(3);
+        Assert.True(Screen.IsShown);
+        Assert.Equal("receptionPatience", Screen.SelectedUpgradeDisplayer!.UpgradeInfo!.Key);
+
+        // Offered once: loading the level again goes straight to the card.
+        _host.Engine.Scenes.LoadNow(GameScenes.DefaultLevelSceneName);
+        _host.Step(3);
+        Assert.False(Screen.IsShown);
+    }
+
+    [Fact]
     public void The_recommended_upgrade_is_badged_and_selected_on_show_and_a_purchase_keeps_the_selection()
     {
         // Level 4: reception (from level 2) is recommended before the others.

@@ -6,7 +6,7 @@ namespace Bellhop.Desktop.Rendering.Sprites;
 /// <summary>
 /// Icons of the upgrade screen and the boosters: one per upgrade (the two room kinds, the reception bell,
 /// housekeeping, the three dish prices, the three food stations), the value rows' kinds ("upgrade-time",
-/// "upgrade-patience", "upgrade-count"), the card's "upgrade-arrow" and the double-speed booster.
+/// "upgrade-patience", "upgrade-count"), the card's "upgrade-arrow", the booster's "lock", the double-speed booster and the shop's "gem_shine".
 /// </summary>
 public static class UpgradeSprites
 {
@@ -33,6 +33,14 @@ public static class UpgradeSprites
         catalog.Register("upgrade-patience", PaintHourglass);
         catalog.Register("upgrade-count", PaintStack);
         catalog.Register("upgrade-arrow", PaintArrow);
+        catalog.Register("lock", PaintLock);
+        catalog.Register("gem_shine", p =>
+        {
+            p.Within(new Vector2(0.48f, 0.46f), 0.8f, q => catalog.PaintOnto("gem", q));
+            Sparkle(p, new Vector2(0.82f, 0.8f), 0.14f);
+            Sparkle(p, new Vector2(0.16f, 0.74f), 0.09f);
+            Sparkle(p, new Vector2(0.84f, 0.2f), 0.07f);
+        });
     }
 
     private static void Bed(SpritePixels p, Color blanket, bool deluxe)
@@ -150,6 +158,15 @@ public static class UpgradeSprites
             p.Fill(q => Sdf.RoundBox(q, new Vector2(0.5f, y), new Vector2(0.36f, 0.09f), 0.08f) - 0.025f, Ink);
             p.Fill(q => Sdf.RoundBox(q, new Vector2(0.5f, y), new Vector2(0.36f, 0.09f), 0.08f), Color.White);
         }
+    }
+
+    private static void PaintLock(SpritePixels p)
+    {
+        var shackle = new Vector2(0.5f, 0.58f);
+        p.Fill(q => MathF.Max(Sdf.Ring(q, shackle, 0.2f, 0.05f), shackle.Y - q.Y), Color.White);
+        p.Fill(q => Sdf.RoundBox(q, new Vector2(0.5f, 0.36f), new Vector2(0.3f, 0.24f), 0.06f), Color.White);
+        p.Fill(q => Sdf.Circle(q, new Vector2(0.5f, 0.4f), 0.06f), Ink);
+        p.Fill(q => Sdf.RoundBox(q, new Vector2(0.5f, 0.3f), new Vector2(0.025f, 0.08f), 0.02f), Ink);
     }
 
     private static void PaintArrow(SpritePixels p)

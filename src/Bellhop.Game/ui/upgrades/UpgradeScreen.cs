@@ -1,5 +1,7 @@
 using System.Numerics;
 using Bellhop.Game.Economy.Upgrades;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
@@ -8,8 +10,8 @@ namespace Bellhop.Game.UI.Upgrades;
 
 /// <summary>
 /// The upgrade screen: a card per upgrade (made on the first show and kept), the recommended one badged and
-/// selected on every show, and the selected upgrade in the detail panel. It shows itself on its first frame
-/// when asked to (<see cref="showWhenRecommended"/>) and an upgrade is recommended.
+/// selected on every show, and the selected upgrade in the detail panel. After a won level it shows itself on
+/// the next level's first frame when an upgrade is recommended (<see cref="showWhenRecommended"/>).
 /// </summary>
 public sealed class UpgradeScreen : Component
 {
@@ -18,7 +20,7 @@ public sealed class UpgradeScreen : Component
     public Transform? upgradeDisplayerParent;
     public ScriptableUpgradeInfoList? upgradeInfoList;
     public UpgradeDetailDisplayer? upgradeDetailDisplayer;
-    /// <summary>Show on the first frame when an upgrade is recommended; set by whoever builds the scene.</summary>
+    /// <summary>Show on the first frame after a won level when an upgrade is recommended; set by whoever builds the scene.</summary>
     public bool showWhenRecommended;
     /// <summary>Cards per row, and reference pixels from one card's centre to the next.</summary>
     public int columns = 2;
@@ -28,6 +30,7 @@ public sealed class UpgradeScreen : Component
     private UIScreen? _screen;
     private UpgradeDisplayer? _selected;
     private bool _populated;
+    private GameManager? _game;
 
     public IReadOnlyList<UpgradeDisplayer> UpgradeDisplayers => _upgradeDisplayers;
     public UIScreen? Screen => _screen;
@@ -55,7 +58,13 @@ public sealed class UpgradeScreen : Component
 
     protected override void OnFirstFrame()
     {
-        if (showWhenRecommended && Upgrades.Any(u => u.IsRecommended)) Show();
+        _game = GameManager.Instance;
+        if (_game != null) _game.GameStateChanged += GameStateChangedEventHandler;
+        var offer = PerEngine<UpgradeOffer>.Of(Engine);
+        // Only between levels, not on every load: a retry or a restart goes straight to the card.
+        if (!showWhenRecommended || !offer.AfterWin) return;
+        offer.AfterWin = false;
+        if (Upgrades.Any(u => u.IsRecommended)) Show();
     }
 
     protected override void OnRemove()
@@ -63,6 +72,13 @@ public sealed class UpgradeScreen : Component
         _screen?.OnShow.Remove(Shown);
         UpgradeDisplayer.Clicked -= CardClicked;
         if (upgradeDetailDisplayer != null) upgradeDetailDisplayer.Upgraded -= Purchased;
+        if (_game != null) _game.GameStateChanged -= GameStateChangedEventHandler;
+        _game = null;
+    }
+
+    private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
+    {
+        if (state == GameManager.GameStateEnum.won) PerEngine<UpgradeOffer>.Of(Engine).AfterWin = true;
     }
 
     public void Show() => _screen?.Show();

@@ -1,0 +1,76 @@
+using Bellhop.Game.Content;
+using Bellhop.Game.Economy.Resources;
+using Bellhop.Game.Flow;
+using Bellhop.Game.Scenes;
+using Bellhop.Game.UI.Shop;
+using Bellhop.Platform.Hosting;
+using Bellhop.Platform.Services;
+using Bellhop.Tests.Flow;
+using Bellhop.Tests.Platform.Services;
+using Bellhop.Tests.Scenes;
+using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
+
+namespace Bellhop.Tests.UI;
+
+/// <summary>The shop in a level scene: opened from the gem counter during play, it grants its pack once and gives the game back.</summary>
+public sealed class ShopScreenTests : IDisposable
+{
+    private readonly MemorySettingsStore _settings = new();
+    private readonly RecordingAnalytics _analytics = new();
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly HeadlessHost _host;
+
+    public ShopScreenTests()
+    {
+        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
+        _settings.SetInt(LevelLoader.LevelIndexKey, 2);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
+        _host.RunSeconds(0.5f);
+        HudTaps.Play(_host);
+        _host.RunSeconds(0.5f);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private ShopScreen Shop => _host.Engine.FindFirst<ShopScreen>(includeInactive: true)!;
+    private int Gems => _host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(_content.Economy.Gem);
+    private State State => GameManager.Instance!.GameState;
+
+    [Fact]
+    public void The_gem_counter_opens_the_shop_over_a_paused_game_and_the_pack_is_granted_once()
+    {
+        Assert.Equal(State.playing, State);
+        var gems = Gems;
+        HudTaps.Press(_host, ShopScreenView.OpenButtonName);
+        _host.RunSeconds(0.4f);
+        Assert.True(Shop.IsOpen);
+        Assert.Equal(State.paused, State);
+        Assert.Equal("20", Shop.countText!.Text);
+
+        HudTaps.Press(_host, ShopScreenView.BuyButtonName);
+        _host.Step();
+        // A second click while the card fades out grants nothing more.
+        Shop.Buy();
+        Assert.Equal(gems + _content.Economy.ShopGemPack, Gems);
+        Assert.Equal(new[] { "Purchase:3" }, _analytics.Events.Where(e => e.Name?.StartsWith("Purchase:") == true).Select(e => e.Name));
+        _host.RunSeconds(0.5f);
+        Assert.False(Shop.Screen!.IsShown);
+        Assert.Equal(State.playing, State);
+    }
+
+    [Fact]
+    public void Closed_without_buying_it_grants_nothing_and_play_goes_on()
+    {
+        var gems = Gems;
+        HudTaps.Press(_host, ShopScreenView.OpenButtonName);
+        _host.RunSeconds(0.4f);
+        HudTaps.Press(_host, ShopScreenView.CloseButtonName);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(gems, Gems);
+        Assert.Equal(State.playing, State);
+        Assert.DoesNotContain(_analytics.Events, e => e.Name?.StartsWith("Purchase:") == true);
+    }
+}
