@@ -40,18 +40,14 @@ public static class GameScenes
                 var lives = LifeScreenView.Build(scene, content.Economy, content.Lives);
                 card.LivesButton.OnClick.Add(lives.Open);
                 PlainHud.Build(scene, content.Economy, content.Levels.Rules);
-                var upgrades = UpgradeScreenView.Build(content.Economy, sounds.Click.PlayClip, sounds.Coins.PlayClip);
-                UpgradeScreenView.OpenButton(card.UpgradesSlot, upgrades);
-                // The armed boosters are switched on before the level runs.
-                var boosters = BoosterRowView.Build(card.BoosterRow, content.Economy.Boosters);
-                card.Screen.startLevel.Insert(0, boosters.Apply);
-                var shop = ShopScreenView.Build(content.Economy);
-                ShopScreenView.OpenButton(hud.PlayPanel.content!, shop);
+                var spending = SpendingScreens.Build(content.Economy, sounds, hud, card, lives);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
                 lives.Refilled += sounds.Smile.PlayClip;
-                hud.Canvas.SceneObject.AddComponent(new ScreenPopSounds { sounds = sounds, screens = { card.UiScreen, lives.GetComponent<UI.Screens.UIScreen>()! } });
+                var pops = new ScreenPopSounds { sounds = sounds, screens = { card.UiScreen, lives.GetComponent<UI.Screens.UIScreen>()! } };
+                pops.screens.AddRange(spending.Screens);
+                hud.Canvas.SceneObject.AddComponent(pops);
             });
         }
     }

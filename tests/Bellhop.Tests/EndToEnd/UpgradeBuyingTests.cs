@@ -32,3 +32,38 @@ public sealed class UpgradeBuyingTests
         Assert.True(AutoPlayerSkill.Expert.BuyingUpgrades().BuysUpgrades);
     }
 }
+
+/// <summary>The automatic player going on from a won level to the next, past the upgrades offered in between.</summary>
+public sealed class UpgradeOfferAutoplayTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_winning_level_1_the_offered_upgrades_are_closed_or_bought_and_level_2_is_played(bool buys)
+    {
+        var settings = new Bellhop.Platform.Services.MemorySettingsStore();
+        using var host = new Bellhop.Platform.Hosting.HeadlessHost(new Bellhop.Platform.Services.EngineServices
+        {
+            Log = new Bellhop.Tests.Platform.Services.MemoryLog(), Settings = settings, Random = new Bellhop.Platform.Services.SeededRandom(1),
+        });
+        host.Engine.ThrowOnError = true;
+        Bellhop.Game.Scenes.GameScenes.RegisterAll(host.Engine, AutoPlayerTests.Content);
+        settings.SetInt(Bellhop.Game.Flow.LevelLoader.LevelIndexKey, 0);
+        // Enough for the reception, which level 2 recommends.
+        settings.SetString(ResourceManager.SaveKeyPrefix + AutoPlayerTests.Content.Economy.SaveId, """{"list":[{"id":"coin","count":60}]}""");
+        var player = Bellhop.Game.Autoplay.AutoPlayer.Attach(host.Engine, buys ? AutoPlayerSkill.Expert.BuyingUpgrades() : AutoPlayerSkill.Expert);
+        host.Engine.Scenes.LoadNow(Bellhop.Game.Scenes.GameScenes.LoadingSceneName);
+
+        var offered = false;
+        for (var i = 0; i < 60 * 400 && !(Bellhop.Game.Flow.LevelLoader.LevelIndex == 1 && Bellhop.Game.Flow.GameManager.IsPlaying); i++)
+        {
+            host.Step();
+            offered |= host.Engine.FindFirst<Bellhop.Game.UI.Upgrades.UpgradeScreen>() is { IsShown: true };
+        }
+
+        Assert.Equal(1, Bellhop.Game.Flow.LevelLoader.LevelIndex);
+        Assert.True(Bellhop.Game.Flow.GameManager.IsPlaying, "level 2 is being played");
+        Assert.True(offered, "the upgrades were offered after the win");
+        Assert.Equal(buys ? 1 : 0, settings.GetInt("receptionPatience", 0));
+    }
+}

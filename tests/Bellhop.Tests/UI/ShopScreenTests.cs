@@ -74,3 +74,40 @@ public sealed class ShopScreenTests : IDisposable
         Assert.DoesNotContain(_analytics.Events, e => e.Name?.StartsWith("Purchase:") == true);
     }
 }
+
+/// <summary>The shop as the way to more gems when the lives screen's refill finds too few.</summary>
+public sealed class ShopFromTheLivesScreenTests : IDisposable
+{
+    private readonly MemorySettingsStore _settings = new();
+    private readonly HeadlessHost _host;
+
+    public ShopFromTheLivesScreenTests()
+    {
+        var content = GameContent.Load(LevelContentTests.RepositoryContent());
+        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3) });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, content);
+        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_refill_the_gems_do_not_reach_opens_the_shop_over_the_lives_screen()
+    {
+        var lives = _host.Engine.FindFirst<Bellhop.Game.UI.Lives.LifeScreen>(includeInactive: true)!;
+        Assert.True(lives.life!.TryUse());
+        _host.Engine.FindFirst<ResourceManager>()!.RemoveResource(lives.gem!, 5);
+        lives.Open();
+        _host.RunSeconds(0.4f);
+        var shop = _host.Engine.FindFirst<ShopScreen>(includeInactive: true)!;
+        Assert.False(shop.IsOpen);
+
+        HudTaps.Press(_host, Bellhop.Game.Scenes.LifeScreenView.RefillButtonName);
+        _host.RunSeconds(0.4f);
+        Assert.True(shop.IsOpen);
+        Assert.True(lives.IsOpen);
+    }
+}
