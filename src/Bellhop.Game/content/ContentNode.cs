@@ -30,6 +30,7 @@ public readonly struct ContentNode
     public bool IsPresent { get; }
     public bool IsArray => IsPresent && Element.ValueKind == JsonValueKind.Array;
     public bool IsObject => IsPresent && Element.ValueKind == JsonValueKind.Object;
+    public bool IsString => IsPresent && Element.ValueKind == JsonValueKind.String;
 
     /// <summary>A field that may be absent: reading an absent one fails with its path, or gives the fallback.</summary>
     public ContentNode this[string field]

@@ -200,6 +200,17 @@ public sealed class HotelLayout
     }
 
     /// <summary>The platform's description of where one may walk: the floor minus walls and blocking furniture.</summary>
+    // The walk area the content check built, with the description it was built from, for the first scene
+    // that needs it: an area is not shared between engines (nor threads), so it is handed out once.
+    private CheckedWalkArea? _checkedArea;
+
+    internal void KeepCheckedArea(NavAreaDescription description, NavArea area) => _checkedArea = new CheckedWalkArea(description, area);
+
+    /// <summary>The walk area built when the content was checked, to the first caller only.</summary>
+    internal CheckedWalkArea? TakeCheckedArea() => Interlocked.Exchange(ref _checkedArea, null);
+
+    internal sealed record CheckedWalkArea(NavAreaDescription Description, NavArea Area);
+
     public NavAreaDescription ToNavAreaDescription()
     {
         var d = new NavAreaDescription { CellSize = CellSize, AgentRadius = AgentRadius };

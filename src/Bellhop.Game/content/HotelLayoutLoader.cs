@@ -145,7 +145,8 @@ public static class HotelLayoutLoader
     private static Color Colour(ContentNode n)
     {
         if (!n.IsPresent) return new Color(0.85f, 0.8f, 0.72f);
-        var text = n.IsPresent && !n.IsArray && !n.IsObject && n.Found.StartsWith('"') ? n.String() : null;
+        // The kind is read off the value itself; writing each colour out as JSON to look at it was a good part of the load.
+        var text = n.IsString ? n.String() : null;
         if (text == null || !Color.TryParseHex(text, out var c)) throw n.Fail("a colour \"#RRGGBB\"");
         return c;
     }
@@ -270,9 +271,10 @@ public static class HotelLayoutLoader
     private static void CheckWalkPoints(HotelLayout layout)
     {
         NavArea area;
+        var description = layout.ToNavAreaDescription();
         try
         {
-            area = NavArea.Build(layout.ToNavAreaDescription());
+            area = NavArea.Build(description);
         }
         catch (ArgumentException e)
         {
@@ -290,5 +292,6 @@ public static class HotelLayoutLoader
                 System.Numerics.Vector2.Distance(new(path[^1].X, path[^1].Z), new(p.X, p.Z)) > 1e-3f)
                 throw new ContentException(layout.File, at, "a point that can be reached from the entrance", ContentNode.Format(p));
         }
+        layout.KeepCheckedArea(description, area);
     }
 }

@@ -39,7 +39,9 @@ public static class HotelBuilder
     /// <summary>Builds everything of the hotel; rooms come before their manager so it finds them awake.</summary>
     public static HotelParts BuildHotel(Engine engine, HotelLayout layout, EconomyContent? economy)
     {
-        // Built once per floor plan and engine: levels on the same hotel share it.
+        // Built once per floor plan and engine: levels on the same hotel share it. The first engine takes
+        // the one the content check built.
+        if (layout.TakeCheckedArea() is { } checkedArea) NavWorld.Of(engine).Built.Keep(checkedArea.Description, checkedArea.Area);
         NavWorld.Install(engine, layout.ToNavAreaDescription());
         BuildCamera(layout);
         BuildShell(layout);

@@ -90,7 +90,8 @@ internal sealed class AgentGrid
         {
             var agent = agents[i];
             if (agent == asker || agent.AvoidancePriority >= priority) continue;
-            var rel = agent.Transform.Position - at;
+            // Where it was binned: every agent that moved since was binned again just before this query.
+            var rel = agent.GridPosition - at;
             if (!(rel.X * rel.X + rel.Z * rel.Z >= reachSquared)) into.Add(agent);
         }
         if (start > 0 && into.Count > start) MergeTail(into, start);
@@ -125,6 +126,7 @@ internal sealed class AgentGrid
     {
         // Reading the position also makes the transform clean, so its next move is reported again.
         var p = agent.Transform.Position;
+        agent.GridPosition = p;
         if (!IsOnGrid(p.X, p.Z))
         {
             if (agent.GridOutside) return;

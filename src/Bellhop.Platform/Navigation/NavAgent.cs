@@ -30,6 +30,7 @@ public sealed class NavAgent : Component
     internal long GridCell;
     internal bool GridOutside;
     internal bool GridMoved;
+    internal Vector3 GridPosition;
     internal Action MovedHandler => _movedHandler ??= () => _world?.Moved(this);
 
     /// <summary>Top walking speed, units per second.</summary>

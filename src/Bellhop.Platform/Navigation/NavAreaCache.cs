@@ -34,6 +34,19 @@ public sealed class NavAreaCache
         return area;
     }
 
+    /// <summary>
+    /// Keeps an area the caller built already from <paramref name="d"/> (a content check does), so the next
+    /// <see cref="GetOrBuild"/> with an equal description uses it instead of building it again.
+    /// </summary>
+    public void Keep(NavAreaDescription d, NavArea built)
+    {
+        var key = Snapshot.Of(d);
+        for (var i = 0; i < _built.Count; i++)
+            if (_built[i].Key.Matches(key)) return;
+        if (_built.Count == Capacity) _built.RemoveAt(0);
+        _built.Add((key, built));
+    }
+
     public void Clear() => _built.Clear();
 
     /// <summary>A copy of a description: the caller may change or reuse its lists afterwards.</summary>

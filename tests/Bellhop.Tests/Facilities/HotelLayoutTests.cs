@@ -131,6 +131,25 @@ public class HotelLayoutTests
         var missing = Assert.Throws<ContentException>(() => HotelLayoutLoader.Load("no-such-hotel"));
         Assert.Equal("content/hotels/no-such-hotel.json: the file is missing", missing.Message);
     }
+
+    [Theory]
+    [InlineData("\"#A9C8F0\"", null)]
+    [InlineData("7", "furniture[0].color: expected a colour \"#RRGGBB\", found 7")]
+    [InlineData("[1, 1, 1]", "furniture[0].color: expected a colour \"#RRGGBB\", found [1, 1, 1]")]
+    [InlineData("\"blue\"", "furniture[0].color: expected a colour \"#RRGGBB\", found \"blue\"")]
+    [InlineData("{ }", "furniture[0].color: expected a colour \"#RRGGBB\", found an object")]
+    public void A_furniture_colour_is_a_hex_text_and_anything_else_is_named_in_the_message(string colour, string? message)
+    {
+        var sofa = "\"workers\": [[1, 0, 5]], \"furniture\": [{ \"name\": \"Sofa\", \"center\": [-4, 0.35, 11], \"size\": [1, 0.7, 0.6], \"color\": " + colour + " }]";
+        var json = Minimal("\"workers\": [[1, 0, 5]]", sofa);
+        if (message == null)
+        {
+            Assert.Equal(new Bellhop.Platform.Core.Color(0xA9 / 255f, 0xC8 / 255f, 0xF0 / 255f), HotelLayoutLoader.Parse(json, File).Furniture[0].Color);
+            return;
+        }
+        var e = Assert.Throws<ContentException>(() => HotelLayoutLoader.Parse(json, File));
+        Assert.Contains(message, e.Message);
+    }
 }
 
 public class HotelNavigationTests

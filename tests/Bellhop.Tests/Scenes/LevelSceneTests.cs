@@ -47,6 +47,20 @@ public sealed class LevelSceneTests : IDisposable
         _host.Step(3);
     }
 
+    [Fact]
+    public void The_first_level_scene_walks_on_the_area_the_content_check_built_and_hands_it_on_once()
+    {
+        var hotel = _content.Hotels["hotel-small"];
+        var checkedArea = hotel.TakeCheckedArea();
+        Assert.NotNull(checkedArea);
+        hotel.KeepCheckedArea(checkedArea.Description, checkedArea.Area);
+
+        StartAt(1);
+
+        Assert.Same(checkedArea.Area, NavWorld.Of(_host.Engine).Area);
+        Assert.Null(hotel.TakeCheckedArea()); // another engine builds its own
+    }
+
     [Theory]
     [InlineData(1, "hotel-small", 4, 1, 2)]
     [InlineData(10, "hotel-small", 4, 1, 2)]

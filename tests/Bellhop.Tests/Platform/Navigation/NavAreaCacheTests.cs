@@ -52,6 +52,21 @@ public class NavAreaCacheTests
     }
 
     [Fact]
+    public void An_area_built_elsewhere_is_used_for_its_own_description_only()
+    {
+        var cache = new NavAreaCache();
+        var checkedArea = NavArea.Build(WalledFloor());
+        cache.Keep(WalledFloor(), checkedArea);
+        cache.Keep(WalledFloor(), NavArea.Build(WalledFloor())); // a second offer of the same plan changes nothing
+
+        Assert.Same(checkedArea, cache.GetOrBuild(WalledFloor()));
+        var other = WalledFloor();
+        other.Blocked.Clear();
+        Assert.NotSame(checkedArea, cache.GetOrBuild(other));
+        Assert.Equal(2, cache.Count);
+    }
+
+    [Fact]
     public void Changing_the_description_after_a_build_does_not_change_what_was_kept()
     {
         var cache = new NavAreaCache();
