@@ -36,6 +36,7 @@ public static class SceneCatalog
             if (TryContent() is { } content)
                 foreach (var name in content.Levels.DistinctScenes) yield return name;
             foreach (var (name, _) in TestScenes) yield return name;
+            foreach (var (name, _) in EndScreensScene.Variants) yield return name;
         }
     }
 
@@ -49,6 +50,7 @@ public static class SceneCatalog
     {
         GameScenes.RegisterAll(engine, Content);
         foreach (var (name, build) in TestScenes) engine.Scenes.Register(name, build);
+        foreach (var (name, ending) in EndScreensScene.Variants) engine.Scenes.Register(name, EndScreensScene.Build(ending));
     }
 
     private static GameContent? TryContent()

@@ -8,7 +8,7 @@ namespace Bellhop.Game.Scenes;
 
 /// <summary>
 /// Registers the game's scenes: scene 0 is the loading scene, then one level scene per hotel layout
-/// the levels name ("hotel-small", "hotel-large"), each with the economy and the plain HUD.
+/// the levels name ("hotel-small", "hotel-large"), each with the economy, the HUD, the level card and the end screens.
 /// </summary>
 public static class GameScenes
 {
@@ -39,8 +39,11 @@ public static class GameScenes
                 var card = LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
                 var lives = LifeScreenView.Build(scene, content.Economy, content.Lives);
                 card.LivesButton.OnClick.Add(lives.Open);
-                PlainHud.Build(scene, content.Economy, content.Levels.Rules);
+                var end = EndScreensView.Build(scene, content.Economy, content.Levels.Rules, assets, hud);
+                UI.StorageNotice.Build();
                 var spending = SpendingScreens.Build(content.Economy, sounds, hud, card, lives);
+                // Gems short of the continue: the shop opens over the offer.
+                end.Fail.onGemNotEnough.Add(spending.Shop.Show);
                 LevelAudio.Build(sounds, name, scene.Runner);
                 Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });

@@ -4,6 +4,7 @@ using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.UI;
@@ -17,7 +18,7 @@ namespace Bellhop.Game.Scenes;
 public sealed class HotelView
 {
     /// <summary>Buttons a player presses to get a level going or to go on after it.</summary>
-    public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton"];
+    public static readonly string[] GoOnButtonNames = ["Play", "PlayButton", "Retry", "RetryButton", "Next", "NextButton", EndScreensView.GoOnButtonName];
 
     /// <summary>The fail offer's answers: pay for the continue, or decline it and lose the level.</summary>
     public const string AcceptOfferButtonName = "Continue";
@@ -34,7 +35,7 @@ public sealed class HotelView
     public CleaningRoom? SupplyRoom { get; private set; }
     public Collider? SupplyRoomCollider { get; private set; }
     public LevelRunner? LevelRunner { get; private set; }
-    public FailOffer? FailOffer { get; private set; }
+    public FailScreen? FailOffer { get; private set; }
 
     public IReadOnlyList<Worker> Workers => _workers;
     public IReadOnlyList<DispenserWorkerTarget> Dispensers => _dispensers;
@@ -55,7 +56,7 @@ public sealed class HotelView
         SupplyRoom = engine.FindFirst<CleaningRoom>();
         SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
         LevelRunner = engine.FindFirst<LevelRunner>();
-        FailOffer = engine.FindFirst<FailOffer>(includeInactive: true);
+        FailOffer = engine.FindFirst<FailScreen>(includeInactive: true);
         _workers.Clear();
         _workers.AddRange(engine.FindAll<Worker>());
         _dispensers.Clear();
@@ -90,7 +91,8 @@ public sealed class HotelView
         return null;
     }
 
-    private static bool IsPressable(UiButton b) => !b.IsRemoved && b.IsInteractable;
+    // A button still fading in with its card is not pressed yet: the card is still growing under the pointer.
+    private static bool IsPressable(UiButton b) => !b.IsRemoved && b.IsInteractable && UiGroup.EffectiveAlpha(b.SceneObject) >= 0.999f;
 
     /// <summary>The head of the desk's queue when it stands waiting to be served.</summary>
     public Customer? WaitingAtDesk()

@@ -75,18 +75,4 @@ public sealed class LevelStatusReadout : Component
         if (level.NoOrderLost) yield return "No order lost";
     }
 
-    /// <summary>Why the level was lost, as the result message says it.</summary>
-    /// <summary>Why the runner's level failed, as it really happened.</summary>
-    public static string LoseSentence(LevelRunner? runner) =>
-        runner == null ? LoseSentence(LevelRunner.LoseTypeEnum.objective) : LoseSentence(runner.LoseReason, runner.GoalMissedWithTimeLeft);
-
-    public static string LoseSentence(LevelRunner.LoseTypeEnum reason, bool withTimeLeft = false) => reason switch
-    {
-        LevelRunner.LoseTypeEnum.objective when withTimeLeft => "Every guest has been and gone, but the goal was not reached.",
-        LevelRunner.LoseTypeEnum.objective => "The goal was not reached in time.",
-        LevelRunner.LoseTypeEnum.noTrash => "A dish was thrown away.",
-        LevelRunner.LoseTypeEnum.noCustomerLost => "A guest left unserved.",
-        LevelRunner.LoseTypeEnum.noOrderLost => "An order was lost.",
-        _ => "",
-    };
 }

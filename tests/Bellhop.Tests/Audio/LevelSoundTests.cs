@@ -65,7 +65,8 @@ public sealed class LevelSoundTests : IDisposable
         Assert.Equal(["click", "pop-close", "pop-open"], played.Skip(2).Take(3).Order());
         foreach (var sound in new[] { "bell", "whoosh", "door" }) Assert.Contains(sound, played);
         Assert.Contains(played, n => n.StartsWith("coins", StringComparison.Ordinal));
-        Assert.Equal("win", played[^1]);
+        // The jingle, then the win card pops up.
+        Assert.Equal(["win", "pop-open"], played[^2..]);
         Assert.True(played.IndexOf("bell") < played.FindIndex(n => n.StartsWith("coins", StringComparison.Ordinal)), "the bell rings before the coins land");
         // The music is quieter than every effect, and the win stopped it.
         Assert.All(_device.Played.Where(p => !p.Loop), p => Assert.True(p.Volume > Music.Volume, $"{p.Clip.Name} at {p.Volume} under the music at {Music.Volume}"));
@@ -99,14 +100,20 @@ public sealed class LevelSoundTests : IDisposable
     {
         HudTaps.Play(_host);
         Assert.True(_host.RunUntil(() => GameManager.Instance?.GameState is GameManager.GameStateEnum.lost || FailOfferShown(), 60 * 200));
-        if (FailOfferShown()) HudTaps.Press(_host, "Decline");
+        if (FailOfferShown())
+        {
+            _host.RunSeconds(0.5f);   // the offer has grown in
+            HudTaps.Press(_host, "Decline");
+            HudTaps.Press(_host, "Decline");
+        }
         _host.RunUntil(() => GameManager.Instance?.GameState == GameManager.GameStateEnum.lost, 60 * 10);
 
         var played = Played;
         Assert.Contains("angry", played);
         Assert.Contains("guest-lost", played);
-        // The Decline press ends the level, so its click sounds with the jingle.
-        Assert.Equal("lose", played.Last(n => n != "click"));
+        // The second Decline press ends the level, so its click sounds with the jingle; the screens pop as they come and go.
+        Assert.Equal("lose", played.Last(n => n is not ("click" or "pop-open" or "pop-close")));
+        Assert.Contains("pop-open", played.Skip(played.LastIndexOf("lose")));   // the reason for the loss comes up
         Assert.Contains(220, _vibrator.Requests);
     }
 
@@ -157,5 +164,5 @@ public sealed class LevelSoundTests : IDisposable
         Assert.Equal(1, Count("room-clean"));
     }
 
-    private bool FailOfferShown() => _host.Engine.FindFirst<FailOffer>(includeInactive: true) is { IsShown: true };
+    private bool FailOfferShown() => _host.Engine.FindFirst<Bellhop.Game.UI.Screens.FailScreen>(includeInactive: true) is { IsShown: true };
 }

@@ -161,7 +161,7 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.Equal(GameManager.GameStateEnum.lost, GameManager.Instance!.GameState);
     }
 
-    // The offer after a missed goal: a player who cannot pay (or would not) presses No and the level ends
+    // The offer after a missed goal: a player who cannot pay (or would not) presses No twice and the level ends
     // lost at once; one who pays presses Yes, gets the extra minute and loses at the second failure.
     [Theory]
     [InlineData(0, true, false)]
@@ -172,14 +172,14 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         using var sim = Simulator(Idle(buys));
         var offers = 0;
         var offeredAt = 0.0;
-        Bellhop.Game.Scenes.FailOffer? offer = null;
+        Bellhop.Game.UI.Screens.FailScreen? offer = null;
         sim.OnLevelLoaded = e =>
         {
-            offer = e.FindFirst<Bellhop.Game.Scenes.FailOffer>(includeInactive: true)!;
+            offer = e.FindFirst<Bellhop.Game.UI.Screens.FailScreen>(includeInactive: true)!;
             e.FindFirst<LevelRunner>()!.onFail.Add(() =>
             {
                 // The wallet as the offer finds it.
-                var wallet = offer.resourceManager!;
+                var wallet = offer.Wallet!;
                 wallet.RemoveResource(offer.gem!, wallet.GetResourceCount(offer.gem!));
                 wallet.AddResource(offer.gem!, gems);
                 offers++;
@@ -195,11 +195,12 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
         Assert.Equal(GameManager.GameStateEnum.lost, GameManager.Instance!.GameState);
         Assert.Equal(1, offers);
         Assert.False(offer!.IsShown);
-        Assert.Equal(continues ? 0 : gems, offer.resourceManager!.GetResourceCount(offer.gem!));
+        Assert.Equal(continues ? 0 : gems, offer.Wallet!.GetResourceCount(offer.gem!));
         // The game stands still while the offer waits: declined, the level ends then; continued, the extra guests come and go.
         var playedOn = sim.Engine.Clock.Time - offeredAt;
         Assert.True(continues ? playedOn > 10.0 : playedOn < 0.5, $"{playedOn:F1} s played after the offer");
-        Assert.Equal(2, sim.Player.ButtonTaps);   // Play, then the answer
+        // Play, then the answer: the continue, or No twice (it asks first).
+        Assert.Equal(continues ? 2 : 3, sim.Player.ButtonTaps);
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
-using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
@@ -195,8 +195,18 @@ public sealed class LevelRunnerTests
         using var f = new LevelRunFixture();
         f.Build(TestLevels.Make(delays: [0f], goal: 1, duration: 5f));
         var offerObject = new SceneObject("offer");
-        var description = offerObject.AddComponent<UiLabel>();
-        var offer = offerObject.AddComponent(new FailOffer { levelRunner = f.Runner, count = 5, description = description, panel = offerObject });
+        var content = new SceneObject("content", offerObject.Transform);
+        offerObject.AddComponent(new UIScreen { content = content });
+        var reasonText = new SceneObject("reason", content.Transform).AddComponent<UiLabel>();
+        var description = new SceneObject("description", content.Transform).AddComponent<UiLabel>();
+        var offer = offerObject.AddComponent(new FailScreen
+        {
+            scriptableLevelRunner = new ScriptableLevelRunner { Value = f.Runner },
+            count = 5,
+            reasonText = reasonText,
+            descriptionText = description,
+            extensionSprite = "clock",
+        });
         f.Runner.onFail.Add(offer.Show);
         f.Runner.Run();
         if (clockRunsOut) f.Seconds(5.2f);
@@ -204,7 +214,9 @@ public sealed class LevelRunnerTests
 
         Assert.Equal(State.paused, f.State);
         Assert.Equal(!clockRunsOut, f.Runner.GoalMissedWithTimeLeft);
-        Assert.Equal($"{sentence}\nContinue for 5 gems?\n+{(int)LevelRunner.ContinueDuration} seconds and {LevelRunner.ContinueCustomerCount} more guests", description.Text);
+        Assert.True(offer.IsShown);
+        Assert.Equal(sentence, reasonText.Text);
+        Assert.Equal($"+{(int)LevelRunner.ContinueDuration} seconds and {LevelRunner.ContinueCustomerCount} more guests?", description.Text);
     }
 
     public static TheoryData<int, LevelRunner.LoseTypeEnum> Constraints => new()

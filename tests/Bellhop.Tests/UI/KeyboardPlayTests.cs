@@ -243,29 +243,39 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Tab,Tab,Tab,Enter", GameManager.GameStateEnum.playing)]   // Tab goes round: Yes, No, Yes
-    [InlineData("Tab,Tab,Enter", GameManager.GameStateEnum.lost)]
-    [InlineData("Escape", GameManager.GameStateEnum.lost)]                  // Escape says no
-    [InlineData("Enter", GameManager.GameStateEnum.playing)]                // with nothing picked, the first button
+    [InlineData("Tab,Tab,Tab,Enter", GameManager.GameStateEnum.playing)]            // Tab goes round: Continue, No, Continue
+    [InlineData("Tab,Tab,Enter,Tab,Tab,Enter", GameManager.GameStateEnum.lost)]    // No asks first, the second No loses
+    [InlineData("Escape,Escape", GameManager.GameStateEnum.lost)]                  // Escape says no, twice
+    [InlineData("Enter", GameManager.GameStateEnum.playing)]                        // with nothing picked, the first button
     public void On_the_continue_offer_Tab_picks_a_button_Enter_presses_it_and_Escape_declines(string keys, GameManager.GameStateEnum after)
     {
         StartAt(1);
         Press(Key.Enter);
         // Nobody serves the guests: time runs out and the offer comes up.
-        var offer = _host.Engine.FindFirst<FailOffer>(includeInactive: true)!;
+        var offer = _host.Engine.FindFirst<FailScreen>(includeInactive: true)!;
         Assert.True(_host.RunUntil(() => offer.IsShown, 60 * 151));
         Assert.True(offer.CanPay);
 
-        foreach (var key in keys.Split(',')) Press(Enum.Parse<Key>(key));
+        var presses = keys.Split(',');
+        for (var i = 0; i < presses.Length; i++)
+        {
+            Press(Enum.Parse<Key>(presses[i]));
+            // One No only asks.
+            if (i < presses.Length - 1) Assert.Equal(GameManager.GameStateEnum.paused, State);
+        }
         Assert.False(offer.IsShown);
         Assert.Equal(after, State);
         if (after != GameManager.GameStateEnum.lost) return;
 
-        // The result card's one live button is Retry: Enter presses it and the level starts over on its card.
-        var result = _host.Engine.FindFirst<ResultMessage>(includeInactive: true)!;
-        Assert.True(result.IsShown);
+        // The reason for the loss goes with Escape, then the lost card's one button is Retry: Enter presses it
+        // and the level starts over on its card.
+        _host.RunSeconds(0.5f);
+        Assert.True(_host.Engine.FindFirst<LoseDescriptionScreen>(includeInactive: true)!.IsShown);
+        Press(Key.Escape);
+        _host.RunSeconds(0.5f);
+        Assert.True(_host.Engine.FindFirst<LoseScreen>(includeInactive: true)!.IsShown);
         Press(Key.Enter);
-        _host.Step(3);
+        _host.RunSeconds(0.5f);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
         Assert.True(_host.Engine.FindFirst<LevelScreen>()!.IsOpen);
     }

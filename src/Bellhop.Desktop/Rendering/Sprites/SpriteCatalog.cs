@@ -44,6 +44,7 @@ public sealed class SpriteCatalog
         ItemSprites.AddTo(catalog);
         GoalSprites.AddTo(catalog);
         SettingSprites.AddTo(catalog);
+        OfferSprites.AddTo(catalog);
         UpgradeSprites.AddTo(catalog);
         TutorialSprites.AddTo(catalog);
         return catalog;

@@ -122,7 +122,7 @@ public sealed class KeyboardPlay
         HandleWorld(key);
     }
 
-    /// <param name="close">What Escape does; none: it presses the card's decline button, if it has one.</param>
+    /// <param name="close">What Escape does; none: it presses the card's decline or go-on button, if it has one.</param>
     private void HandleCard(Key key, Action? close)
     {
         switch (key)
@@ -141,7 +141,7 @@ public sealed class KeyboardPlay
                 break;
             case Key.Escape:
                 foreach (var b in _buttons)
-                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or LifeScreenView.CloseButtonName) { Focus(null); b.Click(); break; }
+                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or EndScreensView.GoOnButtonName or LifeScreenView.CloseButtonName) { Focus(null); b.Click(); break; }
                 break;
         }
     }

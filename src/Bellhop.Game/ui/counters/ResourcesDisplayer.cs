@@ -124,9 +124,32 @@ public sealed class ResourcesDisplayer : Component
         if (o.GetComponent<ResourceDisplayer>() is { } counter) _resourceDisplayers.Add(counter);
     }
 
-    private void ResourceAdded(ResourcePack pack, Vector3 from)
+    private void ResourceAdded(ResourcePack pack, Vector3 from) => Fly(pack, from, null);
+
+    /// <summary>Keeps the counter of <paramref name="kind"/> at <paramref name="shown"/> until <see cref="FlyIn"/> sends its icon.</summary>
+    public void Hold(ResourceInfo kind, int shown)
     {
-        var counter = _resourceDisplayers.Find(c => c.ResourcePack?.resourceInfo == pack.resourceInfo);
+        var counter = CounterOf(kind);
+        if (counter == null) return;
+        if (!_pendingResourceDisplayers.Contains(counter)) _pendingResourceDisplayers.Add(counter);
+        counter.Set(new ResourcePack(kind, shown), animate: false);
+    }
+
+    /// <summary>Flies the icon of <paramref name="kind"/> from a world point to its counter, which then counts up to the store's amount.</summary>
+    public void FlyIn(ResourceInfo kind, Vector3 fromWorld, Action? onArrived = null)
+    {
+        var counter = CounterOf(kind);
+        if (counter == null || target == null) { onArrived?.Invoke(); return; }
+        // A hold becomes this flight's wait.
+        _pendingResourceDisplayers.Remove(counter);
+        Fly(new ResourcePack(kind, target.GetResourceCount(kind)), fromWorld, onArrived);
+    }
+
+    private ResourceDisplayer? CounterOf(ResourceInfo? kind) => _resourceDisplayers.Find(c => c.ResourcePack?.resourceInfo == kind);
+
+    private void Fly(ResourcePack pack, Vector3 from, Action? onArrived)
+    {
+        var counter = CounterOf(pack.resourceInfo);
         if (counter == null || pack.resourceInfo == null) return;
         _pendingResourceDisplayers.Add(counter);
         var screen = Engine.Screen;
@@ -138,6 +161,7 @@ public sealed class ResourcesDisplayer : Component
         {
             counter.Set(copy, animate: true);
             Landed?.Invoke(kind);
+            onArrived?.Invoke();
             _pendingResourceDisplayers.Remove(counter);
             if (!_pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
         }
