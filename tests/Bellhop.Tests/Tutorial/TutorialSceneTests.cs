@@ -46,6 +46,7 @@ public sealed class TutorialSceneTests : IDisposable
         _host.Step(3);
         _view.MarkStale();
         _view.Refresh(_host.Engine);
+        Assert.True(_host.RunUntil(() => _view.GoOnButton() != null, 60 * 5), "the level card never offered Play");
         _view.GoOnButton()!.Click();
         _host.Step();
     }
