@@ -31,8 +31,11 @@ for (var i = 0; i < total; i++) places[i] = new Vector3(i % 20 - 10f, 0.5f, i / 
 var frames = counts["frames"];
 var whole = new double[frames];
 var clock = new Stopwatch();
+var warm = Math.Min(60, frames / 4);
+var cpu = TimeSpan.Zero;
 for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
 {
+    if (f == warm) cpu = Process.GetCurrentProcess().TotalProcessorTime;
     clock.Restart();
     Raylib.BeginDrawing();
     Raylib.ClearBackground(new Color(204, 229, 245, 255));
@@ -51,11 +54,14 @@ for (var f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "first frame {0:0} ms after the process started",
             (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds));
 }
+// All threads, software GL's among them: steadier than wall time on a shared machine.
+cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
 Raylib.CloseWindow();
 
 // The first frames warm the driver up; the median of the rest is the figure.
-var steady = whole.Skip(Math.Min(60, frames / 4)).Order().ToArray();
+var steady = whole.Skip(warm).Order().ToArray();
 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
     "bare frame with {0} primitives over {1} frames: whole frame median {2:0.00} ms, 99th percentile {3:0.00} ms",
     total, steady.Length, steady[steady.Length / 2], steady[Math.Min(steady.Length - 1, (int)Math.Ceiling(0.99 * steady.Length) - 1)]));
+Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time per frame, all threads: {0:0.00} ms", cpu.TotalMilliseconds / steady.Length));
 return 0;

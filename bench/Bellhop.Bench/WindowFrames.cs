@@ -33,8 +33,10 @@ public static class WindowFrames
 
         var font = GameFont.Load(host.Engine.Log);
         using var renderer = new WorldRenderer(new UiRenderer(font));
-        host.Engine.Renderer = renderer;
+        var counted = new CountedRenderer(renderer);
+        host.Engine.Renderer = counted;
         for (var i = 0; i < 120; i++) Frame(host);
+        counted.Bytes = 0;
 
         var whole = new double[frames];
         var work = new double[frames];
@@ -43,6 +45,8 @@ public static class WindowFrames
         var gen2 = GC.CollectionCount(2);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var relit = renderer.RelitShapes;
+        // All threads, software GL's among them: steadier than wall time on a shared machine.
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
@@ -53,6 +57,7 @@ public static class WindowFrames
             whole[i] = clock.Elapsed.TotalMilliseconds;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
         Array.Sort(whole);
         Array.Sort(work);
         var kinds = CountShapes(host.Engine);
@@ -61,7 +66,9 @@ public static class WindowFrames
             "work (step and draw calls) median {8:0.00} ms; {5:0.0} B per frame, {6} collections (gen 2: {7})",
             guests, SceneCensus.Guests(host.Engine), frames, whole[frames / 2], whole[Math.Min(frames - 1, (int)Math.Ceiling(0.99 * frames) - 1)],
             bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, work[frames / 2]));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "of which drawing (the renderer alone): {0:0.0} B per frame", counted.Bytes / (double)frames));
         Console.WriteLine($"triangle corners rebuilt or instanced per frame: {renderer.FrameVertices}, instances: {renderer.FrameInstances}, lit on the GPU: {renderer.LightsOnGpu}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time per frame, all threads: {0:0.00} ms", cpu.TotalMilliseconds / frames));
         Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
         // The same level stepped on without drawing: what the window adds is the difference.
         host.Engine.Renderer = null;
@@ -69,7 +76,7 @@ public static class WindowFrames
         for (var i = 0; i < frames; i++) host.Engine.Step(1f / 60f);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "the same level stepped without drawing: {0:0.0} B per frame",
             (GC.GetAllocatedBytesForCurrentThread() - headless) / (double)frames));
-        host.Engine.Renderer = renderer;
+        host.Engine.Renderer = counted;
         if (sampleAllocations)
             BusyLevelBenchmarks.ReportAllocations(() => Frame(host), frames * 10);
         host.Engine.Renderer = null;
@@ -99,5 +106,18 @@ public static class WindowFrames
                         _ => "boxes",
                     }]++;
         return counts;
+    }
+
+    /// <summary>The renderer with the bytes it allocates counted: the simulation's own allocations (guests arriving) vary from run to run.</summary>
+    private sealed class CountedRenderer(IRenderer inner) : IRenderer
+    {
+        public long Bytes;
+
+        public void Draw(Engine engine)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            inner.Draw(engine);
+            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
     }
 }

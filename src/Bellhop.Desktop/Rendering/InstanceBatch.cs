@@ -19,10 +19,11 @@ public sealed unsafe class InstanceBatch : IDisposable
     private int _bufferCapacity;
     private bool _sent;
 
-    public InstanceBatch(UnitMesh mesh, bool flipped)
+    public InstanceBatch(UnitMesh mesh, bool flipped, bool seeThrough)
     {
         _mesh = mesh;
         _flipped = flipped;
+        SeeThrough = seeThrough;
         _capacity = 16;
         _instances = (ShapeInstance*)NativeMemory.Alloc((nuint)_capacity, (nuint)sizeof(ShapeInstance));
     }
@@ -30,6 +31,9 @@ public sealed unsafe class InstanceBatch : IDisposable
     ~InstanceBatch() => NativeMemory.Free(_instances);
 
     public int Count { get; private set; }
+
+    /// <summary>True for shapes with some transparency, which need blending.</summary>
+    public bool SeeThrough { get; }
 
     /// <summary>Triangle corners this batch draws.</summary>
     public int Corners => Count * _mesh.IndexCount;

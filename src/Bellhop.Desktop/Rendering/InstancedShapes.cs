@@ -6,13 +6,13 @@ namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
 /// A group of shapes drawn from unit meshes, one instanced call per mesh and winding, in the order the
-/// meshes were first used. Transform and lighting happen on the GPU (<see cref="ShapeShader"/>), so a
+/// meshes were first used; see-through shapes apart, so the solid ones can be drawn without blending. Transform and lighting happen on the GPU (<see cref="ShapeShader"/>), so a
 /// shape costs its instance's 112 bytes however many corners it has.
 /// </summary>
 public sealed class InstancedShapes : IDisposable
 {
     private readonly UnitMeshes _meshes;
-    private readonly Dictionary<(UnitMesh Mesh, bool Flipped), InstanceBatch> _byMesh = new();
+    private readonly Dictionary<(UnitMesh Mesh, bool Flipped, bool SeeThrough), InstanceBatch> _byMesh = new();
     private readonly List<InstanceBatch> _batches = new();
 
     public InstancedShapes(UnitMeshes meshes) => _meshes = meshes;
@@ -38,36 +38,37 @@ public sealed class InstancedShapes : IDisposable
     }
 
     /// <summary>A shape lit as <see cref="Lighting"/> lights it.</summary>
-    public void AddShape(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, EngineColor color)
+    public void AddShape(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, EngineColor color, float smallWidth = ShapeGeometry.SmallPart)
     {
-        if (!ShapeTessellator.TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape)) return;
+        if (!ShapeTessellator.TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape, smallWidth)) return;
         Add(shape, flipped, ShapeInstance.Lit(model, color));
     }
 
     /// <summary>The shape's outline hull in its flat colour, wound inside out (see <see cref="ShapeTessellator.AppendHull"/>).</summary>
-    public void AddHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, EngineColor color)
+    public void AddHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, EngineColor color, float smallWidth = ShapeGeometry.SmallPart)
     {
-        if (!ShapeTessellator.TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape)) return;
+        if (!ShapeTessellator.TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape, smallWidth)) return;
         Add(shape, !flipped, ShapeInstance.Unlit(hull, color));
     }
 
     private void Add(IndexedShape shape, bool flipped, in ShapeInstance instance)
     {
-        var mesh = _meshes.For(shape);
-        if (!_byMesh.TryGetValue((mesh, flipped), out var batch))
+        var key = (_meshes.For(shape), flipped, instance.Color.W < 1f);
+        if (!_byMesh.TryGetValue(key, out var batch))
         {
-            batch = new InstanceBatch(mesh, flipped);
-            _byMesh.Add((mesh, flipped), batch);
+            batch = new InstanceBatch(key.Item1, flipped, key.Item3);
+            _byMesh.Add(key, batch);
             _batches.Add(batch);
         }
         batch.Add(instance);
         Instances++;
     }
 
-    /// <summary>Draws every batch; needs <see cref="ShapeShader.Begin"/> first.</summary>
-    public void Draw()
+    /// <summary>Draws the solid shapes or the see-through ones; needs <see cref="ShapeShader.Begin"/> first.</summary>
+    public void Draw(bool seeThrough)
     {
-        foreach (var b in _batches) b.Draw();
+        foreach (var b in _batches)
+            if (b.SeeThrough == seeThrough) b.Draw();
     }
 
     /// <summary>Drops every batch (their meshes are about to go).</summary>

@@ -29,7 +29,7 @@ public sealed class ShapeShader : IDisposable
     /// <summary>The compiled shader, or null when this GL cannot build it (the caller falls back to CPU lighting).</summary>
     public static ShapeShader? TryLoad()
     {
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var shader = Raylib.LoadShaderFromMemory(VertexSource, VertexColourMaterial.FragmentSource);
         // A failed compile hands back the default shader, a failed link id 0.
         var mvp = shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault() ? -1 : Raylib.GetShaderLocation(shader, "mvp");
         if (mvp >= 0) return new ShapeShader(shader, mvp);
@@ -66,7 +66,7 @@ public sealed class ShapeShader : IDisposable
         layout(location = {{InstanceAttribute + 5}}) in vec4 normalZ;
         layout(location = {{InstanceAttribute + 6}}) in vec4 shapeColor;
         uniform mat4 mvp;
-        out vec4 shade;
+        out vec4 fragColor;
         const vec3 toSun = {{V(Lighting.ToSun)}};
         const vec3 sunColor = {{V(Lighting.SunColor)}};
         const vec3 skyColor = {{V(Lighting.SkyColor)}};
@@ -81,18 +81,8 @@ public sealed class ShapeShader : IDisposable
             float hemi = 0.5 + 0.5 * n.y;
             vec3 light = skyColor * ({{F(Lighting.Ambient)}} + {{F(Lighting.SkyFill)}} * hemi) + sunColor * ({{F(Lighting.SunStrength)}} * lambert);
             light = mix(vec3(1.0), light, normalX.w);
-            shade = vec4(clamp(shapeColor.rgb * light, 0.0, 1.0), clamp(shapeColor.a, 0.0, 1.0));
+            fragColor = vec4(clamp(shapeColor.rgb * light, 0.0, 1.0), clamp(shapeColor.a, 0.0, 1.0));
             gl_Position = mvp * vec4(world.x, world.y, -world.z, 1.0);
-        }
-        """;
-
-    public const string FragmentSource = """
-        #version 330
-        in vec4 shade;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = shade;
         }
         """;
 }

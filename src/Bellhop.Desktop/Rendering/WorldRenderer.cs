@@ -49,13 +49,15 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private readonly InstancedShapes _hulls;
     private readonly InstancedShapes _particles;
     private int _staticKey = int.MinValue;
+    private bool _staticSolid;
+    private PartDetail _detail;
 
     /// <param name="gpuLighting">False lights every shape on the CPU, as on a GL that cannot build the shader.</param>
     public WorldRenderer(UiRenderer ui, bool gpuLighting = true)
     {
         _ui = ui;
         _displays = new WorldDisplayRenderer(ui.Sprites);
-        _material = Raylib.LoadMaterialDefault();
+        _material = VertexColourMaterial.Load();
         _shader = gpuLighting ? ShapeShader.TryLoad() : null;
         _movingShapes = new InstancedShapes(_unitMeshes);
         _hulls = new InstancedShapes(_unitMeshes);
@@ -101,6 +103,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private void DrawWorld(EngineCamera camera)
     {
         BakeStaticIfChanged();
+        _detail = PartDetail.For(camera, Raylib.GetRenderHeight());
         if (_shader != null) PlaceOnGpu();
         else LightOnCpu();
 
@@ -121,7 +124,9 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
         Raylib.BeginMode3D(ZMirror.Camera(camera));
+        if (_staticSolid) Rlgl.DisableColorBlend();
         _staticMesh.Draw(_material);
+        Rlgl.EnableColorBlend();
         _movingMesh.Draw(_material);
         _outlines.Draw(_material);
         DrawInstanced(_movingShapes, _hulls);
@@ -144,10 +149,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             _unitMeshes.Dispose();
         }
         _movingShapes.Clear();
-        foreach (var v in _moving) _movingShapes.AddShape(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color));
+        foreach (var v in _moving)
+            _movingShapes.AddShape(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color), SmallWidth(v));
         _hulls.Clear();
         foreach (var (v, outline) in _outlined)
-            _hulls.AddHull(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color));
+            _hulls.AddHull(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), SmallWidth(v));
         _particles.Clear();
         foreach (var b in _bursts) ShapeTessellator.AddParticles(_particles, b);
     }
@@ -155,21 +161,29 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private void LightOnCpu()
     {
         _lit.BeginFrame();
-        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color));
+        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color), SmallWidth(v));
         _movingMesh.Set(_lit.Current);
 
         _sink.Clear();
         foreach (var (v, outline) in _outlined)
-            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color));
+            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), SmallWidth(v));
         _outlines.Set(_sink);
     }
+
+    // Round parts far from the camera are few pixels across, and coarse there however wide in the world.
+    private float SmallWidth(ShapeVisual v) => _detail.SmallWidth(v.Transform.Position);
 
     private void DrawInstanced(InstancedShapes shapes, InstancedShapes? more = null)
     {
         if (_shader == null || shapes.Instances + (more?.Instances ?? 0) == 0) return;
         _shader.Begin();
-        shapes.Draw();
-        more?.Draw();
+        // Solid shapes cover what is behind them: blending would only read the pixel to throw it away.
+        Rlgl.DisableColorBlend();
+        shapes.Draw(seeThrough: false);
+        more?.Draw(seeThrough: false);
+        Rlgl.EnableColorBlend();
+        shapes.Draw(seeThrough: true);
+        more?.Draw(seeThrough: true);
         ShapeShader.End();
     }
 
@@ -185,8 +199,13 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         StaticBuilds++;
 
         _sink.Clear();
+        _staticSolid = true;
         foreach (var v in _static)
-            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color));
+        {
+            var color = Shown(v, v.Color);
+            ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, color);
+            _staticSolid &= color.A >= 1f;
+        }
         _staticMesh.Set(_sink);
         _sink.Clear();
         foreach (var v in _static)
@@ -282,7 +301,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _particles.Dispose();
         _unitMeshes.Dispose();
         _shader?.Dispose();
-        // Leaves the shared default shader and texture alone; frees only the material maps.
+        // Frees the material's own shader and maps; leaves the shared default shader and texture alone.
         Raylib.UnloadMaterial(_material);
     }
 }
