@@ -56,7 +56,8 @@ public static class HotelLayoutLoader
     private static HotelLayout Read(ContentNode n)
     {
         n.OnlyFields("name", "floor", "navigation", "wallHeight", "wallThickness", "walls", "furniture", "entrance",
-            "reception", "rooms", "supplyRoom", "dispensers", "workers", "camera", "roomUpgrade", "receptionUpgrade");
+            "reception", "rooms", "supplyRoom", "dispensers", "workers", "camera", "roomUpgrade", "receptionUpgrade",
+            GuestTuningReader.Field);
         var nav = n["navigation"];
         if (nav.IsPresent) nav.OnlyFields("cellSize", "agentRadius");
         var floor = n["floor"].List("a list of floor rectangles");

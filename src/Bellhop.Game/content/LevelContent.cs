@@ -1,4 +1,5 @@
 using Bellhop.Game.Flow;
+using Bellhop.Game.Guests;
 
 namespace Bellhop.Game.Content;
 
@@ -39,17 +40,6 @@ public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionar
 
         var order = ContentNode.ReadFile(orderPath, shownOrder);
         order.OnlyFields("levels", "scenes");
-        var levels = new List<Level>();
-        var levelList = order.Required("levels");
-        foreach (var entry in levelList.Items())
-        {
-            var name = entry.SafeName();
-            var path = Path.Combine(dir, name + ".json");
-            if (!File.Exists(path))
-                throw entry.Error($"expected the name of a file in {Shown(contentRoot, dir)}/ (without .json), found \"{name}\"");
-            levels.Add(LevelReader.Read(ContentNode.ReadFile(path, Shown(contentRoot, path)), name, dishes));
-        }
-        if (levels.Count == 0) throw levelList.Error("expected at least one level");
 
         var scenes = new List<string>();
         var sceneList = order.Required("scenes");
@@ -63,14 +53,40 @@ public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionar
         }
         if (scenes.Count == 0) throw sceneList.Error("expected at least one scene name");
         // The level and its scene are picked by the same number: after the last level both start over together.
-        if (scenes.Count != 1 && scenes.Count != levels.Count)
-            throw sceneList.Error($"expected one scene for every level ({levels.Count}) or a single scene, found {scenes.Count}");
+        var levelList = order.Required("levels");
+        var entries = levelList.List();
+        if (entries.Count == 0) throw levelList.Error("expected at least one level");
+        if (scenes.Count != 1 && scenes.Count != entries.Count)
+            throw sceneList.Error($"expected one scene for every level ({entries.Count}) or a single scene, found {scenes.Count}");
+
+        // Each level plays in its scene's hotel and starts from that hotel's guest tuning.
+        var hotelTuning = new Dictionary<string, GuestTuning>(StringComparer.Ordinal);
+        var levels = new List<Level>();
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            var name = entry.SafeName();
+            var path = Path.Combine(dir, name + ".json");
+            if (!File.Exists(path))
+                throw entry.Error($"expected the name of a file in {Shown(contentRoot, dir)}/ (without .json), found \"{name}\"");
+            var tuning = HotelTuning(contentRoot, LayoutOf(scenes[scenes.Count == 1 ? 0 : i])!, hotelTuning);
+            levels.Add(LevelReader.Read(ContentNode.ReadFile(path, Shown(contentRoot, path)), name, dishes, tuning));
+        }
 
         var rulesPath = Path.Combine(dir, LevelRules.FileName);
         var shownRules = Shown(contentRoot, rulesPath);
         if (!File.Exists(rulesPath)) throw new ContentException(shownRules, "", "missing; expected the rules every level shares");
         var rules = LevelRules.Read(ContentNode.ReadFile(rulesPath, shownRules));
         return new LevelContent(levels, dishes, scenes, rules);
+    }
+
+    private static GuestTuning HotelTuning(string contentRoot, string layout, Dictionary<string, GuestTuning> read)
+    {
+        if (read.TryGetValue(layout, out var known)) return known;
+        var path = Path.Combine(contentRoot, "hotels", layout + ".json");
+        var tuning = GuestTuningReader.Read(ContentNode.ReadFile(path, Shown(contentRoot, path)), GuestTuning.Default);
+        read[layout] = tuning;
+        return tuning;
     }
 
     /// <summary>A file as messages show it: the content folder's name, then the path inside it.</summary>

@@ -1,4 +1,5 @@
 using Bellhop.Game.Flow;
+using Bellhop.Game.Guests;
 
 namespace Bellhop.Game.Content;
 
@@ -9,12 +10,14 @@ public static class LevelReader
     {
         "isDifficult", "goalType", "goalAmount", "duration", "noTrash", "noCustomerLost", "noOrderLost",
         "orders", "maxOrderlessCustomerCount", "orderInterval", "maxSimultaneousOrders", "orderStepCounts",
-        "orderlessProbabilityPerCustomer", "checkedInCustomers", "customers", "hint",
+        "orderlessProbabilityPerCustomer", "checkedInCustomers", "customers", "hint", GuestTuningReader.Field,
     };
 
-    public static Level Read(ContentNode node, string name, IReadOnlyDictionary<string, DishInfo> dishes)
+    /// <summary><paramref name="hotel"/> is the guests' tuning of the level's hotel; the level's own <c>guests</c> overrides it.</summary>
+    public static Level Read(ContentNode node, string name, IReadOnlyDictionary<string, DishInfo> dishes, GuestTuning? hotel = null)
     {
         node.OnlyFields(Fields);
+        var tuning = GuestTuningReader.Read(node, hotel ?? GuestTuning.Default);
 
         var orders = new List<Level.OrderData>();
         if (node.Optional("orders") is { } orderList)
@@ -35,7 +38,7 @@ public static class LevelReader
             foreach (var s in stepList.Items()) steps.Add(s.Int());
 
         var customersNode = node.Required("customers");
-        var customers = Customers(customersNode);
+        var customers = Customers(customersNode, tuning.ArrivalDelayScale);
         if (customers.Count == 0) throw customersNode.Error("expected at least one guest");
 
         var level = new Level(
@@ -57,6 +60,7 @@ public static class LevelReader
             customers: customers)
         {
             Hint = node.Optional("hint")?.String() ?? "",
+            Tuning = tuning,
         };
         RefuseUnwinnable(node, customersNode, level);
         return level;
@@ -81,13 +85,13 @@ public static class LevelReader
 
     private static string Show(float f) => f.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);
 
-    private static List<Level.CustomerData> Customers(ContentNode list)
+    private static List<Level.CustomerData> Customers(ContentNode list, float delayScale = 1f)
     {
         var result = new List<Level.CustomerData>();
         foreach (var c in list.Items())
         {
             c.OnlyFields("delay");
-            result.Add(new Level.CustomerData(c.Required("delay").Seconds(float.MinValue)));
+            result.Add(new Level.CustomerData(c.Required("delay").Seconds(float.MinValue) * delayScale));
         }
         return result;
     }

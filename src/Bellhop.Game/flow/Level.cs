@@ -65,6 +65,9 @@ public sealed partial class Level
     /// <summary>A line for the level card that says what this level teaches; may be empty.</summary>
     public string Hint { get; init; } = "";
 
+    /// <summary>The guests' patience, thresholds, walking speed and arrival pace in this level.</summary>
+    public Guests.GuestTuning Tuning { get; init; } = Guests.GuestTuning.Default;
+
     public bool IsDifficult => _isDifficult;
     public GoalTypeEnum GoalType => _goalType;
     public int GoalAmount => _goalAmount;

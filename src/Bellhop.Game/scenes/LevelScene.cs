@@ -50,10 +50,16 @@ public static class LevelScene
         // Items fly as this content says (after the hotel, whose staff brings the shared content's), not as
         // whichever content a run loaded last.
         ItemHelper.DefaultData = content.Staff.FlightData;
+        // The guests are made before the loader picks the level, so their tuning comes from the same stored index.
+        var levels = content.Levels.Levels;
+        var tuning = levels.Count == 0 ? GuestTuning.Default : levels[LevelLoader.PositionOf(LevelLoader.LevelIndex, levels.Count)].Tuning;
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,
-            States = new(Cash: economy.Coin, Icons: assets.Icons),
+            LikeThreshold = tuning.LikeThreshold,
+            AngryThreshold = tuning.AngryThreshold,
+            WalkSpeed = tuning.WalkSpeed,
+            States = new(tuning.CheckInPatience, tuning.OrderPatience, tuning.CheckOutPatience, Cash: economy.Coin, Icons: assets.Icons),
         });
 
         var orders = new SceneObject("OrderManager").AddComponent<OrderManager>();

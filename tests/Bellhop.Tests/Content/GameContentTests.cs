@@ -5,24 +5,10 @@ namespace Bellhop.Tests.Content;
 /// <summary>Start-up reads every content file; a broken one of any kind is named, never a crash later in play.</summary>
 public sealed class GameContentTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "bellhop-content-" + Guid.NewGuid().ToString("N"));
+    private readonly ContentCopy _copy = new();
+    private string _root => _copy.Root;
 
-    public GameContentTests()
-    {
-        Copy(ContentPaths.Root, _root);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { }
-    }
-
-    private static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var dir in Directory.GetDirectories(from)) Copy(dir, Path.Combine(to, Path.GetFileName(dir)));
-    }
+    public void Dispose() => _copy.Dispose();
 
     [Fact]
     public void The_shipped_content_loads_whole()
@@ -45,13 +31,7 @@ public sealed class GameContentTests : IDisposable
         Assert.Contains(named, e.Message);
     }
 
-    private void Edit(string file, string from, string to)
-    {
-        var path = Path.Combine(_root, file);
-        var text = File.ReadAllText(path);
-        Assert.True(text.Contains(from), $"the fixture expects {file} to hold {from}");
-        File.WriteAllText(path, text.Replace(from, to));
-    }
+    private void Edit(string file, string from, string to) => _copy.Edit(file, from, to);
 
     private void AssertRefused(string names, string says)
     {
