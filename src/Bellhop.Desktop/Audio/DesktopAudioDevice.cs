@@ -8,7 +8,8 @@ namespace Bellhop.Desktop.Audio;
 /// </summary>
 public sealed class DesktopAudioDevice : IAudioDevice
 {
-    private readonly HeadlessAudioDevice _silent = new();
+    // Nothing reads what the silent device played: a history of every sound would only grow, level after level.
+    private readonly HeadlessAudioDevice _silent = new(keepsPlayed: false);
     private IAudioDevice _current;
 
     public DesktopAudioDevice() => _current = _silent;

@@ -18,9 +18,15 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     private int _lastId;
     private float _masterVolume = 1f;
 
+    private readonly bool _keepsPlayed;
+
     /// <param name="realTime">Seconds of real time now; by default the running engine's real clock.</param>
-    public HeadlessAudioDevice(Func<double>? realTime = null) =>
+    /// <param name="keepsPlayed">False where nothing reads <see cref="Played"/> (the window without a sound device).</param>
+    public HeadlessAudioDevice(Func<double>? realTime = null, bool keepsPlayed = true)
+    {
         _realTime = realTime ?? (() => Engine.Current?.Clock.RealTime ?? 0d);
+        _keepsPlayed = keepsPlayed;
+    }
 
     public bool IsAvailable => false;
 
@@ -43,9 +49,12 @@ public sealed class HeadlessAudioDevice : IAudioDevice
         var now = _realTime();
         var voice = new AudioVoice(++_lastId);
         _voices[voice.Id] = new Voice(clip, AudioMath.Volume(volume), loop ? double.PositiveInfinity : now + clip.DurationSeconds / pitch - Slack);
-        // Trimmed in one go when twice the kept number, so each start costs the same on average.
-        if (_played.Count >= 2 * PlayedKept) _played.RemoveRange(0, PlayedKept);
-        _played.Add(new PlayedClip(clip, AudioMath.Volume(volume), pitch, loop, now));
+        if (_keepsPlayed)
+        {
+            // Trimmed in one go when twice the kept number, so each start costs the same on average.
+            if (_played.Count >= 2 * PlayedKept) _played.RemoveRange(0, PlayedKept);
+            _played.Add(new PlayedClip(clip, AudioMath.Volume(volume), pitch, loop, now));
+        }
         ForgetEnded(now);
         return voice;
     }

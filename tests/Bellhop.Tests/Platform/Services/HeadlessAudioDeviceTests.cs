@@ -51,6 +51,19 @@ public sealed class HeadlessAudioDeviceTests
     }
 
     [Fact]
+    public void A_device_that_keeps_no_history_still_plays_and_ends_its_voices()
+    {
+        var device = new HeadlessAudioDevice(() => _now, keepsPlayed: false);
+        var voice = device.Play(_click, 1f, 1f, loop: false);
+        device.Play(_music, 0.5f, 1f, loop: true);
+
+        Assert.Empty(device.Played);
+        Assert.True(device.IsPlaying(voice));
+        _now = 0.2;
+        Assert.False(device.IsPlaying(voice));
+    }
+
+    [Fact]
     public void Stale_and_empty_voices_are_ignored()
     {
         var voice = _device.Play(_click, 1f, 1f, loop: false);
