@@ -119,7 +119,7 @@ public sealed class LevelContentTests : IDisposable
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customer": [ {"delay": 0} ] }""",
-            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers, hint"
+            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers, hint, guests"
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "noTrash": "yes", "customers": [ {"delay": 0} ] }""",
