@@ -38,7 +38,7 @@ public static class GameScenes
                 var hud = LevelHud.Build(scene, content.Economy, assets);
                 var card = LevelScreenView.Build(scene, assets.Icons, assets.LevelRunnerHolder);
                 var lives = LifeScreenView.Build(scene, content.Economy, content.Lives);
-                card.LivesButton.OnClick.Add(lives.Open);
+                card.LivesButton.OnClick.Add(lives.Show);
                 var end = EndScreensView.Build(scene, content.Economy, content.Levels.Rules, assets, hud);
                 UI.StorageNotice.Build();
                 var spending = SpendingScreens.Build(content.Economy, sounds, hud, card, lives);

@@ -52,7 +52,7 @@ public sealed class LifeScreenTests : IDisposable
     {
         HudTaps.Play(_host);
         _host.RunSeconds(0.5f);
-        Assert.True(Screen.IsOpen);
+        Assert.True(Screen.IsShown);
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
     }
 
@@ -66,7 +66,7 @@ public sealed class LifeScreenTests : IDisposable
         HudTaps.Press(_host, LifeScreenView.RefillButtonName);
         _host.RunSeconds(0.5f);
 
-        Assert.False(Screen.IsOpen);
+        Assert.False(Screen.IsShown);
         Assert.Equal((5, 3), (Life.Count, Gems));
         Assert.Contains(_analytics.Events, e => e.ToString() == "design Life:Refill:3");
         HudTaps.Play(_host);
@@ -86,7 +86,7 @@ public sealed class LifeScreenTests : IDisposable
         HudTaps.Press(_host, LifeScreenView.RefillButtonName);
         _host.Step();
 
-        Assert.True(Screen.IsOpen);
+        Assert.True(Screen.IsShown);
         Assert.Equal((0, Price - 1, end), (Life.Count, Gems, _settings.GetString("LifeEndTime")));
         Assert.Equal(1, notEnough);
         var note = _host.Engine.FindAll<Bellhop.Platform.UI.UiLabel>().Single(l => l.Text == LifeScreenView.NotEnoughGemsText);
@@ -101,7 +101,7 @@ public sealed class LifeScreenTests : IDisposable
         _host.Engine.Keys.Press(Key.Escape);
         _host.RunSeconds(0.5f);
 
-        Assert.False(Screen.IsOpen);
+        Assert.False(Screen.IsShown);
         Assert.True(_host.Engine.FindFirst<Bellhop.Game.UI.Screens.LevelScreen>()!.IsOpen);
         Assert.Equal((GameManager.GameStateEnum.notPlaying, 0), (State, Life.Count));
     }
@@ -113,7 +113,7 @@ public sealed class LifeScreenTests : IDisposable
         HudTaps.Press(_host, LevelScreenView.LivesButtonName);
         _host.RunSeconds(0.5f);
 
-        Assert.True(Screen.IsOpen);
+        Assert.True(Screen.IsShown);
         Assert.False(HudTaps.Button(_host, LifeScreenView.RefillButtonName).IsInteractable);
         var gems = Gems;
         Screen.Buy();
@@ -121,7 +121,7 @@ public sealed class LifeScreenTests : IDisposable
 
         _host.Engine.Keys.Press(Key.Escape);
         _host.RunSeconds(0.5f);
-        Assert.False(Screen.IsOpen);
+        Assert.False(Screen.IsShown);
         HudTaps.Play(_host);
         Assert.Equal(GameManager.GameStateEnum.playing, State);
     }

@@ -100,7 +100,7 @@ public sealed class ShopFromTheLivesScreenTests : IDisposable
         var lives = _host.Engine.FindFirst<Bellhop.Game.UI.Lives.LifeScreen>(includeInactive: true)!;
         Assert.True(lives.life!.TryUse());
         _host.Engine.FindFirst<ResourceManager>()!.RemoveResource(lives.gem!, 5);
-        lives.Open();
+        lives.Show();
         _host.RunSeconds(0.4f);
         var shop = _host.Engine.FindFirst<ShopScreen>(includeInactive: true)!;
         Assert.False(shop.IsOpen);
@@ -108,6 +108,6 @@ public sealed class ShopFromTheLivesScreenTests : IDisposable
         HudTaps.Press(_host, Bellhop.Game.Scenes.LifeScreenView.RefillButtonName);
         _host.RunSeconds(0.4f);
         Assert.True(shop.IsOpen);
-        Assert.True(lives.IsOpen);
+        Assert.True(lives.IsShown);
     }
 }

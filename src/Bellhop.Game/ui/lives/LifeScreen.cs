@@ -3,7 +3,6 @@ using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Game.UI.Screens;
-using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.UI.Lives;
@@ -12,7 +11,7 @@ namespace Bellhop.Game.UI.Lives;
 /// The lives screen: all lives back at once for <see cref="count"/> gems. Too few gems runs
 /// <see cref="onGemNotEnough"/> (the way to more gems) and the screen stays. It opens when Play finds no life.
 /// </summary>
-public sealed class LifeScreen : Component
+public sealed class LifeScreen : ScreenComponent
 {
     public ResourceInfo? gem;
     public ScriptableResourceManager? scriptableResourceManager;
@@ -28,20 +27,14 @@ public sealed class LifeScreen : Component
     /// <summary>After a refill was paid for, as the screen goes.</summary>
     public event Action? Refilled;
 
-    private UIScreen? _screen;
-
-    public UIScreen? Screen => _screen;
-
-    public bool IsOpen => _screen is { IsShown: true };
-
     private ResourceManager? Wallet => scriptableResourceManager?.Value;
 
     protected override void OnCreate()
     {
-        _screen = GetComponent<UIScreen>();
+        base.OnCreate();
         button?.OnClick.Add(Buy);
         // The lives outlive the scene: what is added to their list here is taken off in OnRemove.
-        if (openOnNoLife) life?.onNoLife.Add(Open);
+        if (openOnNoLife) life?.onNoLife.Add(Show);
     }
 
     protected override void OnFirstFrame()
@@ -57,20 +50,21 @@ public sealed class LifeScreen : Component
 
     protected override void OnRemove()
     {
+        base.OnRemove();
         button?.OnClick.Remove(Buy);
-        life?.onNoLife.Remove(Open);
+        life?.onNoLife.Remove(Show);
     }
 
-    public void Open() => _screen?.Show();
+    protected override void Shown() { }
 
     public void Close()
     {
-        if (IsOpen) _screen?.Hide();
+        if (IsShown) Hide();
     }
 
     public void Buy()
     {
-        if (life == null || !IsOpen || life.IsMax) return;
+        if (life == null || !IsShown || life.IsMax) return;
         if (Wallet is not { } wallet || gem == null || !wallet.HasResource(gem, count))
         {
             onGemNotEnough.InvokeAll();
@@ -78,7 +72,7 @@ public sealed class LifeScreen : Component
         }
         wallet.RemoveResource(gem, count);
         life.Refill();
-        _screen?.Hide();
+        Hide();
         Refilled?.Invoke();
     }
 }

@@ -12,7 +12,7 @@ namespace Bellhop.Game.UI.Screens;
 /// The card before a level: its number, goal, rules and hint, and Play. Play spends a life and starts the
 /// level; without a life the card stays up and the lives' no-life list runs (it opens the lives screen).
 /// </summary>
-public sealed class LevelScreen : Component
+public sealed class LevelScreen : ScreenComponent
 {
     public UiLabel? headerText;
     public string headerFormat = "Level {0}";
@@ -35,38 +35,34 @@ public sealed class LevelScreen : Component
     /// <summary>The card opens by itself as the scene starts.</summary>
     public bool showOnStart = true;
 
-    private UIScreen? _screen;
     private PopupThemer? _themer;
 
     private Level? Level => scriptableLevelRunner?.Value?.Level;
 
-    public UIScreen? Screen => _screen;
-
     /// <summary>Up, and not already on its way out.</summary>
-    public bool IsOpen => _screen is { IsShown: true } && !_starting;
+    public bool IsOpen => IsShown && !_starting;
 
     private bool _starting;
 
     protected override void OnCreate()
     {
-        _screen = GetComponent<UIScreen>();
+        base.OnCreate();
         _themer = GetComponent<PopupThemer>();
-        _screen?.OnShow.Add(Shown);
         playButton?.onClick.Add(Play);
     }
 
     protected override void OnFirstFrame()
     {
-        if (showOnStart) _screen?.Show();
+        if (showOnStart) Show();
     }
 
     protected override void OnRemove()
     {
-        _screen?.OnShow.Remove(Shown);
+        base.OnRemove();
         playButton?.onClick.Remove(Play);
     }
 
-    private void Shown()
+    protected override void Shown()
     {
         _starting = false;
         if (Level is not { } level) return;
@@ -92,7 +88,7 @@ public sealed class LevelScreen : Component
             return;
         }
         _starting = true;
-        _screen?.Hide();
+        Hide();
         startLevel.InvokeAll();
     }
 
