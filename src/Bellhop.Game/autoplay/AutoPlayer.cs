@@ -93,9 +93,10 @@ public sealed class AutoPlayer : Component
         {
             _secondTap = null;
             // Before the level starts, once per level: what the upgrade screen recommends, while the coins last.
-            if (skill.BuysUpgrades && !_shopped && GameManager.Instance is { GameState: GameManager.GameStateEnum.notPlaying }
-                && UpgradeBuyer.BuyRecommended(Engine) is { } bought)
+            if (skill.BuysUpgrades && !_shopped && GameManager.Instance is { GameState: GameManager.GameStateEnum.notPlaying })
             {
+                // Not Play before the shopping: the wallet may still be loading on the scene's first frames.
+                if (UpgradeBuyer.BuyRecommended(Engine) is not { } bought) return;
                 _shopped = true;
                 UpgradesBought += bought.Count;
             }

@@ -1,3 +1,4 @@
+using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.UI.Upgrades;
 using Bellhop.Platform.Core;
@@ -17,7 +18,8 @@ public static class UpgradeBuyer
     public static List<UpgradeInfo>? BuyRecommended(Engine engine)
     {
         if (engine.FindFirst<UpgradeScreen>(includeInactive: true) is not { upgradeInfoList: { } list, upgradeDetailDisplayer: { } detail }) return null;
-        if (detail.scriptableResourceManager?.Value is not { IsLoaded: true } wallet || detail.cash is not { } cash || detail.gem is not { } gem) return null;
+        // The scene's own wallet: the content's holder is shared by every engine that loaded the same content.
+        if (engine.FindFirst<ResourceManager>() is not { IsLoaded: true } wallet || detail.cash is not { } cash || detail.gem is not { } gem) return null;
         var bought = new List<UpgradeInfo>();
         // Each purchase moves an upgrade on a level; the list is finite, so this ends.
         while (list.Value.Where(u => u.IsRecommended).OrderBy(u => u.RecommendedLevel).FirstOrDefault() is { } next

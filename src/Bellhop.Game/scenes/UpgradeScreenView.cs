@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using Bellhop.Game.Content;
 using Bellhop.Game.UI;
+using Bellhop.Game.UI.Counters;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Game.UI.Upgrades;
 using Bellhop.Platform.Core;
@@ -89,9 +89,10 @@ public static class UpgradeScreenView
             var kind = kinds[i];
             var slot = UiFactory.Panel(kind.Id, wallet, new Vector2(1, 0.5f), new Vector2(-150 * i, 0), new Vector2(138, 46), UiFactory.Paper, 14f);
             slot.RaycastTarget = false;
-            UiFactory.Icon(slot, kind.Icon, new Vector2(8, 0), 34f);
-            LabelBinding.Bind(UiFactory.Label(UiFactory.Inset(slot, 46f, 12f), "", 24f, UiHorizontalAlign.Right, margin: 0f),
-                () => (holder.Value?.GetResourceCount(kind) ?? 0).ToString(CultureInfo.InvariantCulture));
+            var icon = UiFactory.Icon(slot, kind.Icon, new Vector2(8, 0), 34f);
+            var text = UiFactory.Label(UiFactory.Inset(slot, 46f, 12f), "", 24f, UiHorizontalAlign.Right, margin: 0f);
+            var display = slot.SceneObject.AddComponent(new ResourceDisplayer { icon = icon, countText = text });
+            slot.SceneObject.AddComponent(new WalletCounter { holder = holder, kind = kind, display = display });
         }
     }
 

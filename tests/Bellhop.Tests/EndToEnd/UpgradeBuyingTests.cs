@@ -19,9 +19,10 @@ public sealed class UpgradeBuyingTests
         // 130 coins at level 4: the reception (50, from level 2) and then the standard rooms (60, from level 3); the next, 50 more, is out of reach.
         sim.Settings.SetString(ResourceManager.SaveKeyPrefix + AutoPlayerTests.Content.Economy.SaveId, Wallet(130, 5));
         sim.Play(4);
+        var stored = string.Join(",", AutoPlayerTests.Content.Economy.Upgrades.Value.Select(u => u.Key + "=" + sim.Settings.GetInt(u.Key, 0)));
 
         Assert.Equal(receptionLevel, sim.Settings.GetInt("receptionPatience", 0));
-        Assert.Equal(receptionLevel, sim.Settings.GetInt("room_standard", 0));
+        Assert.True(receptionLevel == sim.Settings.GetInt("room_standard", 0), stored);
         Assert.Equal(buys ? 2 : 0, sim.Player.UpgradesBought);
     }
 

@@ -111,3 +111,48 @@ public sealed class ShopFromTheLivesScreenTests : IDisposable
         Assert.True(lives.IsShown);
     }
 }
+
+/// <summary>The shop as the way to more gems when the continue offer finds too few: gems got there pay for the continue.</summary>
+public sealed class ShopFromTheContinueOfferTests : IDisposable
+{
+    private readonly MemorySettingsStore _settings = new();
+    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly HeadlessHost _host;
+
+    public ShopFromTheContinueOfferTests()
+    {
+        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3) });
+        _host.Engine.ThrowOnError = true;
+        GameScenes.RegisterAll(_host.Engine, _content);
+        _settings.SetInt(LevelLoader.LevelIndexKey, 5);
+        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
+        _host.Step(3);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Too_few_gems_for_the_continue_open_the_shop_and_its_gems_then_pay_for_it()
+    {
+        var wallet = _host.Engine.FindFirst<ResourceManager>()!;
+        var offer = _host.Engine.FindFirst<Bellhop.Game.UI.Screens.FailScreen>(includeInactive: true)!;
+        var shop = _host.Engine.FindFirst<ShopScreen>(includeInactive: true)!;
+        HudTaps.Play(_host);
+        wallet.RemoveResource(_content.Economy.Gem, wallet.GetResourceCount(_content.Economy.Gem));
+        // Nobody serves: the first guest lost breaks level 6's rule.
+        Assert.True(_host.RunUntil(() => offer.IsShown, 60 * 240));
+        _host.RunSeconds(0.5f);
+
+        HudTaps.Press(_host, HotelView.AcceptOfferButtonName);
+        _host.RunSeconds(0.4f);
+        Assert.True(shop.IsOpen);
+        HudTaps.Press(_host, ShopScreenView.BuyButtonName);
+        _host.RunSeconds(0.5f);
+        Assert.Equal(GameManager.GameStateEnum.paused, GameManager.Instance!.GameState);   // still on the offer
+
+        HudTaps.Press(_host, HotelView.AcceptOfferButtonName);
+        _host.Step();
+        Assert.Equal(GameManager.GameStateEnum.playing, GameManager.Instance.GameState);
+        Assert.Equal(_content.Economy.ShopGemPack - offer.count, wallet.GetResourceCount(_content.Economy.Gem));
+    }
+}

@@ -149,7 +149,10 @@ public sealed class UpgradeScreenTests : IDisposable
         Assert.Equal(new[] { true, true, true }, Screen.SelectedUpgradeDisplayer!.Indicators.Select(p => p.Filled));
         Assert.False(BuyShown);
         Assert.Contains(_analytics.Events, e => e.Name == "Upgrade:room_standard");
-        _host.Step();
+        // The screen's own wallet counts down to what is left.
+        _host.RunSeconds(1f);
+        var coinCounter = Screen.GetComponentsInChildren<Bellhop.Game.UI.Counters.WalletCounter>().Single(c => c.kind == Economy.Coin).display!;
+        Assert.Equal((coins - 300).ToString(), coinCounter.CountText);
 
         _host.Dispose();
         _host = Start();
