@@ -26,6 +26,7 @@ public sealed class UiRenderer
     private readonly List<TextLine> _lines = new();
     private readonly Dictionary<int, float> _advances = new();
     private Font? _fallbackFont;
+    private readonly CutOutLayer _cutOuts = new();
 
     private readonly record struct TextLine(int Start, int Length, float Width);
 
@@ -82,6 +83,12 @@ public sealed class UiRenderer
         var color = ToRaylib(shade);
         var rect = item.Rect;
         if (rect.Width <= 0f || rect.Height <= 0f) return;
+
+        if (image.CutOuts.Count > 0 && Sprites.TryGet("circle", out var hole))
+        {
+            _cutOuts.Draw(ToRaylib(rect, screenHeight), color, image.CutOuts, hole, screenHeight);
+            return;
+        }
 
         var hasSprite = !string.IsNullOrEmpty(image.Sprite) && Sprites.TryGet(image.Sprite, out _);
         var texture = default(Texture2D);
@@ -206,7 +213,8 @@ public sealed class UiRenderer
                 UiHorizontalAlign.Right => rect.XMax - line.Width,
                 _ => rect.X + (rect.Width - line.Width) * 0.5f,
             };
-            DrawRun(font, text.AsSpan(line.Start, line.Length), new Vector2(x, y), size, scale, color);
+            if (label.CharacterColors.Count == 0) DrawRun(font, text.AsSpan(line.Start, line.Length), new Vector2(x, y), size, scale, color);
+            else DrawColouredRun(font, label, line.Start, line.Length, new Vector2(x, y), size, scale, item.Alpha);
             y += lineHeight;
         }
     }
@@ -220,6 +228,24 @@ public sealed class UiRenderer
             var cp = rune.Value;
             if (cp != ' ' && cp != '\t') Raylib.DrawTextCodepoint(font, cp, at, size, color);
             at.X += Advance(font, cp) * scale;
+        }
+    }
+
+    // A run whose characters each have a colour of their own (a message typing itself out).
+    private void DrawColouredRun(Font font, UiLabel label, int start, int length, Vector2 at, float size, float scale, float alpha)
+    {
+        var text = label.Text;
+        var i = start;
+        var end = start + length;
+        while (i < end)
+        {
+            Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var used);
+            var cp = rune.Value;
+            var c = label.ColorOf(i);
+            c = c with { A = c.A * alpha };
+            if (cp != ' ' && cp != '\t' && c.A > 0f) Raylib.DrawTextCodepoint(font, cp, at, size, ToRaylib(c));
+            at.X += Advance(font, cp) * scale;
+            i += used;
         }
     }
 

@@ -54,7 +54,7 @@ public sealed class AutoPlayer : Component
     /// <summary>Puts a player on its own object, kept across scene loads.</summary>
     public static AutoPlayer Attach(Engine engine, AutoPlayerSkill skill)
     {
-        _ = engine;
+        PerEngine<Tutorial.TutorialSwitch>.Of(engine).Enabled = false;
         var o = new SceneObject("Automatic player");
         o.MarkKeepAcrossLoads();
         return o.AddComponent(new AutoPlayer { skill = skill });

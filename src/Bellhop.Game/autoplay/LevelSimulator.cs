@@ -134,6 +134,8 @@ public sealed class LevelSimulator : IDisposable
         _random.Reseed(levelSeed);
         Settings.SetInt(LevelLoader.LevelIndexKey, levelNumber - 1);
         Settings.SetInt(LevelLoader.ConsecutiveLoseCountKey, 0);
+        // The automatic player needs no tutorial; marking them seen keeps a saved replay of this level free of them too.
+        foreach (var tutorial in _content.Tutorials) Settings.SetInt(tutorial.Key + Tutorial.Tutorial.HasRunSuffix, 1);
         // Every level starts with all lives, as if the player waited for them: lost levels before it
         // would otherwise leave its Play button without a life to spend, and the level would never start.
         _content.Lives.Life.RecoveringCooldown.Finish();

@@ -13,6 +13,9 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
     /// <summary>The hotel layout of each level scene, by scene name.</summary>
     public IReadOnlyDictionary<string, HotelLayout> Hotels { get; } = hotels;
 
+    /// <summary>The tutorials under content/tutorials/, in file-name order.</summary>
+    public IReadOnlyList<TutorialFileContent> Tutorials { get; private init; } = [];
+
     /// <summary>Loads every content file under <paramref name="root"/>; a bad one throws <see cref="ContentException"/> naming it.</summary>
     public static GameContent Load(string root)
     {
@@ -31,7 +34,8 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         CheckStations(hotels.Values, staff);
         CheckOrders(levels, hotels, staff);
         UpgradeUse.Check(economy, hotels.Values, levels.Dishes.Values, staff);
-        return new GameContent(root, levels, economy, lives, staff, hotels);
+        var tutorials = TutorialContent.Load(root, levels.Levels.Count);
+        return new GameContent(root, levels, economy, lives, staff, hotels) { Tutorials = tutorials };
     }
 
     /// <summary>Every place for a station in a hotel names a dish some station makes.</summary>

@@ -45,6 +45,7 @@ public static class GameScenes
                 // Gems short of the continue: the shop opens over the offer.
                 end.Fail.onGemNotEnough.Add(spending.Shop.Show);
                 LevelAudio.Build(sounds, name, scene.Runner);
+                Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
                 lives.Refilled += sounds.Smile.PlayClip;
                 var pops = new ScreenPopSounds { sounds = sounds, screens = { card.UiScreen, lives.GetComponent<UI.Screens.UIScreen>()! } };

@@ -41,6 +41,12 @@ public sealed class TapDispatcher
     /// <summary>The most recent tap, if any.</summary>
     public Result? LastTap { get; private set; }
 
+    /// <summary>
+    /// The screen point of the tap being delivered right now, if any: a tap routed for a key is not where the
+    /// mouse pointer happens to rest, and a handler asking "is this tap over the interface?" means this point.
+    /// </summary>
+    public Vector2? RoutingPoint { get; private set; }
+
     /// <summary>Raised after each tap was routed.</summary>
     public event Action<Result>? Tapped;
 
@@ -81,7 +87,9 @@ public sealed class TapDispatcher
         }
         else
         {
-            result = new Result(frame, screenPoint, Outcome.Hit, hit, Deliver(hit.SceneObject));
+            RoutingPoint = screenPoint;
+            try { result = new Result(frame, screenPoint, Outcome.Hit, hit, Deliver(hit.SceneObject)); }
+            finally { RoutingPoint = null; }
         }
         LastTap = result;
         Tapped?.Invoke(result);

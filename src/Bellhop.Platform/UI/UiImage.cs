@@ -31,4 +31,10 @@ public sealed class UiImage : UiGraphic
     public bool PreserveAspect { get; set; }
 
     public override bool RaycastTarget { get; set; } = true;
+
+    /// <summary>
+    /// Graphics whose rects are cut out of this image as round holes when it is drawn, while they are shown:
+    /// a dim layer with a clear window over what it points at. Hits are not affected (a raycast mask does that).
+    /// </summary>
+    public List<UiGraphic> CutOuts { get; } = new();
 }

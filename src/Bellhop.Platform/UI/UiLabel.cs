@@ -25,4 +25,13 @@ public sealed class UiLabel : UiGraphic
     public bool Wrap { get; set; }
 
     public override bool RaycastTarget { get; set; }
+
+    /// <summary>
+    /// The colour of each character of <see cref="Text"/> by its index; a character past the end of the list
+    /// takes <see cref="UiGraphic.Color"/>. Empty (the usual case) draws the whole text in the label's colour.
+    /// </summary>
+    public List<Color> CharacterColors { get; } = new();
+
+    /// <summary>The colour character <paramref name="index"/> is drawn in.</summary>
+    public Color ColorOf(int index) => index >= 0 && index < CharacterColors.Count ? CharacterColors[index] : Color;
 }

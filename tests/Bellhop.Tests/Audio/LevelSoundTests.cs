@@ -33,6 +33,8 @@ public sealed class LevelSoundTests : IDisposable
         GameScenes.RegisterAll(_host.Engine, _content);
         _settings.SetInt(LevelLoader.LevelIndexKey, 0);
         _settings.SetInt(LevelNumber.Key, 1);
+        // A returning player: level 1's tutorial, seen before, does not dim the hotel these taps go to.
+        _settings.SetInt("checkInTutorialHasRun", 1);
         _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
         _host.Step(3);
     }

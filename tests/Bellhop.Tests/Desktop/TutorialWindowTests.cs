@@ -1,0 +1,53 @@
+namespace Bellhop.Tests.Desktop;
+
+/// <summary>Level 1's tutorial in the real window, played with the mouse by a first-time player.</summary>
+[Collection("Window")]
+public sealed class TutorialWindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("bellhop-tutorial").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    private string Log => Path.Combine(_dir, "bellhop.log");
+
+    // The game writes each step to its log as it starts; the test clicks once the step it needs is up.
+    private void WaitForLog(string line, TimeSpan within)
+    {
+        var until = DateTime.UtcNow + within;
+        while (DateTime.UtcNow < until)
+        {
+            if (File.Exists(Log) && ReadShared(Log).Contains(line, StringComparison.Ordinal)) return;
+            Thread.Sleep(100);
+        }
+        Assert.Fail($"the log never said \"{line}\":\n{(File.Exists(Log) ? ReadShared(Log) : "(no log)")}");
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(s).ReadToEnd();
+    }
+
+    [WindowedFact]
+    public void From_a_fresh_data_folder_the_tutorial_leads_the_mouse_from_Play_through_the_desk_to_the_first_check_in()
+    {
+        Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
+        var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "1500", "--data-dir", _dir, "--window-size", "1280x720");
+        Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
+        // Play on the level card.
+        Xdotool.Run("sleep", "1.5", "mousemove", "640", "525", "sleep", "0.3", "click", "1");
+        WaitForLog("tutorial checkIn: step 2 of 7", TimeSpan.FromSeconds(20));
+        // The desk, in the hole the dim leaves over it.
+        Xdotool.Run("sleep", "0.5", "mousemove", "640", "330", "sleep", "0.2", "click", "1");
+        WaitForLog("tutorial checkIn: step 3 of 7", TimeSpan.FromSeconds(10));
+        // The free room nearest the desk, where the hole now is; the next step starts with the check-in.
+        Xdotool.Run("sleep", "0.4", "mousemove", "567", "187", "sleep", "0.2", "click", "1");
+        WaitForLog("tutorial checkIn: step 4 of 7", TimeSpan.FromSeconds(10));
+        var (code, _, err) = game.Finish();
+
+        Assert.True(code == 0, $"exit code {code}: {err}");
+        var analytics = File.ReadAllText(Path.Combine(_dir, "analytics.jsonl"));
+        Assert.Contains("Tutorial:checkIn:Start", analytics);
+        Assert.DoesNotContain(" error ", ReadShared(Log));
+    }
+}
