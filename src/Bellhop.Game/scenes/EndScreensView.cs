@@ -26,6 +26,8 @@ public static class EndScreensView
     /// <summary>Real seconds the reason stays up before the lost card follows (a click or a key is sooner).</summary>
     public const float ReasonSeconds = 2.6f;
     public const string GoOnButtonName = "Go on";
+    private const string PopClip = "Pop";
+    private const float PopSeconds = 0.25f;
 
     private static readonly Color Mint = Color.Hex("#8FD19E");
     private static readonly Color Lilac = Color.Hex("#B7A6D9");
@@ -91,8 +93,15 @@ public static class EndScreensView
             count = rules.ContinueGems,
             gemCountText = gemCount,
         });
-        // A friendly word, also once the shop that may open over the offer has gone.
-        fail.onGemNotEnough.Add(() => note.SceneObject.SetActive(true));
+        // A friendly word, also once the shop that may open over the offer has gone; it and the character pop in.
+        var notePop = ClipPop.On(note.SceneObject, PopSeconds, PopClip);
+        fail.onGemNotEnough.Add(() =>
+        {
+            note.SceneObject.SetActive(true);
+            notePop.Play(PopClip);
+        });
+        var askPop = ClipPop.On(character.SceneObject, PopSeconds, PopClip);
+        fail.onAsk.Add(() => askPop.Play(PopClip));
         popup.Screen.OnShow.Add(() => note.SceneObject.SetActive(false));
 
         var buy = UiFactory.Button(HotelView.AcceptOfferButtonName, popup.Card, new Vector2(0.5f, 0f), new Vector2(-125, 24), new Vector2(230, 64), "Continue", fail.Buy, 28f);

@@ -32,6 +32,8 @@ public sealed class FailScreen : ScreenComponent
     public UiLabel? gemCountText;
     /// <summary>Run when the gems do not reach the price: the way to the shop.</summary>
     public readonly List<Action> onGemNotEnough = new();
+    /// <summary>Run as the character steps in to ask (the close button's first press).</summary>
+    public readonly List<Action> onAsk = new();
 
     private bool _open;
 
@@ -91,6 +93,7 @@ public sealed class FailScreen : ScreenComponent
         if (character is { ActiveSelf: false })
         {
             character.SetActive(true);
+            onAsk.InvokeAll();
             return;
         }
         _open = false;
