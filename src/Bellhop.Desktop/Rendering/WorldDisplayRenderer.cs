@@ -141,8 +141,8 @@ public sealed class WorldDisplayRenderer
 
         var back = Sprite(timer.background.Sprite, EngineColor.White);
         var fill = Sprite(timer.fill.Sprite, SpriteColors["patience-green"]);
-        Raylib.DrawCircleV(c, r + 2f, Tint(Outline, alpha));
-        Raylib.DrawCircleV(c, r, Tint(back, alpha));
+        Disc(c, r + 2f, Tint(Outline, alpha));
+        Disc(c, r, Tint(back, alpha));
         var amount = timer.fill.FillAmount;
         if (amount > 0f) DrawBand(c, r, amount, _patterns ? timer.fill.Sprite : null, Tint(fill, alpha));
         if (timer.IsBreaking) DrawCracks(c, r, alpha);
@@ -156,7 +156,7 @@ public sealed class WorldDisplayRenderer
         switch (pattern)
         {
             case "patience-yellow":
-                for (var a = start; a < end; a += 30f) Raylib.DrawRing(c, inner, outer, a, MathF.Min(a + 19f, end), 8, color);
+                for (var a = start; a < end; a += 30f) Raylib.DrawRing(c, inner, outer, a, MathF.Min(a + 19f, end), Segments(outer, 19f), color);
                 break;
             case "patience-red":
                 var mid = (inner + outer) * 0.5f;
@@ -164,11 +164,11 @@ public sealed class WorldDisplayRenderer
                 for (var a = start + 10f; a < end; a += 30f)
                 {
                     var rad = a * MathF.PI / 180f;
-                    Raylib.DrawCircleV(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, dot, color);
+                    Disc(c + new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * mid, dot, color);
                 }
                 break;
             default:
-                Raylib.DrawRing(c, inner, outer, start, end, 36, color);
+                Raylib.DrawRing(c, inner, outer, start, end, Segments(outer, end - start), color);
                 break;
         }
     }
@@ -176,10 +176,10 @@ public sealed class WorldDisplayRenderer
     private void DrawRing(EngineCamera camera, RadialTimerDisplay ring, float height)
     {
         if (ring.content == null || !Project(camera, ring.content.Transform, height, out var c, out var r)) return;
-        Raylib.DrawCircleV(c, r, Tint(Sprite(ring.backgroundImage.Sprite, EngineColor.White), 0.95f));
+        Disc(c, r, Tint(Sprite(ring.backgroundImage.Sprite, EngineColor.White), 0.95f));
         var amount = ring.fillBarImage.FillAmount;
-        if (amount > 0f) Raylib.DrawRing(c, r * 0.55f, r * 0.9f, -90f, -90f + 360f * amount, 36, Tint(Sprite(ring.fillBarImage.Sprite, Gold), 1f));
-        Raylib.DrawRing(c, r * 0.9f, r, 0f, 360f, 36, Tint(Sprite(ring.foregroundImage.Sprite, Outline), 1f));
+        if (amount > 0f) Raylib.DrawRing(c, r * 0.55f, r * 0.9f, -90f, -90f + 360f * amount, Segments(r * 0.9f, 360f * amount), Tint(Sprite(ring.fillBarImage.Sprite, Gold), 1f));
+        Raylib.DrawRing(c, r * 0.9f, r, 0f, 360f, Segments(r), Tint(Sprite(ring.foregroundImage.Sprite, Outline), 1f));
     }
 
     private void DrawCracks(Vector2 c, float r, float alpha)
@@ -231,14 +231,14 @@ public sealed class WorldDisplayRenderer
         switch (name)
         {
             case "key":
-                Raylib.DrawCircleV(c + new Vector2(-size * 0.35f, 0f), size * 0.38f, Tint(GoldDark, alpha));
-                Raylib.DrawCircleV(c + new Vector2(-size * 0.35f, 0f), size * 0.16f, Tint(EngineColor.White, alpha));
+                Disc(c + new Vector2(-size * 0.35f, 0f), size * 0.38f, Tint(GoldDark, alpha));
+                Disc(c + new Vector2(-size * 0.35f, 0f), size * 0.16f, Tint(EngineColor.White, alpha));
                 Raylib.DrawRectangleV(c + new Vector2(-size * 0.05f, -size * 0.1f), new Vector2(size * 0.8f, size * 0.2f), Tint(GoldDark, alpha));
                 Raylib.DrawRectangleV(c + new Vector2(size * 0.5f, 0f), new Vector2(size * 0.15f, size * 0.3f), Tint(GoldDark, alpha));
                 break;
             case "coin":
-                Raylib.DrawCircleV(c, size * 0.6f, Tint(GoldDark, alpha));
-                Raylib.DrawCircleV(c, size * 0.45f, Tint(Gold, alpha));
+                Disc(c, size * 0.6f, Tint(GoldDark, alpha));
+                Disc(c, size * 0.45f, Tint(Gold, alpha));
                 break;
             default:
                 var text = name.Length > 0 ? char.ToUpperInvariant(name[0]).ToString() : "?";
@@ -248,6 +248,22 @@ public sealed class WorldDisplayRenderer
                 break;
         }
     }
+
+    // Displays are a few dozen pixels across: 36 segments a circle (the window library's own count) put most
+    // corners closer together than a pixel, and sixty guests' displays pay for every one.
+    private const float MostOffCurve = 0.25f; // pixels between a segment's middle and the true curve
+    private const int MostSegments = 36;
+
+    /// <summary>Segments for an arc of <paramref name="degrees"/> at <paramref name="radius"/> pixels, none straying a quarter pixel from the curve.</summary>
+    public static int Segments(float radius, float degrees = 360f)
+    {
+        if (!(radius > MostOffCurve)) return 4;
+        var step = 2f * MathF.Acos(1f - MostOffCurve / radius);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Abs(degrees) * MathF.PI / 180f / step), 2, MostSegments);
+    }
+
+    private static void Disc(Vector2 centre, float radius, Raylib_cs.Color color) =>
+        Raylib.DrawCircleSector(centre, radius, 0f, 360f, Math.Max(4, Segments(radius)), color);
 
     private static EngineColor Sprite(string? name, EngineColor fallback) =>
         name != null && SpriteColors.TryGetValue(name, out var color) ? color : fallback;
