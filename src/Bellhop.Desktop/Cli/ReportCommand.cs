@@ -1,7 +1,5 @@
 using System.CommandLine;
-using Bellhop.Desktop.Hosting;
 using Bellhop.Desktop.Report;
-using Bellhop.Game.Content;
 
 namespace Bellhop.Desktop.Cli;
 
