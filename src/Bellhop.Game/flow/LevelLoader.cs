@@ -31,7 +31,12 @@ public sealed class LevelLoader : Component
     public static int LevelIndex
     {
         get => StoredRange.Read(LevelIndexKey, 0, 0, MaxLevelIndex, "level index");
-        private set => StoredSettings.SetInt(LevelIndexKey, value);
+        private set
+        {
+            // Both in one step: a game closed between them would otherwise start in the wrong hotel.
+            StoredSettings.SetInt(LevelIndexKey, value);
+            LevelManager.StoreSceneNumber(value + 1);
+        }
     }
 
     /// <summary>Losses since the last win; read on every access.</summary>

@@ -53,6 +53,12 @@ public sealed class LevelManager : Component
         var stored = StoredSettings.GetInt(LevelNumber.Key, levelNumber);
         if (stored != levelNumber)
             Log.Info($"Stored scene number {stored} did not match level {levelNumber}; following the level.");
+        StoreSceneNumber(levelNumber);
+    }
+
+    /// <summary>Stores the scene number of a level; the level loader calls it whenever the level index moves.</summary>
+    public static void StoreSceneNumber(int levelNumber)
+    {
         if (GameResourceManager.Instance?.levelNumber is { } held) held.value = levelNumber;
         else StoredSettings.SetInt(LevelNumber.Key, levelNumber);
     }

@@ -30,6 +30,26 @@ public sealed class UpgradeTests
 
     private static string?[] Design(EconomyHost e) => e.Analytics.Events.Select(a => a.Name).ToArray();
 
+    // Upgrades are content shared by every engine that loads it; a screen of one engine must not hear another's purchase.
+    [Fact]
+    public void A_purchase_is_heard_only_by_the_listeners_of_the_engine_that_made_it()
+    {
+        var u = Price();
+        var heard = new List<string>();
+        using var first = new EconomyHost();
+        first.Host.Step();
+        u.Upgraded += () => heard.Add("first");
+        using var second = new EconomyHost();
+        second.Host.Step();
+        u.Upgraded += () => heard.Add("second");
+
+        u.Upgrade();
+        first.Host.Step();
+        u.Upgrade();
+        Assert.Equal(["second", "first"], heard);
+        Assert.Equal((1, 1), (first.Settings.GetInt("dishPrice_coffee", 0), second.Settings.GetInt("dishPrice_coffee", 0)));
+    }
+
     [Fact]
     public void An_unlocked_upgrade_climbs_its_levels_and_stops_at_the_last()
     {

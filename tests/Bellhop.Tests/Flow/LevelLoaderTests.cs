@@ -138,6 +138,20 @@ public sealed class LevelLoaderTests
         Assert.Equal(levelIndex + 1, LevelNumber.Value);
     }
 
+    // A win closed on the result screen must leave a save whose scene number already names the next level.
+    [Theory]
+    [InlineData(true, 4, 6)]
+    [InlineData(false, 4, 4)]
+    [InlineData(false, 0, 10)]
+    public void Moving_the_level_index_stores_the_scene_number_with_it(bool forward, int levelIndex, int expectedNumber)
+    {
+        using var f = new LevelRunFixture(levelIndex: levelIndex);
+        f.Build(TenLevels());
+        if (forward) f.Won.Invoke(); else f.Loader.GoPreviousLevel();
+        Assert.Equal(expectedNumber, LevelLoader.LevelNumber);
+        Assert.Equal(expectedNumber, StoredSettings.GetInt(LevelNumber.Key, 0));
+    }
+
     [Fact]
     public void Next_level_loads_the_scene_of_the_level_the_win_moved_on_to_and_restart_reloads_it()
     {

@@ -10,8 +10,29 @@ namespace Bellhop.Game.Economy.Upgrades;
 /// </summary>
 public abstract partial class UpgradeInfo
 {
-    /// <summary>Raised when a level is bought or the upgrade is unlocked.</summary>
-    public event Action? Upgraded;
+    /// <summary>Raised when a level is bought or the upgrade is unlocked, to the listeners of the engine that bought it.</summary>
+    public event Action? Upgraded
+    {
+        add
+        {
+            if (PerEngine<UpgradeListeners>.CurrentOrNone is { } listeners) listeners.Add(this, value);
+            else _withoutEngine += value;
+        }
+        remove
+        {
+            if (PerEngine<UpgradeListeners>.CurrentOrNone is { } listeners) listeners.Remove(this, value);
+            else _withoutEngine -= value;
+        }
+    }
+
+    // Listeners added where no engine runs (a tool reading content); only a purchase made the same way reaches them.
+    private Action? _withoutEngine;
+
+    private void RaiseUpgraded()
+    {
+        if (PerEngine<UpgradeListeners>.CurrentOrNone is { } listeners) listeners.Raise(this);
+        else _withoutEngine?.Invoke();
+    }
 
     protected string key;
     protected bool unlockedByDefault;
@@ -66,7 +87,7 @@ public abstract partial class UpgradeInfo
     {
         if (IsUnlocked) return;
         Index = 0;
-        Upgraded?.Invoke();
+        RaiseUpgraded();
     }
 
     /// <summary>Moves one level up. Takes no currency: the buyer checks and pays the price first.</summary>
@@ -75,7 +96,7 @@ public abstract partial class UpgradeInfo
         if (!HasUpgrade) return;
         // Anything below -1 in the store is read as locked, so one purchase opens level 0.
         Index = LevelIndex + 1;
-        Upgraded?.Invoke();
+        RaiseUpgraded();
         AnalyticsManager.TrackDesignEvent("Upgrade:" + key);
     }
 
