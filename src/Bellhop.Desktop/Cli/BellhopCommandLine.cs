@@ -183,7 +183,8 @@ public static class BellhopCommandLine
             "  Bellhop.Desktop --screenshot shot.png --frames 30\n" +
             "  Bellhop.Desktop --data-dir /tmp/bellhop-test --seed 7\n" +
             "  Bellhop.Desktop --autoplay --skill expert --frames 600 --stats\n" +
-            "  Bellhop.Desktop simulate --levels 1-20 --seed 7 --repeat 10");
+            "  Bellhop.Desktop simulate --levels 1-20 --seed 7 --repeat 10\n" +
+            "  Bellhop.Desktop report --levels 1-22 --seeds 20");
         root.Options.Add(DataDirOption);
         root.Options.Add(SeedOption);
         root.Options.Add(SceneOption);
@@ -207,6 +208,7 @@ public static class BellhopCommandLine
     private static void AddCommands(RootCommand root)
     {
         root.Subcommands.Add(SimulateCommand.Build(SeedOption, SkillOption));
+        root.Subcommands.Add(ReportCommand.Build());
     }
 
     private static LaunchOptions ToLaunchOptions(ParseResult parsed)

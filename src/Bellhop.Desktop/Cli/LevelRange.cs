@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Bellhop.Desktop.Cli;
@@ -6,6 +7,21 @@ namespace Bellhop.Desktop.Cli;
 public static class LevelRange
 {
     public const int MaxLevels = 10_000;
+
+    /// <summary>A "--levels RANGE" option whose value is checked as it is parsed.</summary>
+    public static Option<string?> Option(string defaultText)
+    {
+        var option = new Option<string?>("--levels")
+        {
+            Description = $"Levels to play: a number, a range or a list, for example 1-20 or 1,3,5-7 (default: {defaultText}).",
+            HelpName = "RANGE",
+        };
+        option.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is { } text && Parse(text).Error is { } error) r.AddError(error);
+        });
+        return option;
+    }
 
     /// <summary>The level numbers in the order written, or an error message.</summary>
     public static (IReadOnlyList<int>? Levels, string? Error) Parse(string text)

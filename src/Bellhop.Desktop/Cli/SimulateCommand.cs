@@ -9,11 +9,7 @@ public static class SimulateCommand
 {
     public const string Name = "simulate";
 
-    private static readonly Option<string?> LevelsOption = new("--levels")
-    {
-        Description = "Levels to play: a number, a range or a list, for example 1-20 or 1,3,5-7 (default: every level once).",
-        HelpName = "RANGE",
-    };
+    private static readonly Option<string?> LevelsOption = LevelRange.Option("every level once");
 
     private static readonly Option<int> RepeatOption = new("--repeat")
     {
@@ -36,10 +32,6 @@ public static class SimulateCommand
 
     static SimulateCommand()
     {
-        LevelsOption.Validators.Add(r =>
-        {
-            if (r.GetValueOrDefault<string?>() is { } text && LevelRange.Parse(text).Error is { } error) r.AddError(error);
-        });
         RepeatOption.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int>() < 1) r.AddError("--repeat must be at least 1.");

@@ -1,0 +1,52 @@
+using Bellhop.Game.Autoplay;
+
+namespace Bellhop.Desktop.Report;
+
+/// <summary>
+/// What the difficulty curve must hold to: the normal player nearly always wins, the expert always does,
+/// and the slow player finds the levels harder as they go, without one level standing out as a wall.
+/// </summary>
+public static class CurveRules
+{
+    public const double NormalMinWinRate = 0.95;
+
+    /// <summary>How much the slow player's win rate may climb from one level to the next before the fall counts as broken (seed noise).</summary>
+    public const double SlowRiseAllowed = 0.20;
+
+    /// <summary>How far below both neighbours a slow win rate may sit before the level counts as far harder than those around it.</summary>
+    public const double SlowDipAllowed = 0.30;
+
+    /// <summary>One line per broken rule, naming the level; none when the curve holds.</summary>
+    public static IReadOnlyList<string> Breaks(IReadOnlyList<LevelDifficulty> levels)
+    {
+        var breaks = new List<string>();
+        foreach (var level in levels)
+        {
+            var normal = level.For(AutoPlayerSkill.Normal);
+            if (normal.WinRate < NormalMinWinRate)
+                breaks.Add($"level {level.LevelNumber}: normal wins {Percent(normal.WinRate)} of seeds, below {Percent(NormalMinWinRate)} (tightest seed {normal.Tightest.Seed})");
+            var expert = level.For(AutoPlayerSkill.Expert);
+            if (expert.Wins < expert.Outcomes.Count)
+                breaks.Add($"level {level.LevelNumber}: expert loses {expert.Outcomes.Count - expert.Wins} of {expert.Outcomes.Count} seeds (tightest seed {expert.Tightest.Seed})");
+            foreach (var result in level.Skills.Where(s => s.Errors > 0))
+                breaks.Add($"level {level.LevelNumber}: the game logged {result.Errors} error(s) for the {result.Skill} player");
+        }
+
+        var slow = levels.Select(l => l.For(AutoPlayerSkill.Slow).WinRate).ToArray();
+        bool Follows(int i) => i > 0 && levels[i].LevelNumber == levels[i - 1].LevelNumber + 1;
+        // Only neighbours in the list count: a level range with gaps has no "level before" to compare.
+        bool IsWall(int i) => Follows(i) && i + 1 < levels.Count && Follows(i + 1)
+            && slow[i - 1] - slow[i] > SlowDipAllowed && slow[i + 1] - slow[i] > SlowDipAllowed;
+        for (var i = 1; i < levels.Count; i++)
+        {
+            if (IsWall(i))
+                breaks.Add($"level {levels[i].LevelNumber}: slow wins {Percent(slow[i])}, far below levels {levels[i - 1].LevelNumber} ({Percent(slow[i - 1])}) and {levels[i + 1].LevelNumber} ({Percent(slow[i + 1])})");
+            // The climb out of a wall is the same fault, named once above.
+            else if (Follows(i) && !IsWall(i - 1) && slow[i] - slow[i - 1] > SlowRiseAllowed)
+                breaks.Add($"level {levels[i].LevelNumber}: slow wins {Percent(slow[i])}, up from {Percent(slow[i - 1])} on level {levels[i - 1].LevelNumber}: the curve should fall");
+        }
+        return breaks;
+    }
+
+    public static string Percent(double rate) => FormattableString.Invariant($"{rate * 100:0}%");
+}

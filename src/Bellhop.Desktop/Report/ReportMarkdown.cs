@@ -1,0 +1,48 @@
+using System.Text;
+using Bellhop.Game.Autoplay;
+
+namespace Bellhop.Desktop.Report;
+
+/// <summary>The table of report.md: one row per level, the three skills side by side.</summary>
+public static class ReportMarkdown
+{
+    public const string FileName = "report.md";
+
+    public static string Write(IReadOnlyList<LevelDifficulty> levels, int seeds, IReadOnlyList<string> breaks)
+    {
+        var skills = DifficultyRuns.Skills;
+        var text = new StringBuilder();
+        text.AppendLine("# Difficulty report");
+        text.AppendLine();
+        text.AppendLine(FormattableString.Invariant($"Each level played by the automatic player with each skill on seeds 1 to {seeds}. ") +
+            "Margin is score less the goal (below zero: missed by that much); game seconds are the level's own clock. " +
+            "The tightest seed is the normal player's closest run (a lost one first), to replay with `simulate --levels N --seed S`.");
+        text.AppendLine();
+        text.AppendLine("Star columns come with the levels' star targets.");
+        text.AppendLine();
+        var names = skills.Select(s => s.Name).ToArray();
+        var header = new List<string> { "level", "goal" };
+        header.AddRange(names.Select(n => $"win {n}"));
+        header.AddRange(names.Select(n => $"margin {n}"));
+        header.AddRange(names.Select(n => $"seconds {n}"));
+        header.Add("tightest seed");
+        text.AppendLine("| " + string.Join(" | ", header) + " |");
+        text.AppendLine("|" + string.Concat(header.Select(_ => " --- |")));
+        foreach (var level in levels)
+        {
+            var cells = new List<string> { $"{level.LevelNumber} {level.LevelName}", $"{level.Goal} {level.GoalType}" };
+            cells.AddRange(skills.Select(s => CurveRules.Percent(level.For(s).WinRate)));
+            cells.AddRange(skills.Select(s => FormattableString.Invariant($"{level.For(s).MedianMargin:+0.#;-0.#;0}")));
+            cells.AddRange(skills.Select(s => FormattableString.Invariant($"{level.For(s).MedianGameSeconds:0}")));
+            var (seed, margin) = level.For(AutoPlayerSkill.Normal).Tightest;
+            cells.Add(FormattableString.Invariant($"{seed} ({margin:+0;-0;0})"));
+            text.AppendLine("| " + string.Join(" | ", cells) + " |");
+        }
+        text.AppendLine();
+        text.AppendLine("## Where the curve breaks its rules");
+        text.AppendLine();
+        if (breaks.Count == 0) text.AppendLine("Nowhere: normal wins at least 95% of seeds on every level, expert wins every seed, and the slow player's win rate falls without a wall.");
+        else foreach (var line in breaks) text.AppendLine("- " + line);
+        return text.ToString();
+    }
+}
