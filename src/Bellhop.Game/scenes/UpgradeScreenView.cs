@@ -72,8 +72,8 @@ public static class UpgradeScreenView
         button.GetComponent<UiRect>()!.Stretch(0, 0, 10, 0);
         button.GetComponent<UiImage>()!.Color = Lilac;
         // The label makes room for the arrow icon at its left.
-        button.GetComponentInChildren<UiLabel>(includeInactive: true)!.Rect.Stretch(40, 0, 6, 0);
-        UiFactory.Icon(button, "upgrade-arrow", new Vector2(8, 0), 30f);
+        button.GetComponentInChildren<UiLabel>(includeInactive: true)!.Rect.Stretch(36, 0, 4, 0);
+        UiFactory.Icon(button, "upgrade-arrow", new Vector2(8, 0), 24f);
         // After Play in the card's order: Enter on the card still presses Play, Tab comes here next.
         slot.Transform.SetSiblingIndex(int.MaxValue);
         return button;
