@@ -30,7 +30,7 @@ public static class EndScreensView
     private const float PopSeconds = 0.25f;
 
     private static readonly Color Mint = Color.Hex("#8FD19E");
-    private static readonly Color Lilac = Color.Hex("#B7A6D9");
+    private static readonly Color Lilac = UiFactory.HeaderBand;
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color Warning = Color.Hex("#C0392B");
     private static readonly Color Tally = Color.Hex("#F4EFFA");

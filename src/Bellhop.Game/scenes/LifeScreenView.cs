@@ -24,7 +24,7 @@ public static class LifeScreenView
 
     private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
     private static readonly Color Soft = Color.Hex("#7A6E8A");
-    private static readonly Color Lilac = Color.Hex("#B7A6D9");
+    private static readonly Color Lilac = UiFactory.HeaderBand;
     private static readonly Color Warn = Color.Hex("#C0392B");
 
     public static LifeScreen Build(LevelSceneParts scene, EconomyContent economy, LivesContent lives)
@@ -37,7 +37,7 @@ public static class LifeScreenView
         content.AddComponent<UiRect>().Stretch();
         content.AddComponent<UiImage>().Color = Dim;
 
-        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 430), Color.Hex("#FFFDF7"), 24f);
+        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 430), UiFactory.CardFace, 24f);
         var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(428, 64), Lilac, 18f);
         LabelBinding.Bind(UiFactory.Label(header, "", 32f, color: UiFactory.AccentInk), () => life.Count == 0 ? "Out of lives" : "Lives");
 

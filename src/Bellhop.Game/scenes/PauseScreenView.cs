@@ -27,7 +27,7 @@ public static class PauseScreenView
         dim.Color = Dim;
         var dimButton = content.AddComponent<UiButton>();
 
-        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 340), Color.Hex("#FFFDF7"), 24f);
+        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 340), UiFactory.CardFace, 24f);
         UiFactory.Label(UiFactory.Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(380, 56)), "Paused", 38f);
         var screen = root.AddComponent(new UIScreen { content = content });
         root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });

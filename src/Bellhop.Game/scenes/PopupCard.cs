@@ -9,8 +9,8 @@ namespace Bellhop.Game.Scenes;
 /// <summary>A popup screen's frame: a dim that takes the clicks behind it, the card, and its open and close animation.</summary>
 public sealed record PopupCard(SceneObject Root, SceneObject Content, UiImage Dim, UiImage Card, UIScreen Screen)
 {
-    public static readonly Color CardColor = Color.Hex("#FFFDF7");
-    public static readonly Color HeaderColor = Color.Hex("#B7A6D9");
+    public static readonly Color CardColor = UiFactory.CardFace;
+    public static readonly Color HeaderColor = UiFactory.HeaderBand;
     private static readonly Color DimColor = new(0.23f, 0.2f, 0.28f, 0.4f);
 
     /// <summary>A hidden screen on the canvas; <paramref name="showEvent"/>, when given, shows it.</summary>

@@ -28,7 +28,7 @@ public static class ShopScreenView
     {
         var (root, frame, dim) = UiFactory.PopupFrame("Shop", SortOrder, Dim);
         var content = frame.SceneObject;
-        var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 400), Color.Hex("#FFFDF7"), 24f);
+        var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 400), UiFactory.CardFace, 24f);
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(412, 62), Sky, 18f);
         UiFactory.Label(header, "Shop", 34f, color: UiFactory.AccentInk);
         var pack = UiFactory.Panel("Pack", body, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(220, 176), Glow, 22f);

@@ -21,8 +21,8 @@ public static class UpgradeScreenView
     public const string CloseButtonName = "Close upgrades";
 
     private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
-    private static readonly Color Card = Color.Hex("#FFFDF7");
-    private static readonly Color Lilac = Color.Hex("#B7A6D9");
+    private static readonly Color Card = UiFactory.CardFace;
+    private static readonly Color Lilac = UiFactory.HeaderBand;
     private static readonly Color Mint = Color.Hex("#8FD19E");
     private static readonly Color Track = Color.Hex("#EDE6F5");
     private static readonly Color Soft = Color.Hex("#7A6E8A");

@@ -9,6 +9,9 @@ public static class UiFactory
 {
     public static readonly Color Ink = Color.Hex("#3A3247");
     public static readonly Color Paper = Color.Hex("#FFFDF7F0");
+    /// <summary>The popup cards' face and their header band, one look for every screen.</summary>
+    public static readonly Color CardFace = Color.Hex("#FFFDF7");
+    public static readonly Color HeaderBand = Color.Hex("#B7A6D9");
     public static readonly Color Accent = Color.Hex("#FF8F6B");
     public static readonly Color AccentInk = Color.Hex("#FFFFFF");
 

@@ -32,7 +32,7 @@ public sealed class Overlay : Component
         dim.Color = Dim;
         o.AddComponent<UiButton>().OnClick.Add(onClick);
         var group = o.AddComponent<UiGroup>();
-        var card = UiFactory.Panel("Card", dim, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, Color.Hex("#FFFDF7"), 24f);
+        var card = UiFactory.Panel("Card", dim, new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, UiFactory.CardFace, 24f);
         var overlay = o.AddComponent(new Overlay { group = group, card = card });
         o.SetActive(false);
         return overlay;

@@ -7,8 +7,8 @@ namespace Bellhop.Game.UI.Settings;
 /// <summary>The rows of the settings screen: a name on the left and its control on the right, in one column.</summary>
 public static class SettingRows
 {
-    public static readonly Color Card = Color.Hex("#FFFDF7");
-    public static readonly Color Lilac = Color.Hex("#B7A6D9");
+    public static readonly Color Card = UiFactory.CardFace;
+    public static readonly Color Lilac = UiFactory.HeaderBand;
     public static readonly Color Track = Color.Hex("#EDE6F5");
     public static readonly Color Mint = Color.Hex("#8FD19E");
     public static readonly Color Key = Color.Hex("#F1ECF8");
