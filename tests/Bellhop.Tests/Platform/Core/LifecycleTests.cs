@@ -158,6 +158,32 @@ public sealed class LifecycleTests : IDisposable
         AssertNear(new(11, 0, 0), child.Transform.Position);
     }
 
+    private sealed class Look : Component, Bellhop.Platform.Loop.IVisualOnly
+    {
+        public List<string> Journal { get; } = new();
+        protected internal override void OnCreate() => Journal.Add("create");
+        protected internal override void OnEnable() => Journal.Add("enable");
+        protected internal override void OnFrame() => Journal.Add("frame");
+        protected internal override void OnAfterFrame() => Journal.Add("after");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_visual_only_component_ticks_only_in_an_engine_whose_frames_are_seen(bool runsVisuals)
+    {
+        _host.Engine.RunsVisuals = runsVisuals;
+        var o = new SceneObject("figure");
+        var look = o.AddComponent(new Look());
+        Add(o, "rule");
+
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal(runsVisuals ? ["create", "enable", "frame", "after", "frame", "after"] : new[] { "create", "enable" }, look.Journal);
+        Assert.Equal(2, _journal.Count(e => e == "rule:frame"));
+    }
+
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True((expected - actual).Length() < 1e-4f, $"expected {expected}, got {actual}");
 }
