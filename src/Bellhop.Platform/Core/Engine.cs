@@ -105,7 +105,7 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < n; i++)
         {
             var c = _frame[i];
-            if (c == null || !c.IsActiveAndEnabled) continue;
+            if (c == null || c.FrameHookAsleep || !c.IsActiveAndEnabled) continue;
             try { c.OnFrame(); } catch (Exception e) { ReportError(c, e); }
         }
 

@@ -158,6 +158,44 @@ public sealed class LifecycleTests : IDisposable
         AssertNear(new(11, 0, 0), child.Transform.Position);
     }
 
+    private sealed class Sleeper : Component
+    {
+        public List<string> Journal { get; set; } = new();
+        public string Label { get; set; } = "z";
+        public bool SleepAfterFrame { get; set; }
+        public void Wake() => WakeFrameHook();
+        protected internal override void OnFrame()
+        {
+            Journal.Add($"{Label}:frame");
+            if (SleepAfterFrame) SleepFrameHook();
+        }
+    }
+
+    [Fact]
+    public void A_sleeping_frame_hook_is_skipped_until_woken_and_wakes_in_its_own_place()
+    {
+        var o = new SceneObject("o");
+        var waker = Add(o, "before");
+        var sleeper = o.AddComponent(new Sleeper { Journal = _journal, SleepAfterFrame = true });
+        Add(o, "after");
+        _host.Step();
+        _host.Step();
+        Assert.Equal(["before:frame", "z:frame", "after:frame", "before:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
+
+        // Woken by a hook that runs before it: it runs this very frame, between the two, as it always did.
+        _journal.Clear();
+        waker.OnFrameAction = _ => sleeper.Wake();
+        _host.Step();
+        Assert.Equal(["before:frame", "z:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
+
+        // Its other hooks are not asleep: disabling and enabling it still runs them.
+        _journal.Clear();
+        waker.OnFrameAction = null;
+        sleeper.Enabled = false;
+        _host.Step();
+        Assert.Equal(["before:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
+    }
+
     private sealed class Look : Component, Bellhop.Platform.Loop.IVisualOnly
     {
         public List<string> Journal { get; } = new();
