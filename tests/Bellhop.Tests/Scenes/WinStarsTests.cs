@@ -1,7 +1,6 @@
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
-using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Content;
