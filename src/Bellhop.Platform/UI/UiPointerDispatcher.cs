@@ -14,7 +14,8 @@ public sealed class UiPointerDispatcher
     private readonly Engine _engine;
     // A still pointer needs no hit test every frame: the last result holds for a few frames (so a control
     // that slides in under it lights up within a tenth of a second), and for as long as nothing in the UI
-    // changed, while a move, a press or a release always tests afresh.
+    // changed, while a move, a press or a release always tests afresh. Where nobody sees the frames, what
+    // a still pointer hovers is never shown, and presses are tested afresh anyway: it holds until a move.
     private const int StillPointerRetestFrames = 6;
     private readonly UiSystem _system;
     private long _lastTestBuilds = -1;
@@ -65,7 +66,7 @@ public sealed class UiPointerDispatcher
     {
         var frame = _engine.Clock.FrameCount;
         var still = pointer.Position == _lastPosition && !pointer.WentDown && !pointer.WentUp
-            && (frame - _lastTestFrame < StillPointerRetestFrames || _system.HitsUnchangedSince(_lastTestBuilds))
+            && (frame - _lastTestFrame < StillPointerRetestFrames || _system.HitsUnchangedSince(_lastTestBuilds) || !_engine.RunsVisuals)
             && _lastUnder is null or { IsActiveAndEnabled: true, IsInteractable: true };
         if (still) return _lastUnder;
         _lastPosition = pointer.Position;

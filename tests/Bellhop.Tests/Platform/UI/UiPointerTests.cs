@@ -111,6 +111,27 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void Where_nobody_sees_the_frames_a_still_pointer_hovers_nothing_new_but_its_press_still_lands()
+    {
+        using var ui = new UiFixture();
+        ui.Engine.RunsVisuals = false;
+        ui.Host.PointerMove(UiFixture.Center());
+        ui.Host.Step(3);
+        var button = ui.Button("Continue");
+        var clicks = 0;
+        button.OnClick.Add(() => clicks++);
+        ui.Host.Step(30);
+        Assert.False(button.IsHovered);
+
+        ui.Host.PointerDown(UiFixture.Center());
+        ui.Host.Step();
+        ui.Host.PointerUp();
+        ui.Host.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Non_interactable_buttons_neither_hover_nor_click()
     {
         using var ui = new UiFixture();
