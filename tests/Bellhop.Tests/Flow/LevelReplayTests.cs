@@ -6,6 +6,7 @@ using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Platform.Services;
+using Bellhop.Tests.Scenes;
 
 namespace Bellhop.Tests.Flow;
 
@@ -15,45 +16,29 @@ namespace Bellhop.Tests.Flow;
 /// </summary>
 public sealed class LevelReplayTests : IDisposable
 {
-    // Loaded for each test: the lives live in it.
-    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
-    private readonly MemorySettingsStore _settings = new();
-    private readonly RecordingLog _log = new();
-    private HeadlessHost _host;
+    private readonly GameScenesFixture _f = new();
 
-    public LevelReplayTests() => _host = NewHost();
+    public void Dispose() => _f.Dispose();
 
-    public void Dispose() => _host.Dispose();
+    private HeadlessHost Host => _f.Host;
+    private GameContent Shipped => _f.Content;
+    private MemorySettingsStore Save => _f.Settings;
 
-    private HeadlessHost NewHost()
-    {
-        var host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(3) });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, _content);
-        return host;
-    }
+    private int Count => Shipped.Levels.Levels.Count;
+    private LevelRunner Runner => Host.Engine.FindFirst<LevelRunner>()!;
+    private LevelScreen Card => Host.Engine.FindFirst<LevelScreen>(includeInactive: true)!;
+    private string Scene => Host.Engine.Scenes.ActiveName;
+    private int StoredSceneNumber => Save.GetInt(LevelNumber.Key, -1);
+    private IEnumerable<string> Mismatches => _f.Log.Entries.Select(e => e.Message).Where(m => m.Contains("did not match"));
 
-    private int Count => _content.Levels.Levels.Count;
-    private LevelRunner Runner => _host.Engine.FindFirst<LevelRunner>()!;
-    private LevelScreen Card => _host.Engine.FindFirst<LevelScreen>(includeInactive: true)!;
-    private string Scene => _host.Engine.Scenes.ActiveName;
-    private int StoredSceneNumber => _settings.GetInt(LevelNumber.Key, -1);
-    private IEnumerable<string> Mismatches => _log.Lines.Select(l => l.Message).Where(m => m.Contains("did not match"));
+    private string SceneOf(int index) => LevelManager.SceneFor(Shipped.Levels.Scenes, index + 1)!;
 
-    private string SceneOf(int index) => LevelManager.SceneFor(_content.Levels.Scenes, index + 1)!;
-
-    private void StartWithProgress(int index)
-    {
-        _settings.SetInt(LevelLoader.LevelIndexKey, index);
-        _settings.SetInt(LevelNumber.Key, index + 1);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
-    }
+    private void StartWithProgress(int index) => _f.StartWithProgress(index);
 
     private void Play(int index)
     {
         LevelManager.PlayLevel(index);
-        _host.Step(3);
+        Host.Step(3);
     }
 
     // Played from the card, then ended at once.
@@ -71,7 +56,7 @@ public sealed class LevelReplayTests : IDisposable
     private void AssertPlaying(int index)
     {
         Assert.Equal(SceneOf(index), Scene);
-        Assert.Same(_content.Levels.Levels[LevelLoader.PositionOf(index, Count)], Runner.Level);
+        Assert.Same(Shipped.Levels.Levels[LevelLoader.PositionOf(index, Count)], Runner.Level);
         Assert.Equal($"Level {index + 1}", Card.headerText!.Text);
     }
 
@@ -110,7 +95,7 @@ public sealed class LevelReplayTests : IDisposable
         Play(2);
         AssertPlaying(2);
         AssertProgress(progress);
-        Assert.True(_host.Engine.FindFirst<LevelLoader>()!.IsReplay);
+        Assert.True(Host.Engine.FindFirst<LevelLoader>()!.IsReplay);
 
         Win();
         AssertProgress(progress);
@@ -118,7 +103,7 @@ public sealed class LevelReplayTests : IDisposable
 
         // Next plays the level after the replayed one, still a replay.
         LevelManager.NextLevel();
-        _host.Step(3);
+        Host.Step(3);
         AssertPlaying(3);
         AssertProgress(progress);
         Assert.Empty(Mismatches);
@@ -130,7 +115,7 @@ public sealed class LevelReplayTests : IDisposable
         StartWithProgress(4);
         Play(4);
         AssertPlaying(4);
-        Assert.False(_host.Engine.FindFirst<LevelLoader>()!.IsReplay);
+        Assert.False(Host.Engine.FindFirst<LevelLoader>()!.IsReplay);
         Win();
         AssertProgress(5);
 
@@ -140,9 +125,9 @@ public sealed class LevelReplayTests : IDisposable
         Win();
         AssertProgress(6);
         LevelManager.NextLevel();
-        _host.Step(3);
+        Host.Step(3);
         AssertPlaying(6);
-        Assert.False(_host.Engine.FindFirst<LevelLoader>()!.IsReplay);
+        Assert.False(Host.Engine.FindFirst<LevelLoader>()!.IsReplay);
         Win();
         AssertProgress(7);
         Assert.Empty(Mismatches);
@@ -152,12 +137,12 @@ public sealed class LevelReplayTests : IDisposable
     public void A_level_past_the_progress_is_not_played()
     {
         StartWithProgress(4);
-        var before = _host.Engine.FindFirst<LevelRunner>();
+        var before = Host.Engine.FindFirst<LevelRunner>();
         LevelManager.PlayLevel(5);
-        _host.Step(3);
+        Host.Step(3);
         Assert.Same(before, Runner);
         AssertPlaying(4);
-        Assert.Contains(_log.Warnings, m => m.Contains("Level 6 is not reached yet"));
+        Assert.Contains(_f.Log.At(LogLevel.Warning), m => m.Contains("Level 6 is not reached yet"));
     }
 
     [Fact]
@@ -170,7 +155,7 @@ public sealed class LevelReplayTests : IDisposable
         AssertProgress(12);
 
         LevelManager.RestartLevel();
-        _host.Step(3);
+        Host.Step(3);
         AssertPlaying(1);
         AssertProgress(12);
     }
@@ -183,15 +168,12 @@ public sealed class LevelReplayTests : IDisposable
         AssertPlaying(2);
 
         // A new start of the game: a new engine on the same save.
-        _host.Dispose();
-        _host = NewHost();
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _f.Restart();
         AssertPlaying(12);
 
         Play(2);
         new Bellhop.Platform.Core.SceneObject("resetter").AddComponent<GameResetter>().ResetGame();
-        _host.Step(4);
+        Host.Step(4);
         AssertPlaying(12);
         Assert.Empty(Mismatches);
     }
@@ -208,7 +190,7 @@ public sealed class LevelReplayTests : IDisposable
         Win();
         AssertProgress(progress);
         LevelManager.NextLevel();
-        _host.Step(3);
+        Host.Step(3);
         AssertPlaying(progress);
         Win();
         AssertProgress(progress + 1);
