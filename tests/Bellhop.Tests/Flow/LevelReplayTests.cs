@@ -1,11 +1,9 @@
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Scenes;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Scenes;
 
 namespace Bellhop.Tests.Flow;

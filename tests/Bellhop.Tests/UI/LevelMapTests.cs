@@ -9,7 +9,6 @@ using Bellhop.Platform.Input;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
 using Bellhop.Tests.Scenes;
-using Bellhop.Tests.Platform.Services;
 
 namespace Bellhop.Tests.UI;
 
