@@ -69,11 +69,9 @@ public static class LevelMapView
 
     private static UiButton OpenButton(UiRect slot, LevelMapScreen map)
     {
-        var button = UiFactory.Button(OpenButtonName, slot, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, "Map", map.Open, 22f);
+        var button = UiFactory.SlotButton(OpenButtonName, slot, "Map", "map", map.Open, 22f);
+        // The slot sits right of Play: the button keeps its gap on the left instead.
         button.GetComponent<UiRect>()!.Stretch(10, 0, 0, 0);
-        button.GetComponent<UiImage>()!.Color = UiFactory.HeaderBand;
-        // Last in the card's order: Enter on it still presses Play or Next, Tab comes here after the others.
-        slot.Transform.SetSiblingIndex(int.MaxValue);
         return button;
     }
 
