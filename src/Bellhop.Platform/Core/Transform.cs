@@ -249,7 +249,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         Moved?.Invoke();
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
