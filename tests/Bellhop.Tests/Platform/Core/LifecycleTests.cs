@@ -222,6 +222,28 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(2, _journal.Count(e => e == "rule:frame"));
     }
 
+    [Fact]
+    public void The_same_local_values_written_again_move_nothing_and_a_real_move_reaches_the_children()
+    {
+        var parent = new SceneObject("agent");
+        var child = new SceneObject("hand");
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new System.Numerics.Vector3(0, 1, 0);
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(2, 0, 0);
+        AssertNear(new(2, 1, 0), child.Transform.Position);
+        var moves = 0;
+        child.Transform.Moved = () => moves++;
+
+        parent.Transform.LocalPosition = parent.Transform.LocalPosition;
+        parent.Transform.LocalRotation = parent.Transform.LocalRotation;
+        parent.Transform.LocalScale = parent.Transform.LocalScale;
+        Assert.Equal(0, moves);
+
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(3, 0, 0);
+        Assert.Equal(1, moves);
+        AssertNear(new(3, 1, 0), child.Transform.Position);
+    }
+
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True((expected - actual).Length() < 1e-4f, $"expected {expected}, got {actual}");
 }
