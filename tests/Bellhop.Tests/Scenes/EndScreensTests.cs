@@ -6,7 +6,6 @@ using Bellhop.Game.UI.Counters;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using Bellhop.Tests.Flow;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;

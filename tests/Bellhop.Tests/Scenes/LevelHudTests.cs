@@ -12,7 +12,6 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
-using Bellhop.Tests.Flow;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
