@@ -27,12 +27,11 @@ public static class LevelScreenView
     public const string PlayButtonName = "Play";
     public const string LivesButtonName = "Lives button";
     public const float Width = 540f;
-    /// <summary>The row of the level's best stars under the header.</summary>
-    private const float StarsHeight = 40f;
 
     private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.35f);
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color RuleInk = Color.Hex("#9E3D5A");
+    private static readonly Color StarTab = Color.Hex("#5B4E73");
 
     public static LevelScreenParts Build(LevelSceneParts scene, IconManager icons, ScriptableLevelRunner runner)
     {
@@ -46,7 +45,7 @@ public static class LevelScreenView
         content.SetActive(false);
 
         var rules = level.HasConstraints;
-        var height = 476f + StarsHeight + (rules ? 64f : 0f);
+        var height = 476f + (rules ? 64f : 0f);
         var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(Width, height), null, 24f);
         var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(Width - 32, 64), null, 18f);
         var title = UiFactory.Label(header, "", 34f, color: UiFactory.AccentInk);
@@ -56,28 +55,30 @@ public static class LevelScreenView
             UiFactory.Label(tag, "HARD", 20f, color: Color.Hex("#F2708F"), margin: 0f);
         }
 
-        // The best stars won on this level so far, under the header.
-        var best = StarRowView.Build(UiFactory.Rect("Best stars", card, new Vector2(0.5f, 1f), new Vector2(0, -84), new Vector2(160, StarsHeight)), 32f, 40f, 36f, middleLift: 3f);
+        // The best stars won on this level so far, on a tab over the card's top edge (the card keeps its size and layout).
+        // A dark tab whatever the card's theme, so gold and empty stars both read on it.
+        var tab = UiFactory.Panel("Best stars tab", card, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(142, 42), StarTab, 21f);
+        var best = StarRowView.Build(UiFactory.Rect("Best stars", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 36)), 30f, 40f, 36f, middleLift: 2f);
 
         // The goal: its icon and amount side by side in the middle, what to do for it below.
-        var goalRow = UiFactory.Rect("Goal line", card, new Vector2(0.5f, 1f), new Vector2(0, -92 - StarsHeight), new Vector2(460, 60));
+        var goalRow = UiFactory.Rect("Goal line", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(460, 60));
         var goalIcon = UiFactory.Icon(goalRow, "", Vector2.Zero, 56f);
         goalIcon.Rect.SetAnchors(new Vector2(0.5f, 0.5f));
         goalIcon.Rect.Pivot = new Vector2(1f, 0.5f);
         goalIcon.Rect.AnchoredPosition = new Vector2(-8, 0);
         var amount = UiFactory.Label(UiFactory.Rect("Amount", goalRow, new Vector2(0.5f, 0.5f), new Vector2(120, 0), new Vector2(224, 60)), "", 46f, UiHorizontalAlign.Left, margin: 0f);
-        var goalWords = UiFactory.Label(UiFactory.Rect("Goal words", card, new Vector2(0.5f, 1f), new Vector2(0, -152 - StarsHeight), new Vector2(460, 34)), "", 26f, margin: 0f);
+        var goalWords = UiFactory.Label(UiFactory.Rect("Goal words", card, new Vector2(0.5f, 1f), new Vector2(0, -152), new Vector2(460, 34)), "", 26f, margin: 0f);
 
         var facts = $"{level.Customers.Count} guests  -  {Minutes(level.Duration)} to play";
-        UiFactory.Label(UiFactory.Rect("Facts", card, new Vector2(0.5f, 1f), new Vector2(0, -190 - StarsHeight), new Vector2(460, 28)), facts, 20f, color: Soft, margin: 0f);
-        var hint = UiFactory.Label(UiFactory.Rect("Hint", card, new Vector2(0.5f, 1f), new Vector2(0, -224 - StarsHeight), new Vector2(470, 56)), "", 20f, margin: 0f);
+        UiFactory.Label(UiFactory.Rect("Facts", card, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(460, 28)), facts, 20f, color: Soft, margin: 0f);
+        var hint = UiFactory.Label(UiFactory.Rect("Hint", card, new Vector2(0.5f, 1f), new Vector2(0, -224), new Vector2(470, 56)), "", 20f, margin: 0f);
         hint.Wrap = true;
 
         var indicators = new SceneObject?[3];
         UiImage? box = null;
         if (rules)
         {
-            box = UiFactory.Panel("Rules", card, new Vector2(0.5f, 1f), new Vector2(0, -290 - StarsHeight), new Vector2(470, 54), null, 14f);
+            box = UiFactory.Panel("Rules", card, new Vector2(0.5f, 1f), new Vector2(0, -290), new Vector2(470, 54), null, 14f);
             var shown = LevelStatusReadout.ConstraintLines(level).Count();
             var width = 150f;
             var x = -(shown - 1) * width / 2f;
