@@ -48,6 +48,7 @@ public sealed class SpriteCatalog
         UpgradeSprites.AddTo(catalog);
         StarSprites.AddTo(catalog);
         TutorialSprites.AddTo(catalog);
+        MapSprites.AddTo(catalog);
         return catalog;
     }
 }
