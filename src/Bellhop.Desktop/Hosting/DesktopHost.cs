@@ -43,7 +43,8 @@ public static class DesktopHost
         var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
         _ = RaylibAudioDevice.Render(clips);
         var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
-        if (!SceneCatalog.Contains(scene)) throw new DesktopException($"the replay starts in scene '{scene}', which this game has not got", BellhopCommandLine.UsageError);
+        if (!SceneCatalog.Contains(scene))
+            throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
         if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
         using var sound = SoundDevice.Open(engine.Log, audio);
         sound.Device?.Preload(clips);
