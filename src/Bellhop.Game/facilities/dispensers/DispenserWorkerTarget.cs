@@ -1,7 +1,5 @@
 using System.Collections;
 using Bellhop.Game.Facilities.Input;
-using Bellhop.Game.Facilities.Items;
-using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;

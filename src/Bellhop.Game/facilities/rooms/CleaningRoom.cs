@@ -3,7 +3,6 @@ using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Framework.Events;
-using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Staff;
-using Bellhop.Game.Flow;
 using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Facilities.Rooms;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;

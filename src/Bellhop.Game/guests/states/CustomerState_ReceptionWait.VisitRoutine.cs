@@ -1,4 +1,3 @@
-using Bellhop.Game.Flow;
 using Bellhop.Game.Guests.Patience;
 using Bellhop.Platform.Loop;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Bellhop.Game.Framework;
 using Bellhop.Game.Guests.Patience;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;

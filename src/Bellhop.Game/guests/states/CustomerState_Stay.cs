@@ -7,7 +7,6 @@ using Bellhop.Game.Framework;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
-using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Guests.States;
 
