@@ -115,6 +115,24 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal(["pop-open", "click", "locked", "click", "pop-close"], heard);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_current_ring_pulses_unless_motion_is_reduced(bool reduced, bool pulses)
+    {
+        StartWithProgress(7);
+        Bellhop.Game.UI.Settings.DisplayChoices.SetReducedMotion(Host.Engine, reduced);
+        OpenFromCard();
+        var ring = Map.NodeAt(7)!.currentRing!.Transform;
+        var scales = new HashSet<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            Host.Step();
+            scales.Add(MathF.Round(ring.LocalScale.X, 3));
+        }
+        Assert.Equal(pulses, scales.Count > 5);
+    }
+
     [Fact]
     public void A_won_node_opens_its_card_as_a_replay_and_the_current_one_goes_back_to_the_card_below()
     {

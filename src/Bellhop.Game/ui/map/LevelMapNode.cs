@@ -9,7 +9,7 @@ namespace Bellhop.Game.UI.Map;
 /// <summary>
 /// One level on the map: a round node with its number and its best stars below. Won levels wear their
 /// hotel's colour, the current one also a ring that pulses, locked ones are grey with a lock and shake
-/// when clicked. Animates on real time, so it moves while the game waits.
+/// when clicked. Animates on real time, so it moves while the game waits; less with reduced motion.
 /// </summary>
 public sealed class LevelMapNode : Component
 {
@@ -79,17 +79,18 @@ public sealed class LevelMapNode : Component
     protected override void OnAfterFrame()
     {
         var now = Engine.Clock.RealTime;
+        var calm = (Standing == LevelStanding.Current || IsShaking) && Settings.DisplayChoices.ReducedMotion(Engine);
         if (currentRing is { } ring && Standing == LevelStanding.Current)
         {
-            // Grows out and fades, over and over.
-            var t = (float)(now % pulseSeconds / pulseSeconds);
+            // Grows out and fades, over and over; with reduced motion it stays, a ring a little wider than the node.
+            var t = calm ? 0.3f : (float)(now % pulseSeconds / pulseSeconds);
             var s = 1f + 0.3f * t;
             ring.Transform.LocalScale = new Vector3(s, s, 1f);
             ring.Color = new Color(CurrentGold.R, CurrentGold.G, CurrentGold.B, 1f - t * 0.9f);
         }
         if (body == null) return;
         var since = (float)(now - _shakeStart);
-        var x = since < shakeSeconds ? MathF.Sin(since * 50f) * 9f * (1f - since / shakeSeconds) : 0f;
+        var x = since < shakeSeconds ? MathF.Sin(since * 50f) * (calm ? 3f : 9f) * (1f - since / shakeSeconds) : 0f;
         var grow = IsSelected ? 1.08f : 1f;
         if (body.AnchoredPosition.X != x) body.AnchoredPosition = new Vector2(x, 0f);
         body.Transform.LocalScale = new Vector3(grow, grow, 1f);
