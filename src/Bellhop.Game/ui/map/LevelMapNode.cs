@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -16,7 +17,6 @@ public sealed class LevelMapNode : Component
     public static readonly Color LockedFill = Color.Hex("#D3CDD9");
     public static readonly Color LockedInk = Color.Hex("#8C8497");
     public static readonly Color CurrentGold = Color.Hex("#FFB347");
-    public static readonly Color EmptyStar = new(0.55f, 0.5f, 0.6f, 0.35f);
 
     public int position;
     /// <summary>The hotel's colour, worn once the level is reached.</summary>
@@ -29,7 +29,8 @@ public sealed class LevelMapNode : Component
     public SceneObject? lockIcon;
     public UiImage? currentRing;
     public UiImage? selectionRing;
-    public UiImage[] stars = [];
+    /// <summary>The best stars, below the node.</summary>
+    public StarSlots? stars;
     public UiButton? button;
     public float pulseSeconds = 1.3f;
     public float shakeSeconds = 0.4f;
@@ -44,7 +45,7 @@ public sealed class LevelMapNode : Component
     public void Show(LevelStanding standing, int bestStars)
     {
         Standing = standing;
-        Stars = Math.Clamp(bestStars, 0, stars.Length);
+        Stars = Math.Clamp(bestStars, 0, StarRating.Most);
         var reached = standing != LevelStanding.Locked;
         if (disc != null) disc.Color = reached ? hotelColor : LockedFill;
         if (edge != null) edge.Color = standing switch
@@ -60,10 +61,11 @@ public sealed class LevelMapNode : Component
         }
         lockIcon?.SetActive(!reached);
         currentRing?.SceneObject.SetActive(standing == LevelStanding.Current);
-        for (var i = 0; i < stars.Length; i++)
+        // A level not reached yet has no stars to show.
+        if (stars != null)
         {
-            stars[i].SceneObject.SetActive(reached);
-            stars[i].Color = i < Stars ? Color.White : EmptyStar;
+            stars.SceneObject.SetActive(reached);
+            stars.Show(Stars);
         }
     }
 
