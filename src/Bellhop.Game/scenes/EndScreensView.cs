@@ -226,6 +226,7 @@ public static class EndScreensView
             difficultTheme = PopupTheme.Difficult(),
             counters = hud.Counters,
             coin = economy.Coin,
+            flightLayer = canvas.Transform,
             nextButton = next,
             stars = stars,
             records = scene.Records,
