@@ -6,7 +6,6 @@ using Bellhop.Game.UI.Counters;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
@@ -14,6 +13,7 @@ namespace Bellhop.Tests.Scenes;
 public sealed class EndScreensTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     // The first level as a fixture: these tests count on its goal of three guests and its 150 seconds.
     private readonly Bellhop.Tests.Content.ContentCopy _copy = new(firstLevelFixture: true);
@@ -22,14 +22,13 @@ public sealed class EndScreensTests : IDisposable
     public EndScreensTests()
     {
         _content = GameContent.Load(_copy.Root);
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
         _copy.Dispose();
     }
 
