@@ -28,11 +28,13 @@ public sealed class ShippedLevelsTests
         Assert.True(Levels.Count >= 20, $"{Levels.Count} levels");
         Assert.Equal(Levels.Count, Content.Levels.Scenes.Count);
         Assert.All(Content.Levels.Scenes, s => Assert.True(Content.Hotels.ContainsKey(s), s));
-        Assert.Equal(["hotel-small", "hotel-large"], Content.Levels.DistinctScenes);
-        // Early levels in the small hotel, the rest in the large one.
-        var firstLarge = Content.Levels.Scenes.ToList().IndexOf("hotel-large");
-        Assert.All(Content.Levels.Scenes.Take(firstLarge), s => Assert.Equal("hotel-small", s));
-        Assert.All(Content.Levels.Scenes.Skip(firstLarge), s => Assert.Equal("hotel-large", s));
+        Assert.Equal(["hotel-small", "hotel-large", "hotel-grand"], Content.Levels.DistinctScenes);
+        // Early levels in the small hotel; once the large one opens the run never goes back, and the grand one opens last.
+        var scenes = Content.Levels.Scenes.ToList();
+        var firstLarge = scenes.IndexOf("hotel-large");
+        Assert.All(scenes.Take(firstLarge), s => Assert.Equal("hotel-small", s));
+        Assert.DoesNotContain("hotel-small", scenes.Skip(firstLarge));
+        Assert.True(scenes.IndexOf("hotel-grand") > firstLarge);
     }
 
     [Fact]
@@ -46,7 +48,7 @@ public sealed class ShippedLevelsTests
             Assert.All(level.Orders, o => Assert.True(served.Contains(o.DishInfo.Id), $"{level.Name}: {o.DishInfo.Id} has no station in {SceneOf(i)} at this level"));
             Assert.True(level.GoalAmount > 0, level.Name);
             // The most a level can give: every guest checked in, liking and smiling, paying full price.
-            var room = Content.Economy.FindUpgrade<Bellhop.Game.Economy.Upgrades.UpgradeInfo_Room>("room_standard")!.MinValue;
+            var room = Content.Economy.FindUpgrade<Bellhop.Game.Economy.Upgrades.UpgradeInfo_Room>(Content.Hotels[SceneOf(i)].RoomUpgrade)!.MinValue;
             var most = level.GoalType switch
             {
                 Level.GoalTypeEnum.coins => guests * (room.checkInCost + room.checkOutCost) + level.Orders.Sum(o => o.Count * o.DishInfo.BasePrice),
@@ -96,12 +98,15 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void Later_levels_ask_for_more()
     {
-        // Guests and orders only grow from one hotel's first level to its last, and the large hotel asks for more than the small.
+        // Guests and orders grow from one hotel's first level to its last, and each hotel asks for more than the one before.
         var small = Enumerable.Range(0, Levels.Count).Where(i => SceneOf(i) == "hotel-small").Select(i => Levels[i]).ToList();
         var large = Enumerable.Range(0, Levels.Count).Where(i => SceneOf(i) == "hotel-large").Select(i => Levels[i]).ToList();
         Assert.True(small[^1].Customers.Count > small[0].Customers.Count);
         Assert.True(large[^1].Customers.Count > large[0].Customers.Count);
         Assert.True(large[^1].GetOrderCount() > large[0].GetOrderCount());
         Assert.True(large.Average(l => l.Customers.Count + l.GetOrderCount()) > small.Average(l => l.Customers.Count + l.GetOrderCount()));
+        // The grand hotel's twelve rooms and four workers take more guests than the large hotel's levels ever had.
+        var grand = Enumerable.Range(0, Levels.Count).Where(i => SceneOf(i) == "hotel-grand").Select(i => Levels[i]).ToList();
+        Assert.True(grand.Min(l => l.Customers.Count) >= large.Max(l => l.Customers.Count), $"{grand.Min(l => l.Customers.Count)} against {large.Max(l => l.Customers.Count)}");
     }
 }
