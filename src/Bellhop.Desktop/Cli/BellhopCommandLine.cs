@@ -208,7 +208,7 @@ public static class BellhopCommandLine
     private static void AddCommands(RootCommand root)
     {
         root.Subcommands.Add(SimulateCommand.Build(SeedOption, SkillOption));
-        root.Subcommands.Add(ReportCommand.Build());
+        root.Subcommands.Add(ReportCommand.Build(root.Options));
     }
 
     private static LaunchOptions ToLaunchOptions(ParseResult parsed)

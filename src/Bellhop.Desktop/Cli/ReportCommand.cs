@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Help;
 using Bellhop.Desktop.Report;
 
 namespace Bellhop.Desktop.Cli;
@@ -43,7 +44,8 @@ public static class ReportCommand
         });
     }
 
-    public static Command Build()
+    /// <param name="notUsed">The program's options that apply everywhere else; the report plays on its own terms, so giving one is an error rather than silently ignored.</param>
+    public static Command Build(IEnumerable<Option> notUsed)
     {
         var command = new Command(Name,
             "Play every level with the normal, expert and slow automatic players on many seeds, in parallel, and write " +
@@ -54,6 +56,17 @@ public static class ReportCommand
         command.Options.Add(SeedsOption);
         command.Options.Add(OutOption);
         command.Options.Add(JobsOption);
+        var refused = notUsed.Where(o => o is not (HelpOption or VersionOption)).ToArray();
+        command.Validators.Add(r =>
+        {
+            foreach (var option in refused)
+            {
+                if (r.GetResult(option) is not { Implicit: false }) continue;
+                r.AddError(option.Name == "--seed"
+                    ? "report plays seeds 1 to N: give --seeds N, not --seed."
+                    : $"report does not use {option.Name}; its options are --levels, --seeds, --out and --jobs.");
+            }
+        });
         command.SetAction(parsed =>
         {
             var levels = parsed.GetValue(LevelsOption) is { } text ? LevelRange.Parse(text).Levels : null;

@@ -1,10 +1,13 @@
 using Bellhop.Game.Autoplay;
+using Bellhop.Game.Flow;
 
 namespace Bellhop.Desktop.Report;
 
 /// <summary>
 /// What the difficulty curve must hold to: the normal player nearly always wins, the expert always does,
 /// and the slow player finds the levels harder as they go, without one level standing out as a wall.
+/// On the levels with star targets, the normal player's median seed reaches two stars on most of them, the
+/// expert's three stars on most, and the slow player never wins with three.
 /// </summary>
 public static class CurveRules
 {
@@ -15,6 +18,9 @@ public static class CurveRules
 
     /// <summary>How far below both neighbours a slow win rate may sit before the level counts as far harder than those around it.</summary>
     public const double SlowDipAllowed = 0.30;
+
+    /// <summary>"Most" levels: at least this share of the levels with star targets in the report.</summary>
+    public const double MostLevels = 2.0 / 3.0;
 
     /// <summary>One line per broken rule, naming the level; none when the curve holds.</summary>
     public static IReadOnlyList<string> Breaks(IReadOnlyList<LevelDifficulty> levels)
@@ -45,7 +51,31 @@ public static class CurveRules
             else if (Follows(i) && !IsWall(i - 1) && slow[i] - slow[i - 1] > SlowRiseAllowed)
                 breaks.Add($"level {levels[i].LevelNumber}: slow wins {Percent(slow[i])}, up from {Percent(slow[i - 1])} on level {levels[i - 1].LevelNumber}: the curve should fall");
         }
+        StarBreaks(levels, breaks);
         return breaks;
+    }
+
+    private static void StarBreaks(IReadOnlyList<LevelDifficulty> levels, List<string> breaks)
+    {
+        var starred = levels.Where(l => l.Stars != null).ToArray();
+        if (starred.Length == 0) return;
+        Most(starred, AutoPlayerSkill.Normal, 2, "two stars", breaks);
+        Most(starred, AutoPlayerSkill.Expert, 3, "three stars", breaks);
+        foreach (var level in starred)
+        {
+            var seeds = level.For(AutoPlayerSkill.Slow).Outcomes.Select((o, k) => (Stars: level.StarsOf(o), Seed: k + 1)).Where(s => s.Stars == StarRating.Most).Select(s => s.Seed).ToArray();
+            if (seeds.Length > 0)
+                breaks.Add($"level {level.LevelNumber}: slow wins with three stars on {seeds.Length} seed(s) (seed {string.Join(", ", seeds)})");
+        }
+    }
+
+    /// <summary>The skill's median seed reaches <paramref name="stars"/> on at least <see cref="MostLevels"/> of the starred levels.</summary>
+    private static void Most(IReadOnlyList<LevelDifficulty> starred, AutoPlayerSkill skill, int stars, string what, List<string> breaks)
+    {
+        var shortOf = starred.Where(l => l.MedianStars(skill) < stars).Select(l => l.LevelNumber).ToArray();
+        var reached = starred.Count - shortOf.Length;
+        if (reached >= MostLevels * starred.Count - 1e-9) return;
+        breaks.Add($"{skill.Name} reaches {what} (median seed) on {reached} of {starred.Count} levels with stars, below two thirds; short on level {string.Join(", ", shortOf)}");
     }
 
     public static string Percent(double rate) => FormattableString.Invariant($"{rate * 100:0}%");

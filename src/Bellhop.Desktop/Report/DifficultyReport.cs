@@ -59,6 +59,8 @@ public static class DifficultyReport
         output.WriteLine(FormattableString.Invariant($"report: {levels.Count} levels, {request.Seeds} seeds, {runs} runs in {wall.Elapsed.TotalSeconds:0.0} s on {request.Parallelism} threads"));
         output.WriteLine($"wrote {mdPath}");
         output.WriteLine($"wrote {pngPath}");
+        var unstarred = results.Where(l => l.Stars == null).Select(l => l.LevelNumber).ToArray();
+        if (unstarred.Length > 0) output.WriteLine($"no stars yet (one star at most, left out of the star rules): level {string.Join(", ", unstarred)}");
         if (breaks.Count == 0) output.WriteLine("the curve keeps its rules");
         else
         {

@@ -24,6 +24,8 @@ public static class DifficultyRuns
             outcomes[i] = simulator.Play(level);
         });
 
+        // Star targets are content, the same in every copy: read them from one.
+        var targets = loadContent().Levels.Levels;
         var results = new List<LevelDifficulty>();
         var index = 0;
         foreach (var level in levels)
@@ -34,7 +36,10 @@ public static class DifficultyRuns
                 bySkill.Add(SkillResult.Of(skill, outcomes.AsSpan(index, seeds).ToArray()));
                 index += seeds;
             }
-            results.Add(new LevelDifficulty(level, outcomes[index - 1].LevelName, outcomes[index - 1].Goal, outcomes[index - 1].GoalType, bySkill));
+            results.Add(new LevelDifficulty(level, outcomes[index - 1].LevelName, outcomes[index - 1].Goal, outcomes[index - 1].GoalType, bySkill)
+            {
+                Stars = targets[(level - 1) % targets.Count].Stars,
+            });
         }
         return results;
     }

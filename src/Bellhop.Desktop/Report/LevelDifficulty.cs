@@ -6,7 +6,26 @@ namespace Bellhop.Desktop.Report;
 /// <summary>How one level went for each skill over all seeds.</summary>
 public sealed record LevelDifficulty(int LevelNumber, string LevelName, int Goal, Level.GoalTypeEnum GoalType, IReadOnlyList<SkillResult> Skills)
 {
+    /// <summary>The level's scores for two and three stars; null while it has none.</summary>
+    public StarTargets? Stars { get; init; }
+
     public SkillResult For(AutoPlayerSkill skill) => Skills.First(s => s.Skill == skill);
+
+    public int StarsOf(LevelOutcome outcome) => StarRating.For(Stars, outcome.Won, outcome.Score);
+
+    /// <summary>How many seeds of <paramref name="skill"/> ended with 0, 1, 2 and 3 stars.</summary>
+    public int[] StarCounts(AutoPlayerSkill skill)
+    {
+        var counts = new int[StarRating.Most + 1];
+        foreach (var o in For(skill).Outcomes) counts[StarsOf(o)]++;
+        return counts;
+    }
+
+    public double MedianStars(AutoPlayerSkill skill) => SkillResult.Median(For(skill).Outcomes.Select(o => (double)StarsOf(o)));
+
+    /// <summary>Median score less the target for <paramref name="stars"/> stars (2 or 3); null on a level without stars.</summary>
+    public double? MedianMarginToStars(AutoPlayerSkill skill, int stars) =>
+        Stars is { } targets ? SkillResult.Median(For(skill).Outcomes.Select(o => (double)o.Score - targets.For(stars, Goal))) : null;
 }
 
 /// <summary>One skill on one level over seeds 1..N: the outcome of seed k is <c>Outcomes[k - 1]</c>.</summary>
@@ -44,7 +63,7 @@ public sealed record SkillResult(AutoPlayerSkill Skill, IReadOnlyList<LevelOutco
 
     private static int Margin(LevelOutcome o) => o.Score - o.Goal;
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToArray();
         if (sorted.Length == 0) return 0;

@@ -11,6 +11,12 @@ public static class ReportChart
     public const int Height = 800;
 
     private static readonly Color[] SkillColors = [Color.FromHex("#2b7bb9"), Color.FromHex("#2e9e44"), Color.FromHex("#d9534f")];
+
+    // Normal and expert often sit on the same values (both at 100%): each skill has its own marker and
+    // line pattern and stands a little apart along the level axis, so no line hides another.
+    private static readonly MarkerShape[] SkillMarkers = [MarkerShape.FilledCircle, MarkerShape.OpenSquare, MarkerShape.FilledTriangleUp];
+    private static readonly LinePattern[] SkillLines = [LinePattern.Solid, LinePattern.Dashed, LinePattern.Dotted];
+    private static readonly double[] SkillOffsets = [-0.12, 0.12, 0];
     private static readonly Lock FontLock = new();
     private static bool _fontAdded;
 
@@ -26,12 +32,9 @@ public static class ReportChart
         for (var s = 0; s < DifficultyRuns.Skills.Count; s++)
         {
             var skill = DifficultyRuns.Skills[s];
-            var wins = winPlot.Add.Scatter(xs, levels.Select(l => l.For(skill).WinRate * 100).ToArray(), SkillColors[s]);
-            wins.LegendText = skill.Name;
-            wins.LineWidth = 2;
-            var margins = marginPlot.Add.Scatter(xs, levels.Select(l => l.For(skill).MedianMarginShare * 100).ToArray(), SkillColors[s]);
-            margins.LegendText = skill.Name;
-            margins.LineWidth = 2;
+            var at = xs.Select(x => x + SkillOffsets[s]).ToArray();
+            Style(winPlot.Add.Scatter(at, levels.Select(l => l.For(skill).WinRate * 100).ToArray(), SkillColors[s]), s);
+            Style(marginPlot.Add.Scatter(at, levels.Select(l => l.For(skill).MedianMarginShare * 100).ToArray(), SkillColors[s]), s);
         }
         winPlot.Add.HorizontalLine(CurveRules.NormalMinWinRate * 100, 1, Colors.Gray, LinePattern.Dashed);
         marginPlot.Add.HorizontalLine(0, 1, Colors.Gray, LinePattern.Dashed);
@@ -53,6 +56,15 @@ public static class ReportChart
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (dir != null) Directory.CreateDirectory(dir);
         multiplot.SavePng(path, Width, Height);
+    }
+
+    private static void Style(ScottPlot.Plottables.Scatter line, int skill)
+    {
+        line.LegendText = DifficultyRuns.Skills[skill].Name;
+        line.LineWidth = 2;
+        line.LinePattern = SkillLines[skill];
+        line.MarkerShape = SkillMarkers[skill];
+        line.MarkerSize = 9;
     }
 
     // Machines without system fonts still get readable labels: the game ships its own.

@@ -10,7 +10,7 @@ public static class LevelReader
     {
         "isDifficult", "goalType", "goalAmount", "duration", "noTrash", "noCustomerLost", "noOrderLost",
         "orders", "maxOrderlessCustomerCount", "orderInterval", "maxSimultaneousOrders", "orderStepCounts",
-        "orderlessProbabilityPerCustomer", "checkedInCustomers", "customers", "hint", GuestTuningReader.Field,
+        "orderlessProbabilityPerCustomer", "checkedInCustomers", "customers", "hint", GuestTuningReader.Field, "stars",
     };
 
     /// <summary><paramref name="hotel"/> is the guests' tuning of the level's hotel; the level's own <c>guests</c> overrides it.</summary>
@@ -41,11 +41,12 @@ public static class LevelReader
         var customers = Customers(customersNode, tuning.ArrivalDelayScale);
         if (customers.Count == 0) throw customersNode.Error("expected at least one guest");
 
+        var goalAmount = node.Required("goalAmount").Int(0);
         var level = new Level(
             name,
             isDifficult: node.Optional("isDifficult")?.Bool() ?? false,
             goalType: node.Required("goalType").Enum<Level.GoalTypeEnum>(),
-            goalAmount: node.Required("goalAmount").Int(0),
+            goalAmount: goalAmount,
             duration: Positive(node.Required("duration")),
             noTrash: node.Optional("noTrash")?.Bool() ?? false,
             noCustomerLost: node.Optional("noCustomerLost")?.Bool() ?? false,
@@ -61,6 +62,7 @@ public static class LevelReader
         {
             Hint = node.Optional("hint")?.String() ?? "",
             Tuning = tuning,
+            Stars = Stars(node, goalAmount),
         };
         RefuseUnwinnable(node, customersNode, level);
         return level;
@@ -81,6 +83,20 @@ public static class LevelReader
         }
         if (level.GoalType == Level.GoalTypeEnum.checkIn && level.GoalAmount > level.Customers.Count)
             throw node.Required("goalAmount").Error($"expected at most the level's {level.Customers.Count} guests to check in, found {level.GoalAmount}");
+    }
+
+    /// <summary><c>stars: [two, three]</c>: each target above the one before it, the goal counting as the first.</summary>
+    private static StarTargets? Stars(ContentNode node, int goalAmount)
+    {
+        if (node.Optional("stars") is not { } stars) return null;
+        const string shape = "two whole numbers [two stars, three stars]";
+        var items = stars.List(shape);
+        if (items.Count != 2) throw stars.Expected(shape);
+        var two = items[0].Int();
+        if (two <= goalAmount) throw items[0].Error($"must be above goalAmount ({goalAmount})");
+        var three = items[1].Int();
+        if (three <= two) throw items[1].Error($"must be above stars[0] ({two})");
+        return new StarTargets(two, three);
     }
 
     private static string Show(float f) => f.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture);

@@ -68,6 +68,9 @@ public sealed partial class Level
     /// <summary>The guests' patience, thresholds, walking speed and arrival pace in this level.</summary>
     public Guests.GuestTuning Tuning { get; init; } = Guests.GuestTuning.Default;
 
+    /// <summary>The scores for two and three stars; null while the level has none, so a win earns one star.</summary>
+    public StarTargets? Stars { get; init; }
+
     public bool IsDifficult => _isDifficult;
     public GoalTypeEnum GoalType => _goalType;
     public int GoalAmount => _goalAmount;

@@ -18,6 +18,8 @@ public sealed class GuestTuningTests : IDisposable
     private void TuneSmallHotel(string fields) => _copy.Edit("hotels/small.json", "\"name\": \"small\",", $"\"name\": \"small\", \"guests\": {{ {fields} }},");
     private void TuneLevel01(string fields) => _copy.Edit("levels/level-01.json", "\"goalType\"", $"\"guests\": {{ {fields} }}, \"goalType\"");
 
+    private bool HasOwnGuests(Level level) => File.ReadAllText(Path.Combine(_copy.Root, "levels", level.Name + ".json")).Contains("\"guests\"");
+
     private Level Level(GameContent content, string name) => content.Levels.Levels.Single(l => l.Name == name);
 
     private static readonly (string Field, Func<GuestTuning, float> Read)[] Tuned =
@@ -77,7 +79,8 @@ public sealed class GuestTuningTests : IDisposable
             LikeThreshold = 0.6f, AngryThreshold = 0.3f, WalkSpeed = 2.2f, ArrivalDelayScale = 1f,
         };
         Assert.Equal(expected, GuestTuning.Default);
-        Assert.All(content.Levels.Levels, l => Assert.Equal(expected, l.Tuning));
+        // Every shipped level that keeps to its hotel's guests (the shipped hotels set none).
+        Assert.All(content.Levels.Levels.Where(l => !HasOwnGuests(l)), l => Assert.Equal(expected, l.Tuning));
         // An empty block inherits everything, and level-01's delays stay as written.
         TuneSmallHotel("");
         TuneLevel01("");

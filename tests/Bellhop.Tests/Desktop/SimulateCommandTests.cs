@@ -22,6 +22,11 @@ public sealed class SimulateCommandTests
     [InlineData(new[] { "simulate", "--repeat", "0" }, "--repeat must be at least 1")]
     [InlineData(new[] { "--autoplay", "--skill", "godlike" }, "no skill named 'godlike'")]
     [InlineData(new[] { "simulate", "--replay", "/no/such/replay.json" }, "there is no file '/no/such/replay.json'")]
+    // The report plays seeds 1 to N on its own: an option it would ignore is refused, wherever it stands.
+    [InlineData(new[] { "report", "--seed", "5" }, "give --seeds N, not --seed")]
+    [InlineData(new[] { "--seed", "5", "report" }, "give --seeds N, not --seed")]
+    [InlineData(new[] { "report", "--skill", "expert" }, "report does not use --skill")]
+    [InlineData(new[] { "report", "--seeds", "0" }, "--seeds must be from 1 to 10000")]
     public void Bad_simulate_input_is_a_message_and_exit_code_2(string[] args, string expected)
     {
         var (code, output, err) = Run(args);

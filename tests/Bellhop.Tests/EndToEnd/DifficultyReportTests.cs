@@ -27,8 +27,8 @@ public sealed class DifficultyReportTests : IDisposable
         Assert.True(exit == 0, error.ToString());
         var rows = File.ReadAllLines(Path.Combine(_folder, "made", ReportMarkdown.FileName)).Where(l => l.StartsWith("| ") && char.IsDigit(l[2])).ToArray();
         Assert.Equal(["2", "3", "6"], rows.Select(r => r.Split(' ')[1]));
-        // level, goal, three win rates, three margins, three game times, the tightest seed.
-        Assert.All(rows, r => Assert.Equal(12, r.Trim('|').Split('|').Length));
+        // level, goal, star targets, per skill: win rate, margin, stars, margin to the stars, game time; the tightest seed.
+        Assert.All(rows, r => Assert.Equal(19, r.Trim('|').Split('|').Length));
         Assert.All(rows, r => Assert.Contains("%", r));
 
         var png = File.ReadAllBytes(Path.Combine(_folder, "made", ReportChart.FileName));
@@ -81,12 +81,7 @@ public sealed class DifficultyReportTests : IDisposable
     [MemberData(nameof(Curves))]
     public void The_curve_rules_name_the_level_that_breaks_them(string name, double[] normal, double[] expert, double[] slow, string? expected)
     {
-        var levels = Enumerable.Range(0, normal.Length).Select(i => new LevelDifficulty(i + 1, $"level-{i + 1}", 10, Level.GoalTypeEnum.coins,
-        [
-            Result(AutoPlayerSkill.Normal, i + 1, normal[i]),
-            Result(AutoPlayerSkill.Expert, i + 1, expert[i]),
-            Result(AutoPlayerSkill.Slow, i + 1, slow[i]),
-        ])).ToArray();
+        var levels = Levels(normal.Length, (skill, i) => Result(skill, i + 1, BySkill(skill, normal, expert, slow)[i]));
 
         var breaks = CurveRules.Breaks(levels);
 
@@ -94,6 +89,79 @@ public sealed class DifficultyReportTests : IDisposable
         else Assert.Contains(breaks, b => b.Contains(expected));
         if (expected != null) Assert.Single(breaks);
     }
+
+    [Fact]
+    public void The_star_columns_count_the_seeds_and_the_margins_to_each_target()
+    {
+        // Goal 10, two stars at 14, three at 20. Normal: a loss scoring 25 (no star), wins of 12, 15, 20 and 30.
+        var starred = new LevelDifficulty(1, "level-01", 10, Level.GoalTypeEnum.coins,
+        [
+            new SkillResult(AutoPlayerSkill.Normal, [Outcome(1, won: false, score: 25), Outcome(1, true, 12), Outcome(1, true, 15), Outcome(1, true, 20), Outcome(1, true, 30)]),
+            Result(AutoPlayerSkill.Expert, 1, 1),
+            Result(AutoPlayerSkill.Slow, 1, 0.5),
+        ]) { Stars = new StarTargets(14, 20) };
+        var unstarred = new LevelDifficulty(2, "level-02", 10, Level.GoalTypeEnum.coins,
+            [Result(AutoPlayerSkill.Normal, 2, 1), Result(AutoPlayerSkill.Expert, 2, 1), Result(AutoPlayerSkill.Slow, 2, 1)]);
+
+        var lines = ReportMarkdown.Write([starred, unstarred], seeds: 5, breaks: []).Split('\n');
+        var header = Cells(lines.First(l => l.StartsWith("| level")));
+        string Cell(string row, string column) => Cells(lines.First(l => l.StartsWith("| " + row)))[Array.IndexOf(header, column)];
+
+        Assert.Equal("14 / 20", Cell("1 ", "stars"));
+        Assert.Equal("2 (1/1/2)", Cell("1 ", "stars normal"));
+        Assert.Equal("+6 / 0", Cell("1 ", "to 2/3 normal")); // median score 20
+        Assert.Equal("1 (10/0/0)", Cell("1 ", "stars expert"));
+        Assert.Equal("no stars", Cell("2 ", "stars"));
+        Assert.Equal("1 (10/0/0)", Cell("2 ", "stars normal"));
+        Assert.Equal("-", Cell("2 ", "to 2/3 normal"));
+    }
+
+    private static string[] Cells(string row) => row.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToArray();
+
+    public static TheoryData<string, int[], int[], int[], string?> StarCurves => new()
+    {
+        // name, then per level (goal 10, two stars at 14, three at 20) one winning score for every seed of normal, expert and slow.
+        { "stars as they should be", [14, 15, 12], [20, 22, 16], [11, 13, 15], null },
+        { "normal short of two stars on most levels", [12, 15, 12], [20, 22, 20], [11, 13, 15], "normal reaches two stars (median seed) on 1 of 3 levels with stars, below two thirds; short on level 1, 3" },
+        { "expert short of three stars on most levels", [14, 15, 14], [19, 22, 18], [11, 13, 15], "expert reaches three stars (median seed) on 1 of 3 levels with stars" },
+        { "slow wins with three stars", [14, 15, 14], [20, 22, 20], [11, 20, 15], "level 2: slow wins with three stars on 10 seed(s)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StarCurves))]
+    public void The_star_rules_name_what_breaks_them(string name, int[] normal, int[] expert, int[] slow, string? expected)
+    {
+        var levels = Levels(normal.Length, (skill, i) => Scored(skill, i + 1, BySkill(skill, normal, expert, slow)[i]), new StarTargets(14, 20));
+
+        var breaks = CurveRules.Breaks(levels);
+
+        if (expected == null) Assert.True(breaks.Count == 0, name + ": " + string.Join("; ", breaks));
+        else Assert.Equal(expected, Assert.Single(breaks)[..expected.Length]);
+    }
+
+    [Fact]
+    public void Levels_without_stars_are_left_out_of_the_star_rules()
+    {
+        // Normal and expert never pass one star, slow scores far above any target: no rule may break without targets.
+        var levels = Levels(3, (skill, i) => Scored(skill, i + 1, skill == AutoPlayerSkill.Slow ? 99 : 11));
+        Assert.Empty(CurveRules.Breaks(levels));
+
+        // One starred level among them: the shares count it alone, so its two-star normal and three-star expert hold.
+        levels[1] = levels[1] with { Skills = [Scored(AutoPlayerSkill.Normal, 2, 15), Scored(AutoPlayerSkill.Expert, 2, 21), Scored(AutoPlayerSkill.Slow, 2, 12)], Stars = new StarTargets(14, 20) };
+        Assert.Empty(CurveRules.Breaks(levels));
+    }
+
+    // Levels 1 to count (goal 10), each skill's seeds made by skillOn(skill, index).
+    private static LevelDifficulty[] Levels(int count, Func<AutoPlayerSkill, int, SkillResult> skillOn, StarTargets? stars = null) =>
+        Enumerable.Range(0, count).Select(i => new LevelDifficulty(i + 1, $"level-{i + 1}", 10, Level.GoalTypeEnum.coins,
+            DifficultyRuns.Skills.Select(skill => skillOn(skill, i)).ToArray()) { Stars = stars }).ToArray();
+
+    private static T BySkill<T>(AutoPlayerSkill skill, T normal, T expert, T slow) =>
+        skill == AutoPlayerSkill.Normal ? normal : skill == AutoPlayerSkill.Expert ? expert : slow;
+
+    // Ten won seeds with the same score.
+    private static SkillResult Scored(AutoPlayerSkill skill, int level, int score) =>
+        new(skill, Enumerable.Range(0, 10).Select(_ => Outcome(level, won: true, score)).ToArray());
 
     [Fact]
     public void The_tightest_seed_is_a_lost_one_before_any_close_win()

@@ -57,7 +57,8 @@ public sealed class LevelContentTests : IDisposable
               "maxOrderlessCustomerCount": 1, "orderInterval": 7, "maxSimultaneousOrders": 2,
               "orderStepCounts": [4, 6], "orderlessProbabilityPerCustomer": 0.25,
               "checkedInCustomers": [ { "delay": 0 } ],
-              "customers": [ { "delay": 0 }, { "delay": 3.5 } ]
+              "customers": [ { "delay": 0 }, { "delay": 3.5 } ],
+              "stars": [6, 9]
             }
             """);
         var content = LevelContent.Load(_root);
@@ -79,6 +80,7 @@ public sealed class LevelContentTests : IDisposable
         Assert.Equal(0.25f, l.OrderlessProbabilityPerCustomer);
         Assert.Single(l.CheckedInCustomers);
         Assert.Equal([0f, 3.5f], l.Customers.Select(c => c.Delay));
+        Assert.Equal(new StarTargets(6, 9), l.Stars);
         Assert.Equal(["hotel-small"], content.Scenes);
         Assert.Equal(new LevelRules(5, 4, 20, 6), content.Rules);
     }
@@ -119,7 +121,7 @@ public sealed class LevelContentTests : IDisposable
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customer": [ {"delay": 0} ] }""",
-            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers, hint, guests"
+            "content/levels/level-07.json: customer: unknown field; expected one of isDifficult, goalType, goalAmount, duration, noTrash, noCustomerLost, noOrderLost, orders, maxOrderlessCustomerCount, orderInterval, maxSimultaneousOrders, orderStepCounts, orderlessProbabilityPerCustomer, checkedInCustomers, customers, hint, guests, stars"
         },
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "noTrash": "yes", "customers": [ {"delay": 0} ] }""",
@@ -128,6 +130,26 @@ public sealed class LevelContentTests : IDisposable
         {
             """{ "goalType": "coins", "goalAmount": 5, "duration": 60, "customers": [ {"delay": 0} """,
             "content/levels/level-07.json: line 1: expected valid JSON"
+        },
+        {
+            """{ "goalType": "coins", "goalAmount": 8, "duration": 60, "customers": [ {"delay": 0} ], "stars": [9, 9] }""",
+            "content/levels/level-07.json: stars[1]: must be above stars[0] (9)"
+        },
+        {
+            """{ "goalType": "coins", "goalAmount": 8, "duration": 60, "customers": [ {"delay": 0} ], "stars": [8, 12] }""",
+            "content/levels/level-07.json: stars[0]: must be above goalAmount (8)"
+        },
+        {
+            """{ "goalType": "coins", "goalAmount": 8, "duration": 60, "customers": [ {"delay": 0} ], "stars": [12] }""",
+            "content/levels/level-07.json: stars: expected two whole numbers [two stars, three stars], found [12]"
+        },
+        {
+            """{ "goalType": "coins", "goalAmount": 8, "duration": 60, "customers": [ {"delay": 0} ], "stars": 12 }""",
+            "content/levels/level-07.json: stars: expected two whole numbers [two stars, three stars], found 12"
+        },
+        {
+            """{ "goalType": "coins", "goalAmount": 8, "duration": 60, "customers": [ {"delay": 0} ], "stars": [10, 12.5] }""",
+            "content/levels/level-07.json: stars[1]: expected a whole number, found 12.5"
         },
         {
             """[ 1, 2 ]""",

@@ -29,12 +29,15 @@ public sealed class ShippedLevelsTests
         Assert.Equal(Levels.Count, Content.Levels.Scenes.Count);
         Assert.All(Content.Levels.Scenes, s => Assert.True(Content.Hotels.ContainsKey(s), s));
         Assert.Equal(["hotel-small", "hotel-large", "hotel-grand"], Content.Levels.DistinctScenes);
-        // Early levels in the small hotel; once the large one opens the run never goes back, and the grand one opens last.
-        var scenes = Content.Levels.Scenes.ToList();
-        var firstLarge = scenes.IndexOf("hotel-large");
-        Assert.All(scenes.Take(firstLarge), s => Assert.Equal("hotel-small", s));
-        Assert.DoesNotContain("hotel-small", scenes.Skip(firstLarge));
-        Assert.True(scenes.IndexOf("hotel-grand") > firstLarge);
+        // Early levels in the small hotel; once the large one opens, the small one comes back only now and then.
+        var firstLarge = Content.Levels.Scenes.ToList().IndexOf("hotel-large");
+        Assert.All(Content.Levels.Scenes.Take(firstLarge), s => Assert.Equal("hotel-small", s));
+        var later = Content.Levels.Scenes.Skip(firstLarge).ToList();
+        Assert.True(later.Count(s => s == "hotel-small") < later.Count / 3, string.Join(", ", later));
+        // The grand hotel opens last and keeps the run to the end.
+        var firstGrand = Content.Levels.Scenes.ToList().IndexOf("hotel-grand");
+        Assert.True(firstGrand > firstLarge);
+        Assert.All(Content.Levels.Scenes.Skip(firstGrand), s => Assert.Equal("hotel-grand", s));
     }
 
     [Fact]
@@ -47,11 +50,12 @@ public sealed class ShippedLevelsTests
             var served = DishesServedAt(i);
             Assert.All(level.Orders, o => Assert.True(served.Contains(o.DishInfo.Id), $"{level.Name}: {o.DishInfo.Id} has no station in {SceneOf(i)} at this level"));
             Assert.True(level.GoalAmount > 0, level.Name);
-            // The most a level can give: every guest checked in, liking and smiling, paying full price.
+            // The most a level can give: every guest checked in, smiling and paying full price, with a like at each payment.
             var room = Content.Economy.FindUpgrade<Bellhop.Game.Economy.Upgrades.UpgradeInfo_Room>(Content.Hotels[SceneOf(i)].RoomUpgrade)!.MinValue;
             var most = level.GoalType switch
             {
                 Level.GoalTypeEnum.coins => guests * (room.checkInCost + room.checkOutCost) + level.Orders.Sum(o => o.Count * o.DishInfo.BasePrice),
+                Level.GoalTypeEnum.likes => guests * 2 + level.GetOrderCount(),
                 _ => guests,
             };
             Assert.True(level.GoalAmount <= most, $"{level.Name}: goal {level.GoalAmount} above the {most} the level can give");
