@@ -17,7 +17,8 @@ public sealed record LevelSceneParts(
     LevelLoader Loader,
     ResourceManager Wallet,
     Life Life,
-    LevelStatusReadout Status);
+    LevelStatusReadout Status,
+    LevelRecordKeeper Records);
 
 /// <summary>
 /// A level scene: the events manager, the stored game values and the wallet, the game manager, the hotel
@@ -99,8 +100,9 @@ public static class LevelScene
             gameOverEvent = assets.GameOverEvent,
         });
         var status = level.AddComponent(new LevelStatusReadout { levelRunner = runner, scoreManager = score });
+        var records = level.AddComponent(new LevelRecordKeeper { levelRunner = runner, scoreManager = score, gameWonEvent = assets.GameWonEvent });
         // The level the loader hands the runner; known now, before the scene's components wake.
         var played = loader.CurrentLevel!;
-        return new LevelSceneParts(played, hotel, runner, score, loader, wallet, life, status);
+        return new LevelSceneParts(played, hotel, runner, score, loader, wallet, life, status, records);
     }
 }
