@@ -33,6 +33,8 @@ public static class KeyboardInput
         KeyboardKey.Tab => shift ? Key.ShiftTab : Key.Tab,
         KeyboardKey.Left => Key.Left,
         KeyboardKey.Right => Key.Right,
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.Down => Key.Down,
         >= KeyboardKey.One and <= KeyboardKey.Nine => Key.Digit1 + (k - KeyboardKey.One),
         >= KeyboardKey.Kp1 and <= KeyboardKey.Kp9 => Key.Digit1 + (k - KeyboardKey.Kp1),
         KeyboardKey.Zero or KeyboardKey.Kp0 => Key.Digit0,

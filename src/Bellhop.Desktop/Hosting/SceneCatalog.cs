@@ -21,6 +21,7 @@ public static class SceneCatalog
         (HotelScene.Name, HotelScene.Build),
         (StaffTestScene.Name, StaffTestScene.Build),
         (RoomHighlightScene.Name, RoomHighlightScene.Build),
+        (LevelMapScene.Name, LevelMapScene.Build),
     };
 
     private static GameContent? _content;

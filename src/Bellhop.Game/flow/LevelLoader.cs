@@ -8,6 +8,8 @@ namespace Bellhop.Game.Flow;
 /// <summary>
 /// Keeps the player's progress (level index, losses in a row) in the stored settings,
 /// picks the level for the scene and moves the progress on when the level ends.
+/// The level played is the progress level, or an earlier one replayed from the map (<see cref="LevelChoice"/>):
+/// a won replay leaves the progress where it is.
 /// Its object carries the <see cref="LevelRunner"/> as well.
 /// </summary>
 public sealed class LevelLoader : Component
@@ -23,6 +25,7 @@ public sealed class LevelLoader : Component
 
     private LevelRunner? _levelRunner;
     private bool _attached;
+    private bool _replaying;
 
     /// <summary>The highest index kept: one more and the level number shown would wrap round.</summary>
     public const int MaxLevelIndex = int.MaxValue - 1;
@@ -46,13 +49,22 @@ public sealed class LevelLoader : Component
         set => StoredSettings.SetInt(ConsecutiveLoseCountKey, value);
     }
 
-    /// <summary>The level number players see: the index + 1.</summary>
+    /// <summary>The progress as players see it: the index + 1.</summary>
     public static int LevelNumber => LevelIndex + 1;
+
+    /// <summary>The 0-based index of the level being played: a replayed one, else the progress level.</summary>
+    public static int PlayedIndex => LevelChoice.PlayedIndex;
+
+    /// <summary>The number players see for the level being played.</summary>
+    public static int PlayedNumber => PlayedIndex + 1;
 
     public LevelRunner? LevelRunner => _levelRunner;
 
-    /// <summary>The level of the stored index; the list repeats after its last level.</summary>
-    public Level? CurrentLevel => levels.Count == 0 ? null : levels[PositionOf(LevelIndex, levels.Count)];
+    /// <summary>The level being played (see <see cref="PlayedIndex"/>); the list repeats after its last level.</summary>
+    public Level? CurrentLevel => levels.Count == 0 ? null : levels[PositionOf(PlayedIndex, levels.Count)];
+
+    /// <summary>True when this scene plays an earlier level again rather than the progress level.</summary>
+    public bool IsReplay => _replaying;
 
     /// <summary>Where an index falls in a list of <paramref name="count"/> levels.</summary>
     public static int PositionOf(int levelIndex, int count) => count <= 0 ? 0 : ((levelIndex % count) + count) % count;
@@ -60,6 +72,8 @@ public sealed class LevelLoader : Component
     protected override void OnCreate()
     {
         _levelRunner = GetComponent<LevelRunner>();
+        // Decided with the level: the end of this scene's run is judged by what it started as.
+        _replaying = LevelChoice.Replay != null;
         var level = CurrentLevel;
         if (level == null) Log.Warning("The level list is empty: there is no level to play.");
         else if (_levelRunner == null) Log.Error($"{SceneObject.Name} has a level loader but no level runner.");
@@ -91,7 +105,14 @@ public sealed class LevelLoader : Component
         LevelIndex = previous < 0 ? Math.Max(levels.Count - 1, 0) : previous;
     }
 
-    private void GameWonEventHandler() => GoNextLevel();
+    private void GameWonEventHandler()
+    {
+        if (!_replaying) { GoNextLevel(); return; }
+        // A won replay is still a win, so the losses in a row end; the progress neither moves back nor on.
+        ConsecutiveLoseCount = 0;
+        LevelChoice.MoveOnAfterWin(levels.Count);
+    }
 
+    // A replay's loss counts like any other: its Retry plays the same level, eased the same way.
     private void GameOverEventHandler() => ConsecutiveLoseCount = ConsecutiveLoseCount + 1;
 }

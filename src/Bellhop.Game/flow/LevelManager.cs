@@ -6,9 +6,10 @@ using Bellhop.Platform.Services;
 namespace Bellhop.Game.Flow;
 
 /// <summary>
-/// Chooses the level scene from the level being played (the stored level index), so the hotel always
-/// matches the level. The stored scene number (the economy's <see cref="LevelNumber"/>, "LN") only follows it:
-/// older saves could leave it behind the index (a win closed on the result screen) and it is mended on load.
+/// Chooses the level scene from the level being played (the progress level, or one replayed from the map),
+/// so the hotel always matches the level. The stored scene number (the economy's <see cref="LevelNumber"/>, "LN")
+/// only follows the progress: older saves could leave it behind the index (a win closed on the result screen)
+/// and it is mended on load. A replay never writes it.
 /// </summary>
 public sealed class LevelManager : Component
 {
@@ -33,14 +34,25 @@ public sealed class LevelManager : Component
     {
         var instance = Instance;
         if (instance == null) { Log.Error("LevelManager.LoadLevel: no level manager in the scene."); return; }
-        var n = LevelLoader.LevelNumber;
-        FollowLevelIndex(n);
-        var scene = SceneFor(instance.allScenes, n);
+        FollowLevelIndex(LevelLoader.LevelNumber);
+        var scene = SceneFor(instance.allScenes, LevelLoader.PlayedNumber);
         if (scene == null) { Log.Warning("No level scenes are listed: nothing to load."); return; }
         instance.Engine.Scenes.Load(scene);
     }
 
-    /// <summary>Loads the level after a win: the win has already moved the level index on.</summary>
+    /// <summary>
+    /// Loads level <paramref name="index"/> (0-based): the progress level, or an earlier one to replay.
+    /// A later one is not reached yet: nothing happens.
+    /// </summary>
+    public static void PlayLevel(int index)
+    {
+        if (index > LevelLoader.LevelIndex) { Log.Warning($"Level {index + 1} is not reached yet: it cannot be played."); return; }
+        if (index == LevelLoader.LevelIndex) LevelChoice.Clear();
+        else LevelChoice.ChooseReplay(index);
+        LoadLevel();
+    }
+
+    /// <summary>Loads the level after a win: the win has already moved the level index (or the replay) on.</summary>
     public static void NextLevel()
     {
         if (Instance == null) { Log.Error("LevelManager.NextLevel: no level manager in the scene."); return; }

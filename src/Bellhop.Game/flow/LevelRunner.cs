@@ -126,7 +126,7 @@ public sealed class LevelRunner : Component, ITimer
         AttachConstraints(Level);
         orderManager?.Initialize(Level);
         StartRun(Level.Customers, Level.Duration);
-        AnalyticsManager.TrackProgressionEvent(AnalyticsManager.ProgressionStatus.Start, AnalyticsManager.LevelName(LevelLoader.LevelNumber), 0);
+        AnalyticsManager.TrackProgressionEvent(AnalyticsManager.ProgressionStatus.Start, AnalyticsManager.LevelName(LevelLoader.PlayedNumber), 0);
     }
 
     /// <summary>The continue after running out of time: a new time limit with more guests.</summary>
@@ -290,8 +290,8 @@ public sealed class LevelRunner : Component, ITimer
         DetachConstraints();
 
         // Taken before the state changes: entering won moves the stored index on to the next level.
-        var levelName = AnalyticsManager.LevelName(LevelLoader.LevelNumber);
-        var levelNumber = LevelLoader.LevelNumber;
+        var levelName = AnalyticsManager.LevelName(LevelLoader.PlayedNumber);
+        var levelNumber = LevelLoader.PlayedNumber;
         if (won)
         {
             gm.GameState = GameManager.GameStateEnum.won;

@@ -75,7 +75,7 @@ public sealed class Life
     public void Refill()
     {
         recoveringCooldown.Finish();
-        AnalyticsManager.TrackDesignEvent("Life:Refill:" + AnalyticsManager.Number(LevelLoader.LevelNumber));
+        AnalyticsManager.TrackDesignEvent("Life:Refill:" + AnalyticsManager.Number(LevelLoader.PlayedNumber));
     }
 
     // A period under a second would divide by zero; content checks it, this keeps a hand-made asset safe.

@@ -16,7 +16,7 @@ public sealed record RunEndState(string Scene, int Level, GameManager.GameStateE
         var wallet = engine.FindFirst<ResourceManager>();
         return new RunEndState(
             engine.Scenes.ActiveName,
-            LevelLoader.LevelNumber,
+            LevelLoader.PlayedNumber,
             GameManager.Instance?.GameState,
             engine.FindFirst<ScoreManager>()?.Score ?? 0,
             wallet?.GetResourceCount(content.Economy.Coin) ?? 0,

@@ -13,8 +13,8 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.Scenes;
 
-/// <summary>What the end screens put into the scene, for wiring and tests.</summary>
-public sealed record EndScreensParts(FailScreen Fail, LoseDescriptionScreen Reason, LoseScreen Lose, WinScreen Win, SceneObject NotEnoughGems);
+/// <summary>What the end screens put into the scene, for wiring and tests; <see cref="WinMapSlot"/>, beside Next, is left for the way to the map.</summary>
+public sealed record EndScreensParts(FailScreen Fail, LoseDescriptionScreen Reason, LoseScreen Lose, WinScreen Win, UiRect WinMapSlot, SceneObject NotEnoughGems);
 
 /// <summary>
 /// The screens at the end of a level, on one canvas above the level card: the continue offer after the first
@@ -43,12 +43,12 @@ public static class EndScreensView
         scene.Runner.onFail.Add(fail.Show);
         var lose = BuildLose(canvas, scene, assets);
         var reason = BuildReason(canvas, assets, lose);
-        var win = BuildWin(canvas, scene, economy, assets, hud);
+        var (win, mapSlot) = BuildWin(canvas, scene, economy, assets, hud);
         var sounds = AudioState.Of(canvas.Engine).Sounds;
         canvas.SceneObject.AddComponent(new ScreenPopSounds { sounds = sounds, screens = { ScreenOf(fail), ScreenOf(reason), ScreenOf(lose), ScreenOf(win) } });
         // Gems short of the price: a soft grumble with the note.
         if (sounds != null) fail.onGemNotEnough.Add(sounds.Angry.PlayClip);
-        return new EndScreensParts(fail, reason, lose, win, note);
+        return new EndScreensParts(fail, reason, lose, win, mapSlot, note);
     }
 
     // The screen beside a component; found at once, before the component itself wakes.
@@ -168,7 +168,7 @@ public static class EndScreensView
         return lose;
     }
 
-    private static WinScreen BuildWin(Canvas canvas, LevelSceneParts scene, EconomyContent economy, LevelSceneAssets assets, LevelHudParts hud)
+    private static (WinScreen, UiRect) BuildWin(Canvas canvas, LevelSceneParts scene, EconomyContent economy, LevelSceneAssets assets, LevelHudParts hud)
     {
         var level = scene.Level;
         var rulesHeight = level.HasConstraints ? 62f : 0f;
@@ -199,7 +199,9 @@ public static class EndScreensView
             kept[(int)type] = slot.SceneObject.AddComponent(new ObjectiveGroup { rewardText = reward });
         }
 
-        var next = UiFactory.Button("Next", popup.Card, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(260, 68), "Next level", () => { }, 28f);
+        // Next a little left of the middle, the way to the map beside it (after it, so Enter still presses Next).
+        var next = UiFactory.Button("Next", popup.Card, new Vector2(0.5f, 0f), new Vector2(-60, 24), new Vector2(260, 68), "Next level", () => { }, 28f);
+        var mapSlot = UiFactory.Rect("Map", popup.Card, new Vector2(0.5f, 0f), new Vector2(150, 28), new Vector2(130, 60));
         var nextImage = next.GetComponent<UiImage>()!;
         nextImage.Color = Mint;
         popup.Root.AddComponent(new PopupThemer { background = popup.Card, header = band, buttons = { nextImage } });
@@ -224,7 +226,7 @@ public static class EndScreensView
             nextButton = next,
         });
         win.onNextButtonClicked.Add(LevelManager.NextLevel);
-        return win;
+        return (win, mapSlot);
     }
 
     // Where each rule's slot sits on a row centred on the card: the level's own rules side by side (the others stay hidden).

@@ -42,6 +42,7 @@ public static class GameScenes
                 var end = EndScreensView.Build(scene, content.Economy, content.Levels.Rules, assets, hud);
                 UI.StorageNotice.Build();
                 var spending = SpendingScreens.Build(content.Economy, sounds, hud, card, lives);
+                LevelMapView.Build(content.Levels, sounds, card, end);
                 // Gems short of the continue: the shop opens over the offer.
                 end.Fail.onGemNotEnough.Add(spending.Shop.Show);
                 LevelAudio.Build(sounds, name, scene.Runner);

@@ -51,9 +51,9 @@ public static class LevelScene
         // Items fly as this content says (after the hotel, whose staff brings the shared content's), not as
         // whichever content a run loaded last.
         ItemHelper.DefaultData = content.Staff.FlightData;
-        // The guests are made before the loader picks the level, so their tuning comes from the same stored index.
+        // The guests are made before the loader picks the level, so their tuning comes from the same level.
         var levels = content.Levels.Levels;
-        var tuning = levels.Count == 0 ? GuestTuning.Default : levels[LevelLoader.PositionOf(LevelLoader.LevelIndex, levels.Count)].Tuning;
+        var tuning = levels.Count == 0 ? GuestTuning.Default : levels[LevelLoader.PositionOf(LevelLoader.PlayedIndex, levels.Count)].Tuning;
         var guestTemplate = CustomerTemplate.Build(new CustomerTemplateSettings
         {
             Looks = assets.GuestLooks.Guests,

@@ -12,10 +12,10 @@ using Bellhop.Platform.UI;
 namespace Bellhop.Game.Scenes;
 
 /// <summary>
-/// What the level card put into the scene. <see cref="BoosterRow"/> and <see cref="UpgradesSlot"/> are left
-/// empty on the card for the boosters to switch on and the way to the upgrades: fill them, the card keeps its layout.
+/// What the level card put into the scene. <see cref="BoosterRow"/>, <see cref="UpgradesSlot"/> and <see cref="MapSlot"/> are left
+/// empty on the card for the boosters to switch on, the way to the upgrades and the way to the map: fill them, the card keeps its layout.
 /// </summary>
-public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, LifeBar Lives, UiButton LivesButton);
+public sealed record LevelScreenParts(LevelScreen Screen, UIScreen UiScreen, PlayButton Play, UiRect BoosterRow, UiRect UpgradesSlot, UiRect MapSlot, LifeBar Lives, UiButton LivesButton);
 
 /// <summary>
 /// The level card on its own canvas above the hotel: a dim that takes the taps meant for the hotel, and a card
@@ -86,9 +86,10 @@ public static class LevelScreenView
             }
         }
 
-        // Left for the boosters to switch on before Play, and for the way to the upgrades beside it.
+        // Left for the boosters to switch on before Play, and for the ways to the upgrades and to the map either side of it.
         var boosters = UiFactory.Rect("Boosters", card, new Vector2(0.5f, 0f), new Vector2(0, 112), new Vector2(470, 64));
         var upgrades = UiFactory.Rect("Upgrades", card, new Vector2(0f, 0f), new Vector2(20, 30), new Vector2(130, 60));
+        var map = UiFactory.Rect("Map", card, new Vector2(1f, 0f), new Vector2(-20, 30), new Vector2(130, 60));
 
         var playImage = UiFactory.Panel(PlayButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(240, 76), UiFactory.Accent, 20f);
         var playClick = playImage.SceneObject.AddComponent<UiButton>();
@@ -136,7 +137,7 @@ public static class LevelScreenView
         start.Show();
         levelScreen.startLevel.Add(start.TapToStart);
         levelScreen.startLevel.Add(scene.Runner.Run);
-        return new LevelScreenParts(levelScreen, screen, play, boosters, upgrades, lives, livesButton);
+        return new LevelScreenParts(levelScreen, screen, play, boosters, upgrades, map, lives, livesButton);
     }
 
     public static string RuleWords(Level.ConstraintTypeEnum type) => type switch

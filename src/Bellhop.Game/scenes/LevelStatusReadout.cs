@@ -30,7 +30,7 @@ public sealed class LevelStatusReadout : Component
 
     private int _levelNumber;
 
-    protected override void OnCreate() => _levelNumber = LevelLoader.LevelNumber;
+    protected override void OnCreate() => _levelNumber = LevelLoader.PlayedNumber;
 
     /// <summary>Whole seconds left, rounded up, as m:ss.</summary>
     public string TimeLeftText => _timeLeftText.For((int)MathF.Ceiling(MathF.Max(levelRunner?.RemainingTime ?? 0f, 0f)));

@@ -66,18 +66,8 @@ public static class UpgradeScreenView
     }
 
     /// <summary>The button that opens the screen, filling its slot on the level card.</summary>
-    public static UiButton OpenButton(UiRect slot, UpgradeScreen screen)
-    {
-        var button = UiFactory.Button(OpenButtonName, slot, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, "Upgrades", screen.Show, 18f);
-        button.GetComponent<UiRect>()!.Stretch(0, 0, 10, 0);
-        button.GetComponent<UiImage>()!.Color = Lilac;
-        // The label makes room for the arrow icon at its left.
-        button.GetComponentInChildren<UiLabel>(includeInactive: true)!.Rect.Stretch(36, 0, 4, 0);
-        UiFactory.Icon(button, "upgrade-arrow", new Vector2(8, 0), 24f);
-        // After Play in the card's order: Enter on the card still presses Play, Tab comes here next.
-        slot.Transform.SetSiblingIndex(int.MaxValue);
-        return button;
-    }
+    public static UiButton OpenButton(UiRect slot, UpgradeScreen screen) =>
+        UiFactory.SlotButton(OpenButtonName, slot, "Upgrades", "upgrade-arrow", screen.Show);
 
     private static void Wallet(Component header, EconomyContent economy)
     {

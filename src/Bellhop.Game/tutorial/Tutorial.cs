@@ -43,7 +43,7 @@ public sealed class Tutorial : Component
         set => StoredSettings.SetInt(StoredKey, value ? 1 : 0);
     }
 
-    public bool IsCorrespondingLevel => correspondingLevelIndex < 0 || correspondingLevelIndex == LevelLoader.LevelIndex;
+    public bool IsCorrespondingLevel => correspondingLevelIndex < 0 || correspondingLevelIndex == LevelLoader.PlayedIndex;
 
     private bool MayRun => !(runOnce && HasRun) && IsCorrespondingLevel;
 

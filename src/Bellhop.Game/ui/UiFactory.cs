@@ -77,6 +77,22 @@ public static class UiFactory
     }
 
     /// <summary>
+    /// A small lilac button filling a slot left for it on a card, with an icon at its left and its word beside;
+    /// put last among the card's buttons, so Enter on the card still presses the card's own first button.
+    /// </summary>
+    public static UiButton SlotButton(string name, UiRect slot, string text, string icon, Action onClick, float fontSize = 18f)
+    {
+        var button = Button(name, slot, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, text, onClick, fontSize);
+        button.GetComponent<UiRect>()!.Stretch(0, 0, 10, 0);
+        button.GetComponent<UiImage>()!.Color = HeaderBand;
+        // The label makes room for the icon at its left.
+        button.GetComponentInChildren<UiLabel>(includeInactive: true)!.Rect.Stretch(36, 0, 4, 0);
+        Icon(button, icon, new Vector2(8, 0), 24f);
+        slot.Transform.SetSiblingIndex(int.MaxValue);
+        return button;
+    }
+
+    /// <summary>
     /// A picture that takes no clicks, its left edge at the position on the parent's left middle; pivoted in
     /// its middle, so what flies to it lands centred. An empty sprite is filled in later.
     /// </summary>

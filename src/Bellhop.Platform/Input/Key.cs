@@ -36,4 +36,6 @@ public enum Key
     /// <summary>F1 or "?": the controls overlay.</summary>
     Help,
     FocusLost,
+    Up,
+    Down,
 }

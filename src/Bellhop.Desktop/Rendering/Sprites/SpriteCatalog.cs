@@ -47,6 +47,7 @@ public sealed class SpriteCatalog
         OfferSprites.AddTo(catalog);
         UpgradeSprites.AddTo(catalog);
         TutorialSprites.AddTo(catalog);
+        MapSprites.AddTo(catalog);
         return catalog;
     }
 }

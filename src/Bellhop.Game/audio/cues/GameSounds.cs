@@ -32,6 +32,7 @@ public sealed class GameSounds
         RoomOffer = Simple("room-offer", 0.62f, 0.66f);
         RoomPulse = Simple("room-pulse", 0.62f, 0.65f);
         NoRoom = Simple("no-room", 0.62f, 0.66f);
+        Locked = Simple("locked", 0.5f, 0.55f);
         // Tick, tock: the last seconds of the clock in turn.
         Countdown = new HyperAudioEvent_Sequenced("countdown", library["tick"], library["tock"]) { volumeRange = new Vector2(0.7f, 0.7f) };
         Won = Simple("win", 0.9f, 0.9f);
@@ -61,6 +62,8 @@ public sealed class GameSounds
     public HyperAudioEvent_Simple RoomOffer { get; }
     public HyperAudioEvent_Simple RoomPulse { get; }
     public HyperAudioEvent_Simple NoRoom { get; }
+    /// <summary>A locked level clicked on the map.</summary>
+    public HyperAudioEvent_Simple Locked { get; }
     public HyperAudioEvent_Sequenced Countdown { get; }
     public HyperAudioEvent_Simple Won { get; }
     public HyperAudioEvent_Simple Lost { get; }

@@ -37,6 +37,8 @@ public static class SoundRecipes
         new("room-pulse", 0.18, r => new Synth(r, 0.18).Tone(0, 0.18, Note(22), 0.5, attack: 0.006, decay: 0.05, overtones: (2.0, 0.1)).Finish(0.2f)),
         // No room is free: two low, round notes falling, as the dirty rooms flash.
         new("no-room", 0.4, r => new Synth(r, 0.4).Tone(0, 0.16, Note(-2), 0.6, Wave.Triangle, attack: 0.005, decay: 0.08).Tone(0.15, 0.25, Note(-7), 0.6, Wave.Triangle, attack: 0.005, decay: 0.12).Finish(0.4f)),
+        // A locked level on the map: two soft, low knocks, a polite no.
+        new("locked", 0.22, r => new Synth(r, 0.22).Tone(0, 0.08, Note(-14), 0.6, Wave.Triangle, attack: 0.003, decay: 0.03).Tone(0.1, 0.1, Note(-14), 0.45, Wave.Triangle, attack: 0.003, decay: 0.035).Finish(0.3f)),
         new("tick", 0.09, r => new Synth(r, 0.09).Tone(0, 0.09, Note(20), 0.8, decay: 0.02, overtones: (2.3, 0.3)).Noise(0, 0.015, 0.2, 6000, 3000, 0.001, 0.004).Finish(0.42f)),
         new("tock", 0.12, r => new Synth(r, 0.12).Tone(0, 0.12, Note(27), 0.8, decay: 0.03, overtones: (2.3, 0.3)).Finish(0.5f)),
         new("win", 1.6, Win),

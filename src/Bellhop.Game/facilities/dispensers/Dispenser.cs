@@ -48,7 +48,7 @@ public sealed partial class Dispenser : Platform.Core.Component
 
     private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
 
-    public bool LevelOk => LevelLoader.LevelIndex >= minLevelIndex;
+    public bool LevelOk => LevelLoader.PlayedIndex >= minLevelIndex;
     public OperationTypeEnum PreparationType => preparationType;
     public OperationTypeEnum DispenseType => dispenseType;
     public DishHolderGroup? Destination => destination;

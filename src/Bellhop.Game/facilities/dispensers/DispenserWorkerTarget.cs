@@ -49,7 +49,7 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
 
     public void OnTap()
     {
-        if (Dispenser == null || LevelLoader.LevelIndex < Dispenser.minLevelIndex) return;
+        if (Dispenser == null || LevelLoader.PlayedIndex < Dispenser.minLevelIndex) return;
         if (EventSystemExtension.IsPointerOverUIObject()) return;
         InvokeClicked();
     }

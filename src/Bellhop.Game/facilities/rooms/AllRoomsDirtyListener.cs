@@ -39,6 +39,6 @@ public sealed class AllRoomsDirtyListener : Component
         foreach (var room in roomManager.Rooms)
             if (room.CurrentState != Room.StateEnum.dirty) return;
         onAllRoomsDirty.InvokeAll();
-        AnalyticsManager.TrackDesignEvent(string.Format(CultureInfo.InvariantCulture, "Dirty:{0}", LevelLoader.LevelIndex + 1));
+        AnalyticsManager.TrackDesignEvent(string.Format(CultureInfo.InvariantCulture, "Dirty:{0}", LevelLoader.PlayedNumber));
     }
 }

@@ -15,6 +15,7 @@ public static class ControlsHelp
         ("Q  W  E", "tap a food station"),
         ("Tab, Enter", "pick a target, then tap it"),
         ("Enter", "press a card's button (Tab picks one)"),
+        ("Arrows, Enter", "on the level map: pick a level, open it"),
         ("Escape", "pause, go on, say no, close settings"),
         ("F11", "full screen"),
         ("F1 or ?", "show or hide this help"),

@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Bellhop.Game.Audio.Settings;
 using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Map;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Input;
@@ -113,6 +114,13 @@ public sealed class KeyboardPlay
             HandlePause(key);
             return;
         }
+        // The level map lies over the card and the won card: the arrows walk its levels.
+        if (_engine.FindFirst<LevelMapScreen>() is { IsShown: true } map)
+        {
+            Focus(null);
+            HandleMap(key, map);
+            return;
+        }
         if (CollectCardButtons())
         {
             HandleCard(key, null);
@@ -143,6 +151,22 @@ public sealed class KeyboardPlay
                 foreach (var b in _buttons)
                     if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or EndScreensView.GoOnButtonName or LifeScreenView.CloseButtonName) { Focus(null); b.Click(); break; }
                 break;
+        }
+    }
+
+    // Arrows move the selection over the page (and on to the next), Tab along the path; Enter opens the level, Escape closes.
+    private static void HandleMap(Key key, LevelMapScreen map)
+    {
+        switch (key)
+        {
+            case Key.Left: map.MoveSelection(-1, 0); break;
+            case Key.Right: map.MoveSelection(+1, 0); break;
+            case Key.Up: map.MoveSelection(0, -1); break;
+            case Key.Down: map.MoveSelection(0, +1); break;
+            case Key.Tab: map.StepSelection(+1); break;
+            case Key.ShiftTab: map.StepSelection(-1); break;
+            case Key.Enter or Key.Space: map.OpenSelected(); break;
+            case Key.Escape: map.Close(); break;
         }
     }
 

@@ -16,7 +16,7 @@ public sealed class LevelText : Component
     protected override void OnCreate()
     {
         _text = GetComponent<UiLabel>();
-        _number = (long)LevelLoader.LevelIndex + 1;
+        _number = (long)LevelLoader.PlayedIndex + 1;
     }
 
     protected override void OnEnable()

@@ -67,7 +67,7 @@ public sealed class LevelScreen : ScreenComponent
         _starting = false;
         if (Level is not { } level) return;
         _themer?.SetTheme(level.IsDifficult ? difficultTheme : defaultTheme);
-        if (headerText != null) headerText.Text = string.Format(CultureInfo.InvariantCulture, headerFormat, LevelLoader.LevelNumber);
+        if (headerText != null) headerText.Text = string.Format(CultureInfo.InvariantCulture, headerFormat, LevelLoader.PlayedNumber);
         if (goalIcon != null) goalIcon.Sprite = iconManager?.GetIcon(level.GoalType);
         if (goalAmountText != null) goalAmountText.Text = level.GoalAmount.ToString(CultureInfo.InvariantCulture);
         if (goalText != null) goalText.Text = GoalWords(level.GoalType);

@@ -61,7 +61,7 @@ public sealed class ShopScreen : Component
     {
         if (!IsOpen || gem == null || scriptableResourceManager?.Value is not { } wallet) return;
         wallet.AddResource(gem, count);
-        AnalyticsManager.TrackDesignEvent("Purchase:" + AnalyticsManager.Number(LevelLoader.LevelIndex + 1));
+        AnalyticsManager.TrackDesignEvent("Purchase:" + AnalyticsManager.Number(LevelLoader.PlayedNumber));
         Hide();
     }
 
