@@ -11,6 +11,8 @@ namespace Bellhop.TestScenes;
 /// <summary>Stores the progress, loads the progress level's scene and opens the map once the card is up.</summary>
 public sealed class LevelMapDirector : Component
 {
+    private static readonly int[] Stars = [3, 2, 3, 1, 2, 3, 2];
+
     private bool _loaded;
     private bool _opened;
 
@@ -27,6 +29,9 @@ public sealed class LevelMapDirector : Component
         if (_opened || Engine.FindFirst<LevelMapScreen>(includeInactive: true) is not { } map) return;
         if (Engine.FindFirst<LevelScreen>() is not { IsOpen: true }) return;
         _opened = true;
+        // Each won level with some stars, as a player would have them.
+        for (var i = 0; i < LevelMapScene.WonLevels && i < map.levels.Count; i++)
+            LevelRecords.Record(map.levels[i].Name, Stars[i % Stars.Length], 0);
         map.Open();
     }
 }

@@ -4,7 +4,7 @@ using Bellhop.Platform.Scenes;
 namespace Bellhop.TestScenes;
 
 /// <summary>
-/// "level-map": the game with the first <see cref="WonLevels"/> levels won, on the card of the next one, and
+/// "level-map": the game with the first <see cref="WonLevels"/> levels won (with one to three stars each), on the card of the next one, and
 /// the level map opened over it: won levels in their hotels' colours, the current one pulsing, the rest locked.
 /// </summary>
 public static class LevelMapScene

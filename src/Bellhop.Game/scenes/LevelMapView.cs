@@ -36,7 +36,7 @@ public static class LevelMapView
     // A colour per hotel, in the order the levels first use them.
     private static readonly Color[] HotelColors = [Color.Hex("#5FA8D3"), Color.Hex("#E07A5F"), Color.Hex("#52B788"), Color.Hex("#B5838D"), Color.Hex("#9D7AD2")];
 
-    public static LevelMapParts Build(LevelContent content, GameSounds? sounds, LevelScreenParts card, EndScreensParts end, Func<Level, int>? bestStars = null)
+    public static LevelMapParts Build(LevelContent content, GameSounds? sounds, LevelScreenParts card, EndScreensParts end)
     {
         var (root, frame, dim) = UiFactory.PopupFrame("Level map", SortOrder, Dim);
         var screen = root.AddComponent(new UIScreen { content = frame.SceneObject });
@@ -48,7 +48,6 @@ public static class LevelMapView
             layout = new LevelMapLayout(content.Levels.Count),
             build = m => BuildContent(m, frame, pop, content, click),
         });
-        if (bestStars != null) map.bestStars = bestStars;
         map.onOpen.Add(click);
         if (sounds != null) map.onLocked.Add(sounds.Locked.PlayClip);
         dim.OnClick.Add(map.Close);

@@ -4,6 +4,7 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.UI.Map;
 using Bellhop.Game.UI.Screens;
+using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Services;
@@ -58,10 +59,15 @@ public sealed class LevelMapTests : IDisposable
     public void The_card_s_Map_button_opens_the_map_on_the_current_level_s_page()
     {
         StartWithProgress(7);
+        LevelRecords.Record(Shipped.Levels.Levels[0].Name, 3, 100);
+        LevelRecords.Record(Shipped.Levels.Levels[1].Name, 1, 10);
         Assert.False(Map.IsShown);
         OpenFromCard();
 
         Assert.Equal(Count, Map.nodes.Count);
+        // The best stars below each node: gold as many as won, the rest faint.
+        Assert.Equal([3, 1, 0], Map.nodes.Take(3).Select(n => n.Stars));
+        Assert.Equal([Color.White, LevelMapNode.EmptyStar, LevelMapNode.EmptyStar], Map.NodeAt(1)!.stars.Select(s => s.Color));
         Assert.Equal(new string('W', 7) + "C" + new string('L', Count - 8), Standings());
         var current = Map.NodeAt(7)!;
         Assert.True(current.currentRing!.SceneObject.ActiveSelf);

@@ -18,8 +18,8 @@ public sealed class LevelMapScreen : ScreenComponent
     public LevelMapLayout? layout;
     /// <summary>Makes the content (the card, the nodes, the path) into this screen's fields; run once, on the first open.</summary>
     public Action<LevelMapScreen>? build;
-    /// <summary>A level's best stars, 0 to 3.</summary>
-    public Func<Level, int> bestStars = static _ => 0;
+    /// <summary>A level's best stars, 0 to 3: by default the player's records.</summary>
+    public Func<Level, int> bestStars = static level => LevelRecords.BestStars(level.Name);
     public readonly List<LevelMapNode> nodes = new();
     /// <summary>One object per page holding its nodes and path; only the page shown is active.</summary>
     public readonly List<SceneObject> pages = new();
