@@ -61,7 +61,8 @@ public sealed class EndScreensDirector : Component
             _done = true;
             if (ending == Ending.Won && Engine.FindFirst<ScoreManager>() is { } score)
             {
-                score.CheckedIn = runner.Level?.GoalAmount ?? 0;
+                // Two of the three stars where the level has them: the card shows a filled and an empty slot.
+                score.CheckedIn = runner.Level?.Stars?.TwoStars ?? runner.Level?.GoalAmount ?? 0;
                 score.Smiles = 3;
             }
             // A clock of a moment: it runs out at once, the goal met or not.

@@ -28,6 +28,8 @@ public static class EndScreensView
     public const string GoOnButtonName = "Go on";
     private const string PopClip = "Pop";
     private const float PopSeconds = 0.25f;
+    /// <summary>The won card's row of stars under its header.</summary>
+    private const float StarsHeight = 84f;
 
     private static readonly Color Mint = Color.Hex("#8FD19E");
     private static readonly Color Lilac = UiFactory.HeaderBand;
@@ -172,24 +174,25 @@ public static class EndScreensView
     {
         var level = scene.Level;
         var rulesHeight = level.HasConstraints ? 62f : 0f;
-        var popup = PopupCard.Build(canvas, "Won", new Vector2(520, 430 + rulesHeight), new Vector2(0, -30), assets.GameWonEvent);
+        var popup = PopupCard.Build(canvas, "Won", new Vector2(520, 430 + StarsHeight + rulesHeight), new Vector2(0, -20), assets.GameWonEvent);
         var title = popup.Header("", out var band);
         LabelBinding.Bind(title, () => scene.Status.LevelNumberText + " complete!");
+        var stars = BuildStars(popup, canvas.Engine);
 
-        var cashIcon = popup.Picture(null, new Vector2(-70, -122), 60f);
-        var cash = popup.Text("Coins", "0", new Vector2(40, -92), new Vector2(150, 60), 48f, UiHorizontalAlign.Left);
-        popup.Text("Coins caption", "coins earned", new Vector2(0, -156), new Vector2(300, 24), 18f, color: Soft);
+        var cashIcon = popup.Picture(null, new Vector2(-70, -122 - StarsHeight), 60f);
+        var cash = popup.Text("Coins", "0", new Vector2(40, -92 - StarsHeight), new Vector2(150, 60), 48f, UiHorizontalAlign.Left);
+        popup.Text("Coins caption", "coins earned", new Vector2(0, -156 - StarsHeight), new Vector2(300, 24), 18f, color: Soft);
 
-        var goal = UiFactory.Panel("Goal reached", popup.Card, new Vector2(0.5f, 1f), new Vector2(0, -192), new Vector2(460, 50), Tally, 14f);
+        var goal = UiFactory.Panel("Goal reached", popup.Card, new Vector2(0.5f, 1f), new Vector2(0, -192 - StarsHeight), new Vector2(460, 50), Tally, 14f);
         popup.Picture("check", new Vector2(-200, -25), 32f, goal);
         popup.Text("Caption", "Goal reached", new Vector2(-60, -10), new Vector2(220, 30), 22f, UiHorizontalAlign.Left, parent: goal);
         popup.Picture(assets.Icons.GetIcon(level.GoalType), new Vector2(120, -25), 36f, goal);
         var goalAmount = popup.Text("Amount", "", new Vector2(190, -10), new Vector2(80, 30), 24f, UiHorizontalAlign.Left, parent: goal);
 
-        var likes = Tallied(popup, assets.Icons.GetIcon(Level.GoalTypeEnum.likes), "Likes", new Vector2(-118, -254));
-        var smiles = Tallied(popup, assets.Icons.GetIcon(Level.GoalTypeEnum.smiles), "Smiles", new Vector2(118, -254));
+        var likes = Tallied(popup, assets.Icons.GetIcon(Level.GoalTypeEnum.likes), "Likes", new Vector2(-118, -254 - StarsHeight));
+        var smiles = Tallied(popup, assets.Icons.GetIcon(Level.GoalTypeEnum.smiles), "Smiles", new Vector2(118, -254 - StarsHeight));
 
-        var rules = UiFactory.Rect("Rules kept", popup.Card, new Vector2(0.5f, 1f), new Vector2(0, -316), new Vector2(460, 52));
+        var rules = UiFactory.Rect("Rules kept", popup.Card, new Vector2(0.5f, 1f), new Vector2(0, -316 - StarsHeight), new Vector2(460, 52));
         var kept = new ObjectiveGroup?[3];
         foreach (var (type, x) in RuleRow(level, 152f))
         {
@@ -224,9 +227,25 @@ public static class EndScreensView
             counters = hud.Counters,
             coin = economy.Coin,
             nextButton = next,
+            stars = stars,
+            records = scene.Records,
         });
         win.onNextButtonClicked.Add(LevelManager.NextLevel);
         return (win, mapSlot);
+    }
+
+    // Three star slots under the header, the middle one larger and a little higher, and "New best!" beside them.
+    private static StarReveal BuildStars(PopupCard popup, Engine engine)
+    {
+        var row = UiFactory.Rect("Stars", popup.Card, new Vector2(0.5f, 1f), new Vector2(0, -80), new Vector2(300, StarsHeight));
+        var slots = StarRowView.Build(row, 66f, 88f, 80f, middleLift: 8f);
+        var best = UiFactory.Panel("New best", popup.Card, new Vector2(0.5f, 1f), new Vector2(186, -105), new Vector2(112, 34), UiFactory.Accent, 17f);
+        UiFactory.Label(best, "New best!", 18f, color: UiFactory.AccentInk, margin: 0f);
+        ClipPop.On(best.SceneObject, StarReveal.PopSeconds, StarReveal.PopClip);
+        best.SceneObject.SetActive(false);
+        var reveal = row.SceneObject.AddComponent(new StarReveal { slots = slots, newBest = best.SceneObject });
+        if (AudioState.Of(engine).Sounds is { } sounds) reveal.notes.AddRange(sounds.StarNotes);
+        return reveal;
     }
 
     // Where each rule's slot sits on a row centred on the card: the level's own rules side by side (the others stay hidden).

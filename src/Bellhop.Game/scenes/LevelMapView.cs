@@ -78,8 +78,9 @@ public static class LevelMapView
     {
         var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), new Vector2(0, -10), CardSize, UiFactory.CardFace, 24f);
         pop.body = body.SceneObject;
-        // A click on the card, off its buttons, keeps it open.
-        body.SceneObject.AddComponent<UiButton>();
+        // A click on the card, off its buttons, keeps it open; the card does not light up under the mouse.
+        var stay = body.SceneObject.AddComponent<UiButton>();
+        stay.HoveredTint = stay.PressedTint = Color.White;
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(CardSize.X - 28, 62), UiFactory.HeaderBand, 18f);
         UiFactory.Label(UiFactory.Rect("Title", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(300, 56)), "Level map", 34f, UiHorizontalAlign.Left, UiFactory.AccentInk, 0f);
         Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 48), "X", map.Close, click, 26f);
@@ -175,7 +176,10 @@ public static class LevelMapView
         disc.RaycastTarget = true;
         var button = disc.SceneObject.AddComponent<UiButton>();
         var number = UiFactory.Label(disc, "", 32f, color: UiFactory.AccentInk, margin: 0f);
-        var lockIcon = UiFactory.Icon(disc, "lock", new Vector2((NodeSize - 10f - 40f) / 2f, 0), 40f);
+        // A locked level keeps its number, with a small lock at its corner.
+        var lockBadge = Round(body, "Lock", 36f, "circle", LevelMapNode.LockedInk);
+        lockBadge.Rect.AnchoredPosition = new Vector2(NodeSize * 0.36f, -NodeSize * 0.3f);
+        UiFactory.Icon(lockBadge, "lock", new Vector2(5, 1), 26f);
 
         var stars = new UiImage[3];
         for (var i = 0; i < stars.Length; i++)
@@ -200,7 +204,7 @@ public static class LevelMapView
             disc = disc,
             edge = edge,
             number = number,
-            lockIcon = lockIcon.SceneObject,
+            lockIcon = lockBadge.SceneObject,
             currentRing = ring,
             selectionRing = selection,
             stars = stars,

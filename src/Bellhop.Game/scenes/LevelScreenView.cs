@@ -31,6 +31,7 @@ public static class LevelScreenView
     private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.35f);
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color RuleInk = Color.Hex("#9E3D5A");
+    private static readonly Color StarTab = Color.Hex("#5B4E73");
 
     public static LevelScreenParts Build(LevelSceneParts scene, IconManager icons, ScriptableLevelRunner runner)
     {
@@ -53,6 +54,11 @@ public static class LevelScreenView
             var tag = UiFactory.Panel("Hard", header, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(110, 34), UiFactory.AccentInk, 17f);
             UiFactory.Label(tag, "HARD", 20f, color: Color.Hex("#F2708F"), margin: 0f);
         }
+
+        // The best stars won on this level so far, on a tab over the card's top edge (the card keeps its size and layout).
+        // A dark tab whatever the card's theme, so gold and empty stars both read on it.
+        var tab = UiFactory.Panel("Best stars tab", card, new Vector2(0.5f, 1f), new Vector2(0, 30), new Vector2(142, 42), StarTab, 21f);
+        var best = StarRowView.Build(UiFactory.Rect("Best stars", tab, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130, 36)), 30f, 40f, 36f, middleLift: 2f);
 
         // The goal: its icon and amount side by side in the middle, what to do for it below.
         var goalRow = UiFactory.Rect("Goal line", card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(460, 60));
@@ -113,6 +119,7 @@ public static class LevelScreenView
         });
 
         var screen = root.AddComponent(new UIScreen { content = content });
+        screen.OnShow.Add(() => best.Show(runner.Value?.Level is { } shown ? LevelRecords.BestStars(shown.Name) : 0));
         root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
         root.AddComponent(new PopupThemer { background = card, header = header, mainGroup = box });
         var levelScreen = root.AddComponent(new LevelScreen

@@ -7,7 +7,23 @@ internal sealed class ContentCopy : IDisposable
 {
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "bellhop-content-" + Guid.NewGuid().ToString("N"));
 
-    public ContentCopy() => Copy(ContentPaths.Root, Root);
+    // A first level that keeps still while the shipped one is retuned: three guests, a goal of three, 150 seconds.
+    private const string FirstLevelFixture = """
+        {
+          "hint": "Click the desk, then a free room, to check a guest in.",
+          "goalType": "checkIn",
+          "goalAmount": 3,
+          "duration": 150,
+          "customers": [ { "delay": 1 }, { "delay": 14 }, { "delay": 14 } ]
+        }
+        """;
+
+    /// <param name="firstLevelFixture">Replace level-01 with a fixed level, for tests that edit its text or read its numbers.</param>
+    public ContentCopy(bool firstLevelFixture = false)
+    {
+        Copy(ContentPaths.Root, Root);
+        if (firstLevelFixture) File.WriteAllText(Path.Combine(Root, "levels", "level-01.json"), FirstLevelFixture);
+    }
 
     public void Dispose()
     {

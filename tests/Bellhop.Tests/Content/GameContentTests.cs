@@ -5,7 +5,7 @@ namespace Bellhop.Tests.Content;
 /// <summary>Start-up reads every content file; a broken one of any kind is named, never a crash later in play.</summary>
 public sealed class GameContentTests : IDisposable
 {
-    private readonly ContentCopy _copy = new();
+    private readonly ContentCopy _copy = new(firstLevelFixture: true);
     private string _root => _copy.Root;
 
     public void Dispose() => _copy.Dispose();

@@ -10,7 +10,7 @@ namespace Bellhop.Tests.Content;
 /// </summary>
 public sealed class GuestTuningTests : IDisposable
 {
-    private readonly ContentCopy _copy = new();
+    private readonly ContentCopy _copy = new(firstLevelFixture: true);
 
     public void Dispose() => _copy.Dispose();
 
@@ -46,13 +46,13 @@ public sealed class GuestTuningTests : IDisposable
     {
         var read = Tuned.Single(t => t.Field == field).Read;
         var shipped = GameContent.Load(_copy.Root);
-        // Values between the angry and like defaults, so the thresholds stay in order whichever moves.
-        TuneSmallHotel($"\"{field}\": 0.5");
-        TuneLevel01($"\"{field}\": 0.55");
+        // Values just above the angry default, so the thresholds stay in order whichever moves (levels may lower their like threshold).
+        TuneSmallHotel($"\"{field}\": 0.32");
+        TuneLevel01($"\"{field}\": 0.33");
 
         var content = GameContent.Load(_copy.Root);
-        Assert.Equal(0.55f, read(Level(content, "level-01").Tuning));
-        Assert.Equal(0.5f, read(Level(content, "level-02").Tuning));
+        Assert.Equal(0.33f, read(Level(content, "level-01").Tuning));
+        Assert.Equal(0.32f, read(Level(content, "level-02").Tuning));
         Assert.Equal(read(GuestTuning.Default), read(Level(content, "level-11").Tuning));
         // Only the field named moves.
         Assert.Equal(GuestTuning.Default, Level(shipped, "level-02").Tuning);
@@ -63,12 +63,13 @@ public sealed class GuestTuningTests : IDisposable
     public void The_arrival_scale_stretches_every_guests_delay_of_the_level()
     {
         var before = GameContent.Load(_copy.Root);
-        TuneSmallHotel("\"arrivalDelayScale\": 2");
-        TuneLevel01("\"arrivalDelayScale\": 0.5");
+        // Faster arrivals: a slower pace could push a level's last guest past its time limit.
+        TuneSmallHotel("\"arrivalDelayScale\": 0.5");
+        TuneLevel01("\"arrivalDelayScale\": 0.25");
 
         var after = GameContent.Load(_copy.Root);
-        Assert.Equal(Level(before, "level-01").Customers.Select(c => c.Delay * 0.5f), Level(after, "level-01").Customers.Select(c => c.Delay));
-        Assert.Equal(Level(before, "level-02").Customers.Select(c => c.Delay * 2f), Level(after, "level-02").Customers.Select(c => c.Delay));
+        Assert.Equal(Level(before, "level-01").Customers.Select(c => c.Delay * 0.25f), Level(after, "level-01").Customers.Select(c => c.Delay));
+        Assert.Equal(Level(before, "level-02").Customers.Select(c => c.Delay * 0.5f), Level(after, "level-02").Customers.Select(c => c.Delay));
         Assert.Equal(Level(before, "level-11").Customers.Select(c => c.Delay), Level(after, "level-11").Customers.Select(c => c.Delay));
     }
 

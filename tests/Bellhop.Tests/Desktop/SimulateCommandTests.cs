@@ -85,17 +85,17 @@ public sealed class SimulateCommandTests
         var folder = Directory.CreateTempSubdirectory("bellhop-replays").FullName;
         try
         {
-            // Level 1 is won by the slow player, level 10 lost on its rules.
-            var run = Run("simulate", "--levels", "1,10", "--seed", "2", "--skill", "slow", "--save-replays", Path.Combine(folder, "new"));
+            // Level 1 is won by the slow player, level 23 (a rush in the small hotel) lost on its rules.
+            var run = Run("simulate", "--levels", "1,23", "--seed", "2", "--skill", "slow", "--save-replays", Path.Combine(folder, "new"));
             Assert.True(run.Code == 0, run.Err);
             var saved = Directory.GetFiles(Path.Combine(folder, "new"));
             var replay = Assert.Single(saved);
-            Assert.Equal("level-10-seed-2-slow.json", Path.GetFileName(replay));
+            Assert.Equal("level-23-seed-2-slow.json", Path.GetFileName(replay));
             Assert.Contains("replay of the lost level: " + replay, run.Out);
 
             var again = Run("simulate", "--replay", replay);
             Assert.True(again.Code == 0, again.Err);
-            Assert.Contains("ended in hotel-small, level 10, lost", again.Out);
+            Assert.Contains("ended in hotel-small, level 23, lost", again.Out);
 
             File.WriteAllText(replay, "{\"format\": 1, \"settings\": {}, \"version\": 3}");
             var broken = Run("simulate", "--replay", replay);

@@ -67,17 +67,18 @@ public sealed class AutoPlayerTests(ITestOutputHelper output)
     [Fact]
     public void A_difficult_level_is_won_outright_by_the_normal_and_expert_players_and_lost_by_the_slow_one()
     {
+        var levels = Content.Levels.Levels;
+        var level = 1 + Enumerable.Range(0, levels.Count).First(i => levels[i].IsDifficult && levels[i].NoCustomerLost && levels[i].NoOrderLost);
         var results = new Dictionary<string, (LevelOutcome Outcome, bool Continued)>();
         foreach (var skill in new[] { AutoPlayerSkill.Slow, AutoPlayerSkill.Normal, AutoPlayerSkill.Expert })
         {
             using var sim = Simulator(skill);
             var continued = false;
             sim.OnLevelLoaded = e => e.FindFirst<LevelRunner>()!.onFail.Add(() => continued = true);
-            var outcome = sim.Play(10);
+            var outcome = sim.Play(level);
             output.WriteLine($"{skill}: {outcome}");
             results[skill.Name] = (outcome, continued);
         }
-        Assert.True(Content.Levels.Levels[9].IsDifficult);
 
         foreach (var name in new[] { "normal", "expert" })
         {

@@ -6,7 +6,6 @@ using Bellhop.Game.UI.Counters;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using Bellhop.Tests.Flow;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
@@ -16,16 +15,23 @@ public sealed class EndScreensTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
     private readonly HeadlessHost _host;
-    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    // The first level as a fixture: these tests count on its goal of three guests and its 150 seconds.
+    private readonly Bellhop.Tests.Content.ContentCopy _copy = new(firstLevelFixture: true);
+    private readonly GameContent _content;
 
     public EndScreensTests()
     {
+        _content = GameContent.Load(_copy.Root);
         _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
         _host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(_host.Engine, _content);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _copy.Dispose();
+    }
 
     private GameManager Game => GameManager.Instance!;
     private LevelRunner Runner => _host.Engine.FindFirst<LevelRunner>()!;

@@ -2,6 +2,7 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
+using Bellhop.Platform.Audio;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
@@ -17,6 +18,8 @@ internal sealed class GameScenesFixture : IDisposable
 {
     public readonly MemorySettingsStore Settings = new();
     public readonly RecordingLog Log = new();
+    /// <summary>What the game plays, across restarts.</summary>
+    public readonly HeadlessAudioDevice Audio = new();
     public readonly GameContent Content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public GameScenesFixture() => Host = NewHost();
@@ -45,7 +48,7 @@ internal sealed class GameScenesFixture : IDisposable
 
     private HeadlessHost NewHost()
     {
-        var host = new HeadlessHost(new EngineServices { Log = Log, Settings = Settings, Random = new SeededRandom(3) });
+        var host = new HeadlessHost(new EngineServices { Log = Log, Settings = Settings, Random = new SeededRandom(3), Audio = Audio });
         host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(host.Engine, Content);
         return host;

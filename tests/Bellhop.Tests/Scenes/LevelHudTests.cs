@@ -12,7 +12,6 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
-using Bellhop.Tests.Flow;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
@@ -22,18 +21,25 @@ public sealed class LevelHudTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
     private readonly HeadlessHost _host;
-    private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    // The first level as a fixture: these tests count on its goal of three guests and its 150 seconds.
+    private readonly Bellhop.Tests.Content.ContentCopy _copy = new(firstLevelFixture: true);
+    private readonly GameContent _content;
 
     public LevelHudTests() : this(1280, 720) { }
 
     private LevelHudTests(int width, int height)
     {
+        _content = GameContent.Load(_copy.Root);
         _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) }, width: width, height: height);
         _host.Engine.ThrowOnError = true;
         GameScenes.RegisterAll(_host.Engine, _content);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose()
+    {
+        _host.Dispose();
+        _copy.Dispose();
+    }
 
     private void StartAt(int number)
     {

@@ -104,6 +104,20 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Fact]
+    public void The_map_pops_in_and_out_a_locked_level_knocks_softly_and_a_reached_one_clicks()
+    {
+        StartWithProgress(7);
+        var before = _f.Audio.Played.Count;
+        OpenFromCard();
+        TapNode(9);
+        Host.RunSeconds(0.5f);
+        TapNode(7);
+        Host.RunSeconds(0.5f);
+        var heard = _f.Audio.Played.Skip(before).Select(p => p.Clip.Name).Where(n => !n.StartsWith("music-", StringComparison.Ordinal));
+        Assert.Equal(["pop-open", "click", "locked", "click", "pop-close"], heard);
+    }
+
+    [Fact]
     public void A_won_node_opens_its_card_as_a_replay_and_the_current_one_goes_back_to_the_card_below()
     {
         StartWithProgress(12);

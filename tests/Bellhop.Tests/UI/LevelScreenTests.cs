@@ -52,19 +52,25 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(0, Life.Count);
     }
 
+    private Level LevelAt(int number) => _content.Levels.Levels[number - 1];
+
+    // The first level checks guests in without rules; the tenth, a difficult one, earns coins under rules.
     [Theory]
-    [InlineData(1, "Level 1", "key", "3", "guests to check in", false, new bool[] { false, false, false })]
-    [InlineData(10, "Level 10", "coin", "110", "coins to earn", true, new bool[] { false, true, true })]
+    [InlineData(1, "Level 1", "key", "guests to check in", false)]
+    [InlineData(10, "Level 10", "coin", "coins to earn", true)]
     public void The_card_shows_the_level_its_goal_and_rules_in_its_difficulty_s_look(
-        int number, string header, string icon, string amount, string words, bool difficult, bool[] rules)
+        int number, string header, string icon, string words, bool difficult)
     {
         StartAt(number);
         var card = Card;
+        var level = LevelAt(number);
+        bool[] rules = [level.NoTrash, level.NoCustomerLost, level.NoOrderLost];
         Assert.True(card.IsOpen);
         Assert.Equal(difficult, Runner.Level!.IsDifficult);
+        Assert.Equal(difficult, rules.Any(r => r));
         Assert.Equal(header, card.headerText!.Text);
         Assert.Equal(icon, card.goalIcon!.Sprite);
-        Assert.Equal(amount, card.goalAmountText!.Text);
+        Assert.Equal(level.GoalAmount.ToString(System.Globalization.CultureInfo.InvariantCulture), card.goalAmountText!.Text);
         Assert.Equal(words, card.goalText!.Text);
         Assert.Equal(Runner.Level.Hint, card.hintText!.Text);
         Assert.NotEmpty(card.hintText.Text);
@@ -81,8 +87,10 @@ public sealed class LevelScreenTests : IDisposable
     public void Play_with_a_life_spends_exactly_one_closes_the_card_and_starts_the_level()
     {
         StartAt(1);
+        var level = LevelAt(1);
+        var goal = level.GoalAmount;
         Assert.Equal(5, Life.Count);
-        Assert.Equal(("Level 1", "Check in 3 guests", "0 / 3", "2:30", "Guests to come: 3"),
+        Assert.Equal(("Level 1", $"Check in {goal} guests", $"0 / {goal}", Clock(level.Duration), $"Guests to come: {level.Customers.Count}"),
             (Status.LevelNumberText, Status.GoalText, Status.ProgressText, Status.TimeLeftText, Status.GuestsToComeText));
 
         HudTaps.Play(_host);
@@ -96,9 +104,22 @@ public sealed class LevelScreenTests : IDisposable
         Assert.False(Card.Screen!.IsShown);
         Assert.Equal(4, Life.Count);
         _host.RunSeconds(15f);
-        Assert.Equal("Guests to come: 1", Status.GuestsToComeText);
-        Assert.InRange(Runner.RemainingTime, 134f, 135f);
-        Assert.Equal("2:15", Status.TimeLeftText);   // rounded up
+        // 16 seconds in: the guests due by then have come.
+        Assert.Equal($"Guests to come: {GuestsDueAfter(level, 16f)}", Status.GuestsToComeText);
+        Assert.InRange(Runner.RemainingTime, level.Duration - 16f, level.Duration - 15f);
+        Assert.Equal(Clock(level.Duration - 15f), Status.TimeLeftText);   // rounded up
+    }
+
+    private static string Clock(float seconds)
+    {
+        var whole = (int)MathF.Ceiling(seconds - 0.001f);
+        return $"{whole / 60}:{whole % 60:00}";
+    }
+
+    private static int GuestsDueAfter(Level level, float seconds)
+    {
+        var at = 0f;
+        return level.Customers.Count(c => (at += c.Delay) > seconds);
     }
 
     [Fact]
@@ -116,7 +137,7 @@ public sealed class LevelScreenTests : IDisposable
         Assert.Equal(GameManager.GameStateEnum.notPlaying, State);
         Assert.True(Card.IsOpen);
         Assert.Equal(0, Life.Count);
-        Assert.Equal("Guests to come: 3", Status.GuestsToComeText);
+        Assert.Equal($"Guests to come: {LevelAt(1).Customers.Count}", Status.GuestsToComeText);
         Assert.Empty(_analytics.Events);
     }
 

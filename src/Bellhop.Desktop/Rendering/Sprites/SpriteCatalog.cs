@@ -46,6 +46,7 @@ public sealed class SpriteCatalog
         SettingSprites.AddTo(catalog);
         OfferSprites.AddTo(catalog);
         UpgradeSprites.AddTo(catalog);
+        StarSprites.AddTo(catalog);
         TutorialSprites.AddTo(catalog);
         MapSprites.AddTo(catalog);
         return catalog;

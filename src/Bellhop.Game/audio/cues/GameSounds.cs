@@ -36,6 +36,7 @@ public sealed class GameSounds
         // Tick, tock: the last seconds of the clock in turn.
         Countdown = new HyperAudioEvent_Sequenced("countdown", library["tick"], library["tock"]) { volumeRange = new Vector2(0.7f, 0.7f) };
         Won = Simple("win", 0.9f, 0.9f);
+        StarNotes = [Simple("star-1", 0.7f, 0.7f), Simple("star-2", 0.72f, 0.72f), Simple("star-3", 0.75f, 0.75f)];
         Lost = Simple("lose", 0.85f, 0.85f);
         Flight = Simple("whoosh", 0.35f, 0.45f);
     }
@@ -66,6 +67,8 @@ public sealed class GameSounds
     public HyperAudioEvent_Simple Locked { get; }
     public HyperAudioEvent_Sequenced Countdown { get; }
     public HyperAudioEvent_Simple Won { get; }
+    /// <summary>The won card's first, second and third star, each a step higher.</summary>
+    public IReadOnlyList<HyperAudioEvent_Simple> StarNotes { get; }
     public HyperAudioEvent_Simple Lost { get; }
     public HyperAudioEvent_Simple Flight { get; }
 

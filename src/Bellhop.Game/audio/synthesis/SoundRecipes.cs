@@ -42,6 +42,10 @@ public static class SoundRecipes
         new("tick", 0.09, r => new Synth(r, 0.09).Tone(0, 0.09, Note(20), 0.8, decay: 0.02, overtones: (2.3, 0.3)).Noise(0, 0.015, 0.2, 6000, 3000, 0.001, 0.004).Finish(0.42f)),
         new("tock", 0.12, r => new Synth(r, 0.12).Tone(0, 0.12, Note(27), 0.8, decay: 0.03, overtones: (2.3, 0.3)).Finish(0.5f)),
         new("win", 1.6, Win),
+        // The won card's stars as they fill: the same bright chime a step higher each time, the third with a sparkle on top.
+        new("star-1", 0.45, r => Chime(r, 0.45, 0.45f, Note(15), Note(27))),
+        new("star-2", 0.45, r => Chime(r, 0.45, 0.48f, Note(19), Note(31))),
+        new("star-3", 0.6, r => Chime(r, 0.6, 0.5f, Note(22), Note(34), Note(39))),
         new("lose", 1.5, Lose),
         new("pop-open", 0.14, r => new Synth(r, 0.14).Tone(0, 0.14, Note(10), 0.7, toHz: Note(22), attack: 0.003, decay: 0.05).Finish(0.4f)),
         new("pop-close", 0.12, r => new Synth(r, 0.12).Tone(0, 0.12, Note(19), 0.7, toHz: Note(7), attack: 0.003, decay: 0.04).Finish(0.35f)),

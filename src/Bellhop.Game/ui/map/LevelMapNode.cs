@@ -59,7 +59,6 @@ public sealed class LevelMapNode : Component
             number.Color = reached ? UiFactory.AccentInk : LockedInk;
         }
         lockIcon?.SetActive(!reached);
-        number?.SceneObject.SetActive(reached);
         currentRing?.SceneObject.SetActive(standing == LevelStanding.Current);
         for (var i = 0; i < stars.Length; i++)
         {

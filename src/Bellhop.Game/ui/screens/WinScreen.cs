@@ -37,6 +37,10 @@ public sealed class WinScreen : ScreenComponent
     public ResourcesDisplayer? counters;
     public ResourceInfo? coin;
     public UiButton? nextButton;
+    /// <summary>The stars the win earned, filling in after the coins have counted up.</summary>
+    public StarReveal? stars;
+    /// <summary>Keeps the win's stars and score as the level's record, and says whether they beat it.</summary>
+    public LevelRecordKeeper? records;
     /// <summary>Real seconds the total takes to count up before it flies off.</summary>
     public float countUpSeconds = 1.2f;
     public float countUpDelay = 0.35f;
@@ -106,6 +110,17 @@ public sealed class WinScreen : ScreenComponent
         _shownAt = Engine.Clock.RealTime;
         _counting = true;
         ShowCoins(0);
+        ShowStars(level, score);
+    }
+
+    private void ShowStars(Level? level, ScoreManager? score)
+    {
+        if (stars == null) return;
+        var record = records?.Keep();
+        var earned = record?.Stars ?? (level == null ? 1 : StarRating.For(level, won: true, score?.Score ?? 0));
+        // A first win has no record to beat: "New best!" is for doing better than before.
+        var newBest = record is { IsNewBestStars: true, BestStarsBefore: > 0 };
+        stars.Play(earned, newBest, countUpDelay + countUpSeconds);
     }
 
     private static void Rule(ObjectiveGroup? group, bool kept, ScoreManager? score)
@@ -147,6 +162,7 @@ public sealed class WinScreen : ScreenComponent
         if (_leaving || !IsShown) return;
         _leaving = true;
         SendCoins();
+        stars?.Finish();
         Hide();
     }
 
