@@ -249,7 +249,7 @@ public sealed class EndScreensTests : IDisposable
 
     public static TheoryData<int, string> NextLevels()
     {
-        var scenes = GameContent.Load(LevelContentTests.RepositoryContent()).Levels.Scenes.ToList();
+        var scenes = GameContent.Load(Bellhop.Tests.Flow.LevelContentTests.RepositoryContent()).Levels.Scenes.ToList();
         return new()
         {
             { 1, "hotel-small" },
