@@ -19,6 +19,8 @@ public static class GuestScaling
         foreach (var guests in guestCounts)
         {
             using var host = new HeadlessHost();
+            // As the simulator runs: nobody sees these frames.
+            host.Engine.RunsVisuals = false;
             host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
             host.Engine.Scenes.LoadNow(BusyLevelBenchmarks.SceneName);
             AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);

@@ -40,6 +40,8 @@ public sealed class LevelSimulator : IDisposable
             Random = _random,
             Analytics = analytics ?? NullAnalytics.Instance,
         }, frameTime);
+        // Nobody sees these frames: limbs, beds and doors need not move.
+        Host.Engine.RunsVisuals = false;
         GameScenes.RegisterAll(Host.Engine, content);
         Player = AutoPlayer.Attach(Host.Engine, skill);
         Engine.Scenes.Unloaded += StartFresh;

@@ -146,7 +146,7 @@ public readonly struct ContentNode
         {
             if (!IsPresent) return "nothing";
             if (Element.ValueKind != JsonValueKind.Array) return Describe(Element);
-            var text = JsonSerializer.Serialize(Element).Replace(",", ", ");
+            var text = JsonSerializer.Serialize(Element, ContentMessageJson.Default.JsonElement).Replace(",", ", ");
             return text.Length <= 40 ? text : $"a list of {Element.GetArrayLength()}";
         }
     }
@@ -303,7 +303,7 @@ public readonly struct ContentNode
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => JsonSerializer.Serialize(e.GetString()),
+        JsonValueKind.String => JsonSerializer.Serialize(e.GetString(), ContentMessageJson.Default.String),
         JsonValueKind.Number => e.GetRawText(),
         JsonValueKind.True => "true",
         JsonValueKind.False => "false",

@@ -1,7 +1,9 @@
+using Bellhop.Platform.Loop;
+
 namespace Bellhop.Game.Guests;
 
 /// <summary>Drives the running animation of the current look from how the humanoid walks.</summary>
-public sealed class HumanoidAnimator : HumanoidComponent
+public sealed class HumanoidAnimator : HumanoidComponent, IVisualOnly
 {
     public const string RunningFlag = "Running";
     public const string RunSpeedValue = "RunSpeed";

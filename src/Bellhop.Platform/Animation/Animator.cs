@@ -54,7 +54,11 @@ public sealed class Animator : Component
         ValuesVersion++;
     }
     public int GetInteger(string name) => _ints.GetValueOrDefault(name);
-    public void SetTrigger(string name) => _triggers.Add(name);
+    public void SetTrigger(string name)
+    {
+        _triggers.Add(name);
+        WakeFrameHook();
+    }
     public void ResetTrigger(string name) => _triggers.Remove(name);
     public bool IsTriggerSet(string name) => _triggers.Contains(name);
 
@@ -80,7 +84,11 @@ public sealed class Animator : Component
     /// Starts a clip from <paramref name="normalizedTime"/>, replacing the one playing (whose end callback is dropped).
     /// <paramref name="onEnd"/> runs when this clip ends; a looping clip never ends. False (and a warning) for an unknown name.
     /// </summary>
-    public bool Play(string name, Action? onEnd = null, float normalizedTime = 0f) => _playback.Play(name, onEnd, normalizedTime);
+    public bool Play(string name, Action? onEnd = null, float normalizedTime = 0f)
+    {
+        WakeFrameHook();
+        return _playback.Play(name, onEnd, normalizedTime);
+    }
 
     public bool IsPlaying(string name) => _playback.IsPlaying(name);
     public bool IsPlayingAny => _playback.Current != null;
@@ -89,14 +97,19 @@ public sealed class Animator : Component
 
     protected internal override void OnEnable()
     {
-        if (DefaultClip != null && _playback.Current == null) _playback.Play(DefaultClip, null, 0f);
+        if (DefaultClip != null && _playback.Current == null) Play(DefaultClip);
     }
 
     protected internal override void OnFrame()
     {
         ConsumeTriggers();
         var clip = _playback.Current;
-        if (clip == null) return;
+        // Idle with no trigger waiting: nothing to do until a clip is played or a trigger set.
+        if (clip == null)
+        {
+            if (_triggers.Count == 0) SleepFrameHook();
+            return;
+        }
         var rate = Speed * clip.Speed * (clip.SpeedParameter != null ? GetFloat(clip.SpeedParameter) : 1f);
         _playback.Step(Engine.Clock.DeltaTime, Engine.Clock.RealDeltaTime, UseRealTime, rate);
     }

@@ -22,6 +22,8 @@ public abstract class Component
     internal bool Destroyed;
     internal readonly int[] HookSlots = { -1, -1, -1 };
     internal List<Routine>? Routines;
+    // Skipped by the frame loop in its place, so waking keeps the order the hooks run in.
+    internal bool FrameHookAsleep;
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     internal SceneObject? SceneObjectOrNull => _sceneObject;
@@ -29,6 +31,15 @@ public abstract class Component
     public string Name => SceneObject.Name;
     public Engine Engine => SceneObject.Engine;
     public bool IsRemoved { get; private set; }
+
+    /// <summary>
+    /// Skips <see cref="OnFrame"/> from now on until <see cref="WakeFrameHook"/>: for a component with nothing to
+    /// do until something calls on it (an idle animator, an empty pool). It keeps its place among the frame hooks.
+    /// </summary>
+    protected void SleepFrameHook() => FrameHookAsleep = true;
+
+    /// <summary>Runs <see cref="OnFrame"/> again, from this very frame if its turn has not come yet.</summary>
+    protected void WakeFrameHook() => FrameHookAsleep = false;
 
     /// <summary>True while the component runs hooks: enabled, on an active object, not removed.</summary>
     public bool IsActiveAndEnabled => _enabled && !IsRemoved && _sceneObject is { ActiveInHierarchy: true };

@@ -71,6 +71,12 @@ public sealed class Engine : IDisposable
     /// <summary>Draws the frame; none when headless.</summary>
     public IRenderer? Renderer { get; set; }
 
+    /// <summary>
+    /// Off when nobody will see the frames (the simulator): components marked <see cref="IVisualOnly"/> get no
+    /// frame hooks. Set it before building a scene; components already ticking go on.
+    /// </summary>
+    public bool RunsVisuals { get; set; } = true;
+
     /// <summary>Rethrow errors from hooks and routines instead of logging them (tests want this).</summary>
     public bool ThrowOnError { get; set; }
 
@@ -99,7 +105,7 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < n; i++)
         {
             var c = _frame[i];
-            if (c == null || !c.IsActiveAndEnabled) continue;
+            if (c == null || c.FrameHookAsleep || !c.IsActiveAndEnabled) continue;
             try { c.OnFrame(); } catch (Exception e) { ReportError(c, e); }
         }
 
@@ -197,6 +203,7 @@ public sealed class Engine : IDisposable
     private void Register(Component c)
     {
         var mask = HookMask.Of(c.GetType());
+        if (!RunsVisuals && (mask & (1 << HookMask.VisualOnly)) != 0) return;
         if ((mask & (1 << HookMask.Frame)) != 0) _frame.Add(c);
         if ((mask & (1 << HookMask.AfterFrame)) != 0) _afterFrame.Add(c);
         if ((mask & (1 << HookMask.Physics)) != 0) _physics.Add(c);

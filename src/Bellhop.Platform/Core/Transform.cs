@@ -52,7 +52,9 @@ public sealed class Transform
         get => _localPosition;
         set
         {
-            if (Watcher != null && value != _localPosition) Watcher();
+            // The same value again (a follower re-placed on a standing target) changes nothing below it.
+            if (value == _localPosition) return;
+            Watcher?.Invoke();
             _localPosition = value;
             MarkDirty();
         }
@@ -64,7 +66,8 @@ public sealed class Transform
         set
         {
             var q = Quaternion.Normalize(value);
-            if (Watcher != null && q != _localRotation) Watcher();
+            if (q == _localRotation) return;
+            Watcher?.Invoke();
             _localRotation = q;
             MarkDirty();
         }
@@ -75,7 +78,8 @@ public sealed class Transform
         get => _localScale;
         set
         {
-            if (Watcher != null && value != _localScale) Watcher();
+            if (value == _localScale) return;
+            Watcher?.Invoke();
             _localScale = value;
             MarkDirty();
         }
@@ -249,7 +253,7 @@ public sealed class Transform
         if (_dirty) return;
         _dirty = true;
         Moved?.Invoke();
-        foreach (var c in _children) c.MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()

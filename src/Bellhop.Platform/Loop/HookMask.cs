@@ -7,7 +7,7 @@ namespace Bellhop.Platform.Loop;
 /// <summary>Which per-frame hooks a component type overrides, so the loop never calls empty ones.</summary>
 internal static class HookMask
 {
-    public const int Frame = 0, AfterFrame = 1, Physics = 2;
+    public const int Frame = 0, AfterFrame = 1, Physics = 2, VisualOnly = 3;
     private static readonly ConcurrentDictionary<Type, int> Cache = new();
 
     public static int Of(Type t) => Cache.GetOrAdd(t, static type =>
@@ -16,6 +16,7 @@ internal static class HookMask
         if (Overrides(type, "OnFrame")) mask |= 1 << Frame;
         if (Overrides(type, "OnAfterFrame")) mask |= 1 << AfterFrame;
         if (Overrides(type, "OnPhysicsStep")) mask |= 1 << Physics;
+        if (typeof(IVisualOnly).IsAssignableFrom(type)) mask |= 1 << VisualOnly;
         return mask;
     });
 

@@ -57,6 +57,7 @@ public sealed class ParticleBurst : Component
             };
         }
         IsPlaying = Particles.Length > 0;
+        WakeFrameHook();
     }
 
     public void Stop()
@@ -69,7 +70,11 @@ public sealed class ParticleBurst : Component
 
     protected internal override void OnFrame()
     {
-        if (!IsPlaying) return;
+        if (!IsPlaying)
+        {
+            SleepFrameHook();
+            return;
+        }
         var dt = Engine.Clock.DeltaTime;
         var any = false;
         for (var i = 0; i < Particles.Length; i++)

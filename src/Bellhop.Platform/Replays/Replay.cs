@@ -36,7 +36,7 @@ public sealed class Replay
     public void Save(string path)
     {
         var events = new JsonArray();
-        foreach (var e in Events) events.Add(EventNode(e));
+        foreach (var e in Events) events.Add((JsonNode)EventNode(e));
         var settings = new JsonObject();
         foreach (var (key, value) in Settings.OrderBy(p => p.Key, StringComparer.Ordinal))
             settings[key] = value.Kind switch
@@ -59,7 +59,15 @@ public sealed class Replay
         if (Drawn > 0) root["drawn"] = Drawn;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        Storage.AtomicFile.Write(Storage.LocalFileSystem.Instance, path, JsonSerializer.SerializeToUtf8Bytes(root));
+        Storage.AtomicFile.Write(Storage.LocalFileSystem.Instance, path, Compact(root));
+    }
+
+    // Written by hand rather than by the serialiser, which a build compiled ahead of time cannot use on nodes; the same bytes.
+    private static byte[] Compact(JsonNode root)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer)) root.WriteTo(writer);
+        return buffer.WrittenSpan.ToArray();
     }
 
     /// <summary>Reads a replay; anything wrong with the file is a <see cref="ReplayException"/> naming the file and the place.</summary>

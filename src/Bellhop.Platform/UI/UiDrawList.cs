@@ -15,12 +15,16 @@ public sealed class UiDrawList
     private Action? _watcher;
 
     public IReadOnlyList<UiDrawItem> Items => _items;
+
+    /// <summary>Some object laid out has a raycast filter, whose answer may change without the list changing.</summary>
+    public bool HasRaycastFilters { get; private set; }
     public int Count => _items.Count;
     public UiDrawItem this[int index] => _items[index];
 
     public void Build(Engine engine)
     {
         _items.Clear();
+        HasRaycastFilters = false;
         var system = UiSystem.Of(engine);
         _watcher = system.Invalidate;
         var canvases = system.CanvasesInOrder();
@@ -44,8 +48,11 @@ public sealed class UiDrawList
             blocks &= g.BlocksRaycasts;
         }
         for (var i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is UiGraphic { IsActiveAndEnabled: true } graphic)
                 _items.Add(new UiDrawItem(graphic, canvas, frame, alpha, interactable, blocks));
+            else if (comps[i] is IUiRaycastFilter) HasRaycastFilters = true;
+        }
 
         var children = o.Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -30,7 +30,18 @@ public sealed class UiImage : UiGraphic
     /// <summary>Draw the sprite at its own aspect ratio, centred in the rect.</summary>
     public bool PreserveAspect { get; set; }
 
-    public override bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+
+    public override bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            SceneObjectOrNull?.Transform.NotifyWatcher();
+        }
+    }
 
     /// <summary>
     /// Graphics whose rects are cut out of this image as round holes when it is drawn, while they are shown:

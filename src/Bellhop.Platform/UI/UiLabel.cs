@@ -24,7 +24,18 @@ public sealed class UiLabel : UiGraphic
     /// <summary>Break lines at spaces so the text stays inside the rect's width.</summary>
     public bool Wrap { get; set; }
 
-    public override bool RaycastTarget { get; set; }
+    private bool _raycastTarget = false;
+
+    public override bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value) return;
+            _raycastTarget = value;
+            SceneObjectOrNull?.Transform.NotifyWatcher();
+        }
+    }
 
     /// <summary>
     /// The colour of each character of <see cref="Text"/> by its index; a character past the end of the list

@@ -12,17 +12,24 @@ namespace Bellhop.Platform.UI;
 public sealed class UiPointerDispatcher
 {
     private readonly Engine _engine;
-    // A still pointer over still controls needs no hit test every frame: the last result holds for a
-    // few frames (so a control that slides in under it lights up within a tenth of a second), while a
-    // move, a press or a release always tests afresh.
+    // A still pointer needs no hit test every frame: the last result holds for a few frames (so a control
+    // that slides in under it lights up within a tenth of a second), and for as long as nothing in the UI
+    // changed, while a move, a press or a release always tests afresh. Where nobody sees the frames, what
+    // a still pointer hovers is never shown, and presses are tested afresh anyway: it holds until a move.
     private const int StillPointerRetestFrames = 6;
+    private readonly UiSystem _system;
+    private long _lastTestBuilds = -1;
     private UiSelectable? _hovered;
     private UiSelectable? _pressed;
     private UiSelectable? _lastUnder;
     private Vector2 _lastPosition = new(float.NaN);
     private int _lastTestFrame;
 
-    internal UiPointerDispatcher(Engine engine) => _engine = engine;
+    internal UiPointerDispatcher(UiSystem system)
+    {
+        _system = system;
+        _engine = system.Engine;
+    }
 
     public UiSelectable? Hovered => _hovered;
     public UiSelectable? Pressed => _pressed;
@@ -59,12 +66,14 @@ public sealed class UiPointerDispatcher
     {
         var frame = _engine.Clock.FrameCount;
         var still = pointer.Position == _lastPosition && !pointer.WentDown && !pointer.WentUp
-            && frame - _lastTestFrame < StillPointerRetestFrames
+            && (frame - _lastTestFrame < StillPointerRetestFrames || _system.HitsUnchangedSince(_lastTestBuilds) || !_engine.RunsVisuals)
             && _lastUnder is null or { IsActiveAndEnabled: true, IsInteractable: true };
         if (still) return _lastUnder;
         _lastPosition = pointer.Position;
         _lastTestFrame = frame;
-        return _lastUnder = ControlAt(pointer.Position);
+        _lastUnder = ControlAt(pointer.Position);
+        _lastTestBuilds = _system.DrawListBuilds;
+        return _lastUnder;
     }
 
     /// <summary>The interactable control that a press at this point would reach, if any.</summary>

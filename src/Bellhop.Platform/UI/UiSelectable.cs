@@ -11,8 +11,20 @@ public abstract class UiSelectable : Component
 {
     private UiGraphic? _targetGraphic;
 
+    private bool _interactable = true;
+
     /// <summary>Off: the control ignores the pointer and is drawn with <see cref="DisabledTint"/>.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable == value) return;
+            _interactable = value;
+            // What the pointer would reach changed: the UI's next hit test must not trust the last one.
+            SceneObjectOrNull?.Transform.NotifyWatcher();
+        }
+    }
 
     /// <summary>The graphic tinted by the state; by default the first image on this object.</summary>
     public UiGraphic? TargetGraphic

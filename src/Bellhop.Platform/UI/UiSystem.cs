@@ -24,7 +24,7 @@ public sealed class UiSystem
     private UiSystem(Engine engine)
     {
         Engine = engine;
-        Pointer = new UiPointerDispatcher(engine);
+        Pointer = new UiPointerDispatcher(this);
         Invalidate = InvalidateDrawList;
     }
 
@@ -57,6 +57,18 @@ public sealed class UiSystem
             }
             return _drawList;
         }
+    }
+
+    /// <summary>
+    /// Whether a hit test now would answer as one made when <see cref="DrawListBuilds"/> was <paramref name="builds"/>:
+    /// nothing laid out changed since (every change marks the list stale, and a read rebuilds it), and no raycast
+    /// filter, whose answer follows its own state, is laid out.
+    /// </summary>
+    internal bool HitsUnchangedSince(long builds)
+    {
+        var screen = Engine.Screen;
+        return !_stale && builds == DrawListBuilds && !_drawList.HasRaycastFilters
+            && screen.Width == _builtWidth && screen.Height == _builtHeight && screen.UiScale == _builtScale;
     }
 
     /// <summary>Makes the next read of <see cref="DrawList"/> lay everything out again.</summary>

@@ -14,14 +14,14 @@ public sealed class ReleaseTests : IDisposable
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "release", "build.sh"))) return dir.FullName;
         throw new InvalidOperationException("the repository (with release/build.sh) is not above " + AppContext.BaseDirectory);
     }
 
-    private static (int Code, string Out, string Err) Run(string program, string workingDirectory, IEnumerable<string> args, TimeSpan limit)
+    internal static (int Code, string Out, string Err) Run(string program, string workingDirectory, IEnumerable<string> args, TimeSpan limit)
     {
         var start = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = workingDirectory };
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -44,7 +44,7 @@ public sealed class GameResourceManager : Component
 
     private IEnumerable<GameResource> PublicResources()
     {
-        foreach (var f in GetType().GetFields(BindingFlags.Instance | BindingFlags.Public).OrderBy(f => f.MetadataToken))
+        foreach (var f in DeclarationOrder.Of(GetType().GetFields(BindingFlags.Instance | BindingFlags.Public)))
             if (typeof(GameResource).IsAssignableFrom(f.FieldType) && f.GetValue(this) is GameResource r) yield return r;
     }
 }

@@ -9,7 +9,7 @@ namespace Bellhop.Game.Economy.Resources;
 public static class ResourceSaveText
 {
     public static string Write(IEnumerable<SerializableResourcePack> packs) =>
-        JsonSerializer.Serialize(new ListHolder_SerializableResourcePack(packs.ToList()));
+        JsonSerializer.Serialize(new ListHolder_SerializableResourcePack(packs.ToList()), ResourceSaveJson.Default.ListHolder_SerializableResourcePack);
 
     /// <summary>
     /// Reads a stored text. Empty text or JSON null is nothing saved (a null list). Text that is not
@@ -22,7 +22,7 @@ public static class ResourceSaveText
         if (string.IsNullOrWhiteSpace(text)) return true;
         try
         {
-            list = JsonSerializer.Deserialize<ListHolder_SerializableResourcePack>(text)?.List;
+            list = JsonSerializer.Deserialize(text, ResourceSaveJson.Default.ListHolder_SerializableResourcePack)?.List;
             return true;
         }
         catch (JsonException e)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Facilities.Rooms;
@@ -9,7 +10,7 @@ namespace Bellhop.Game.Facilities.Rooms;
 /// Shows the bed's animation flags: sheets made (flat and blue), slept in (pulled up to the pillow) or
 /// messy (crumpled and grey, pillow askew); a short shake while being cleaned.
 /// </summary>
-public sealed class BedLook : Component
+public sealed class BedLook : Component, IVisualOnly
 {
     public static readonly Color MadeSheet = new(0.55f, 0.75f, 0.98f);
     public static readonly Color SleptSheet = new(0.5f, 0.62f, 0.92f);

@@ -1,10 +1,11 @@
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Facilities.Rooms;
 
 /// <summary>Swings the door panel's hinge towards open or shut, following the door's "IsOpen" flag.</summary>
-public sealed class DoorLook : Component
+public sealed class DoorLook : Component, IVisualOnly
 {
     public Animator? animator;
     /// <summary>The hinge's turn about world up when shut and when open, in degrees.</summary>

@@ -45,9 +45,9 @@ public abstract class EventsManagerBase<T> : Component where T : EventsManagerBa
     {
         var type = GetType();
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-        foreach (var f in type.GetFields(flags).OrderBy(f => f.MetadataToken))
+        foreach (var f in DeclarationOrder.Of(type.GetFields(flags)))
             if (typeof(GameEventBase).IsAssignableFrom(f.FieldType) && f.GetValue(this) is GameEventBase e) yield return e;
-        foreach (var p in type.GetProperties(flags).OrderBy(p => p.MetadataToken))
+        foreach (var p in DeclarationOrder.Of(type.GetProperties(flags)))
             if (p.GetIndexParameters().Length == 0 && typeof(GameEventBase).IsAssignableFrom(p.PropertyType) && p.GetValue(this) is GameEventBase e)
                 yield return e;
     }

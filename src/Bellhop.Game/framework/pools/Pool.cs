@@ -130,6 +130,7 @@ public sealed class Pool : Component
     private void AddObjectToAvailable(PooledComponent pooledObject)
     {
         _disabledObjects.Add(pooledObject);
+        WakeFrameHook();
         _objects.Enqueue(pooledObject);
     }
 
@@ -142,7 +143,11 @@ public sealed class Pool : Component
     // out again and stays where its user put it.
     private void MakeDisabledObjectsChildren()
     {
-        if (_disabledObjects.Count == 0) return;
+        if (_disabledObjects.Count == 0)
+        {
+            SleepFrameHook();
+            return;
+        }
         var me = Transform;
         for (var i = 0; i < _disabledObjects.Count; i++)
         {

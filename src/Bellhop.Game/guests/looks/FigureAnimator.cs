@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Guests.Looks;
@@ -13,7 +14,7 @@ namespace Bellhop.Game.Guests.Looks;
 /// written when its value changed, so a figure at rest leaves its transforms alone; while its flags stay
 /// put and nothing in its pose moves with time, a frame costs next to nothing.
 /// </summary>
-public sealed class FigureAnimator : Component
+public sealed class FigureAnimator : Component, IVisualOnly
 {
     public const string Waving = "Waving";
     public const string Sleeping = "Sleeping";

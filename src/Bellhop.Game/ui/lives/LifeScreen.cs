@@ -42,8 +42,14 @@ public sealed class LifeScreen : ScreenComponent
         if (gemCountText != null) gemCountText.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
-    // A refill with every life there would take the gems for nothing.
+    // A refill with every life there would take the gems for nothing. Only a shown screen's button can be
+    // pressed, and counting the lives reads the clock: hidden, it waits until it shows.
     protected override void OnFrame()
+    {
+        if (IsShown) RefreshButton();
+    }
+
+    private void RefreshButton()
     {
         if (button != null && life != null) button.Interactable = !life.IsMax;
     }
@@ -55,7 +61,7 @@ public sealed class LifeScreen : ScreenComponent
         life?.onNoLife.Remove(Show);
     }
 
-    protected override void Shown() { }
+    protected override void Shown() => RefreshButton();
 
     public void Close()
     {

@@ -158,6 +158,92 @@ public sealed class LifecycleTests : IDisposable
         AssertNear(new(11, 0, 0), child.Transform.Position);
     }
 
+    private sealed class Sleeper : Component
+    {
+        public List<string> Journal { get; set; } = new();
+        public string Label { get; set; } = "z";
+        public bool SleepAfterFrame { get; set; }
+        public void Wake() => WakeFrameHook();
+        protected internal override void OnFrame()
+        {
+            Journal.Add($"{Label}:frame");
+            if (SleepAfterFrame) SleepFrameHook();
+        }
+    }
+
+    [Fact]
+    public void A_sleeping_frame_hook_is_skipped_until_woken_and_wakes_in_its_own_place()
+    {
+        var o = new SceneObject("o");
+        var waker = Add(o, "before");
+        var sleeper = o.AddComponent(new Sleeper { Journal = _journal, SleepAfterFrame = true });
+        Add(o, "after");
+        _host.Step();
+        _host.Step();
+        Assert.Equal(["before:frame", "z:frame", "after:frame", "before:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
+
+        // Woken by a hook that runs before it: it runs this very frame, between the two, as it always did.
+        _journal.Clear();
+        waker.OnFrameAction = _ => sleeper.Wake();
+        _host.Step();
+        Assert.Equal(["before:frame", "z:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
+
+        // Its other hooks are not asleep: disabling and enabling it still runs them.
+        _journal.Clear();
+        waker.OnFrameAction = null;
+        sleeper.Enabled = false;
+        _host.Step();
+        Assert.Equal(["before:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
+    }
+
+    private sealed class Look : Component, Bellhop.Platform.Loop.IVisualOnly
+    {
+        public List<string> Journal { get; } = new();
+        protected internal override void OnCreate() => Journal.Add("create");
+        protected internal override void OnEnable() => Journal.Add("enable");
+        protected internal override void OnFrame() => Journal.Add("frame");
+        protected internal override void OnAfterFrame() => Journal.Add("after");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_visual_only_component_ticks_only_in_an_engine_whose_frames_are_seen(bool runsVisuals)
+    {
+        _host.Engine.RunsVisuals = runsVisuals;
+        var o = new SceneObject("figure");
+        var look = o.AddComponent(new Look());
+        Add(o, "rule");
+
+        _host.Step();
+        _host.Step();
+
+        Assert.Equal(runsVisuals ? ["create", "enable", "frame", "after", "frame", "after"] : new[] { "create", "enable" }, look.Journal);
+        Assert.Equal(2, _journal.Count(e => e == "rule:frame"));
+    }
+
+    [Fact]
+    public void The_same_local_values_written_again_move_nothing_and_a_real_move_reaches_the_children()
+    {
+        var parent = new SceneObject("agent");
+        var child = new SceneObject("hand");
+        child.Transform.SetParent(parent.Transform, keepWorld: false);
+        child.Transform.LocalPosition = new System.Numerics.Vector3(0, 1, 0);
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(2, 0, 0);
+        AssertNear(new(2, 1, 0), child.Transform.Position);
+        var moves = 0;
+        child.Transform.Moved = () => moves++;
+
+        parent.Transform.LocalPosition = parent.Transform.LocalPosition;
+        parent.Transform.LocalRotation = parent.Transform.LocalRotation;
+        parent.Transform.LocalScale = parent.Transform.LocalScale;
+        Assert.Equal(0, moves);
+
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(3, 0, 0);
+        Assert.Equal(1, moves);
+        AssertNear(new(3, 1, 0), child.Transform.Position);
+    }
+
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True((expected - actual).Length() < 1e-4f, $"expected {expected}, got {actual}");
 }

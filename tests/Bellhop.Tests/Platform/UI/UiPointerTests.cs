@@ -80,6 +80,57 @@ public sealed class UiPointerTests
         Assert.False(button.IsHovered);
     }
 
+    public enum StillChange { Uninteractable, TakesNoHits, Covered, MaskCloses }
+
+    [Theory]
+    [InlineData(StillChange.Uninteractable)]
+    [InlineData(StillChange.TakesNoHits)]
+    [InlineData(StillChange.Covered)]
+    [InlineData(StillChange.MaskCloses)]
+    public void Under_a_pointer_that_stays_put_the_hover_follows_a_change_long_after_the_last_move(StillChange change)
+    {
+        using var ui = new UiFixture();
+        var button = ui.Button("Play");
+        // A filter answers from its own state: with one laid out, the pointer is tested every few frames.
+        var mask = change == StillChange.MaskCloses ? button.SceneObject.AddComponent<UiRaycastMask>() : null;
+        ui.Host.PointerMove(UiFixture.Center());
+        // Long enough that the still pointer's last hit test is well behind it.
+        ui.Host.Step(40);
+        Assert.True(button.IsHovered);
+
+        switch (change)
+        {
+            case StillChange.Uninteractable: button.Interactable = false; break;
+            case StillChange.TakesNoHits: button.TargetGraphic!.RaycastTarget = false; break;
+            case StillChange.Covered: ui.Image("Popup", size: new Vector2(300, 300)); break;
+            case StillChange.MaskCloses: mask!.AlwaysAllowInput = true; break;
+        }
+        ui.Host.Step(6);
+
+        Assert.False(button.IsHovered);
+    }
+
+    [Fact]
+    public void Where_nobody_sees_the_frames_a_still_pointer_hovers_nothing_new_but_its_press_still_lands()
+    {
+        using var ui = new UiFixture();
+        ui.Engine.RunsVisuals = false;
+        ui.Host.PointerMove(UiFixture.Center());
+        ui.Host.Step(3);
+        var button = ui.Button("Continue");
+        var clicks = 0;
+        button.OnClick.Add(() => clicks++);
+        ui.Host.Step(30);
+        Assert.False(button.IsHovered);
+
+        ui.Host.PointerDown(UiFixture.Center());
+        ui.Host.Step();
+        ui.Host.PointerUp();
+        ui.Host.Step();
+
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Non_interactable_buttons_neither_hover_nor_click()
     {

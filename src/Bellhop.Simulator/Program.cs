@@ -1,0 +1,3 @@
+using Bellhop.Simulator;
+
+return SimulatorCommand.Run(args, Console.Out, Console.Error);
