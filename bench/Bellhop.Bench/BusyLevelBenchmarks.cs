@@ -80,9 +80,12 @@ public class BusyLevelBenchmarks
             Console.WriteLine($"//   sampled {count,4} x {type}");
     }
 
-    private sealed class AllocationListener : EventListener
+    internal sealed class AllocationListener : EventListener
     {
         public readonly Dictionary<string, int> Types = new();
+
+        /// <summary>Samples are kept only while this is set, so the set-up between measured stretches is not counted.</summary>
+        public volatile bool Counting = true;
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -92,7 +95,7 @@ public class BusyLevelBenchmarks
 
         protected override void OnEventWritten(EventWrittenEventArgs e)
         {
-            if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames == null) return;
+            if (!Counting || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.PayloadNames == null) return;
             var i = e.PayloadNames.IndexOf("TypeName");
             if (i < 0 || e.Payload?[i] is not string type) return;
             lock (Types) Types[type] = Types.GetValueOrDefault(type) + 1;

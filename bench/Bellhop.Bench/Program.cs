@@ -15,14 +15,12 @@ if (args.Length > 0 && args[0] == "level-phases")
     return;
 }
 
-// "level-allocations [level] [frames]" plays a real level for half a minute, then prints what its frames allocate.
+// "level-allocations [level] [frames] [runs]" plays a real level for half a minute, then prints what its frames allocate
+// (with several runs, one seed each, so that a few bytes per frame are sampled often enough to show their types).
 if (args.Length > 0 && args[0] == "level-allocations")
 {
-    var content = Bellhop.Game.Content.GameContent.Load(Bellhop.Game.Content.ContentPaths.Root);
-    using var sim = new Bellhop.Game.Autoplay.LevelSimulator(content, seed: 1, Bellhop.Game.Autoplay.AutoPlayerSkill.Normal);
-    sim.Load(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 7);
-    sim.Host.RunSeconds(30f);
-    Bellhop.Bench.BusyLevelBenchmarks.ReportAllocations(sim.Host, args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 3000);
+    int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
+    Bellhop.Bench.LevelAllocations.Run(Arg(1, 7), Arg(2, 3000), Arg(3, 1));
     return;
 }
 

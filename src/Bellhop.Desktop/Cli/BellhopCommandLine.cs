@@ -125,7 +125,7 @@ public static class BellhopCommandLine
         SceneOption.Validators.Add(r =>
         {
             var name = r.GetValueOrDefault<string?>();
-            if (name != null && !SceneCatalog.Contains(name))
+            if (name != null && !SceneCatalog.IsNamed(name))
                 r.AddError($"There is no scene named '{name}'. Scenes: {string.Join(", ", SceneCatalog.Names)}.");
         });
         ScreenshotOption.Validators.Add(r =>

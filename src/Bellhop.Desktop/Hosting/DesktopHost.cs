@@ -1,6 +1,7 @@
 using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Cli;
 using Bellhop.Desktop.Rendering;
+using Bellhop.Desktop.Rendering.Sprites;
 using Bellhop.Game.Audio;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Economy.Resources;
@@ -35,6 +36,9 @@ public static class DesktopHost
         // still stops the start with its one line, closing the window again.
         using var window = OpenWindow(placement, services);
         var loadingFrameMs = LoadingFrame.Show();
+        // The sprites are painted on worker threads while the content and sounds load.
+        var sprites = new SpriteTextures(SpriteCatalog.CreateDefault());
+        sprites.StartPainting();
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
         using var engine = new Engine(services);
         _ = SceneCatalog.Content;
@@ -43,14 +47,18 @@ public static class DesktopHost
         var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
         _ = RaylibAudioDevice.Render(clips);
         var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
-        if (!SceneCatalog.Contains(scene)) throw new DesktopException($"the replay starts in scene '{scene}', which this game has not got", BellhopCommandLine.UsageError);
+        if (!SceneCatalog.Contains(scene))
+            throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
         if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
         using var sound = SoundDevice.Open(engine.Log, audio);
         sound.Device?.Preload(clips);
         var font = GameFont.Load(engine.Log);
         try
         {
-            using var renderer = new WorldRenderer(new UiRenderer(font), gpuLighting: !options.CpuLighting);
+            // Uploaded with their mipmaps now, while the loading frame shows: made on first use, the sprites
+            // held up the first frame of a level by about a sixth of a second.
+            sprites.Preload();
+            using var renderer = new WorldRenderer(new UiRenderer(font, sprites), gpuLighting: !options.CpuLighting);
             if (!options.CpuLighting && !renderer.LightsOnGpu) engine.Log.Warning("this GL cannot build the shape shader: moving shapes are lit on the CPU");
             engine.Renderer = renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
@@ -148,7 +156,10 @@ public static class DesktopHost
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
             if (frames == 1 && stats != null)
+            {
                 stats.FirstSceneFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                stats.FirstSceneFrameOwnMs = whole.Elapsed.TotalMilliseconds;
+            }
             // The first frame's interval is the start-up, not a frame.
             if (frames > 1) stats?.Add(workMs, whole.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             cursor.Update(engine, window.Height);

@@ -20,6 +20,9 @@ public sealed class FrameStats
     /// <summary>Time from the start of the process to the end of the first frame of the scene.</summary>
     public double FirstSceneFrameMs { get; set; }
 
+    /// <summary>The whole first frame of the scene on its own (step, draw and present), which the frame figures leave out.</summary>
+    public double FirstSceneFrameOwnMs { get; set; }
+
     public void Add(double workMs, double wholeMs, double intervalMs)
     {
         _work.Add(workMs);
@@ -37,7 +40,7 @@ public sealed class FrameStats
     }
 
     public string Report() => string.Format(CultureInfo.InvariantCulture,
-            "first frame {0:0} ms after the process started; the scene's first frame {1:0} ms", FirstFrameMs, FirstSceneFrameMs)
+            "first frame {0:0} ms after the process started; the scene's first frame {1:0} ms, itself {2:0.0} ms", FirstFrameMs, FirstSceneFrameMs, FirstSceneFrameOwnMs)
         + Environment.NewLine + (Count == 0
         ? "frame stats: no frames"
         : string.Format(CultureInfo.InvariantCulture,

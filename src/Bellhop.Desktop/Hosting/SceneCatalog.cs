@@ -43,6 +43,17 @@ public static class SceneCatalog
 
     public static bool Contains(string name) => Names.Contains(name);
 
+    /// <summary>
+    /// Whether a scene of that name may be opened, answered without loading the content: the command line asks
+    /// before the window opens, and the whole load would hold back the window's first frame. A level scene
+    /// need only name a hotel file here; once the window is open, the full load checks the levels play in it.
+    /// </summary>
+    public static bool IsNamed(string name) =>
+        name == GameScenes.LoadingSceneName
+        || TestScenes.Any(s => s.Name == name)
+        || EndScreensScene.Variants.Any(v => v.Name == name)
+        || (_content != null ? _content.Levels.DistinctScenes.Contains(name) : LevelContent.LooksLikeScene(GameContent.DefaultRoot, name));
+
     /// <summary>The game's content, loaded once; a bad file stops start-up with its message and exit code 2.</summary>
     public static GameContent Content =>
         TryContent() ?? throw new DesktopException(_contentError!.Message, BellhopCommandLine.UsageError);

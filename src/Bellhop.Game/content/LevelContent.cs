@@ -29,6 +29,15 @@ public sealed class LevelContent(IReadOnlyList<Level> levels, IReadOnlyDictionar
     public static string? LayoutOf(string sceneName) =>
         sceneName.StartsWith(ScenePrefix, StringComparison.Ordinal) && sceneName.Length > ScenePrefix.Length ? sceneName[ScenePrefix.Length..] : null;
 
+    /// <summary>
+    /// Whether <paramref name="sceneName"/> has the form of a level scene and its hotel file is there: enough to
+    /// tell a scene name from a typo before the window opens, without reading any content file. The full load
+    /// decides whether the levels play in it.
+    /// </summary>
+    public static bool LooksLikeScene(string contentRoot, string sceneName) =>
+        LayoutOf(sceneName) is { } layout && layout.All(c => char.IsAsciiLetterOrDigit(c) || c == '-' || c == '_')
+        && File.Exists(Path.Combine(contentRoot, "hotels", layout + ".json"));
+
     /// <summary>Loads and checks everything; a bad file throws <see cref="ContentException"/> naming it.</summary>
     public static LevelContent Load(string contentRoot)
     {

@@ -21,6 +21,9 @@ public sealed class CustomerSpawner : Component
     /// <summary>A level starts with a full deck of guest looks.</summary>
     public void Initialize() => customer?.ResetLooks();
 
+    /// <summary>Makes ready, before the level plays, the looks of up to <paramref name="guests"/> guests at once.</summary>
+    public void Reserve(int guests) => customer?.ReserveLooks(guests);
+
     public Customer? Spawn(int orderCount)
     {
         if (customer == null) return null;

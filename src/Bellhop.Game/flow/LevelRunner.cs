@@ -118,6 +118,7 @@ public sealed class LevelRunner : Component, ITimer
         }
 
         customerSpawner?.Initialize();
+        customerSpawner?.Reserve(customers);
     }
 
     public void Run()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Core;
 
@@ -19,4 +20,18 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
 
     /// <summary>Every look is dealt once before any repeats, counted from the start of the level.</summary>
     public void ResetLooks() => looks.Reset();
+
+    /// <summary>
+    /// Builds the copies of each look that <paramref name="guests"/> guests can wear at once before a level
+    /// starts: built when first worn, a look was the most a level allocated while it played. Looks are dealt
+    /// each once a round, so no look is worn by more than a round's share and one more.
+    /// </summary>
+    public void ReserveLooks(int guests)
+    {
+        var all = looks.Value;
+        if (all == null || all.Count == 0 || guests <= 0) return;
+        var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 1);
+        foreach (var look in all)
+            if (look.Template != null) Pool.GetPool(look.Template).Reserve(each);
+    }
 }

@@ -104,6 +104,12 @@ public abstract class Component
         if (routine != null && routine.Owner == this) routine.Stop();
     }
 
+    /// <summary>Stops the routine of this component that runs <paramref name="body"/>, if one does: for routines started without a handle.</summary>
+    public void StopRunning(IEnumerator? body)
+    {
+        if (body != null) Engine.Routines.Stop(this, body);
+    }
+
     public void StopAllRoutines() => Engine.Routines.StopAll(this);
 
     public override string ToString() => _sceneObject == null ? GetType().Name : $"{_sceneObject.Name} ({GetType().Name})";

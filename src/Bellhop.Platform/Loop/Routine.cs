@@ -35,7 +35,9 @@ public sealed class Routine
     public void Stop()
     {
         if (Body == null) return;
+        var body = Body;
         Body = null;
+        (body as ReusableRoutine)?.Release();
         Awaited = null;
         Condition = null;
         var child = Child;

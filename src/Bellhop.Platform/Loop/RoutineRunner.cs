@@ -30,6 +30,7 @@ public sealed class RoutineRunner
         if (owner.IsRemoved || !(owner.SceneObjectOrNull?.ActiveInHierarchy ?? false))
         {
             _engine.Log.Warning($"Routine not started: '{owner}' is not active.");
+            (body as ReusableRoutine)?.Release();
             return new Routine(owner, null);
         }
         return Run(owner, new Routine(owner, body));
@@ -58,6 +59,14 @@ public sealed class RoutineRunner
         _routines.Add(r);
         Advance(r);
         return r;
+    }
+
+    internal void Stop(Component owner, IEnumerator body)
+    {
+        var list = owner.Routines;
+        if (list == null) return;
+        for (var i = 0; i < list.Count; i++)
+            if (ReferenceEquals(list[i].Body, body)) list[i].Stop();
     }
 
     internal void StopAll(Component owner)
@@ -110,10 +119,16 @@ public sealed class RoutineRunner
         while (r.Body != null)
         {
             bool more;
-            try { more = r.Body.MoveNext(); }
+            var body = r.Body;
+            try { more = body.MoveNext(); }
             catch (Exception e) { _engine.ReportError(r.Owner, e); r.Stop(); return; }
             if (!more) { r.Stop(); return; }
-            if (r.Body == null) return; // stopped itself from inside
+            if (r.Body == null)
+            {
+                // Stopped itself from inside: a routine it yielded to wait for will never run.
+                (body.Current as ReusableRoutine)?.Release();
+                return;
+            }
 
             var clock = _engine.Clock;
             r.SetFrame = clock.FrameCount;
@@ -139,6 +154,7 @@ public sealed class RoutineRunner
                     return;
                 case IEnumerator nested:
                     var child = r.Owner != null ? StartNested(r.Owner, nested) : null;
+                    if (child == null) (nested as ReusableRoutine)?.Release();
                     if (child == null || !child.IsRunning) continue;
                     r.Kind = Routine.WaitKind.Routine; r.Awaited = child; r.Child = child; r.AwaitedGeneration = child.Generation;
                     return;

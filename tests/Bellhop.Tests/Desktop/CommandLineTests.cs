@@ -21,6 +21,8 @@ public class CommandLineTests
     [InlineData(new[] { "--frames" }, "--frames")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed expects a whole number")]
     [InlineData(new[] { "--scene", "lobby-of-nowhere" }, "no scene named 'lobby-of-nowhere'")]
+    [InlineData(new[] { "--scene", "hotel-nowhere" }, "no scene named 'hotel-nowhere'")] // a level scene's form, but no such hotel file
+    [InlineData(new[] { "--scene", "hotel-../levels/order" }, "no scene named")]
     [InlineData(new[] { "--screenshot", "/no/such/folder/shot.png" }, "does not exist")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "must end in .png")]
     [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a folder")]
@@ -52,6 +54,18 @@ public class CommandLineTests
             Assert.Contains(option, output);
         Assert.Contains("placeholder", output); // the scenes one can open
         Assert.Contains("hotel-large", output); // with the levels' scenes, read from the content for the help alone
+    }
+
+    [Theory]
+    [InlineData("hotel-small")]
+    [InlineData("hotel-large")]
+    [InlineData("placeholder")]
+    public void A_scene_the_game_has_is_taken(string scene)
+    {
+        var (code, _, _, played) = Run("--scene", scene);
+
+        Assert.Equal(0, code);
+        Assert.Equal(scene, played?.Scene);
     }
 
     [Fact]

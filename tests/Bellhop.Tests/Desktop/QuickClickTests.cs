@@ -21,10 +21,12 @@ public sealed partial class QuickClickTests : IDisposable
     public void Every_quick_synthetic_click_lands()
     {
         Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
-        var game = GameProcess.Start(GameProcess.BuildFolder, null, "--scene", "placeholder", "--frames", "360", "--stats", "--data-dir", _dir);
+        var game = GameProcess.Start(GameProcess.BuildFolder, null, "--scene", "placeholder", "--frames", "600", "--stats", "--data-dir", _dir);
         // Wait for the window and move over it as a hand would, then click with no time between press and release.
+        // The window shows while the game loads; clicks before it reads the mouse are not the game's, so the
+        // clicks wait for the loading to be over, on a busy machine too.
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        Xdotool.Run("mousemove", "640", "360", "sleep", "0.5", "click", "--repeat", Clicks.ToString(), "--delay", "60", "1");
+        Xdotool.Run("mousemove", "640", "360", "sleep", "3", "click", "--repeat", Clicks.ToString(), "--delay", "60", "1");
         var (code, output, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

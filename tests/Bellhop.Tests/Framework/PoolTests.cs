@@ -74,6 +74,22 @@ public class PoolTests
     }
 
     [Fact]
+    public void A_reserve_makes_copies_up_to_the_count_made_in_all_and_no_taking_makes_more()
+    {
+        using var host = GameTestHost.Start();
+        var template = TokenTemplate(size: 2);
+        var pool = Pool.GetPool(template);
+
+        pool.Reserve(6);
+        pool.Reserve(4); // already made: nothing more
+        var taken = Enumerable.Range(0, 6).Select(_ => template.Get<Token>()).ToList();
+
+        Assert.Equal(6, pool.CreatedCount);
+        Assert.Equal(6, taken.Distinct().Count());
+        Assert.Equal(0, pool.FreeCount);
+    }
+
+    [Fact]
     public void A_warm_up_count_applies_only_to_a_new_pool()
     {
         using var host = GameTestHost.Start();

@@ -47,6 +47,7 @@ public sealed partial class Dispenser : Platform.Core.Component
     public Bellhop.Platform.Loop.WaitUntil UntilPrepared => _untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
 
     private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
+    private Bellhop.Platform.Loop.RoutinePool<PrepareRoutine>? _preparations;
 
     public bool LevelOk => LevelLoader.PlayedIndex >= minLevelIndex;
     public OperationTypeEnum PreparationType => preparationType;
@@ -100,30 +101,8 @@ public sealed partial class Dispenser : Platform.Core.Component
         radialTimerDisplay?.SetVisibility(false);
     }
 
-    public IEnumerator Prepare()
-    {
-        var duration = PreparationDuration;
-        if (!(duration > 0f))
-        {
-            State = StateEnum.ready;
-            if (dispenseType == OperationTypeEnum.auto) Dispense();
-            yield break;
-        }
-        var ring = radialTimerDisplay;
-        ring?.SetMode(RadialTimerDisplay.Mode.bake);
-        ring?.SetRemainingRatio(0f);
-        ring?.SetVisibility(true);
-        State = StateEnum.preparing;
-        var timer = new Timer(duration, 1f, null);
-        while (!timer.IsFinished())
-        {
-            ring?.SetRemainingRatio(1f - timer.GetRemainingRatio());
-            yield return null;
-        }
-        ring?.SetRemainingRatio(1f);
-        State = StateEnum.ready;
-        if (dispenseType == OperationTypeEnum.auto) Dispense();
-    }
+    /// <summary>One preparation: over at once without a preparation time, else timed on the ring.</summary>
+    public IEnumerator Prepare() => (_preparations ??= new(() => new PrepareRoutine(this))).Take();
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {

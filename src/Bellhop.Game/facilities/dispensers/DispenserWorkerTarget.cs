@@ -1,11 +1,10 @@
 using System.Collections;
 using Bellhop.Game.Facilities.Input;
-using Bellhop.Game.Facilities.Items;
-using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
 
 namespace Bellhop.Game.Facilities.Dispensers;
@@ -14,7 +13,7 @@ namespace Bellhop.Game.Facilities.Dispensers;
 /// The tappable side of a dispenser: workers walk up, start and wait for a manual preparation if
 /// needed (or wait for a batch under way), put out what waits to be put out, and take one dish into a free hand.
 /// </summary>
-public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
+public sealed partial class DispenserWorkerTarget : WorkerTarget, ITapHandler
 {
     /// <summary>How far off the counter's facing a worker may stand before it turns.</summary>
     public const float FacingTolerance = 1f;
@@ -26,6 +25,8 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
     public ScriptableEvent? dispensedEvent;
 
     private GameManager? _gameManager;
+    private RoutinePool<VisitRoutine>? _visits;
+    private RoutinePool<WaitWhilePreparingRoutine>? _waits;
 
     public Dispenser? Dispenser { get; private set; }
 
@@ -54,55 +55,8 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
         InvokeClicked();
     }
 
-    public override IEnumerator ProccessTarget(Worker worker)
-    {
-        var movement = worker.Movement;
-        if (workerPosition != null && movement != null)
-        {
-            movement.SetDestination(workerPosition.Position);
-            yield return movement.UntilStopped;
-            var lookAt = workerPosition.Position + workerPosition.Forward;
-            for (var i = 0; i < MaxFacingFrames && Room.AngleBetween(worker.Transform.Forward, workerPosition.Forward) > FacingTolerance; i++)
-            {
-                movement.GradualLookAt(lookAt);
-                yield return null;
-            }
-        }
-
-        var hands = worker.Inventory;
-        var dispenser = Dispenser;
-        if (hands == null || !hands.HasCapacity() || dispenser == null) yield break;
-
-        if (dispenser.PreparationType != Dispenser.OperationTypeEnum.auto)
-        {
-            dispenser.TryRun();
-            if (dispenser.State == Dispenser.StateEnum.preparing) yield return WaitWhilePreparing(worker, dispenser);
-        }
-        else
-        {
-            // A station that prepares by itself: a worker finding nothing on it while a batch is under way
-            // waits for the batch rather than walk off empty-handed. Dishes that wait to be put out (the cake
-            // oven) would never reach the holders if the visit did not put them out.
-            if (dispenser.State == Dispenser.StateEnum.preparing && !HasDish(dispenser)) yield return WaitWhilePreparing(worker, dispenser);
-            if (dispenser.State == Dispenser.StateEnum.ready) dispenser.TryRun();
-        }
-
-        var group = dispenser.Destination;
-        if (group == null) yield break;
-        foreach (var holder in group.DishHolders)
-        {
-            if (holder.IsEmpty) continue;
-            var dish = holder.ReleaseItem();
-            if (dish == null) continue;
-            if (!ItemHelper.AddItem(dish, hands, 0f))
-            {
-                holder.TryAddItem(dish);   // the hands refused it: the dish stays where it was
-                yield break;
-            }
-            dispensedEvent?.Invoke();
-            yield break;
-        }
-    }
+    // Every worker queues every tapped station, so several may visit it at once: each gets its own run.
+    public override IEnumerator ProccessTarget(Worker worker) => (_visits ??= new(() => new VisitRoutine(this))).Take().For(worker);
 
     private static bool HasDish(Dispenser dispenser)
     {
@@ -112,12 +66,8 @@ public sealed class DispenserWorkerTarget : WorkerTarget, ITapHandler
         return false;
     }
 
-    private static IEnumerator WaitWhilePreparing(Worker worker, Dispenser dispenser)
-    {
-        worker.Animator?.SetBool(Worker.WorkingFlag, true);
-        yield return dispenser.UntilPrepared;
-        worker.Animator?.SetBool(Worker.WorkingFlag, false);
-    }
+    private IEnumerator WaitWhilePreparing(Worker worker, Dispenser dispenser) =>
+        (_waits ??= new(() => new WaitWhilePreparingRoutine())).Take().For(worker, dispenser);
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {

@@ -3,8 +3,8 @@ using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Framework.Events;
-using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
 
 namespace Bellhop.Game.Facilities.Rooms;
@@ -13,7 +13,7 @@ namespace Bellhop.Game.Facilities.Rooms;
 /// The supply room: a worker target where workers pick up the cleaning item dirty rooms need.
 /// A tap queues it on the workers whatever the room selection does; the worker picks up one cleaning item there.
 /// </summary>
-public sealed class CleaningRoom : WorkerTarget, ITapHandler
+public sealed partial class CleaningRoom : WorkerTarget, ITapHandler
 {
     /// <summary>Where the worker stands to take the item.</summary>
     public Transform? workerPosition;
@@ -28,17 +28,7 @@ public sealed class CleaningRoom : WorkerTarget, ITapHandler
     }
 
     /// <summary>The worker walks to the shelf and, with a hand free, takes one cleaning item. It does not turn.</summary>
-    public override IEnumerator ProccessTarget(Worker worker)
-    {
-        yield return Room.WalkTo(worker, workerPosition);
-        var hands = worker.Inventory;
-        if (hands == null || !hands.HasCapacity() || cleaningItem?.ItemTemplate == null) yield break;
-        var item = cleaningItem.ItemTemplate.Get<Item>();
-        if (!ItemHelper.AddItemImmediate(item, hands))
-        {
-            item.SceneObject.SetActive(false);
-            yield break;
-        }
-        cleaningItemAddedEvent?.Invoke();
-    }
+    public override IEnumerator ProccessTarget(Worker worker) => (_fetches ??= new(() => new FetchRoutine(this))).Take().For(worker);
+
+    private RoutinePool<FetchRoutine>? _fetches;
 }

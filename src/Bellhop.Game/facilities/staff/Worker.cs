@@ -7,6 +7,7 @@ using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Facilities.Staff;
@@ -16,7 +17,7 @@ namespace Bellhop.Game.Facilities.Staff;
 /// <see cref="maxTargetCount"/> jobs), and each works through its own queue one job at a time.
 /// An idle worker turns to face the player.
 /// </summary>
-public sealed class Worker : Humanoid
+public sealed partial class Worker : Humanoid
 {
     public const string CleaningSpeedValue = "CleaningSpeed";
     public const string CleaningMirrorFlag = "CleaningMirror";
@@ -40,6 +41,8 @@ public sealed class Worker : Humanoid
     private Vector3 _startPosition;
     private GameManager? _gameManager;
     private bool _clickedAttached;
+    private RoutinePool<ProcessTargetsRoutine>? _processTargets;
+    private RoutinePool<WalkRoutine>? _walks;
 
     public new Movement_NavMesh? Movement { get; private set; }
     public WorkerInventory? Inventory { get; private set; }
@@ -112,24 +115,7 @@ public sealed class Worker : Humanoid
         if (_targets.Count >= maxTargetCount) return;
         _targets.Add(target);
         RefreshLabels();
-        if (!IsProcessingTargets && IsActiveAndEnabled) RunRoutine(ProcessTargets());
-    }
-
-    private IEnumerator ProcessTargets()
-    {
-        IsProcessingTargets = true;
-        while (_targets.Count > 0)
-        {
-            var target = _targets[0];
-            yield return target.ProccessTarget(this);
-            // A lost level empties the queue while the job runs; it then stops this routine too.
-            if (_targets.Count == 0 || !ReferenceEquals(_targets[0], target)) break;
-            _targets.RemoveAt(0);
-            RefreshLabels();
-            if (!_targets.Contains(target)) target.SetTargetIndice(null);
-        }
-        Movement?.SetDestination(Transform.Position);
-        IsProcessingTargets = false;
+        if (!IsProcessingTargets && IsActiveAndEnabled) RunRoutine((_processTargets ??= new(() => new ProcessTargetsRoutine(this))).Take());
     }
 
     /// <summary>
@@ -137,6 +123,9 @@ public sealed class Worker : Humanoid
     /// job at a time, so one timer per worker is restarted for each job.
     /// </summary>
     public Timer StartJobTimer(float duration) => Timer.Restart(ref _jobTimer, duration, null);
+
+    /// <summary>Walks the worker to <paramref name="point"/> and waits until it stands; at once without a point or legs.</summary>
+    public IEnumerator WalkTo(Transform? point) => (_walks ??= new(() => new WalkRoutine(this))).Take().To(point);
 
     /// <summary>Each distinct target gets the list of places it holds, in order of first appearance.</summary>
     private void RefreshLabels()

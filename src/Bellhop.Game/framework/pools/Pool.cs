@@ -52,6 +52,10 @@ public sealed class Pool : Component
         foreach (var t in noted) pools.Remove(t);
     }
 
+    /// <summary>The template's pool when one was made, without making one.</summary>
+    public static Pool? Existing(Template template) =>
+        PerEngine<PoolsOfEngine>.CurrentOrNone?.ByTemplate.TryGetValue(template, out var pool) == true && !pool.IsRemoved ? pool : null;
+
     private static Pool GetPool(Template template, int? warmup)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -84,6 +88,12 @@ public sealed class Pool : Component
     }
 
     public void GrowPool(int Count) => GrowPool(Count, learningSize: false);
+
+    /// <summary>Makes copies until the pool has made <paramref name="copies"/> in all, so that many can be out at once without one being built then.</summary>
+    public void Reserve(int copies)
+    {
+        if (copies > CreatedCount) GrowPool(copies - CreatedCount, learningSize: false);
+    }
 
     /// <summary>
     /// Makes copies. The first growth of a pool made without a warm-up count makes one copy first

@@ -1,6 +1,7 @@
 using System.Collections;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
+using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Guests.States;
 
@@ -8,7 +9,7 @@ namespace Bellhop.Game.Guests.States;
 /// What every guest state shares: standing in the reception queue, walking out of the hotel, the
 /// break of a patience display that ran out, and leaving when the game is lost.
 /// </summary>
-public abstract class CustomerState : State
+public abstract partial class CustomerState : State
 {
     public CustomerState? nextState;
 
@@ -19,6 +20,9 @@ public abstract class CustomerState : State
     private GameManager? _subscribedGame;
     private Action<GameManager.GameStateEnum>? _gameStateHandler;
     private bool _isEntered;
+    private RoutinePool<ExitWalkRoutine>? _exitWalks;
+    private RoutinePool<QueueRoutine>? _queueing;
+    private RoutinePool<BreakTimerRoutine>? _breaks;
 
     /// <summary>The guest on this object, found on first use.</summary>
     public Customer Customer
@@ -70,22 +74,16 @@ public abstract class CustomerState : State
         StopAllRoutines();
         // A guest back in its pool starts nothing.
         if (!IsActiveAndEnabled) return;
-        RunRoutine(ExitWalk());
+        RunRoutine((_exitWalks ??= new(() => new ExitWalkRoutine(this))).Take());
     }
 
     public void StandInQueue()
     {
-        if (IsActiveAndEnabled) RunRoutine(QueueRoutine());
+        if (IsActiveAndEnabled) RunRoutine((_queueing ??= new(() => new QueueRoutine(this))).Take());
     }
 
     /// <summary>Plays the patience display's break and waits for it to end.</summary>
-    public IEnumerator BreakTimer()
-    {
-        var display = Customer.Timer;
-        display?.Break();
-        yield return null;
-        if (display != null) yield return display.UntilBreakOver;
-    }
+    public IEnumerator BreakTimer() => (_breaks ??= new(() => new BreakTimerRoutine(this))).Take();
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {
@@ -96,41 +94,5 @@ public abstract class CustomerState : State
     {
         if (_subscribedGame != null && _gameStateHandler != null) _subscribedGame.GameStateChanged -= _gameStateHandler;
         _subscribedGame = null;
-    }
-
-    // The place is asked for about once a second, so the guest moves up when someone ahead leaves.
-    private IEnumerator QueueRoutine()
-    {
-        const float interval = 1f;
-        var clock = interval;
-        var customer = Customer;
-        while (true)
-        {
-            clock += Engine.Clock.DeltaTime;
-            var movement = customer.Movement;
-            var reception = customer.Reception;
-            if (movement != null && reception != null && !movement.IsMoving)
-                movement.GradualLookAt(customer.Transform.Position + reception.GetCustomerForward());
-            if (clock >= interval)
-            {
-                clock = 0f;
-                if (reception != null) movement?.SetDestination(reception.GetCustomerPosition(customer));
-            }
-            yield return null;
-        }
-    }
-
-    private IEnumerator ExitWalk()
-    {
-        var customer = Customer;
-        customer.Reception?.RemoveCustomer(customer);
-        if (customer.Timer != null) customer.Timer.IsActive = false;
-        var movement = customer.Movement;
-        if (movement != null)
-        {
-            movement.SetDestination(customer.Entrance);
-            yield return movement.UntilStopped;
-        }
-        customer.Finish();
     }
 }

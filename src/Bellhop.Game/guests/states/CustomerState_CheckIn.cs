@@ -1,4 +1,3 @@
-using System.Collections;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.UI.Hud;
 
@@ -36,36 +35,11 @@ public sealed class CustomerState_CheckIn : CustomerState_ReceptionWait
         if (nextState != null) customer.StateMachine.CurrentState = nextState;
     }
 
-    protected override IEnumerator Routine()
+    protected override string WaitingIcon => CheckInIcon;
+
+    protected override void GiveUp()
     {
         var customer = Customer;
-        var reception = customer.Reception;
-        var movement = customer.Movement;
-        customer.ClearWaitingFlag();
-        if (reception != null && movement != null)
-        {
-            movement.SetDestination(reception.GetPositionVicinity(customer.Transform.Position));
-            if (movement.Agent != null)
-            {
-                yield return movement.UntilPathFound;
-                yield return movement.UntilNearerThan(0.1f);
-            }
-        }
-        StandInQueue();
-        yield return null;
-        if (movement != null) yield return movement.UntilStopped;
-
-        var timer = StartWaiting(CheckInIcon);
-        var display = customer.Timer;
-
-        while (!timer.IsFinished())
-        {
-            ShowPatience(timer.GetRemainingRatio());
-            yield return null;
-        }
-
-        yield return BreakTimer();
-        if (display != null) display.IsActive = false;
         customer.InvokeOrderLost();
         customer.InvokeCustomerLost();
         customer.IsAngry = false;

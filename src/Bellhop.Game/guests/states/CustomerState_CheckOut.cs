@@ -1,4 +1,3 @@
-using System.Collections;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
 
@@ -25,42 +24,22 @@ public sealed class CustomerState_CheckOut : CustomerState_ReceptionWait
         ExitRestaurant();
     }
 
-    protected override IEnumerator Routine()
+    // The room is free (and dirty) as soon as the guest leaves it; the guest keeps it for the price.
+    protected override void Arrive()
     {
         var customer = Customer;
-        customer.ClearWaitingFlag();
-        // The room is free (and dirty) as soon as the guest leaves it; the guest keeps it for the price.
         if (customer.Room is Room room)
         {
             room.CurrentState = Room.StateEnum.dirty;
             room.Customer = null;
         }
-        var reception = customer.Reception;
-        var movement = customer.Movement;
-        if (reception != null && movement != null)
-        {
-            movement.SetDestination(reception.GetPositionVicinity(customer.Transform.Position));
-            if (movement.Agent != null)
-            {
-                yield return movement.UntilPathFound;
-                yield return movement.UntilNearerThan(0.1f);
-            }
-        }
-        StandInQueue();
-        yield return null;
-        if (movement != null) yield return movement.UntilStopped;
+    }
 
-        var timer = StartWaiting(cash?.Icon ?? "coin");
-        var display = customer.Timer;
+    protected override string WaitingIcon => cash?.Icon ?? "coin";
 
-        while (!timer.IsFinished())
-        {
-            ShowPatience(timer.GetRemainingRatio());
-            yield return null;
-        }
-
-        yield return BreakTimer();
-        if (display != null) display.IsActive = false;
+    protected override void GiveUp()
+    {
+        var customer = Customer;
         customer.IsAngry = false;
         customer.ClearWaitingFlag();
         // A guest that gives up at check-out costs an order, not a guest.

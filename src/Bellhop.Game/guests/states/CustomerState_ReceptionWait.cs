@@ -4,13 +4,14 @@ namespace Bellhop.Game.Guests.States;
 /// What check-in and check-out share: the guest queues at the reception and waits there with a
 /// patience timer, shown above it, that the reception's bonus lengthens.
 /// </summary>
-public abstract class CustomerState_ReceptionWait : CustomerState
+public abstract partial class CustomerState_ReceptionWait : CustomerState
 {
     public float basePatience = 20f;
 
     // Kept for the guest's life and restarted on each wait; `waiting` says whether it counts now.
     private Timer? _timer;
     private bool _waiting;
+    private Bellhop.Platform.Loop.RoutinePool<VisitRoutine>? _visits;
 
     /// <summary>Remaining fraction of the patience timer, 0 before the guest starts waiting.</summary>
     public float Completion => _waiting && _timer != null ? _timer.GetRemainingRatio() : 0f;
@@ -25,7 +26,7 @@ public abstract class CustomerState_ReceptionWait : CustomerState
         customer.NeedsDoor = true;
         if (customer.Timer != null) customer.Timer.IsActive = false;
         DropTimer();
-        if (IsActiveAndEnabled) RunRoutine(Routine());
+        if (IsActiveAndEnabled) RunRoutine((_visits ??= new(() => new VisitRoutine(this))).Take());
     }
 
     public override void Exit()
@@ -34,8 +35,14 @@ public abstract class CustomerState_ReceptionWait : CustomerState
         StopAllRoutines();
     }
 
-    /// <summary>The state's whole visit to the desk.</summary>
-    protected abstract System.Collections.IEnumerator Routine();
+    /// <summary>The guest has just entered the state, before it walks to the desk.</summary>
+    protected virtual void Arrive() { }
+
+    /// <summary>The icon its patience display shows while it waits.</summary>
+    protected abstract string WaitingIcon { get; }
+
+    /// <summary>The patience ran out and its display's break is over: the guest gives up.</summary>
+    protected abstract void GiveUp();
 
     /// <summary>The guest stands in the queue now: its patience starts and its display shows <paramref name="icon"/>.</summary>
     protected Timer StartWaiting(string icon)

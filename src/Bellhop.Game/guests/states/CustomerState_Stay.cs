@@ -7,7 +7,6 @@ using Bellhop.Game.Framework;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
-using Bellhop.Platform.Rendering;
 
 namespace Bellhop.Game.Guests.States;
 
@@ -15,7 +14,7 @@ namespace Bellhop.Game.Guests.States;
 /// A guest's time in its room: it walks there, the door closes, it goes to bed and sleeps. A guest with
 /// orders wakes for each one, waves with the dish on its display and waits for a worker to bring it.
 /// </summary>
-public sealed class CustomerState_Stay : CustomerState
+public sealed partial class CustomerState_Stay : CustomerState
 {
     public const string SleepingFlag = "Sleeping";
     public const string WavingFlag = "Waving";
@@ -31,7 +30,13 @@ public sealed class CustomerState_Stay : CustomerState
     public List<Action<bool>> onSleep = new();
 
     private Timer? _timer;
-    private Routine? _setSleepingCoroutine;
+    // The running fall into bed, while it runs; started without a handle, so it is stopped by its body.
+    private FallAsleepRoutine? _fallingAsleep;
+    private RoutinePool<FallAsleepRoutine>? _fallsAsleep;
+    private RoutinePool<HurryWindowRoutine>? _hurryWindows;
+    private RoutinePool<StayRoutine>? _stays;
+    private RoutinePool<AskForOrderRoutine>? _asks;
+    private RoutinePool<WaitForDishRoutine>? _dishWaits;
     private bool _doubleSpeed;
     private bool _isSleeping;
     // Taps are listened to from the first stay on and only heeded while the window is open: adding a
@@ -72,11 +77,11 @@ public sealed class CustomerState_Stay : CustomerState
         {
             _isSleeping = value;
             SleepStateChangeStarted?.Invoke(value);
-            StopRoutine(_setSleepingCoroutine);
-            _setSleepingCoroutine = null;
+            StopRunning(_fallingAsleep);
+            _fallingAsleep = null;
             if (value)
             {
-                if (IsActiveAndEnabled) _setSleepingCoroutine = StartRoutine(FallAsleep());
+                if (IsActiveAndEnabled) RunRoutine(_fallingAsleep = (_fallsAsleep ??= new(() => new FallAsleepRoutine(this))).Take());
             }
             else WakeUp();
         }
@@ -101,8 +106,8 @@ public sealed class CustomerState_Stay : CustomerState
             display.IconVisible = true;
         }
         if (!IsActiveAndEnabled) return;
-        RunRoutine(HurryWindowRoutine());
-        RunRoutine(StayRoutine());
+        RunRoutine((_hurryWindows ??= new(() => new HurryWindowRoutine(this))).Take());
+        RunRoutine((_stays ??= new(() => new StayRoutine(this))).Take());
     }
 
     public override void Exit()
@@ -141,7 +146,8 @@ public sealed class CustomerState_Stay : CustomerState
         return true;
     }
 
-    private IEnumerator HurryWindowRoutine()
+    // Taps are heeded from the first stay on, and only while the window is open.
+    private void OpenHurryWindow()
     {
         if (!_hurrySubscribed || _hurrySubscribedAt != IWorkerTarget.ListenersDropped)
         {
@@ -150,8 +156,6 @@ public sealed class CustomerState_Stay : CustomerState
             _hurrySubscribedAt = IWorkerTarget.ListenersDropped;
         }
         _hurryWindowOpen = true;
-        yield return Wait.Seconds(HurryWindow);
-        StopHurryWindow();
     }
 
     private void StopHurryWindow() => _hurryWindowOpen = false;
@@ -169,142 +173,14 @@ public sealed class CustomerState_Stay : CustomerState
         _hurrySubscribed = false;
     }
 
-    private IEnumerator StayRoutine()
-    {
-        var customer = Customer;
-        var movement = customer.Movement;
-        if (customer.Room is Room room && movement != null)
-        {
-            movement.SetDestination(room.CustomerPosition);
-            yield return movement.UntilStopped;
-        }
-        customer.NeedsDoor = false;
-        DoubleSpeed = false;
-        IsSleeping = true;
-        yield return _untilSettled ??= Wait.While(() => IsSleepTransitioning);
+    private IEnumerator AskForOrder() => (_asks ??= new(() => new AskForOrderRoutine(this))).Take();
 
-        if (customer.PendingOrderCount <= 0)
-        {
-            yield return Wait.Seconds(Customer.DefaultStayDuration);
-            GoOn();
-            yield break;
-        }
-
-        yield return Wait.Seconds(OrderPause);
-        while (true)
-        {
-            yield return AskForOrder();
-            yield return WaitForDish();
-            customer.PendingOrderCount--;
-            yield return Wait.Seconds(OrderPause);
-            if (customer.PendingOrderCount < 1) break;
-        }
-        GoOn();
-    }
+    private IEnumerator WaitForDish() => (_dishWaits ??= new(() => new WaitForDishRoutine(this))).Take();
 
     private void GoOn()
     {
         var machine = Customer.StateMachine;
         if (machine != null && nextState != null) machine.CurrentState = nextState;
-    }
-
-    private IEnumerator AskForOrder()
-    {
-        var customer = Customer;
-        var orders = customer.OrderManager;
-        if (orders != null && orders.TryGetOrder(out var dish) && dish != null)
-        {
-            Order = dish;
-            yield break;
-        }
-        // No dish yet: the order manager hands one out later; without one the guest sleeps on.
-        orders?.AddAvailableCustomer(customer);
-        yield return _untilOrdered ??= Wait.Until(() => Order != null);
-    }
-
-    private IEnumerator WaitForDish()
-    {
-        var customer = Customer;
-        var order = Order!;
-        IsSleeping = false;
-        customer.NeedsDoor = true;
-        var display = customer.Timer;
-        if (display != null)
-        {
-            display.IsActive = true;
-            display.Icon = order.Icon;
-        }
-        customer.InvokeOrderShown(order);
-        // One timer for the guest's life, restarted for each order.
-        Timer.Restart(ref _timer, patience, customer.TimerTag);
-        var animator = LookAnimator;
-        animator?.SetBool(WavingFlag, true);
-        var cameraPosition = Camera.Main?.Transform.Position ?? customer.Transform.Position + Vector3.UnitZ * -10f;
-        var lookAt = cameraPosition.WithY(customer.Transform.Position.Y);
-
-        while (!_timer.IsFinished() && Order != null)
-        {
-            var ratio = _timer.GetRemainingRatio();
-            if (display != null) display.FillAmount = ratio;
-            var movement = customer.Movement;
-            if (movement != null && !movement.IsMoving) movement.GradualLookAt(lookAt);
-            customer.IsAngry = customer.ShouldBeAngry(ratio);
-            yield return null;
-        }
-
-        if (Order != null)
-        {
-            yield return BreakTimer();
-            customer.InvokeOrderLost();
-        }
-
-        if (display != null) display.IsActive = false;
-        LookAnimator?.SetBool(WavingFlag, false);
-        Order = null;
-        customer.IsAngry = false;
-        customer.NeedsDoor = false;
-        IsSleeping = true;
-    }
-
-    private IEnumerator FallAsleep()
-    {
-        IsSleepTransitioning = true;
-        var customer = Customer;
-        var movement = customer.Movement;
-        var room = customer.Room;
-        var bedside = room?.BedsidePosition;
-        var sleep = room?.SleepPosition;
-        if (movement != null && bedside != null && sleep != null)
-        {
-            movement.SetDestination(bedside.Position);
-            yield return movement.UntilStopped;
-
-            while (AngleBetween(customer.Transform.Forward, bedside.Forward) > 5f)
-            {
-                movement.GradualLookAt(customer.Transform.Position + bedside.Forward);
-                yield return null;
-            }
-
-            movement.SetDestination(sleep.Position);
-            var agent = movement.Agent;
-            if (agent != null) yield return _untilAtBed ??= Wait.Until(() => Customer.Movement?.Agent is not { } a || a.RemainingDistance <= 0.25f);
-
-            LookAnimator?.SetBool(SleepingFlag, true);
-            var graphics = customer.GraphicManager;
-            while (movement.IsMoving)
-            {
-                graphics?.SetGraphicForward(sleep.Forward);
-                yield return null;
-            }
-            movement.LookAt(customer.Transform.Position + sleep.Forward);
-            graphics?.SetGraphicForward(customer.Transform.Forward);
-        }
-        else LookAnimator?.SetBool(SleepingFlag, true);
-
-        onSleep.InvokeAll(true);
-        SleepStateChangeFinished?.Invoke(true);
-        IsSleepTransitioning = false;
-        _setSleepingCoroutine = null;
     }
 
     private void WakeUp()

@@ -23,8 +23,14 @@ public class TimerDisplayer : Component
         if (fill != null) fill.FillAmount = timer.Duration > 0f ? timer.Remaining / timer.Duration : 0f;
     }
 
-    // The clock's text changes once a second; it is made only then, not every frame.
-    private readonly CachedText<int> _shown = new(static s => Text(TimeSpan.FromSeconds(s)));
+    // The clock's text changes once a second; it is looked up only then, not every frame.
+    private readonly CachedText<int> _shown = new(static s => TextOf(s));
+
+    // Every level counts down through the same texts: each is made once a run, not once a second.
+    private static readonly string?[] ClockTexts = new string?[60 * 60];
+
+    private static string TextOf(int seconds) =>
+        seconds < ClockTexts.Length ? ClockTexts[seconds] ??= Text(TimeSpan.FromSeconds(seconds)) : Text(TimeSpan.FromSeconds(seconds));
 
     /// <summary>"mm:ss" of the seconds left, first rounded to the millisecond; whole seconds cut down.</summary>
     public static string Format(float remaining) => Text(TimeSpan.FromSeconds(ShownSeconds(remaining)));

@@ -295,4 +295,126 @@ public sealed class RoutineTests : IDisposable
         public Action? Action;
         protected internal override void OnFrame() => Action?.Invoke();
     }
+
+    // Routines written out by hand and kept for the next run.
+
+    /// <summary>Logs its start, waits a frame (or yields what it is given), logs its end; can stop its owner's routines from inside.</summary>
+    private sealed class Marker(List<string> log, string name) : ReusableRoutine
+    {
+        public object? Wait;
+        public Action? AtStart;
+
+        protected override bool Next()
+        {
+            if (Step == 0)
+            {
+                log.Add(name + ":start");
+                AtStart?.Invoke();
+                return WaitFor(Wait, 1);
+            }
+            log.Add(name + ":end");
+            return End();
+        }
+    }
+
+    [Fact]
+    public void A_routine_that_ended_or_was_stopped_is_taken_again_and_runs_from_its_start()
+    {
+        var log = new List<string>();
+        var made = 0;
+        var pool = new RoutinePool<Marker>(() => new Marker(log, "m" + ++made));
+
+        _owner.RunRoutine(pool.Take());
+        _host.Step(2);
+        _owner.RunRoutine(pool.Take());
+        _owner.StopAllRoutines();
+        _owner.RunRoutine(pool.Take());
+        _host.Step(2);
+
+        Assert.Equal(1, made);
+        Assert.Equal(["m1:start", "m1:end", "m1:start", "m1:start", "m1:end"], log);
+    }
+
+    [Fact]
+    public void While_one_runs_another_is_made_and_each_runs_its_own_course()
+    {
+        var log = new List<string>();
+        var made = 0;
+        var pool = new RoutinePool<Marker>(() => new Marker(log, "m" + ++made));
+
+        _owner.RunRoutine(pool.Take());
+        _owner.RunRoutine(pool.Take());
+        _host.Step(2);
+        _owner.RunRoutine(pool.Take());
+        _host.Step(2);
+
+        Assert.Equal(2, made);
+        Assert.Equal(["m1:start", "m2:start", "m1:end", "m2:end", "m1:start", "m1:end"], log);
+    }
+
+    [Fact]
+    public void One_that_stops_itself_and_starts_its_kind_again_from_inside_gets_a_fresh_one()
+    {
+        var log = new List<string>();
+        var made = 0;
+        RoutinePool<Marker>? pool = null;
+        pool = new RoutinePool<Marker>(() => new Marker(log, "m" + ++made));
+        var first = pool.Take();
+        first.AtStart = () =>
+        {
+            first.AtStart = null;
+            _owner.StopAllRoutines();
+            _owner.RunRoutine(pool.Take());
+        };
+
+        _owner.RunRoutine(first);
+        _host.Step(2);
+
+        Assert.Equal(2, made);
+        Assert.Equal(["m1:start", "m2:start", "m2:end"], log);
+    }
+
+    [Fact]
+    public void A_nested_routine_is_handed_back_with_its_parent_and_one_refused_is_free_at_once()
+    {
+        var log = new List<string>();
+        var made = 0;
+        var pool = new RoutinePool<Marker>(() => new Marker(log, "n" + ++made));
+        var parent = new Marker(log, "parent");
+        var parentPool = new RoutinePool<Marker>(() => parent);
+        parentPool.Take().Wait = pool.Take();
+
+        _owner.RunRoutine(parent);
+        _owner.StopAllRoutines();
+        pool.Take(); // the same one again: stopping the parent handed it back
+
+        var sleeping = new SceneObject("asleep").AddComponent<Owner>();
+        sleeping.SceneObject.SetActive(false);
+        var refused = new RoutinePool<Marker>(() => new Marker(log, "r"));
+        sleeping.RunRoutine(refused.Take());
+        var made2 = 0;
+        var refusedAgain = new RoutinePool<Marker>(() => new Marker(log, "r" + ++made2));
+        sleeping.RunRoutine(refusedAgain.Take());
+        refusedAgain.Take();
+
+        Assert.Equal(1, made);
+        Assert.Equal(1, made2);
+        Assert.DoesNotContain(log, l => l.StartsWith('r'));
+    }
+
+    [Fact]
+    public void A_routine_started_without_a_handle_is_stopped_by_its_body_and_only_that_one()
+    {
+        var log = new List<string>();
+        var a = new RoutinePool<Marker>(() => new Marker(log, "a")).Take();
+        var b = new RoutinePool<Marker>(() => new Marker(log, "b")).Take();
+        _owner.RunRoutine(a);
+        _owner.RunRoutine(b);
+
+        _owner.StopRunning(a);
+        _host.Step(2);
+
+        Assert.Equal(["a:start", "b:start", "b:end"], log);
+        Assert.True(a.IsFree);
+    }
 }

@@ -25,14 +25,16 @@ public sealed partial class HighlightEffect : Component
     public ParticleBurst? ps_sub;
 
     private GlowLine? _glowLine;
-    private Routine? _currentHighlight;
+    // The pulse running, while it runs; started without a handle, so it is stopped by its body.
+    private PulseRoutine? _currentHighlight;
+    private RoutinePool<PulseRoutine>? _pulses;
     private float _defaultDuration;
     private Room? _room;
 
     /// <summary>A pulse begins: its kind, and whether it is the first of its run (false for each repeat).</summary>
     public event Action<RoomColorType, bool>? Pulsed;
 
-    public bool IsPulsing => _currentHighlight is { IsRunning: true };
+    public bool IsPulsing => _currentHighlight is { IsFree: false };
     public GlowLine? GlowLine => _glowLine;
 
     protected override void OnCreate()
@@ -124,47 +126,15 @@ public sealed partial class HighlightEffect : Component
     {
         if (playPs) PlayParticles();
         if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
-        StopRoutine(_currentHighlight);
-        _currentHighlight = StartRoutine(Pulse(kind, multiplier, repeat, first));
-    }
-
-    private IEnumerator Pulse(RoomColorType kind, float multiplier, bool repeat, bool first)
-    {
-        while (true)
-        {
-            SetEffectsEnabled(true);
-            _glowLine?.Glow();
-            Pulsed?.Invoke(kind, first);
-            first = false;
-            var startWidth = outline?.Width ?? 0f;
-            var d = _glowLine?.duration ?? 0f;
-            var t = 0f;
-            while (t < d)
-            {
-                yield return Wait.EndOfFrame;
-                t = MathF.Min(t + Engine.Clock.DeltaTime, d);
-                if (outline != null) outline.Width = startWidth + outlineWidth_curve.Evaluate(t / d);
-            }
-            if (!repeat)
-            {
-                SetEffectsEnabled(false);
-                _currentHighlight = null;
-                StopParticles();
-                // A flash over a room still offered in a selection hands the pulse back to the offer.
-                if (_room is { Highlight: true }) ResumeSelection();
-                yield break;
-            }
-            // The next pulse goes on from the width this one ended with.
-            if (d <= 0f) yield return Wait.EndOfFrame;
-            yield return Wait.Seconds(glowInterval);
-            if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
-        }
+        StopRunning(_currentHighlight);
+        // Every room of a selection pulses on every tap of the desk: the pulse is kept, not made anew.
+        RunRoutine(_currentHighlight = (_pulses ??= new(() => new PulseRoutine(this))).Take().With(kind, multiplier, repeat, first));
     }
 
     private void ForceStopHighLight()
     {
         StopParticles();
-        StopRoutine(_currentHighlight);
+        StopRunning(_currentHighlight);
         _currentHighlight = null;
     }
 
