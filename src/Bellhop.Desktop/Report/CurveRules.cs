@@ -19,6 +19,9 @@ public static class CurveRules
     /// <summary>How far below both neighbours a slow win rate may sit before the level counts as far harder than those around it.</summary>
     public const double SlowDipAllowed = 0.30;
 
+    // Win rates are shares of seeds: 0.9 - 0.7 comes out a hair above 0.2, so a step of exactly the allowance must not count.
+    private const double Rounding = 1e-9;
+
     /// <summary>"Most" levels: at least this share of the levels with star targets in the report.</summary>
     public const double MostLevels = 2.0 / 3.0;
 
@@ -42,13 +45,13 @@ public static class CurveRules
         bool Follows(int i) => i > 0 && levels[i].LevelNumber == levels[i - 1].LevelNumber + 1;
         // Only neighbours in the list count: a level range with gaps has no "level before" to compare.
         bool IsWall(int i) => Follows(i) && i + 1 < levels.Count && Follows(i + 1)
-            && slow[i - 1] - slow[i] > SlowDipAllowed && slow[i + 1] - slow[i] > SlowDipAllowed;
+            && slow[i - 1] - slow[i] > SlowDipAllowed + Rounding && slow[i + 1] - slow[i] > SlowDipAllowed + Rounding;
         for (var i = 1; i < levels.Count; i++)
         {
             if (IsWall(i))
                 breaks.Add($"level {levels[i].LevelNumber}: slow wins {Percent(slow[i])}, far below levels {levels[i - 1].LevelNumber} ({Percent(slow[i - 1])}) and {levels[i + 1].LevelNumber} ({Percent(slow[i + 1])})");
             // The climb out of a wall is the same fault, named once above.
-            else if (Follows(i) && !IsWall(i - 1) && slow[i] - slow[i - 1] > SlowRiseAllowed)
+            else if (Follows(i) && !IsWall(i - 1) && slow[i] - slow[i - 1] > SlowRiseAllowed + Rounding)
                 breaks.Add($"level {levels[i].LevelNumber}: slow wins {Percent(slow[i])}, up from {Percent(slow[i - 1])} on level {levels[i - 1].LevelNumber}: the curve should fall");
         }
         StarBreaks(levels, breaks);

@@ -1,6 +1,4 @@
-using System.Collections;
 using System.Numerics;
-using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
@@ -10,7 +8,6 @@ using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests.Looks;
 using Bellhop.Game.Guests.Patience;
 using Bellhop.Game.Guests.States;
-using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 
@@ -20,7 +17,7 @@ namespace Bellhop.Game.Guests;
 /// One hotel guest: a pooled walker with a state machine and a patience display, owning the rules of
 /// what it pays and whether it likes the service, smiles or is angry, and raising every guest event.
 /// </summary>
-public sealed class Customer : Humanoid
+public sealed partial class Customer : Humanoid
 {
     public const string AngryFlag = "Angry";
 #pragma warning disable IDE1006 // the game's own name for the payment formula's unit
@@ -29,6 +26,9 @@ public sealed class Customer : Humanoid
     private const int CoinCount = 5;
     private const float CoinInterval = 0.05f;
     private const float CoinLift = 3f;
+    private RoutinePool<FlyingCoinsRoutine>? _coinFlights;
+    // Books a payment when its first coin arrives; made once, the amount rides with the coin.
+    private Action<int>? _paidOnArrival;
 
     /// <summary>Raised with the new value on every write of <see cref="NeedsDoor"/>.</summary>
     public event Action<bool>? DoorNeedChanged;
@@ -219,7 +219,7 @@ public sealed class Customer : Humanoid
         var amount = GetFinalPayment(count, timerRemaining);
         if (animated && flyingObjectTemplate != null && IsActiveAndEnabled)
         {
-            RunRoutine(FlyingCoins(amount));
+            RunRoutine((_coinFlights ??= new(() => new FlyingCoinsRoutine(this))).Take().Of(amount));
             CoinsFlying?.Invoke();
         }
         else Events.Paid?.Invoke(this, amount);
@@ -263,29 +263,6 @@ public sealed class Customer : Humanoid
     public void InvokeOrderFulfilled(DishInfo order) => OrderFulfilled?.Invoke(order);
 
     public void InvokeOrderLost() => Events.OrderLost?.Invoke(this);
-
-    // Five coins always fly, whatever the amount; the first one to arrive books the whole payment.
-    private IEnumerator FlyingCoins(int amount)
-    {
-        for (var i = 0; i < CoinCount; i++)
-        {
-            var start = Transform.Position + Vector3.UnitY * CoinLift;
-            var end = Reception?.FlyingObjectTarget?.Position ?? start;
-            Action? arrived = i == 0 ? () => Events.Paid?.Invoke(this, amount) : null;
-            var flying = FlyingObject.Create(flyingObjectTemplate!, start, end, arrived);
-            if (cashGraphics != null)
-            {
-                var coin = PickupGraphics.Create(cashGraphics, animate: true);
-                coin.DisableOnParentDisable = true;
-                var t = coin.Transform;
-                t.SetParent(flying.Transform, keepWorld: false);
-                t.LocalPosition = Vector3.Zero;
-                t.LocalRotation = Quaternion.Identity;
-                t.LocalScale = Vector3.One;
-            }
-            yield return Wait.Seconds(CoinInterval);
-        }
-    }
 
     // Listeners join the running engine's guests; a guest raises to its own engine's listeners.
     private static CustomerEvents Listeners => PerEngine<CustomerEvents>.Current;

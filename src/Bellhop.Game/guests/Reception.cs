@@ -65,6 +65,9 @@ public sealed class Reception : Component, ITapHandler
 
     public Vector3 GetCustomerForward() => PlaceOf(0) - PlaceOf(1);
 
+    // Made once: a new delegate on every check-in would be garbage.
+    private Action<Room>? _roomChosen;
+
     public void OnTap()
     {
         if (EventSystemExtension.IsPointerOverUIObject() || RoomManager.IsInSelection || _pendingCustomers.Count == 0) return;
@@ -74,7 +77,7 @@ public sealed class Reception : Component, ITapHandler
         {
             if (roomManager == null) return;
             if (!roomManager.HasRoomWithState(Room.StateEnum.empty)) roomManager.OnNoRoomAvailable();
-            else roomManager.StartRoomSelection(RoomChosen);
+            else roomManager.StartRoomSelection(_roomChosen ??= RoomChosen);
         }
         else if (state is CustomerState_CheckOut checkOut && head.IsWaitingAtReception)
         {

@@ -24,16 +24,27 @@ public sealed class FlyingObject : PooledComponent
     public float heightMultiplier = 1.2f;
 
     private Action? _onTargetReached;
+    private Action<int>? _onTargetReachedWith;
+    private int _value;
     private Vector3 _start;
     private Vector3 _end;
     private double _began;
     private float _angle;
     private bool _flying;
 
-    public static FlyingObject Create(Template template, Vector3 start, Vector3 end, Action? onArrived)
+    public static FlyingObject Create(Template template, Vector3 start, Vector3 end, Action? onArrived) =>
+        Launch(template, start, end, onArrived, null, 0);
+
+    /// <summary>A flight that calls back with <paramref name="value"/> when it arrives: one kept callback then serves every flight.</summary>
+    public static FlyingObject Create(Template template, Vector3 start, Vector3 end, Action<int> onArrived, int value) =>
+        Launch(template, start, end, null, onArrived, value);
+
+    private static FlyingObject Launch(Template template, Vector3 start, Vector3 end, Action? onArrived, Action<int>? onArrivedWith, int value)
     {
         var o = template.Get<FlyingObject>();
         o._onTargetReached = onArrived;
+        o._onTargetReachedWith = onArrivedWith;
+        o._value = value;
         o._start = start;
         o._end = end;
         o._began = o.Engine.Clock.Time;
@@ -78,8 +89,11 @@ public sealed class FlyingObject : PooledComponent
         if (t < 1f) return;
         _flying = false;
         var callback = _onTargetReached;
+        var callbackWith = _onTargetReachedWith;
         _onTargetReached = null;
+        _onTargetReachedWith = null;
         callback?.Invoke();
+        callbackWith?.Invoke(_value);
         SceneObject.SetActive(false);
     }
 

@@ -122,7 +122,8 @@ public sealed class TapDispatcher
             var owner = handler as Component;
             if (owner is { IsActiveAndEnabled: false }) continue;
             called++;
-            _engine.Guard(owner, handler.OnTap);
+            // Called here rather than through a delegate, which every tap would make anew.
+            try { handler.OnTap(); } catch (Exception e) { _engine.ReportError(owner, e); }
         }
         _handlers.Clear();
         return called;

@@ -75,6 +75,8 @@ public sealed class DifficultyReportTests : IDisposable
         { "slow climbs back", [1, 1, 1, 1], [1, 1, 1, 1], [0.7, 0.5, 0.9, 0.4], "level 3: slow wins 90%, up from 50%" },
         { "a wall for the slow player", [1, 1, 1, 1], [1, 1, 1, 1], [0.9, 0.1, 0.8, 0.7], "level 2: slow wins 10%, far below" },
         { "small noise in the fall", [1, 1, 1, 1], [1, 1, 1, 1], [0.9, 0.7, 0.8, 0.6], null },
+        { "a climb of exactly the allowance", [1, 1, 1, 1], [1, 1, 1, 1], [1, 0.7, 0.9, 0.6], null },
+        { "a climb just above the allowance", [1, 1, 1, 1], [1, 1, 1, 1], [1, 0.6, 0.9, 0.6], "level 3: slow wins 90%, up from 60%" },
     };
 
     [Theory]

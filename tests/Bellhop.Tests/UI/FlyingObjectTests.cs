@@ -67,6 +67,24 @@ public class FlyingObjectTests
     }
 
     [Fact]
+    public void Flights_sharing_one_callback_each_call_back_with_their_own_value_and_a_reused_copy_forgets_it()
+    {
+        using var host = GameTestHost.Start();
+        var template = Carrier(0.5f, Vector2.Zero);
+        var booked = new List<int>();
+        Action<int> book = booked.Add;
+
+        FlyingObject.Create(template, Start, End, book, 20);
+        host.RunSeconds(0.1f);
+        FlyingObject.Create(template, Start, End, book, 7);
+        host.RunSeconds(1f);
+        FlyingObject.Create(template, Start, End, null); // a copy that carried a value, now carrying none
+        host.RunSeconds(1f);
+
+        Assert.Equal([20, 7], booked);
+    }
+
+    [Fact]
     public void A_flight_with_no_duration_arrives_in_the_frame_it_starts()
     {
         using var host = GameTestHost.Start();

@@ -40,15 +40,6 @@ public sealed class DishHolderGroup : Component
         }
     }
 
-    /// <summary>The holders in use that hold no dish, in order; a new list each call.</summary>
-    public List<DishHolder> EmptyHolders()
-    {
-        var list = new List<DishHolder>();
-        foreach (var h in DishHolders)
-            if (h.SceneObject.ActiveSelf && h.IsEmpty) list.Add(h);
-        return list;
-    }
-
     /// <summary>Every holder gives up its dish, and the dish goes back to its pool.</summary>
     public void EmptyAll()
     {

@@ -91,8 +91,10 @@ public sealed partial class Dispenser : Platform.Core.Component
         var template = dishInfo?.ItemTemplate;
         if (destination != null && template != null)
         {
-            foreach (var holder in destination.EmptyHolders())
+            foreach (var holder in destination.DishHolders)
             {
+                // Each holder is looked at as its turn comes: a dish put on one leaves the others as they were.
+                if (!holder.SceneObject.ActiveSelf || !holder.IsEmpty) continue;
                 var dish = Dish.Create(template);
                 if (!ItemHelper.AddItemImmediate(dish, holder)) dish.SceneObject.SetActive(false);
             }

@@ -81,7 +81,12 @@ public sealed partial class CustomerState_Stay : CustomerState
             _fallingAsleep = null;
             if (value)
             {
-                if (IsActiveAndEnabled) RunRoutine(_fallingAsleep = (_fallsAsleep ??= new(() => new FallAsleepRoutine(this))).Take());
+                if (IsActiveAndEnabled)
+                {
+                    var fall = (_fallsAsleep ??= new(() => new FallAsleepRoutine(this))).Take();
+                    RunRoutine(fall);
+                    _fallingAsleep = fall;
+                }
             }
             else WakeUp();
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Bellhop.Game.Framework;
 using Bellhop.Platform.Animation;
@@ -13,7 +12,7 @@ namespace Bellhop.Game.UI.Counters;
 /// One resource's counter: its icon and its number, which counts up to a new value and gives a short
 /// pulse whenever the value changes.
 /// </summary>
-public sealed class ResourceDisplayer : Component
+public sealed partial class ResourceDisplayer : Component
 {
     public const string AnimateTrigger = "Animate";
 
@@ -27,7 +26,9 @@ public sealed class ResourceDisplayer : Component
     private Animator? _animator;
     private int _count = -1;
     private float _displayedCount;
-    private Routine? _countUp;
+    // The count-up running, while it runs: every change of the count starts one, so it is kept and stopped by its body.
+    private CountingUpRoutine? _countUp;
+    private RoutinePool<CountingUpRoutine>? _countUps;
 
     public ResourcePack? ResourcePack { get; private set; }
 
@@ -64,22 +65,16 @@ public sealed class ResourceDisplayer : Component
 
     private void CountUp()
     {
-        StopRoutine(_countUp);
-        _countUp = SceneObject.ActiveInHierarchy ? StartRoutine(CountingUp()) : null;
-        if (_countUp == null) Show(_count);
-    }
-
-    private IEnumerator CountingUp()
-    {
-        var began = Engine.Clock.Time;
-        var from = _displayedCount;
-        while (true)
+        StopRunning(_countUp);
+        _countUp = null;
+        if (!SceneObject.ActiveInHierarchy)
         {
-            var t = animateDuration <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - began) / animateDuration, 0f, 1f);
-            Show(from + (_count - from) * t);
-            if (t >= 1f) yield break;
-            yield return null;
+            Show(_count);
+            return;
         }
+        var countUp = (_countUps ??= new(() => new CountingUpRoutine(this))).Take();
+        RunRoutine(countUp);
+        _countUp = countUp;
     }
 
     protected override void OnAfterFrame()

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
@@ -14,7 +13,7 @@ namespace Bellhop.Game.UI.Hud;
 /// a check mark once the goal is met, and the guests still to come. Each scoring sends the goal icon
 /// flying from the guest who scored.
 /// </summary>
-public sealed class ScoreDisplayer : Component
+public sealed partial class ScoreDisplayer : Component
 {
     public UiImage? goalIcon;
     public UiImage? progressBar;
@@ -35,7 +34,9 @@ public sealed class ScoreDisplayer : Component
     private static readonly CultureInfo Invariant = CultureInfo.InvariantCulture;
     private float _displayedScore;
     private bool _isVisible = true;
-    private Routine? _countUp;
+    // The count-up running, while it runs: every payment starts one, so it is kept and stopped by its body.
+    private CountingUpRoutine? _countUp;
+    private RoutinePool<CountingUpRoutine>? _countUps;
 
     private Level? Level => levelRunner?.Level;
     public int GoalAmount => Level?.GoalAmount ?? 0;
@@ -46,7 +47,7 @@ public sealed class ScoreDisplayer : Component
     public Transform? NoCustomerLostPosition => FirstChild(noCustomerLostIndicator);
     public Transform? NoOrderLostPosition => FirstChild(noOrderLostIndicator);
 
-    public bool IsCountingUp => _countUp is { IsRunning: true };
+    public bool IsCountingUp => _countUp is { IsFree: false };
 
     public float DisplayedScore
     {
@@ -128,7 +129,7 @@ public sealed class ScoreDisplayer : Component
 
     public void UpdateScore(int score, bool animate)
     {
-        StopRoutine(_countUp);
+        StopRunning(_countUp);
         _countUp = null;
         if (score <= 0 || !animate || !SceneObject.ActiveInHierarchy)
         {
@@ -137,22 +138,9 @@ public sealed class ScoreDisplayer : Component
         }
         if (flyingScoreTemplate != null && Level is { } level && scoreManager?.LastCustomer is { } guest)
             FlyingScore.Create(flyingScoreTemplate, level.GoalType, guest.Transform.Position, null);
-        _countUp = StartRoutine(CountingUp(score));
-    }
-
-    private IEnumerator CountingUp(int score)
-    {
-        var velocity = 0f;
-        while (true)
-        {
-            if (DisplayedScore == score)
-            {
-                DisplayedScore = score;
-                yield break;
-            }
-            DisplayedScore = MathUtil.SmoothDamp(DisplayedScore, score, ref velocity, smoothTime, Engine.Clock.DeltaTime);
-            yield return null;
-        }
+        var countUp = (_countUps ??= new(() => new CountingUpRoutine(this))).Take().To(score);
+        RunRoutine(countUp);
+        _countUp = countUp;
     }
 
     private IEnumerable<ConstraintDisplayer?> Indicators()

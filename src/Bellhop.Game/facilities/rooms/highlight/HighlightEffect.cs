@@ -128,7 +128,9 @@ public sealed partial class HighlightEffect : Component
         if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
         StopRunning(_currentHighlight);
         // Every room of a selection pulses on every tap of the desk: the pulse is kept, not made anew.
-        RunRoutine(_currentHighlight = (_pulses ??= new(() => new PulseRoutine(this))).Take().With(kind, multiplier, repeat, first));
+        var pulse = (_pulses ??= new(() => new PulseRoutine(this))).Take().With(kind, multiplier, repeat, first);
+        RunRoutine(pulse);
+        _currentHighlight = pulse;
     }
 
     private void ForceStopHighLight()
