@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Bellhop.Platform.Core;
 
 namespace Bellhop.Platform.Audio;
@@ -13,7 +15,9 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     /// <summary>How many starts <see cref="Played"/> keeps: a long headless run must not grow without end.</summary>
     public const int PlayedKept = 4096;
     private readonly Func<double> _realTime;
+    // Voices are values and the ended ones are gathered in a kept list: a sound started is then no garbage.
     private readonly Dictionary<int, Voice> _voices = new();
+    private readonly List<int> _ended = new();
     private readonly List<PlayedClip> _played = new();
     private int _lastId;
     private float _masterVolume = 1f;
@@ -63,7 +67,8 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     public void SetVolume(AudioVoice voice, float volume)
     {
-        if (_voices.TryGetValue(voice.Id, out var v)) v.Volume = AudioMath.Volume(volume);
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice.Id);
+        if (!Unsafe.IsNullRef(ref v)) v.Volume = AudioMath.Volume(volume);
     }
 
     public bool IsPlaying(AudioVoice voice) => _voices.TryGetValue(voice.Id, out var v) && _realTime() < v.EndsAt;
@@ -76,13 +81,13 @@ public sealed class HeadlessAudioDevice : IAudioDevice
 
     private void ForgetEnded(double now)
     {
-        List<int>? ended = null;
         foreach (var (id, v) in _voices)
-            if (now >= v.EndsAt) (ended ??= new()).Add(id);
-        if (ended != null) foreach (var id in ended) _voices.Remove(id);
+            if (now >= v.EndsAt) _ended.Add(id);
+        foreach (var id in _ended) _voices.Remove(id);
+        _ended.Clear();
     }
 
-    private sealed class Voice(AudioClip clip, float volume, double endsAt)
+    private struct Voice(AudioClip clip, float volume, double endsAt)
     {
         public AudioClip Clip { get; } = clip;
         public float Volume { get; set; } = volume;
