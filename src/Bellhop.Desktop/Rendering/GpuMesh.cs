@@ -4,33 +4,44 @@ using Raylib_cs;
 namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
-/// Coloured triangles on the GPU, drawn in one call. Static meshes are uploaded once; dynamic ones keep
+/// Coloured triangles on the GPU (with a place per corner if asked), drawn in one call. Static meshes are uploaded once; dynamic ones keep
 /// a buffer that is refilled each frame and only reallocated when it must grow.
 /// </summary>
 public sealed unsafe class GpuMesh : IDisposable
 {
     private readonly bool _dynamic;
+    private readonly bool _places;
     private Mesh _mesh;
     private int _capacity;
     private int _count;
 
-    public GpuMesh(bool dynamic) => _dynamic = dynamic;
+    /// <param name="places">True for a mesh whose corners each carry a place (texture coordinates) for its shader.</param>
+    public GpuMesh(bool dynamic, bool places = false)
+    {
+        _dynamic = dynamic;
+        _places = places;
+    }
 
     public int VertexCount => _count;
 
     /// <summary>Replaces the contents with the sink's triangles.</summary>
-    public void Set(TriangleSink sink)
+    public void Set(TriangleSink sink) => Set(sink.Positions, sink.Colors);
+
+    /// <summary>Replaces the contents; a mesh made with places takes one per corner as well.</summary>
+    public void Set(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> places = default)
     {
-        var n = sink.VertexCount;
+        var n = positions.Length;
         if (!_dynamic) Allocate(n); // a static mesh is rebuilt whole
         else if (n > _capacity) Allocate(Math.Max(n, Math.Max(_capacity * 2, 4096)));
         _count = n;
         if (n == 0) return;
-        sink.Positions.CopyTo(_mesh.VerticesAs<Vector3>());
-        sink.Colors.CopyTo(_mesh.ColorsAs<Color>());
+        positions.CopyTo(_mesh.VerticesAs<Vector3>());
+        colors.CopyTo(_mesh.ColorsAs<Color>());
+        if (_places) places.CopyTo(_mesh.TexCoordsAs<Vector2>());
         if (_dynamic)
         {
             Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, n * sizeof(Vector3), 0);
+            if (_places) Raylib.UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, n * sizeof(Vector2), 0);
             Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, n * sizeof(Color), 0);
         }
         else
@@ -47,6 +58,7 @@ public sealed unsafe class GpuMesh : IDisposable
         _mesh = new Mesh(capacity, capacity / 3);
         _mesh.AllocVertices();
         _mesh.AllocColors();
+        if (_places) _mesh.AllocTexCoords();
         if (_dynamic) Raylib.UploadMesh(ref _mesh, true);
     }
 

@@ -155,10 +155,24 @@ public static class ShapeTessellator
     /// </summary>
     public static bool AppendShadow(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY)
     {
-        var footprint = new Footprint();
-        if (!footprint.Include(size, offset, world, groundY)) return false;
-        return footprint.Append(sink, groundY, kind == ShapeKind.Box ? 1.2f : 1.0f, 0.34f);
+        if (!TryShadow(kind, size, offset, world, groundY, out var blob)) return false;
+        AppendBlob(sink, blob);
+        return true;
     }
+
+    /// <summary>The blob <see cref="AppendShadow"/> draws, or false when it draws none.</summary>
+    public static bool TryShadow(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float groundY, out Blob blob)
+    {
+        blob = default;
+        var footprint = new Footprint();
+        return footprint.Include(size, offset, world, groundY) && footprint.TryBlob(groundY, kind == ShapeKind.Box ? 1.2f : 1.0f, 0.34f, out blob);
+    }
+
+    /// <summary>A shadow on the ground: an ellipse with these half widths along the world's X and Z, as dark as <see cref="Alpha"/> in its middle.</summary>
+    public readonly record struct Blob(Vector3 Centre, float Rx, float Rz, float Alpha);
+
+    /// <summary>Where a blob's fade to nothing begins, as a share of its radius.</summary>
+    public const float BlobCore = 0.55f;
 
     /// <summary>
     /// The ground under one or more shapes: their world boxes joined, for one shadow under a whole figure
@@ -195,6 +209,15 @@ public static class ShapeTessellator
         /// <summary>The blob under the joined box, <paramref name="spread"/> times as wide, as dark as <paramref name="strength"/> on the ground.</summary>
         public readonly bool Append(TriangleSink sink, float groundY, float spread, float strength)
         {
+            if (!TryBlob(groundY, spread, strength, out var blob)) return false;
+            AppendBlob(sink, blob);
+            return true;
+        }
+
+        /// <summary>The blob <see cref="Append"/> draws, or false when it draws none.</summary>
+        public readonly bool TryBlob(float groundY, float spread, float strength, out Blob blob)
+        {
+            blob = default;
             if (IsEmpty) return false;
             var centre = (_min + _max) / 2f;
             var hx = (_max.X - _min.X) / 2f;
@@ -207,16 +230,21 @@ public static class ShapeTessellator
             // Pushed a little away from the sun, more so the higher the shape is.
             var away = new Vector3(-Lighting.ToSun.X, 0f, -Lighting.ToSun.Z) * (0.25f * MathF.Max(hx, hz) + 0.35f * height);
             var c = new Vector3(centre.X, groundY + ShadowLift, centre.Z) + away;
-            AppendBlob(sink, c, hx * spread, hz * spread, strength * fade);
+            blob = new Blob(c, hx * spread, hz * spread, strength * fade);
             return true;
         }
     }
 
+    /// <summary>A blob's colour in its middle; it fades from there to none at its rim.</summary>
+    public static RColor BlobColour(float alpha) => new((byte)40, (byte)38, (byte)70, (byte)(alpha * 255f));
+
+    public static void AppendBlob(TriangleSink sink, in Blob blob) => AppendBlob(sink, blob.Centre, blob.Rx, blob.Rz, blob.Alpha);
+
     public static void AppendBlob(TriangleSink sink, Vector3 centre, float rx, float rz, float alpha)
     {
-        var core = new RColor((byte)40, (byte)38, (byte)70, (byte)(alpha * 255f));
-        var edge = new RColor((byte)40, (byte)38, (byte)70, (byte)0);
-        const float inner = 0.55f;
+        var core = BlobColour(alpha);
+        var edge = core with { A = 0 };
+        const float inner = BlobCore;
         for (var j = 0; j < ShadowSegments; j++)
         {
             var p = Rim(centre, rx, rz, j);

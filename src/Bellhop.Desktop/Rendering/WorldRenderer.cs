@@ -40,6 +40,10 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private readonly GpuMesh _movingMesh = new(dynamic: true);
     private readonly GpuMesh _translucent = new(dynamic: true);
     private readonly GpuMesh _outlines = new(dynamic: true);
+    // Blob shadows as quads faded per pixel where the GL builds the shader; else tessellated into the meshes above.
+    private readonly Material? _blobMaterial;
+    private readonly BlobQuads _staticBlobs = new(dynamic: false);
+    private readonly BlobQuads _movingBlobs = new(dynamic: true);
     private readonly Material _material;
     // Moving shapes, hulls and particles are placed and lit on the GPU when the shader builds here;
     // without it they are lit on the CPU as above.
@@ -58,6 +62,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _ui = ui;
         _displays = new WorldDisplayRenderer(ui.Sprites);
         _material = VertexColourMaterial.Load();
+        _blobMaterial = BlobShadowMaterial.TryLoad();
         _shader = gpuLighting ? ShapeShader.TryLoad() : null;
         _movingShapes = new InstancedShapes(_unitMeshes);
         _hulls = new InstancedShapes(_unitMeshes);
@@ -108,6 +113,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         else LightOnCpu();
 
         _sink.Clear();
+        _movingBlobs.Clear();
         for (var i = 0; i < _figureCount; i++) _figures[i] = new ShapeTessellator.Footprint();
         for (var i = 0; i < _moving.Count; i++)
         {
@@ -115,9 +121,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             if (!v.CastsShadow) continue;
             var figure = _movingFigure[i];
             if (figure >= 0) _figures[figure].Include(v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
-            else ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+            else if (ShapeTessellator.TryShadow(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY, out var blob)) AddShadow(_movingBlobs, blob);
         }
-        for (var i = 0; i < _figureCount; i++) _figures[i].Append(_sink, GroundY, FigureShadowSpread, FigureShadowStrength);
+        for (var i = 0; i < _figureCount; i++)
+            if (_figures[i].TryBlob(GroundY, FigureShadowSpread, FigureShadowStrength, out var blob)) AddShadow(_movingBlobs, blob);
+        _movingBlobs.Send();
         if (_shader == null)
             foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
         _translucent.Set(_sink);
@@ -133,6 +141,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         // Shadows and fading particles blend over what is drawn, without hiding each other.
         Rlgl.DisableDepthMask();
         _staticShadows.Draw(_material);
+        if (_blobMaterial is { } blobs)
+        {
+            _staticBlobs.Draw(blobs);
+            _movingBlobs.Draw(blobs);
+        }
         _translucent.Draw(_material);
         DrawInstanced(_particles);
         Rlgl.EnableDepthMask();
@@ -208,9 +221,19 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         }
         _staticMesh.Set(_sink);
         _sink.Clear();
+        _staticBlobs.Clear();
         foreach (var v in _static)
-            if (v.CastsShadow) ShapeTessellator.AppendShadow(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
+            if (v.CastsShadow && ShapeTessellator.TryShadow(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY, out var blob))
+                AddShadow(_staticBlobs, blob);
         _staticShadows.Set(_sink);
+        _staticBlobs.Send();
+    }
+
+    // A blob as a quad when the GL built the blob shader, else tessellated into the triangles being gathered.
+    private void AddShadow(BlobQuads quads, in ShapeTessellator.Blob blob)
+    {
+        if (_blobMaterial != null) quads.Add(blob);
+        else ShapeTessellator.AppendBlob(_sink, blob);
     }
 
     /// <summary>How grey the picture is this frame: the grey screen effect's amount, 0 without one.</summary>
@@ -291,6 +314,8 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     {
         _staticMesh.Dispose();
         _staticShadows.Dispose();
+        _staticBlobs.Dispose();
+        _movingBlobs.Dispose();
         _movingMesh.Dispose();
         _translucent.Dispose();
         _outlines.Dispose();
@@ -303,5 +328,6 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _shader?.Dispose();
         // Frees the material's own shader and maps; leaves the shared default shader and texture alone.
         Raylib.UnloadMaterial(_material);
+        if (_blobMaterial is { } blobs) Raylib.UnloadMaterial(blobs);
     }
 }

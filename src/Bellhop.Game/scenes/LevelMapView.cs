@@ -181,18 +181,9 @@ public static class LevelMapView
         lockBadge.Rect.AnchoredPosition = new Vector2(NodeSize * 0.36f, -NodeSize * 0.3f);
         UiFactory.Icon(lockBadge, "lock", new Vector2(5, 1), 26f);
 
-        var stars = new UiImage[3];
-        for (var i = 0; i < stars.Length; i++)
-        {
-            var star = UiFactory.Rect("Star " + (i + 1), rect, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26, 26));
-            star.Pivot = new Vector2(0.5f, 0.5f);
-            star.AnchoredPosition = new Vector2((i - 1) * 27f, -NodeSize * 0.5f - 16f + (i == 1 ? -3f : 0f));
-            var image = star.SceneObject.AddComponent<UiImage>();
-            image.Sprite = "star";
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-            stars[i] = image;
-        }
+        var starRow = UiFactory.Rect("Stars", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -NodeSize * 0.5f - 16f), new Vector2(90, 30));
+        starRow.Pivot = new Vector2(0.5f, 0.5f);
+        var stars = StarRowView.Build(starRow, 24f, 27f, 28f, 2f);
         selection.SceneObject.SetActive(false);
         ring.SceneObject.SetActive(false);
 

@@ -73,4 +73,35 @@ public class BlobShadowTests
         Assert.Equal((byte)(0.5f * 255f), sink.Colors.ToArray().Max(c => c.A));
         Assert.False(new ShapeTessellator.Footprint().Append(sink, 0f, 1f, 0.5f));
     }
+
+    [Theory]
+    [InlineData(ShapeKind.Box, 0f)]
+    [InlineData(ShapeKind.Sphere, 1.2f)]
+    public void The_blob_a_quad_is_faded_over_is_the_one_the_triangles_draw(ShapeKind kind, float height)
+    {
+        var world = Matrix4x4.CreateTranslation(2f, 0.5f + height, -1f);
+        var size = new Vector3(1.5f, 1f, 0.8f);
+        var sink = new TriangleSink(16);
+        Assert.True(ShapeTessellator.AppendShadow(sink, kind, size, Vector3.Zero, world, 0f));
+        Assert.True(ShapeTessellator.TryShadow(kind, size, Vector3.Zero, world, 0f, out var blob));
+
+        // Every corner of the tessellated blob lies on the quad's ellipse, on its core or its rim, as dark as the quad's middle or clear.
+        var positions = sink.Positions.ToArray();
+        var colours = sink.Colors.ToArray();
+        var core = ShapeTessellator.BlobColour(blob.Alpha);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var engine = ZMirror.ToRaylib(positions[i]);
+            var dx = (engine.X - blob.Centre.X) / blob.Rx;
+            var dz = (engine.Z - blob.Centre.Z) / blob.Rz;
+            var r = MathF.Sqrt(dx * dx + dz * dz);
+            Assert.Equal(blob.Centre.Y, engine.Y, 4);
+            if (colours[i].A == 0) Assert.Equal(1f, r, 3);
+            else
+            {
+                Assert.Equal(core, colours[i]);
+                Assert.True(r < 1e-3f || MathF.Abs(r - ShapeTessellator.BlobCore) < 1e-3f, $"a core corner at {r} of the radius");
+            }
+        }
+    }
 }

@@ -26,6 +26,8 @@ public sealed class LevelReplayTests : IDisposable
     private LevelRunner Runner => Host.Engine.FindFirst<LevelRunner>()!;
     private LevelScreen Card => Host.Engine.FindFirst<LevelScreen>(includeInactive: true)!;
     private string Scene => Host.Engine.Scenes.ActiveName;
+    // The card's line of guests and time.
+    private string Facts => Card.SceneObject.GetComponentsInChildren<Bellhop.Platform.UI.UiLabel>(includeInactive: true).Single(l => l.Transform.Parent!.SceneObject.Name == "Facts").Text;
     private int StoredSceneNumber => Save.GetInt(LevelNumber.Key, -1);
     private IEnumerable<string> Mismatches => _f.Log.Entries.Select(e => e.Message).Where(m => m.Contains("did not match"));
 
@@ -94,6 +96,7 @@ public sealed class LevelReplayTests : IDisposable
         AssertPlaying(2);
         AssertProgress(progress);
         Assert.True(Host.Engine.FindFirst<LevelLoader>()!.IsReplay);
+        Assert.EndsWith("a replay", Facts);
 
         Win();
         AssertProgress(progress);
@@ -114,6 +117,7 @@ public sealed class LevelReplayTests : IDisposable
         Play(4);
         AssertPlaying(4);
         Assert.False(Host.Engine.FindFirst<LevelLoader>()!.IsReplay);
+        Assert.DoesNotContain("replay", Facts);
         Win();
         AssertProgress(5);
 

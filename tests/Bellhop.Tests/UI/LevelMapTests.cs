@@ -4,7 +4,6 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
 using Bellhop.Game.UI.Map;
 using Bellhop.Game.UI.Screens;
-using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Services;
@@ -63,9 +62,10 @@ public sealed class LevelMapTests : IDisposable
         OpenFromCard();
 
         Assert.Equal(Count, Map.nodes.Count);
-        // The best stars below each node: gold as many as won, the rest faint.
+        // The best stars below each node: gold as many as won, the rest empty; none below a locked level.
         Assert.Equal([3, 1, 0], Map.nodes.Take(3).Select(n => n.Stars));
-        Assert.Equal([Color.White, LevelMapNode.EmptyStar, LevelMapNode.EmptyStar], Map.NodeAt(1)!.stars.Select(s => s.Color));
+        Assert.Equal([StarSlots.EarnedSprite, StarSlots.EmptySprite, StarSlots.EmptySprite], Map.NodeAt(1)!.stars!.stars.Select(s => s.Sprite));
+        Assert.False(Map.NodeAt(9)!.stars!.SceneObject.ActiveSelf);
         Assert.Equal(new string('W', 7) + "C" + new string('L', Count - 8), Standings());
         var current = Map.NodeAt(7)!;
         Assert.True(current.currentRing!.SceneObject.ActiveSelf);
@@ -113,6 +113,24 @@ public sealed class LevelMapTests : IDisposable
         Host.RunSeconds(0.5f);
         var heard = _f.Audio.Played.Skip(before).Select(p => p.Clip.Name).Where(n => !n.StartsWith("music-", StringComparison.Ordinal));
         Assert.Equal(["pop-open", "click", "locked", "click", "pop-close"], heard);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_current_ring_pulses_unless_motion_is_reduced(bool reduced, bool pulses)
+    {
+        StartWithProgress(7);
+        Bellhop.Game.UI.Settings.DisplayChoices.SetReducedMotion(Host.Engine, reduced);
+        OpenFromCard();
+        var ring = Map.NodeAt(7)!.currentRing!.Transform;
+        var scales = new HashSet<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            Host.Step();
+            scales.Add(MathF.Round(ring.LocalScale.X, 3));
+        }
+        Assert.Equal(pulses, scales.Count > 5);
     }
 
     [Fact]

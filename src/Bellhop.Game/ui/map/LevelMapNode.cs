@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Bellhop.Game.Flow;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -9,14 +10,13 @@ namespace Bellhop.Game.UI.Map;
 /// <summary>
 /// One level on the map: a round node with its number and its best stars below. Won levels wear their
 /// hotel's colour, the current one also a ring that pulses, locked ones are grey with a lock and shake
-/// when clicked. Animates on real time, so it moves while the game waits.
+/// when clicked. Animates on real time, so it moves while the game waits; less with reduced motion.
 /// </summary>
 public sealed class LevelMapNode : Component
 {
     public static readonly Color LockedFill = Color.Hex("#D3CDD9");
     public static readonly Color LockedInk = Color.Hex("#8C8497");
     public static readonly Color CurrentGold = Color.Hex("#FFB347");
-    public static readonly Color EmptyStar = new(0.55f, 0.5f, 0.6f, 0.35f);
 
     public int position;
     /// <summary>The hotel's colour, worn once the level is reached.</summary>
@@ -29,7 +29,8 @@ public sealed class LevelMapNode : Component
     public SceneObject? lockIcon;
     public UiImage? currentRing;
     public UiImage? selectionRing;
-    public UiImage[] stars = [];
+    /// <summary>The best stars, below the node.</summary>
+    public StarSlots? stars;
     public UiButton? button;
     public float pulseSeconds = 1.3f;
     public float shakeSeconds = 0.4f;
@@ -44,7 +45,7 @@ public sealed class LevelMapNode : Component
     public void Show(LevelStanding standing, int bestStars)
     {
         Standing = standing;
-        Stars = Math.Clamp(bestStars, 0, stars.Length);
+        Stars = Math.Clamp(bestStars, 0, StarRating.Most);
         var reached = standing != LevelStanding.Locked;
         if (disc != null) disc.Color = reached ? hotelColor : LockedFill;
         if (edge != null) edge.Color = standing switch
@@ -60,10 +61,11 @@ public sealed class LevelMapNode : Component
         }
         lockIcon?.SetActive(!reached);
         currentRing?.SceneObject.SetActive(standing == LevelStanding.Current);
-        for (var i = 0; i < stars.Length; i++)
+        // A level not reached yet has no stars to show.
+        if (stars != null)
         {
-            stars[i].SceneObject.SetActive(reached);
-            stars[i].Color = i < Stars ? Color.White : EmptyStar;
+            stars.SceneObject.SetActive(reached);
+            stars.Show(Stars);
         }
     }
 
@@ -79,17 +81,18 @@ public sealed class LevelMapNode : Component
     protected override void OnAfterFrame()
     {
         var now = Engine.Clock.RealTime;
+        var calm = (Standing == LevelStanding.Current || IsShaking) && Settings.DisplayChoices.ReducedMotion(Engine);
         if (currentRing is { } ring && Standing == LevelStanding.Current)
         {
-            // Grows out and fades, over and over.
-            var t = (float)(now % pulseSeconds / pulseSeconds);
+            // Grows out and fades, over and over; with reduced motion it stays, a ring a little wider than the node.
+            var t = calm ? 0.3f : (float)(now % pulseSeconds / pulseSeconds);
             var s = 1f + 0.3f * t;
             ring.Transform.LocalScale = new Vector3(s, s, 1f);
             ring.Color = new Color(CurrentGold.R, CurrentGold.G, CurrentGold.B, 1f - t * 0.9f);
         }
         if (body == null) return;
         var since = (float)(now - _shakeStart);
-        var x = since < shakeSeconds ? MathF.Sin(since * 50f) * 9f * (1f - since / shakeSeconds) : 0f;
+        var x = since < shakeSeconds ? MathF.Sin(since * 50f) * (calm ? 3f : 9f) * (1f - since / shakeSeconds) : 0f;
         var grow = IsSelected ? 1.08f : 1f;
         if (body.AnchoredPosition.X != x) body.AnchoredPosition = new Vector2(x, 0f);
         body.Transform.LocalScale = new Vector3(grow, grow, 1f);
