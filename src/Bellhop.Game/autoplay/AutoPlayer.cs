@@ -13,7 +13,8 @@ namespace Bellhop.Game.Autoplay;
 /// Plays the level by tapping, like a person: serves the desk, picks rooms, has dishes fetched and
 /// dirty rooms cleaned. It reacts to something new only after its skill's reaction time (game
 /// seconds), leaves a pause between taps, and keeps at most its planning depth of jobs on the staff.
-/// Kept across scene loads, it goes on from level to level and presses the buttons that start one.
+/// Kept across scene loads, it goes on from level to level and presses the buttons that start one;
+/// out of lives, it refills them when gems allow, else waits on the lives screen for the next one.
 /// </summary>
 public sealed class AutoPlayer : Component
 {

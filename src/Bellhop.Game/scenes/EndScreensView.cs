@@ -31,6 +31,8 @@ public static class EndScreensView
     /// <summary>The won card's row of stars under its header.</summary>
     private const float StarsHeight = 84f;
 
+    // A little lighter than the other cards' dim: the level's end shows through.
+    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.4f);
     private static readonly Color Mint = Color.Hex("#8FD19E");
     private static readonly Color Lilac = UiFactory.HeaderBand;
     private static readonly Color Soft = Color.Hex("#7A6E8A");
@@ -58,7 +60,7 @@ public static class EndScreensView
 
     private static (FailScreen, SceneObject) BuildFail(Canvas canvas, LevelSceneParts scene, EconomyContent economy, LevelRules rules, LevelSceneAssets assets)
     {
-        var popup = PopupCard.Build(canvas, "Fail offer", new Vector2(540, 470), new Vector2(0, -20));
+        var popup = PopupCard.Build(canvas, "Fail offer", new Vector2(540, 470), new Vector2(0, -20), null, Dim);
         popup.Header("So close!", out _);
         var reason = popup.Text("Reason", "", new Vector2(0, -88), new Vector2(490, 56), 22f, color: Soft);
         reason.Wrap = true;
@@ -115,7 +117,7 @@ public static class EndScreensView
 
     private static LoseDescriptionScreen BuildReason(Canvas canvas, LevelSceneAssets assets, LoseScreen lose)
     {
-        var popup = PopupCard.Build(canvas, "Lose reason", new Vector2(480, 310), new Vector2(0, -10), assets.GameOverEvent);
+        var popup = PopupCard.Build(canvas, "Lose reason", new Vector2(480, 310), new Vector2(0, -10), assets.GameOverEvent, Dim);
         var picture = popup.Picture(null, new Vector2(0, -96), 132f);
         var text = popup.Text("Sentence", "", new Vector2(0, -178), new Vector2(430, 80), 26f);
         text.Wrap = true;
@@ -139,7 +141,7 @@ public static class EndScreensView
     private static LoseScreen BuildLose(Canvas canvas, LevelSceneParts scene, LevelSceneAssets assets)
     {
         var level = scene.Level;
-        var popup = PopupCard.Build(canvas, "Lost", new Vector2(480, level.HasConstraints ? 410 : 340), new Vector2(0, -10));
+        var popup = PopupCard.Build(canvas, "Lost", new Vector2(480, level.HasConstraints ? 410 : 340), new Vector2(0, -10), null, Dim);
         var title = popup.Header("", out _);
         LabelBinding.Bind(title, () => scene.Status.LevelNumberText);
         popup.Text("Cheer", "Not this time. Have another go!", new Vector2(0, -88), new Vector2(440, 34), 22f, color: Soft);
@@ -174,7 +176,7 @@ public static class EndScreensView
     {
         var level = scene.Level;
         var rulesHeight = level.HasConstraints ? 62f : 0f;
-        var popup = PopupCard.Build(canvas, "Won", new Vector2(520, 430 + StarsHeight + rulesHeight), new Vector2(0, -20), assets.GameWonEvent);
+        var popup = PopupCard.Build(canvas, "Won", new Vector2(520, 430 + StarsHeight + rulesHeight), new Vector2(0, -20), assets.GameWonEvent, Dim);
         var title = popup.Header("", out var band);
         LabelBinding.Bind(title, () => scene.Status.LevelNumberText + " complete!");
         var stars = BuildStars(popup, canvas.Engine);
@@ -226,6 +228,7 @@ public static class EndScreensView
             difficultTheme = PopupTheme.Difficult(),
             counters = hud.Counters,
             coin = economy.Coin,
+            flightLayer = canvas.Transform,
             nextButton = next,
             stars = stars,
             records = scene.Records,

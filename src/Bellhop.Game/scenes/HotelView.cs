@@ -4,6 +4,7 @@ using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests;
+using Bellhop.Game.UI.Lives;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Physics;
@@ -36,6 +37,7 @@ public sealed class HotelView
     public Collider? SupplyRoomCollider { get; private set; }
     public LevelRunner? LevelRunner { get; private set; }
     public FailScreen? FailOffer { get; private set; }
+    public LifeScreen? Lives { get; private set; }
 
     public IReadOnlyList<Worker> Workers => _workers;
     public IReadOnlyList<DispenserWorkerTarget> Dispensers => _dispensers;
@@ -57,6 +59,7 @@ public sealed class HotelView
         SupplyRoomCollider = SupplyRoom?.GetComponent<Collider>();
         LevelRunner = engine.FindFirst<LevelRunner>();
         FailOffer = engine.FindFirst<FailScreen>(includeInactive: true);
+        Lives = engine.FindFirst<LifeScreen>(includeInactive: true);
         _workers.Clear();
         _workers.AddRange(engine.FindAll<Worker>());
         _dispensers.Clear();
@@ -74,6 +77,13 @@ public sealed class HotelView
     {
         if (FailOffer is { IsRemoved: false, IsShown: true } offer)
             return Button(buysContinue && offer.CanPay ? AcceptOfferButtonName : DeclineOfferButtonName);
+        // Out of lives: back to the card once one has come back (the screen counts down to it), else a refill
+        // when the gems reach it (and gems may be spent), else nothing: the player waits for the next life.
+        if (Lives is { IsRemoved: false, IsShown: true } lives)
+        {
+            if (lives.life is { Count: > 0 }) return Button(LifeScreenView.CloseButtonName);
+            return buysContinue && lives.CanPay ? Button(LifeScreenView.RefillButtonName) : null;
+        }
         // The upgrades offered after a win lie over the level card: closed first.
         if (Button(UpgradeScreenView.CloseButtonName) is { } close && IsPressable(close)) return close;
         foreach (var b in _buttons)

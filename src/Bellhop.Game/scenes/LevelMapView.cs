@@ -30,7 +30,6 @@ public static class LevelMapView
     public static readonly Vector2 CardSize = new(1100, 600);
 
     private const float NodeSize = 84f;
-    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color Ink = UiFactory.Ink;
     // A colour per hotel, in the order the levels first use them.
@@ -38,20 +37,19 @@ public static class LevelMapView
 
     public static LevelMapParts Build(LevelContent content, GameSounds? sounds, LevelScreenParts card, EndScreensParts end)
     {
-        var (root, frame, dim) = UiFactory.PopupFrame("Level map", SortOrder, Dim);
-        var screen = root.AddComponent(new UIScreen { content = frame.SceneObject });
-        var pop = root.AddComponent(new PopupAnimation { screen = screen });
+        // The card is made empty with the scene; what is on it, the first time the map opens.
+        var popup = PopupCard.Build("Level map", SortOrder, CardSize, new Vector2(0, -10));
+        var (root, screen) = (popup.Root, popup.Screen);
         Action click = sounds != null ? sounds.Click.PlayClip : () => { };
         var map = root.AddComponent(new LevelMapScreen
         {
             levels = content.Levels.ToList(),
             layout = new LevelMapLayout(content.Levels.Count),
-            build = m => BuildContent(m, frame, pop, content, click),
+            build = m => BuildContent(m, popup.Card, content, click),
         });
         map.onOpen.Add(click);
         if (sounds != null) map.onLocked.Add(sounds.Locked.PlayClip);
-        dim.OnClick.Add(map.Close);
-        frame.SceneObject.SetActive(false);
+        popup.DimClick(map.Close);
         root.AddComponent(new ScreenPopSounds { sounds = sounds, screens = { screen } });
 
         var onCard = OpenButton(card.MapSlot, map);
@@ -74,10 +72,8 @@ public static class LevelMapView
         return button;
     }
 
-    private static void BuildContent(LevelMapScreen map, UiRect frame, PopupAnimation pop, LevelContent content, Action click)
+    private static void BuildContent(LevelMapScreen map, UiImage body, LevelContent content, Action click)
     {
-        var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), new Vector2(0, -10), CardSize, UiFactory.CardFace, 24f);
-        pop.body = body.SceneObject;
         // A click on the card, off its buttons, keeps it open; the card does not light up under the mouse.
         var stay = body.SceneObject.AddComponent<UiButton>();
         stay.HoveredTint = stay.PressedTint = Color.White;

@@ -36,19 +36,12 @@ public static class LevelScreenView
     public static LevelScreenParts Build(LevelSceneParts scene, IconManager icons, ScriptableLevelRunner runner)
     {
         var level = scene.Level;
-        var canvas = UiFactory.Canvas("Level card", Keyboard.KeyboardPlay.CardSortOrder);
-        var root = new SceneObject("Level screen", canvas.Transform) { Layer = 5 };
-        root.AddComponent<UiRect>().Stretch();
-        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
-        content.AddComponent<UiRect>().Stretch();
-        content.AddComponent<UiImage>().Color = Dim;
-        content.SetActive(false);
-
         var rules = level.HasConstraints;
         var height = 476f + (rules ? 64f : 0f);
-        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(Width, height), null, 24f);
-        var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(Width - 32, 64), null, 18f);
-        var title = UiFactory.Label(header, "", 34f, color: UiFactory.AccentInk);
+        // Card and header in plain paper: the card's theme colours them.
+        var popup = PopupCard.Build(UiFactory.Canvas("Level card", Keyboard.KeyboardPlay.CardSortOrder), "Level screen", new Vector2(Width, height), new Vector2(0, 10), dim: Dim, face: UiFactory.Paper);
+        var (root, card, screen) = (popup.Root, popup.Card, popup.Screen);
+        var title = popup.Header("", out var header, 64f, 16f, UiFactory.Paper, 34f);
         if (level.IsDifficult)
         {
             var tag = UiFactory.Panel("Hard", header, new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(110, 34), UiFactory.AccentInk, 17f);
@@ -120,9 +113,7 @@ public static class LevelScreenView
             scriptableLevelRunner = runner,
         });
 
-        var screen = root.AddComponent(new UIScreen { content = content });
         screen.OnShow.Add(() => best.Show(runner.Value?.Level is { } shown ? LevelRecords.BestStars(shown.Name) : 0));
-        root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
         root.AddComponent(new PopupThemer { background = card, header = header, mainGroup = box });
         var levelScreen = root.AddComponent(new LevelScreen
         {

@@ -4,7 +4,6 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
 using Bellhop.Game.UI;
 using Bellhop.Game.UI.Lives;
-using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
@@ -22,7 +21,6 @@ public static class LifeScreenView
     public const string CloseButtonName = "Close";
     public const string NotEnoughGemsText = "Not enough gems yet: win a few levels and come back!";
 
-    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
     private static readonly Color Soft = Color.Hex("#7A6E8A");
     private static readonly Color Lilac = UiFactory.HeaderBand;
     private static readonly Color Warn = Color.Hex("#C0392B");
@@ -30,16 +28,9 @@ public static class LifeScreenView
     public static LifeScreen Build(LevelSceneParts scene, EconomyContent economy, LivesContent lives)
     {
         var life = scene.Life;
-        var canvas = UiFactory.Canvas("Lives", SortOrder);
-        var root = new SceneObject("Life screen", canvas.Transform) { Layer = 5 };
-        root.AddComponent<UiRect>().Stretch();
-        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
-        content.AddComponent<UiRect>().Stretch();
-        content.AddComponent<UiImage>().Color = Dim;
-
-        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(460, 430), UiFactory.CardFace, 24f);
-        var header = UiFactory.Panel("Header", card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(428, 64), Lilac, 18f);
-        LabelBinding.Bind(UiFactory.Label(header, "", 32f, color: UiFactory.AccentInk), () => life.Count == 0 ? "Out of lives" : "Lives");
+        var popup = PopupCard.Build(UiFactory.Canvas("Lives", SortOrder), "Life screen", new Vector2(460, 430), new Vector2(0, 10), dim: PopupCard.DimColor);
+        var (root, card, screen) = (popup.Root, popup.Card, popup.Screen);
+        LabelBinding.Bind(popup.Header("", out _, 64f), () => life.Count == 0 ? "Out of lives" : "Lives");
 
         var bar = UiFactory.Rect("Life count", card, new Vector2(0.5f, 1f), new Vector2(0, -96), new Vector2(170, 70));
         Bar(bar, life, 44f, 26f, "Full");
@@ -64,8 +55,6 @@ public static class LifeScreenView
         UiFactory.Icon(refill, "gem", new Vector2(150, 0), 34f);
         var price = UiFactory.Label(UiFactory.Rect("Price", refill, new Vector2(0, 0.5f), new Vector2(190, 0), new Vector2(60, 60)), "", 30f, UiHorizontalAlign.Left, UiFactory.AccentInk, margin: 0f);
 
-        var screen = root.AddComponent(new UIScreen { content = content });
-        root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
         var lifeScreen = root.AddComponent(new LifeScreen
         {
             gem = gems,
@@ -80,7 +69,6 @@ public static class LifeScreenView
         screen.OnShow.Add(() => note.SceneObject.SetActive(false));
         var close = UiFactory.Button(CloseButtonName, card, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(200, 56), "Not now", lifeScreen.Close, 24f);
         close.GetComponent<UiImage>()!.Color = Lilac;
-        content.SetActive(false);
         return lifeScreen;
     }
 

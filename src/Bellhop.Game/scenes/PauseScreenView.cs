@@ -14,29 +14,16 @@ namespace Bellhop.Game.Scenes;
 /// </summary>
 public static class PauseScreenView
 {
-    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
-
     public static PauseScreen Build(int sortOrder, ScriptableLevelRunner runner)
     {
-        var canvas = UiFactory.Canvas("Pause", sortOrder);
-        var root = new SceneObject("Pause screen", canvas.Transform) { Layer = 5 };
-        root.AddComponent<UiRect>().Stretch();
-        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
-        content.AddComponent<UiRect>().Stretch();
-        var dim = content.AddComponent<UiImage>();
-        dim.Color = Dim;
-        var dimButton = content.AddComponent<UiButton>();
-
-        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 340), UiFactory.CardFace, 24f);
+        var popup = PopupCard.Build("Pause", sortOrder, new Vector2(420, 340), Vector2.Zero);
+        var card = popup.Card;
         UiFactory.Label(UiFactory.Rect("Title", card, new Vector2(0.5f, 1f), new Vector2(0, -18), new Vector2(380, 56)), "Paused", 38f);
-        var screen = root.AddComponent(new UIScreen { content = content });
-        root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
-        var pause = root.AddComponent(new PauseScreen { scriptableLevelRunner = runner });
-        dimButton.OnClick.Add(pause.Close);
+        var pause = popup.Root.AddComponent(new PauseScreen { scriptableLevelRunner = runner });
+        popup.DimClick(pause.Close);
         UiFactory.Button(PauseScreen.ResumeButtonName, card, new Vector2(0.5f, 1f), new Vector2(0, -92), new Vector2(260, 64), "Resume", pause.Close, 30f);
         UiFactory.Button(PauseScreen.SettingsButtonName, card, new Vector2(0.5f, 1f), new Vector2(0, -172), new Vector2(260, 56), "Settings", OpenSettings, 24f);
         pause.quitButton = UiFactory.Button(PauseScreen.QuitButtonName, card, new Vector2(0.5f, 1f), new Vector2(0, -244), new Vector2(260, 56), "Quit level", () => { }, 24f);
-        content.SetActive(false);
         return pause;
     }
 

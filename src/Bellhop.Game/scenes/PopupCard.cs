@@ -6,35 +6,55 @@ using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.Scenes;
 
-/// <summary>A popup screen's frame: a dim that takes the clicks behind it, the card, and its open and close animation.</summary>
+/// <summary>
+/// A popup screen's frame, one for every card of the game: a full-window root, under it the content (hidden and
+/// shown by the screen) with a dim that takes the clicks meant for what lies behind, the card in the middle,
+/// and its open and close animation.
+/// </summary>
 public sealed record PopupCard(SceneObject Root, SceneObject Content, UiImage Dim, UiImage Card, UIScreen Screen)
 {
     public static readonly Color CardColor = UiFactory.CardFace;
     public static readonly Color HeaderColor = UiFactory.HeaderBand;
-    private static readonly Color DimColor = new(0.23f, 0.2f, 0.28f, 0.4f);
+    /// <summary>The usual dim behind a card.</summary>
+    public static readonly Color DimColor = new(0.23f, 0.2f, 0.28f, 0.45f);
 
-    /// <summary>A hidden screen on the canvas; <paramref name="showEvent"/>, when given, shows it.</summary>
-    public static PopupCard Build(Canvas canvas, string name, Vector2 size, Vector2 offset, Framework.Events.ScriptableEvent? showEvent = null)
+    /// <summary>
+    /// A hidden screen named <paramref name="name"/> on the canvas, its card <paramref name="size"/> and moved by
+    /// <paramref name="offset"/> from the middle; <paramref name="showEvent"/>, when given, shows it.
+    /// </summary>
+    public static PopupCard Build(Canvas canvas, string name, Vector2 size, Vector2 offset, Framework.Events.ScriptableEvent? showEvent = null, Color? dim = null, Color? face = null)
     {
         var root = new SceneObject(name, canvas.Transform) { Layer = 5 };
         root.AddComponent<UiRect>().Stretch();
         var content = new SceneObject("Content", root.Transform) { Layer = 5 };
         content.AddComponent<UiRect>().Stretch();
-        var dim = content.AddComponent<UiImage>();
-        dim.Color = DimColor;
-        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), offset, size, CardColor, 24f);
+        var dimImage = content.AddComponent<UiImage>();
+        dimImage.Color = dim ?? DimColor;
+        var card = UiFactory.Panel("Card", content.GetComponent<UiRect>()!, new Vector2(0.5f, 0.5f), offset, size, face ?? CardColor, 24f);
         var screen = root.AddComponent(new UIScreen { content = content, showEvent = showEvent });
         root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
         content.SetActive(false);
-        return new PopupCard(root, content, dim, card, screen);
+        return new PopupCard(root, content, dimImage, card, screen);
     }
 
-    /// <summary>The coloured band along the card's top with its title.</summary>
-    public UiLabel Header(string title, out UiImage band)
+    /// <summary>The same on a canvas of its own, named <paramref name="name"/>, its screen "<paramref name="name"/> screen".</summary>
+    public static PopupCard Build(string name, int sortOrder, Vector2 size, Vector2 offset, Color? dim = null, Color? face = null) =>
+        Build(UiFactory.Canvas(name, sortOrder), name + " screen", size, offset, null, dim, face);
+
+    /// <summary>A click on the dim, beside the card, does <paramref name="onClick"/> (usually closes the screen).</summary>
+    public UiButton DimClick(Action onClick)
     {
-        var width = Card.Rect.SizeDelta.X - 32f;
-        band = UiFactory.Panel("Header", Card, new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(width, 60), HeaderColor, 18f);
-        return UiFactory.Label(band, title, 32f, color: UiFactory.AccentInk);
+        var button = Content.GetComponent<UiButton>() ?? Content.AddComponent<UiButton>();
+        button.OnClick.Add(onClick);
+        return button;
+    }
+
+    /// <summary>The coloured band along the card's top, <paramref name="inset"/> in from its edges, with its title.</summary>
+    public UiLabel Header(string title, out UiImage band, float height = 60f, float inset = 16f, Color? color = null, float fontSize = 32f)
+    {
+        var width = Card.Rect.SizeDelta.X - 2 * inset;
+        band = UiFactory.Panel("Header", Card, new Vector2(0.5f, 1f), new Vector2(0, -inset), new Vector2(width, height), color ?? HeaderColor, 18f);
+        return UiFactory.Label(band, title, fontSize, color: UiFactory.AccentInk);
     }
 
     /// <summary>A picture centred at a point of the card, measured from its top centre.</summary>

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Content;
 using Bellhop.Game.UI;
-using Bellhop.Game.UI.Screens;
 using Bellhop.Game.UI.Shop;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
@@ -19,18 +18,15 @@ public static class ShopScreenView
     public const string CloseButtonName = "Close shop";
     public const string OpenButtonName = "Shop";
 
-    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
     private static readonly Color Sky = Color.Hex("#8CC8FF");
     private static readonly Color Mint = Color.Hex("#8FD19E");
     private static readonly Color Glow = Color.Hex("#E3F1FF");
 
     public static ShopScreen Build(EconomyContent economy)
     {
-        var (root, frame, dim) = UiFactory.PopupFrame("Shop", SortOrder, Dim);
-        var content = frame.SceneObject;
-        var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440, 400), UiFactory.CardFace, 24f);
-        var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(412, 62), Sky, 18f);
-        UiFactory.Label(header, "Shop", 34f, color: UiFactory.AccentInk);
+        var popup = PopupCard.Build("Shop", SortOrder, new Vector2(440, 400), Vector2.Zero);
+        var (root, body) = (popup.Root, popup.Card);
+        popup.Header("Shop", out var header, 62f, 14f, Sky, 34f);
         var pack = UiFactory.Panel("Pack", body, new Vector2(0.5f, 1f), new Vector2(0, -90), new Vector2(220, 176), Glow, 22f);
         pack.RaycastTarget = false;
         var gemIcon = UiFactory.Icon(pack, economy.Gem.HighlightedIcon, new Vector2(50, 20), 120f);
@@ -42,8 +38,6 @@ public static class ShopScreenView
 
         var buy = UiFactory.Button(BuyButtonName, body, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(220, 64), "Get gems", () => { }, 28f);
         buy.GetComponent<UiImage>()!.Color = Mint;
-        var screen = root.AddComponent(new UIScreen { content = content });
-        root.AddComponent(new PopupAnimation { screen = screen, body = body.SceneObject });
         var shop = root.AddComponent(new ShopScreen
         {
             gem = economy.Gem,
@@ -55,8 +49,7 @@ public static class ShopScreenView
         UiFactory.Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(48, 48), "X", shop.Hide, 26f);
         // A click beside the card closes it; one on the card, off its buttons, does nothing.
         body.SceneObject.AddComponent<UiButton>();
-        dim.OnClick.Add(shop.Hide);
-        content.SetActive(false);
+        popup.DimClick(shop.Hide);
         return shop;
     }
 

@@ -20,7 +20,6 @@ public static class UpgradeScreenView
     public const string BuyButtonName = "Buy upgrade";
     public const string CloseButtonName = "Close upgrades";
 
-    private static readonly Color Dim = new(0.23f, 0.2f, 0.28f, 0.45f);
     private static readonly Color Card = UiFactory.CardFace;
     private static readonly Color Lilac = UiFactory.HeaderBand;
     private static readonly Color Mint = Color.Hex("#8FD19E");
@@ -34,9 +33,8 @@ public static class UpgradeScreenView
     /// <summary>The screen; <paramref name="cardClick"/> sounds on a card (cards are made after the buttons get their click), <paramref name="purchased"/> on a purchase.</summary>
     public static UpgradeScreen Build(EconomyContent economy, Action? cardClick = null, Action? purchased = null)
     {
-        var (root, frame, dim) = UiFactory.PopupFrame("Upgrades", SortOrder, Dim);
-        var content = frame.SceneObject;
-        var body = UiFactory.Panel("Card", frame, new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(1040, 590), Card, 24f);
+        var popup = PopupCard.Build("Upgrades", SortOrder, new Vector2(1040, 590), new Vector2(0, -10));
+        var (root, body) = (popup.Root, popup.Card);
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(1012, 62), Lilac, 18f);
         UiFactory.Label(UiFactory.Rect("Title", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(300, 56)), "Upgrades", 34f, UiHorizontalAlign.Left, UiFactory.AccentInk, 0f);
         Wallet(header, economy);
@@ -44,8 +42,6 @@ public static class UpgradeScreenView
         var cards = UiFactory.Rect("Upgrade cards", body, new Vector2(0, 0.5f), new Vector2(22, -34), new Vector2(480, 480));
         var detail = Detail(body, economy);
 
-        var screen = root.AddComponent(new UIScreen { content = content });
-        root.AddComponent(new PopupAnimation { screen = screen, body = body.SceneObject });
         var upgrades = root.AddComponent(new UpgradeScreen
         {
             upgradeDisplayer = CardTemplate(cardClick),
@@ -60,8 +56,7 @@ public static class UpgradeScreenView
         if (purchased != null) detail.Upgraded += purchased;
         // A click beside the card closes it; one on the card, off its buttons, does nothing.
         body.SceneObject.AddComponent<UiButton>();
-        dim.OnClick.Add(upgrades.Hide);
-        content.SetActive(false);
+        popup.DimClick(upgrades.Hide);
         return upgrades;
     }
 

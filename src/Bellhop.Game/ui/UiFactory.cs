@@ -107,20 +107,4 @@ public static class UiFactory
         icon.PreserveAspect = true;
         return icon;
     }
-
-    /// <summary>
-    /// A popup screen's frame on its own canvas: a full-window root and, under it, the content (hidden
-    /// and shown by the screen) with a dim that takes the clicks meant for what lies behind (a click on it usually closes the screen).
-    /// </summary>
-    public static (SceneObject Root, UiRect Content, UiButton Dim) PopupFrame(string name, int sortOrder, Color dim)
-    {
-        var canvas = Canvas(name, sortOrder);
-        var root = new SceneObject(name + " screen", canvas.Transform) { Layer = 5 };
-        root.AddComponent<UiRect>().Stretch();
-        var content = new SceneObject("Content", root.Transform) { Layer = 5 };
-        var rect = content.AddComponent<UiRect>();
-        rect.Stretch();
-        content.AddComponent<UiImage>().Color = dim;
-        return (root, rect, content.AddComponent<UiButton>());
-    }
 }

@@ -23,14 +23,14 @@ public sealed class LevelSoundTests : IDisposable
     private readonly RecordingVibrator _vibrator = new();
     private readonly MemorySettingsStore _settings = new();
     private readonly RecordingLog _log = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelSoundTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(3), Audio = _device, Vibrator = _vibrator });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, log: _log, settings: _settings, audio: _device, vibrator: _vibrator);
+        _host = _game.Host;
         _settings.SetInt(LevelLoader.LevelIndexKey, 0);
         _settings.SetInt(LevelNumber.Key, 1);
         // A returning player: level 1's tutorial, seen before, does not dim the hotel these taps go to.
@@ -41,7 +41,7 @@ public sealed class LevelSoundTests : IDisposable
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
     }
 
     private List<string> Played => _device.Played.Select(p => p.Clip.Name).ToList();

@@ -1,17 +1,15 @@
-using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Guests.Patience;
-using Bellhop.Game.Scenes;
 using Bellhop.Game.Scenes.Keyboard;
+using Bellhop.Game.Scenes;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
-using Bellhop.Tests.Flow;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
+using Bellhop.Tests.Scenes;
 
 namespace Bellhop.Tests.Facilities;
 
@@ -22,14 +20,14 @@ namespace Bellhop.Tests.Facilities;
 public sealed class SelectionColourTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly HotelView _view = new();
 
     public SelectionColourTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
+        _game = new GameScenesFixture(settings: _settings);
+        _host = _game.Host;
         _settings.SetInt(LevelLoader.LevelIndexKey, 0);
         _settings.SetInt(LevelNumber.Key, 1);
         _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
@@ -37,7 +35,7 @@ public sealed class SelectionColourTests : IDisposable
         _view.Refresh(_host.Engine);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private void Press(Key key)
     {

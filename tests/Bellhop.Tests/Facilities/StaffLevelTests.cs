@@ -1,36 +1,35 @@
 using System.Numerics;
-using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Dispensers;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Guests;
 using Bellhop.Game.Guests.States;
+using Bellhop.Game.Guests;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
-using Bellhop.Tests.Flow;
+using Bellhop.Tests.Scenes;
 
 namespace Bellhop.Tests.Facilities;
 
 /// <summary>The shipped level with orders, played from the first guest to the last by taps alone.</summary>
 public sealed class StaffLevelTests : IDisposable
 {
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
 
     public StaffLevelTests()
     {
         var settings = new MemorySettingsStore();
         settings.SetInt(LevelLoader.LevelIndexKey, 5);   // level-06, the first with orders
-        _host = new HeadlessHost(new EngineServices { Log = new Bellhop.Tests.Framework.RecordingLog(), Settings = settings, Random = new SeededRandom(4) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, GameContent.Load(LevelContentTests.RepositoryContent()));
+        _game = new GameScenesFixture(seed: 4, settings: settings);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
     }
 
     private void Tap(Vector3 world)

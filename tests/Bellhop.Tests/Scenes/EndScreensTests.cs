@@ -6,7 +6,6 @@ using Bellhop.Game.UI.Counters;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
@@ -14,6 +13,7 @@ namespace Bellhop.Tests.Scenes;
 public sealed class EndScreensTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     // The first level as a fixture: these tests count on its goal of three guests and its 150 seconds.
     private readonly Bellhop.Tests.Content.ContentCopy _copy = new(firstLevelFixture: true);
@@ -22,14 +22,13 @@ public sealed class EndScreensTests : IDisposable
     public EndScreensTests()
     {
         _content = GameContent.Load(_copy.Root);
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
         _copy.Dispose();
     }
 
@@ -245,6 +244,71 @@ public sealed class EndScreensTests : IDisposable
         Assert.Equal(before + win.EarnedCoins, Coins);
         Assert.Equal(Coins, counter.Count);
         Assert.Equal(Coins.ToString(), counter.CountText);
+    }
+
+    private ResourceDisplayer CoinCounter =>
+        _host.Engine.FindFirst<ResourcesDisplayer>()!.Counters.Single(c => c.ResourcePack?.resourceInfo == _content.Economy.Coin);
+
+    // Level 1 won with enough smiles for a stream of several coins; the coins as they were, and how often they all landed.
+    private (WinScreen Win, int Before, Func<int> Landed) WinWithCoinsToStream()
+    {
+        StartAt(1);
+        _host.Step();
+        var before = Coins;
+        Win(smiles: 30);
+        var win = Screen<WinScreen>();
+        var landed = 0;
+        win.CoinsLanded += () => landed++;
+        return (win, before, () => landed);
+    }
+
+    private int CoinsInFlight => _host.Engine.FindAll<Bellhop.Game.UI.Flying.FlyingResource>().Count(f => f.IsFlying);
+
+    // The won coins fly as a stream: each landing moves the counter on, never past the wallet, and the last one
+    // leaves it at the wallet's amount, with one soft tick per landing unless they crowd together.
+    [Fact]
+    public void The_won_coins_fly_as_a_stream_the_counter_ticking_up_to_the_wallets_amount()
+    {
+        var (win, before, landed) = WinWithCoinsToStream();
+        var cues = _host.Engine.FindFirst<Bellhop.Game.Audio.Cues.HudSoundCues>()!;
+
+        Assert.True(_host.RunUntil(() => win.CoinFlights > 0, 60 * 5));
+        Assert.Equal(RewardStream.FlightsFor(win.EarnedCoins), win.CoinFlights);
+        Assert.InRange(win.CoinFlights, RewardStream.FewestFlights, RewardStream.MostFlights);
+        Assert.Equal(win.CoinFlights, CoinsInFlight);
+        Assert.Equal(before, CoinCounter.Count);
+
+        var seen = new List<int>();
+        while (CoinsInFlight > 0 && seen.Count < 60 * 5)
+        {
+            _host.Step();
+            seen.Add(CoinCounter.Count);
+        }
+        var steps = seen.Distinct().ToList();
+        Assert.Equal(steps.Order(), steps);
+        Assert.Equal(win.CoinFlights, steps.Count(c => c != before));
+        Assert.Equal(before + win.EarnedCoins, CoinCounter.Count);
+        Assert.Equal(Coins, CoinCounter.Count);
+        Assert.Equal(1, landed());
+        Assert.InRange(cues.Ticks, 1, win.CoinFlights);
+        _host.RunSeconds(1f);
+        Assert.Equal(Coins.ToString(), CoinCounter.CountText);
+    }
+
+    // Next in the middle of the stream loses nothing: the counter jumps to the total and no coin is left flying.
+    [Fact]
+    public void Next_pressed_mid_stream_lands_every_coin_at_once()
+    {
+        var (win, before, landed) = WinWithCoinsToStream();
+        Assert.True(_host.RunUntil(() => CoinCounter.Count > before, 60 * 5));
+        Assert.InRange(CoinsInFlight, 1, win.CoinFlights - 1);
+
+        HudTaps.Press(_host, "Next");
+
+        Assert.Equal(0, CoinsInFlight);
+        Assert.Equal(before + win.EarnedCoins, CoinCounter.Count);
+        Assert.Equal(Coins, CoinCounter.Count);
+        Assert.Equal(1, landed());
     }
 
     [Theory]

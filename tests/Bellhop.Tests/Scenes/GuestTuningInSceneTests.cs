@@ -9,7 +9,6 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Content;
 using Bellhop.Tests.Platform.Services;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
@@ -18,20 +17,20 @@ public sealed class GuestTuningInSceneTests : IDisposable
 {
     private readonly ContentCopy _copy = new();
     private readonly MemorySettingsStore _settings = new();
+    private GameScenesFixture? _game;
     private HeadlessHost? _host;
 
     public void Dispose()
     {
-        _host?.Dispose();
+        _game?.Dispose();
         _copy.Dispose();
     }
 
     private Customer FirstGuestOf(int number)
     {
         var content = GameContent.Load(_copy.Root);
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = new RecordingAnalytics() });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, content);
+        _game = new GameScenesFixture(content: content, settings: _settings, analytics: new RecordingAnalytics());
+        _host = _game.Host;
         _settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
         _settings.SetInt(LevelNumber.Key, number);
         _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);

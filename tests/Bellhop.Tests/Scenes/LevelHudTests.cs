@@ -12,7 +12,6 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
@@ -20,6 +19,7 @@ namespace Bellhop.Tests.Scenes;
 public sealed class LevelHudTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     // The first level as a fixture: these tests count on its goal of three guests and its 150 seconds.
     private readonly Bellhop.Tests.Content.ContentCopy _copy = new(firstLevelFixture: true);
@@ -30,14 +30,13 @@ public sealed class LevelHudTests : IDisposable
     private LevelHudTests(int width, int height)
     {
         _content = GameContent.Load(_copy.Root);
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) }, width: width, height: height);
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings, width: width, height: height);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
         _copy.Dispose();
     }
 

@@ -23,19 +23,19 @@ public sealed class LevelSceneTests : IDisposable
     private readonly RecordingAnalytics _analytics = new();
     private readonly MemorySettingsStore _settings = new();
     private readonly RecordingLog _log = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelSceneTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, log: _log, settings: _settings, analytics: _analytics);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
     }
 
     /// <summary>Stores the progress of a player about to play level <paramref name="number"/>, and starts the game.</summary>

@@ -7,7 +7,6 @@ using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
 using Bellhop.Tests.Platform.Services;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
@@ -16,19 +15,19 @@ public sealed class LevelSceneUiTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
     private readonly NoticeSettings _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelSceneUiTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings, analytics: _analytics);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
     }
 
 

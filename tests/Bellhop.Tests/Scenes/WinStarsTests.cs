@@ -1,12 +1,10 @@
 using Bellhop.Game.Content;
 using Bellhop.Game.Flow;
-using Bellhop.Game.Scenes;
 using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Audio;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Content;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Scenes;
 
@@ -22,19 +20,19 @@ public sealed class WinStarsTests : IDisposable
     private readonly ContentCopy _copy = new();
     private readonly MemorySettingsStore _settings = new();
     private readonly HeadlessAudioDevice _audio = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
 
     public WinStarsTests()
     {
         File.WriteAllText(Path.Combine(_copy.Root, "levels", "level-01.json"), FirstLevel);
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Audio = _audio });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, GameContent.Load(_copy.Root));
+        _game = new GameScenesFixture(content: GameContent.Load(_copy.Root), settings: _settings, audio: _audio);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
         _copy.Dispose();
     }
 
@@ -42,9 +40,7 @@ public sealed class WinStarsTests : IDisposable
 
     private void EndFirstLevel(int checkedIn, GameManager.GameStateEnum end = GameManager.GameStateEnum.won)
     {
-        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game.StartAtIndex(0);
         HudTaps.Play(_host);
         _host.Step();
         Find<ScoreManager>().CheckedIn = checkedIn;
@@ -126,9 +122,7 @@ public sealed class WinStarsTests : IDisposable
     public void The_level_card_shows_the_best_stars_won_so_far()
     {
         _settings.SetInt(LevelRecords.BestStarsKey("level-01"), 2);
-        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game.StartAtIndex(0);
 
         var card = _host.Engine.FindAll<StarSlots>(includeInactive: true).Single(s => s.SceneObject.Name == "Best stars");
         Assert.Equal(2, card.Filled);

@@ -2,9 +2,8 @@ using System.Numerics;
 using Bellhop.Game.Autoplay;
 using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Rooms;
-using Bellhop.Game.Flow;
-using Bellhop.Game.Scenes;
 using Bellhop.Game.Scenes.Tutorials;
+using Bellhop.Game.Scenes;
 using Bellhop.Game.Tutorial;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
@@ -13,6 +12,7 @@ using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
 using Bellhop.Tests.Platform.Services;
+using Bellhop.Tests.Scenes;
 
 namespace Bellhop.Tests.Tutorial;
 
@@ -22,17 +22,17 @@ public sealed class TutorialSceneTests : IDisposable
     private static readonly GameContent Content = GameContent.Load(LevelContentTests.RepositoryContent());
     private readonly MemorySettingsStore _settings = new();
     private readonly MemoryLog _log = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly HotelView _view = new();
 
     public TutorialSceneTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = _log, Settings = _settings, Random = new SeededRandom(5) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, Content);
+        _game = new GameScenesFixture(content: Content, seed: 5, log: _log, settings: _settings);
+        _host = _game.Host;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private Game.Tutorial.Tutorial Tutorial(string key) =>
         _host.Engine.FindAll<Game.Tutorial.Tutorial>().Single(t => t.key == key);
@@ -41,9 +41,7 @@ public sealed class TutorialSceneTests : IDisposable
 
     private void StartLevel(int number)
     {
-        _settings.SetInt(LevelLoader.LevelIndexKey, number - 1);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game.StartAtIndex(number - 1);
         _view.MarkStale();
         _view.Refresh(_host.Engine);
         Assert.True(_host.RunUntil(() => _view.GoOnButton() != null, 60 * 5), "the level card never offered Play");

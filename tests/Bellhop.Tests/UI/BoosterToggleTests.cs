@@ -1,4 +1,3 @@
-using Bellhop.Game.Content;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Scenes;
@@ -6,7 +5,6 @@ using Bellhop.Game.UI.Boosters;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
-using Bellhop.Tests.Flow;
 using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Scenes;
 
@@ -114,20 +112,17 @@ public sealed class BoosterToggleTests : IDisposable
 public sealed class BoosterOnTheCardTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
 
     public BoosterOnTheCardTests()
     {
-        var content = GameContent.Load(LevelContentTests.RepositoryContent());
-        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, content);
-        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game = new GameScenesFixture(settings: _settings);
+        _host = _game.Host;
+        _game.StartAtIndex(0);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(true, 2f, 1)]

@@ -114,6 +114,50 @@ public sealed class CounterTests : IDisposable
         Assert.DoesNotContain(_economy.Engine.FindAll<FlyingResource>(), f => f.IsFlying);
     }
 
+    // A handful of coins for a small reward, a dozen at most for a big one, never more flights than coins.
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(4, 4)]
+    [InlineData(40, 6)]
+    [InlineData(200, 8)]
+    [InlineData(300, 12)]
+    [InlineData(90000, 12)]
+    public void A_reward_stream_sends_more_coins_for_more_but_stays_within_a_handful(int amount, int flights) =>
+        Assert.Equal(flights, RewardStream.FlightsFor(amount));
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(137)]
+    [InlineData(1000)]
+    public void A_stream_moves_its_counter_on_at_each_landing_and_ends_at_the_stores_amount(int gain)
+    {
+        var row = Row(flight: 0.4f);
+        var counter = CounterOf(row, _economy.Coin);
+        row.Hold(_economy.Coin, 50);
+        _wallet.AddResource(_economy.Coin, gain, discreet: true);
+        var ticks = 0;
+        row.Ticked += _ => ticks++;
+
+        var stream = row.FlyStream(_economy.Coin, Vector3.Zero, stagger: 0.05f)!;
+
+        var bows = Enumerable.Range(0, stream.Flights).Select(i => RewardStream.ShapeOf(i, stream.Flights, 0.05f)).ToList();
+        Assert.Equal(stream.Flights, bows.Select(b => b.Bow).Distinct().Count());
+        Assert.Equal(stream.Flights, _economy.Engine.FindAll<FlyingResource>().Count(f => f.IsFlying));
+        var shown = new List<int> { counter.Count };
+        while (!stream.IsDone && shown.Count < 600)
+        {
+            _economy.Host.Step();
+            shown.Add(counter.Count);
+        }
+        var steps = shown.Distinct().ToList();
+        Assert.Equal(steps.Order(), steps);
+        Assert.Equal(stream.Flights + 1, steps.Count);
+        Assert.Equal(50 + gain, counter.Count);
+        Assert.Equal(stream.Flights, ticks);
+        Assert.Empty(row.Pending);
+    }
+
     [Fact]
     public void A_flight_whose_duration_passes_in_one_frame_lands_in_that_frame()
     {

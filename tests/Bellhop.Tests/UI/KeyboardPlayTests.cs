@@ -3,15 +3,15 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Facilities.Rooms;
 using Bellhop.Game.Flow;
-using Bellhop.Game.UI.Screens;
-using Bellhop.Game.Scenes;
 using Bellhop.Game.Scenes.Keyboard;
+using Bellhop.Game.Scenes;
+using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Input;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
 using Bellhop.Tests.Flow;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
+using Bellhop.Tests.Scenes;
 
 namespace Bellhop.Tests.UI;
 
@@ -19,20 +19,20 @@ namespace Bellhop.Tests.UI;
 public sealed class KeyboardPlayTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
     private readonly HotelView _view = new();
 
     public KeyboardPlayTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings);
+        _host = _game.Host;
     }
 
     public void Dispose()
     {
-        _host.Dispose();
+        _game.Dispose();
     }
 
     private KeyboardPlay Keys => KeyboardPlay.Of(_host.Engine)!;

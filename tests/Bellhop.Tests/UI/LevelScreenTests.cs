@@ -11,7 +11,6 @@ using Bellhop.Platform.UI;
 using Bellhop.Tests.Flow;
 using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Scenes;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.UI;
 
@@ -20,17 +19,17 @@ public sealed class LevelScreenTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LevelScreenTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings, analytics: _analytics);
+        _host = _game.Host;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private Life Life => _content.Lives.Life;
     private GameManager.GameStateEnum State => GameManager.Instance!.GameState;

@@ -9,7 +9,6 @@ using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
 using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Scenes;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.UI;
 
@@ -18,14 +17,14 @@ public sealed class LifeScreenTests : IDisposable
 {
     private readonly RecordingAnalytics _analytics = new();
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public LifeScreenTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings, analytics: _analytics);
+        _host = _game.Host;
         for (var i = 0; i < Life.capacity; i++) Assert.True(Life.TryUse());
         _settings.SetInt(LevelLoader.LevelIndexKey, 2);
         _settings.SetInt(LevelNumber.Key, 3);
@@ -33,7 +32,7 @@ public sealed class LifeScreenTests : IDisposable
         _host.Step(3);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private Life Life => _content.Lives.Life;
     private int Price => _content.Lives.RefillPrice;

@@ -7,7 +7,6 @@ using Bellhop.Game.UI.Screens;
 using Bellhop.Platform.Hosting;
 using Bellhop.Platform.Services;
 using Bellhop.Tests.Flow;
-using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 using State = Bellhop.Game.Flow.GameManager.GameStateEnum;
 
 namespace Bellhop.Tests.UI;
@@ -16,21 +15,21 @@ namespace Bellhop.Tests.UI;
 public sealed class PauseScreenTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
 
     public PauseScreenTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new RecordingLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
+        _game = new GameScenesFixture(content: _content, settings: _settings);
+        _host = _game.Host;
         _settings.SetInt(LevelLoader.LevelIndexKey, 0);
         _settings.SetInt(LevelNumber.Key, 1);
         _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
         _host.Step(3);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private State State => GameManager.Instance!.GameState;
     private PauseScreen Pause => _host.Engine.FindFirst<PauseScreen>(includeInactive: true)!;

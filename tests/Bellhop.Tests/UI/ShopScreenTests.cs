@@ -18,22 +18,20 @@ public sealed class ShopScreenTests : IDisposable
     private readonly MemorySettingsStore _settings = new();
     private readonly RecordingAnalytics _analytics = new();
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
 
     public ShopScreenTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
-        _settings.SetInt(LevelLoader.LevelIndexKey, 2);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game = new GameScenesFixture(content: _content, settings: _settings, analytics: _analytics);
+        _host = _game.Host;
+        _game.StartAtIndex(2);
         _host.RunSeconds(0.5f);
         HudTaps.Play(_host);
         _host.RunSeconds(0.5f);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private ShopScreen Shop => _host.Engine.FindFirst<ShopScreen>(includeInactive: true)!;
     private int Gems => _host.Engine.FindFirst<ResourceManager>()!.GetResourceCount(_content.Economy.Gem);
@@ -79,20 +77,17 @@ public sealed class ShopScreenTests : IDisposable
 public sealed class ShopFromTheLivesScreenTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
 
     public ShopFromTheLivesScreenTests()
     {
-        var content = GameContent.Load(LevelContentTests.RepositoryContent());
-        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, content);
-        _settings.SetInt(LevelLoader.LevelIndexKey, 0);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game = new GameScenesFixture(settings: _settings);
+        _host = _game.Host;
+        _game.StartAtIndex(0);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_refill_the_gems_do_not_reach_opens_the_shop_over_the_lives_screen()
@@ -117,19 +112,17 @@ public sealed class ShopFromTheContinueOfferTests : IDisposable
 {
     private readonly MemorySettingsStore _settings = new();
     private readonly GameContent _content = GameContent.Load(LevelContentTests.RepositoryContent());
+    private readonly GameScenesFixture _game;
     private readonly HeadlessHost _host;
 
     public ShopFromTheContinueOfferTests()
     {
-        _host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3) });
-        _host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(_host.Engine, _content);
-        _settings.SetInt(LevelLoader.LevelIndexKey, 5);
-        _host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
-        _host.Step(3);
+        _game = new GameScenesFixture(content: _content, settings: _settings);
+        _host = _game.Host;
+        _game.StartAtIndex(5);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Too_few_gems_for_the_continue_open_the_shop_and_its_gems_then_pay_for_it()

@@ -33,9 +33,8 @@ public sealed class UpgradeScreenTests : IDisposable
 
     private HeadlessHost Start()
     {
-        var host = new HeadlessHost(new EngineServices { Log = new MemoryLog(), Settings = _settings, Random = new SeededRandom(3), Analytics = _analytics });
-        host.Engine.ThrowOnError = true;
-        GameScenes.RegisterAll(host.Engine, _content);
+        // A new engine on the same save each time: the game started again.
+        var host = new GameScenesFixture(content: _content, settings: _settings, analytics: _analytics).Host;
         host.Engine.Scenes.LoadNow(GameScenes.LoadingSceneName);
         host.Step(3);
         return host;

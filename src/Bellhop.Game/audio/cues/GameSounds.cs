@@ -20,6 +20,7 @@ public sealed class GameSounds
         Bell = Simple("bell", 0.7f, 0.75f);
         Door = Simple("door", 0.35f, 0.5f);
         Coins = new HyperAudioEvent_Random("coins", library["coins"], library["coins-2"]) { volumeRange = new Vector2(0.6f, 0.7f) };
+        CoinTick = Simple("coin-tick", 0.45f, 0.55f);
         Like = Simple("like", 0.65f, 0.7f);
         Smile = Simple("smile", 0.7f, 0.75f);
         Angry = Simple("angry", 0.6f, 0.65f);
@@ -51,6 +52,8 @@ public sealed class GameSounds
     public HyperAudioEvent_Simple Bell { get; }
     public HyperAudioEvent_Simple Door { get; }
     public HyperAudioEvent_Random Coins { get; }
+    /// <summary>Each coin of a reward's stream reaching its counter.</summary>
+    public HyperAudioEvent_Simple CoinTick { get; }
     public HyperAudioEvent_Simple Like { get; }
     public HyperAudioEvent_Simple Smile { get; }
     public HyperAudioEvent_Simple Angry { get; }

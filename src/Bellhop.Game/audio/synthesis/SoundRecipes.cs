@@ -22,6 +22,8 @@ public static class SoundRecipes
         new("door", 0.45, r => new Synth(r, 0.45).Noise(0, 0.3, 0.5, 900, 300, 0.02, 0.1).Tone(0.02, 0.4, 130, 0.8, Wave.Triangle, 95, 0.005, 0.09).Tone(0.16, 0.28, 160, 0.5, Wave.Triangle, 120, 0.004, 0.06).Finish(0.5f)),
         new("coins", 0.6, r => Coins(r, [27, 31, 29, 34, 32])),
         new("coins-2", 0.6, r => Coins(r, [29, 27, 32, 31, 34])),
+        // One coin of a reward's stream landing: a single small, bright clink, soft enough to repeat.
+        new("coin-tick", 0.16, r => new Synth(r, 0.16).Tone(0, 0.16, Note(34), 0.5, attack: 0.001, decay: 0.04, overtones: [(2.4, 0.25), (3.9, 0.1)]).Finish(0.28f)),
         new("like", 0.5, r => Chime(r, 0.5, 0.5f, Note(15), Note(22))),
         new("smile", 0.7, r => Chime(r, 0.7, 0.5f, Note(15), Note(19), Note(22), Note(27))),
         new("angry", 0.5, r => new Synth(r, 0.5).Tone(0, 0.45, Note(-12), 0.6, Wave.SoftSquare, Note(-17), 0.01, 0.2, 9).Tone(0, 0.45, Note(-5), 0.2, Wave.Triangle, Note(-10), 0.01, 0.2).Finish(0.42f)),

@@ -32,6 +32,7 @@ public sealed class ResourcesDisplayer : Component
 
     private readonly List<ResourceDisplayer> _resourceDisplayers = new();
     private readonly List<ResourceDisplayer> _pendingResourceDisplayers = new();
+    private readonly List<RewardStream> _streams = new();
     private int _resourceCount;
     private float _scale = 1f;
     private Routine? _scaling;
@@ -42,8 +43,11 @@ public sealed class ResourcesDisplayer : Component
     /// <summary>Called after each whole-row refresh.</summary>
     public event Action? Refreshed;
 
-    /// <summary>Called when a flying icon reaches its counter, with the resource it carried.</summary>
+    /// <summary>Called when a flying icon reaches its counter, or the last of a stream does, with the resource it carried.</summary>
     public event Action<ResourceInfo>? Landed;
+
+    /// <summary>Called as each icon of a stream reaches its counter.</summary>
+    public event Action<ResourceInfo>? Ticked;
 
     public float Scale
     {
@@ -67,6 +71,7 @@ public sealed class ResourcesDisplayer : Component
 
     protected override void OnDisable()
     {
+        foreach (var stream in _streams.ToArray()) stream.Finish();
         _pendingResourceDisplayers.Clear();
         Unsubscribe();
     }
@@ -126,7 +131,7 @@ public sealed class ResourcesDisplayer : Component
 
     private void ResourceAdded(ResourcePack pack, Vector3 from) => Fly(pack, from, null);
 
-    /// <summary>Keeps the counter of <paramref name="kind"/> at <paramref name="shown"/> until <see cref="FlyIn"/> sends its icon.</summary>
+    /// <summary>Keeps the counter of <paramref name="kind"/> at <paramref name="shown"/> until <see cref="FlyStream"/> sends its icon.</summary>
     public void Hold(ResourceInfo kind, int shown)
     {
         var counter = CounterOf(kind);
@@ -135,14 +140,44 @@ public sealed class ResourcesDisplayer : Component
         counter.Set(new ResourcePack(kind, shown), animate: false);
     }
 
-    /// <summary>Flies the icon of <paramref name="kind"/> from a world point to its counter, which then counts up to the store's amount.</summary>
-    public void FlyIn(ResourceInfo kind, Vector3 fromWorld, Action? onArrived = null)
+    /// <summary>
+    /// Pays what the store gained of <paramref name="kind"/> since <see cref="Hold"/> into its counter as a stream of
+    /// icons from a world point, <paramref name="stagger"/> seconds apart; the counter ticks up as each lands and
+    /// ends at the store's amount. The icons fly on <paramref name="over"/> when given, else on the interface's canvas.
+    /// Returns the stream, or none without a counter (then it is done at once).
+    /// </summary>
+    public RewardStream? FlyStream(ResourceInfo kind, Vector3 fromWorld, float stagger, Action? onAllArrived = null, Transform? over = null)
     {
         var counter = CounterOf(kind);
-        if (counter == null || target == null) { onArrived?.Invoke(); return; }
-        // A hold becomes this flight's wait.
-        _pendingResourceDisplayers.Remove(counter);
-        Fly(new ResourcePack(kind, target.GetResourceCount(kind)), fromWorld, onArrived);
+        if (counter == null || target == null) { onAllArrived?.Invoke(); return null; }
+        FinishStream(kind);
+        // A hold becomes the stream's wait.
+        if (!_pendingResourceDisplayers.Contains(counter)) _pendingResourceDisplayers.Add(counter);
+        var from = counter.Count < 0 ? 0 : counter.Count;
+        RewardStream? stream = null;
+        stream = new RewardStream(counter, kind, from, target.GetResourceCount(kind), () => Ticked?.Invoke(kind), () =>
+        {
+            _streams.Remove(stream!);
+            Landed?.Invoke(kind);
+            onAllArrived?.Invoke();
+            _pendingResourceDisplayers.Remove(counter);
+            if (!_pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
+        });
+        _streams.Add(stream);
+        var targetPoint = ViewportOf(counter);
+        for (var i = 0; i < stream.Flights; i++)
+        {
+            if (flyingResourceTemplate == null) { stream.Land(); continue; }
+            stream.Add(FlyingResource.Create(flyingResourceTemplate, kind, fromWorld, targetPoint, stream.Land, RewardStream.ShapeOf(i, stream.Flights, stagger), over));
+        }
+        return stream;
+    }
+
+    /// <summary>A stream of <paramref name="kind"/> still on its way lands at once; its counter jumps to the total.</summary>
+    public void FinishStream(ResourceInfo kind)
+    {
+        foreach (var stream in _streams.ToArray())
+            if (stream.Kind == kind) stream.Finish();
     }
 
     private ResourceDisplayer? CounterOf(ResourceInfo? kind) => _resourceDisplayers.Find(c => c.ResourcePack?.resourceInfo == kind);
@@ -152,9 +187,7 @@ public sealed class ResourcesDisplayer : Component
         var counter = CounterOf(pack.resourceInfo);
         if (counter == null || pack.resourceInfo == null) return;
         _pendingResourceDisplayers.Add(counter);
-        var screen = Engine.Screen;
-        var icon = counter.IconPosition;
-        var targetPoint = new Vector3(icon.X / Math.Max(1, screen.Width), icon.Y / Math.Max(1, screen.Height), 0f);
+        var targetPoint = ViewportOf(counter);
         var copy = new ResourcePack(pack);
         var kind = pack.resourceInfo;
         void Arrived()
@@ -166,7 +199,15 @@ public sealed class ResourcesDisplayer : Component
             if (!_pendingResourceDisplayers.Contains(counter)) UpdateDisplayers();
         }
         if (flyingResourceTemplate == null) Arrived();
-        else FlyingResource.Create(flyingResourceTemplate, pack.resourceInfo, from, targetPoint, Arrived);
+        else FlyingResource.Create(flyingResourceTemplate, pack.resourceInfo, from, targetPoint, Arrived, FlightShape.Plain);
+    }
+
+    // Where a counter's icon sits on the canvas, from (0, 0) to (1, 1).
+    private Vector3 ViewportOf(ResourceDisplayer counter)
+    {
+        var screen = Engine.Screen;
+        var icon = counter.IconPosition;
+        return new Vector3(icon.X / Math.Max(1, screen.Width), icon.Y / Math.Max(1, screen.Height), 0f);
     }
 
     private void AnimateScale()

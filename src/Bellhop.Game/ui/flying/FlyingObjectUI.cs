@@ -29,6 +29,7 @@ public class FlyingObjectUI : PooledComponent
     private Action? _onTargetReached;
     private Vector3 _start;
     private Vector3 _target;
+    private Vector3 _bow = ControlOffset;
     private double _began;
     private bool _flying;
 
@@ -41,10 +42,17 @@ public class FlyingObjectUI : PooledComponent
     }
 
     /// <summary>Takes a copy of the template from its pool and flies it from a world point to a canvas point.</summary>
-    public static T Create<T>(Template template, Vector3 startWorld, Vector3 targetViewport, Action? onArrived) where T : FlyingObjectUI
+    public static T Create<T>(Template template, Vector3 startWorld, Vector3 targetViewport, Action? onArrived) where T : FlyingObjectUI =>
+        Create<T>(template, startWorld, targetViewport, onArrived, FlightShape.Plain);
+
+    /// <summary>
+    /// As <see cref="Create{T}(Template, Vector3, Vector3, Action?)"/>, setting off after a delay on a bow of its own, and
+    /// flying on <paramref name="over"/> when given (a card's canvas, so it is seen leaving the card) instead of the interface's.
+    /// </summary>
+    public static T Create<T>(Template template, Vector3 startWorld, Vector3 targetViewport, Action? onArrived, FlightShape shape, Transform? over = null) where T : FlyingObjectUI
     {
         var o = template.Get<T>();
-        if (GetParent(o.Engine) is { } canvas)
+        if ((over ?? GetParent(o.Engine)) is { } canvas)
         {
             o.Transform.SetParent(canvas, keepWorld: false);
             o.Transform.SetSiblingIndex(canvas.ChildCount - 1);
@@ -52,7 +60,7 @@ public class FlyingObjectUI : PooledComponent
         o._onTargetReached = onArrived;
         o._camera ??= Camera.Main;
         var viewport = o._camera?.WorldToViewportPoint(startWorld) ?? new Vector3(0.5f, 0.5f, 0f);
-        o.Fly(viewport, targetViewport);
+        o.Fly(viewport, targetViewport, shape);
         return o;
     }
 
@@ -64,19 +72,24 @@ public class FlyingObjectUI : PooledComponent
         Camera.Main?.ViewportToWorldPoint(new Vector3(viewport.X, viewport.Y, 10f)) ?? Vector3.Zero;
 
     /// <summary>A flight between two canvas points.</summary>
-    public void Fly(Vector3 startViewport, Vector3 targetViewport)
+    /// <summary>A flight between two canvas points; it waits <see cref="FlightShape.Delay"/> seconds, hidden, before it sets off.</summary>
+    public void Fly(Vector3 startViewport, Vector3 targetViewport, FlightShape shape)
     {
         _start = startViewport;
         _target = targetViewport;
-        _began = Engine.Clock.Time;
+        _bow = shape.Bow;
+        _began = Engine.Clock.Time + Settings.DisplayChoices.FlightSeconds(Engine, shape.Delay);
         _flying = true;
         Advance();
     }
 
     /// <summary>Where a flight is at progress <paramref name="p"/>: the quadratic curve through the bow's control point.</summary>
-    public static Vector3 PointAt(Vector3 start, Vector3 target, float p)
+    public static Vector3 PointAt(Vector3 start, Vector3 target, float p) => PointAt(start, target, p, ControlOffset);
+
+    /// <summary>The same curve with its control point <paramref name="bow"/> away from the start.</summary>
+    public static Vector3 PointAt(Vector3 start, Vector3 target, float p, Vector3 bow)
     {
-        var control = start + ControlOffset;
+        var control = start + bow;
         return Vector3.Lerp(Vector3.Lerp(start, control, p), Vector3.Lerp(control, target, p), p);
     }
 
@@ -94,8 +107,10 @@ public class FlyingObjectUI : PooledComponent
     private void Advance()
     {
         var seconds = Settings.DisplayChoices.FlightSeconds(Engine, duration);
-        var t = seconds <= 0f ? 1f : Math.Clamp((float)(Engine.Clock.Time - _began) / seconds, 0f, 1f);
-        var point = PointAt(_start, _target, Math.Clamp(flyCurve.Evaluate(t), 0f, 1f));
+        var elapsed = (float)(Engine.Clock.Time - _began);
+        var t = seconds <= 0f ? 1f : Math.Clamp(elapsed / seconds, 0f, 1f);
+        if (elapsed < 0f) t = 0f;
+        var point = PointAt(_start, _target, Math.Clamp(flyCurve.Evaluate(t), 0f, 1f), _bow);
         if (_rect != null)
         {
             var anchor = new Vector2(point.X, point.Y);
@@ -103,7 +118,8 @@ public class FlyingObjectUI : PooledComponent
             _rect.AnchorMax = anchor;
             _rect.AnchoredPosition = Vector2.Zero;
         }
-        var s = scaleCurve.Evaluate(t);
+        // Waiting to set off: not seen yet.
+        var s = elapsed < 0f ? 0f : scaleCurve.Evaluate(t);
         Transform.LocalScale = new Vector3(s, s, s);
         if (t < 1f) return;
         _flying = false;

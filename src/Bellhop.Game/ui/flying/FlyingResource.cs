@@ -10,9 +10,9 @@ public sealed class FlyingResource : FlyingObjectUI
 {
     public UiImage? icon;
 
-    public static FlyingResource Create(Template template, ResourceInfo resource, Vector3 startWorld, Vector3 targetViewport, Action? onArrived)
+    public static FlyingResource Create(Template template, ResourceInfo resource, Vector3 startWorld, Vector3 targetViewport, Action? onArrived, FlightShape shape, Transform? over = null)
     {
-        var o = Create<FlyingResource>(template, startWorld, targetViewport, onArrived);
+        var o = Create<FlyingResource>(template, startWorld, targetViewport, onArrived, shape, over);
         if (o.icon != null) o.icon.Sprite = resource.Icon;
         return o;
     }

@@ -29,6 +29,9 @@ public sealed class LifeScreen : ScreenComponent
 
     private ResourceManager? Wallet => scriptableResourceManager?.Value;
 
+    /// <summary>The gems reach the refill's price.</summary>
+    public bool CanPay => Wallet != null && gem != null && Wallet.HasResource(gem, count);
+
     protected override void OnCreate()
     {
         base.OnCreate();
@@ -71,12 +74,12 @@ public sealed class LifeScreen : ScreenComponent
     public void Buy()
     {
         if (life == null || !IsShown || life.IsMax) return;
-        if (Wallet is not { } wallet || gem == null || !wallet.HasResource(gem, count))
+        if (!CanPay)
         {
             onGemNotEnough.InvokeAll();
             return;
         }
-        wallet.RemoveResource(gem, count);
+        Wallet!.RemoveResource(gem!, count);
         life.Refill();
         Hide();
         Refilled?.Invoke();

@@ -36,6 +36,8 @@ public sealed class WinScreen : ScreenComponent
     /// <summary>The coin counter the earned coins fly into, and the coin.</summary>
     public ResourcesDisplayer? counters;
     public ResourceInfo? coin;
+    /// <summary>The card's own canvas: the coins fly over the card rather than from behind it.</summary>
+    public Transform? flightLayer;
     public UiButton? nextButton;
     /// <summary>The stars the win earned, filling in after the coins have counted up.</summary>
     public StarReveal? stars;
@@ -44,6 +46,8 @@ public sealed class WinScreen : ScreenComponent
     /// <summary>Real seconds the total takes to count up before it flies off.</summary>
     public float countUpSeconds = 1.2f;
     public float countUpDelay = 0.35f;
+    /// <summary>Seconds between one coin of the stream setting off and the next.</summary>
+    public float coinStagger = 0.06f;
     /// <summary>Run once the card has gone, when nothing took Next elsewhere: what loads the next level.</summary>
     public readonly List<Action> onNextButtonClicked = new();
 
@@ -53,7 +57,7 @@ public sealed class WinScreen : ScreenComponent
     /// </summary>
     public event Func<bool>? UpgradeRecommended;
 
-    /// <summary>Called as the coins reach their counter.</summary>
+    /// <summary>Called once all the coins have reached their counter (or landed at once on Next).</summary>
     public event Action? CoinsLanded;
 
     private PopupThemer? _themer;
@@ -64,6 +68,9 @@ public sealed class WinScreen : ScreenComponent
 
     /// <summary>All the coins the level earned, as the card says them (and the wallet gained them).</summary>
     public int EarnedCoins { get; private set; }
+
+    /// <summary>How many coins the last stream sent flying.</summary>
+    public int CoinFlights { get; private set; }
 
     /// <summary>What the coin total reads right now, while it counts up.</summary>
     public int ShownCoins => _shownCoins;
@@ -109,6 +116,7 @@ public sealed class WinScreen : ScreenComponent
             counters.Hold(coin, wallet.GetResourceCount(coin) - EarnedCoins);
         _shownAt = Engine.Clock.RealTime;
         _counting = true;
+        CoinFlights = 0;
         ShowCoins(0);
         ShowStars(level, score);
     }
@@ -153,15 +161,17 @@ public sealed class WinScreen : ScreenComponent
         var from = cashIcon != null ? cashIcon.Transform.Position : Transform.Position;
         var screen = Engine.Screen;
         var viewport = new Vector3(from.X / Math.Max(1, screen.Width), from.Y / Math.Max(1, screen.Height), 10f);
-        counters.FlyIn(coin, FlyingObjectUI.WorldAtViewport(viewport), () => CoinsLanded?.Invoke());
+        var stream = counters.FlyStream(coin, FlyingObjectUI.WorldAtViewport(viewport), coinStagger, () => CoinsLanded?.Invoke(), flightLayer);
+        CoinFlights = stream?.Flights ?? 0;
     }
 
-    /// <summary>The Next button: the count finishes at once, then the card goes.</summary>
+    /// <summary>The Next button: the count finishes and the coins land at once, then the card goes.</summary>
     public void Next()
     {
         if (_leaving || !IsShown) return;
         _leaving = true;
         SendCoins();
+        if (coin != null) counters?.FinishStream(coin);
         stars?.Finish();
         Hide();
     }
