@@ -91,26 +91,26 @@ public static class HotelStaff
         var canvas = UiFactory.Canvas("Hands HUD", sortOrder: 1);
         // Scaled as the top bar is, so the camera's room for the HUD fits both.
         canvas.MinimumWidth = LevelHud.MinimumWidth;
+        var row = HandsPanelRow.For(workers.Count);
         for (var i = 0; i < workers.Count; i++)
         {
             var inventory = workers[i].Inventory ?? workers[i].GetComponent<WorkerInventory>();
             if (inventory == null) continue;
-            var x = (i - (workers.Count - 1) / 2f) * 230f;
-            var panel = UiFactory.Panel($"Hands {i + 1}", canvas, new Vector2(0.5f, 0f), new Vector2(x, 16f), new Vector2(210f, 100f));
-            var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(200f, 24f));
+            var panel = UiFactory.Panel($"Hands {i + 1}", canvas, new Vector2(0.5f, 0f), new Vector2(row.CentreX(i), HandsPanelRow.Bottom), new Vector2(row.PanelWidth, HandsPanelRow.Height));
+            var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(row.PanelWidth - 10f, 24f));
             UiFactory.Label(title, $"Worker {i + 1}", 18f);
-            var right = HandSlot(panel, "Right hand", new Vector2(52f, 8f));
-            var left = HandSlot(panel, "Left hand", new Vector2(-52f, 8f));
+            var right = HandSlot(panel, "Right hand", new Vector2(row.SlotOffset, 8f), row.SlotSize);
+            var left = HandSlot(panel, "Left hand", new Vector2(-row.SlotOffset, 8f), row.SlotSize);
             panel.SceneObject.AddComponent(new WorkerInventoryDisplayer { inventory = inventory, rightHand = right, leftHand = left });
         }
     }
 
-    private static WorkerInventoryDisplayer.Hand HandSlot(UiImage panel, string name, Vector2 position)
+    private static WorkerInventoryDisplayer.Hand HandSlot(UiImage panel, string name, Vector2 position, float size)
     {
-        var slot = UiFactory.Panel(name, panel, new Vector2(0.5f, 0f), position, new Vector2(68f, 68f), Color.Hex("#F1E9FF"), 12f);
+        var slot = UiFactory.Panel(name, panel, new Vector2(0.5f, 0f), position, new Vector2(size, size), Color.Hex("#F1E9FF"), 12f);
         var button = slot.SceneObject.AddComponent<UiButton>();
         var empty = UiFactory.Label(slot, "empty", 18f, color: Color.Hex("#A79BB8"), margin: 2f);
-        var icon = UiFactory.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f)).SceneObject.AddComponent<UiImage>();
+        var icon = UiFactory.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f)).SceneObject.AddComponent<UiImage>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
         var bin = UiFactory.Panel("Trash", slot, new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(26f, 26f), UiFactory.Accent, 13f);

@@ -23,6 +23,11 @@ public enum Key
     Digit7,
     Digit8,
     Digit9,
+    Digit0,
+    /// <summary>The key right of 0 on the number row ("-").</summary>
+    Minus,
+    /// <summary>The key right of "-" ("=").</summary>
+    Equal,
     D,
     S,
     Q,

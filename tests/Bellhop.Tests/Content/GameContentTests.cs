@@ -106,6 +106,8 @@ public sealed class GameContentTests : IDisposable
     public void A_hotels_room_upgrade_must_exist_and_every_upgrade_must_be_read_by_something(string roomUpgrade, string names, string says)
     {
         Edit("hotels/large.json", "\"roomUpgrade\": \"room_deluxe\"", roomUpgrade);
+        // The grand hotel's rooms are deluxe too: only with neither reading it is the upgrade left unread.
+        if (says.Contains("which nothing reads")) Edit("hotels/grand.json", "\"roomUpgrade\": \"room_deluxe\"", roomUpgrade);
         AssertRefused(names, says);
     }
 }

@@ -20,6 +20,9 @@ public sealed class GuestTuningTests : IDisposable
 
     private bool HasOwnGuests(Level level) => File.ReadAllText(Path.Combine(_copy.Root, "levels", level.Name + ".json")).Contains("\"guests\"");
 
+    private bool HotelHasGuests(string scene) =>
+        File.ReadAllText(Path.Combine(_copy.Root, "hotels", LevelContent.LayoutOf(scene) + ".json")).Contains("\"guests\"");
+
     private Level Level(GameContent content, string name) => content.Levels.Levels.Single(l => l.Name == name);
 
     private static readonly (string Field, Func<GuestTuning, float> Read)[] Tuned =
@@ -80,8 +83,11 @@ public sealed class GuestTuningTests : IDisposable
             LikeThreshold = 0.6f, AngryThreshold = 0.3f, WalkSpeed = 2.2f, ArrivalDelayScale = 1f,
         };
         Assert.Equal(expected, GuestTuning.Default);
-        // Every shipped level that keeps to its hotel's guests (the shipped hotels set none).
-        Assert.All(content.Levels.Levels.Where(l => !HasOwnGuests(l)), l => Assert.Equal(expected, l.Tuning));
+        // Every shipped level that keeps to its hotel's guests, in a hotel that sets none (the small and the large).
+        var levels = content.Levels.Levels;
+        var plain = Enumerable.Range(0, levels.Count).Where(i => !HasOwnGuests(levels[i]) && !HotelHasGuests(content.Levels.Scenes[i])).Select(i => levels[i]).ToList();
+        Assert.NotEmpty(plain);
+        Assert.All(plain, l => Assert.Equal(expected, l.Tuning));
         // An empty block inherits everything, and level-01's delays stay as written.
         TuneSmallHotel("");
         TuneLevel01("");

@@ -11,6 +11,7 @@ public class HotelLayoutTests
     [Theory]
     [InlineData("small", 4, 1, 2)]
     [InlineData("large", 8, 3, 3)]
+    [InlineData("grand", 12, 3, 4)]
     public void Authored_layouts_load_and_every_walking_spot_is_reachable_from_the_entrance(string name, int rooms, int dispensers, int workers)
     {
         var layout = HotelLayoutLoader.Load(name);
@@ -164,6 +165,7 @@ public class HotelNavigationTests
     [Theory]
     [InlineData("small")]
     [InlineData("large")]
+    [InlineData("grand")]
     public void Corner_graph_paths_are_clear_and_as_short_as_the_cell_by_cell_search(string name)
     {
         var layout = HotelLayoutLoader.Load(name);

@@ -28,12 +28,16 @@ public sealed class ShippedLevelsTests
         Assert.True(Levels.Count >= 20, $"{Levels.Count} levels");
         Assert.Equal(Levels.Count, Content.Levels.Scenes.Count);
         Assert.All(Content.Levels.Scenes, s => Assert.True(Content.Hotels.ContainsKey(s), s));
-        Assert.Equal(["hotel-small", "hotel-large"], Content.Levels.DistinctScenes);
+        Assert.Equal(["hotel-small", "hotel-large", "hotel-grand"], Content.Levels.DistinctScenes);
         // Early levels in the small hotel; once the large one opens, the small one comes back only now and then.
         var firstLarge = Content.Levels.Scenes.ToList().IndexOf("hotel-large");
         Assert.All(Content.Levels.Scenes.Take(firstLarge), s => Assert.Equal("hotel-small", s));
         var later = Content.Levels.Scenes.Skip(firstLarge).ToList();
         Assert.True(later.Count(s => s == "hotel-small") < later.Count / 3, string.Join(", ", later));
+        // The grand hotel opens last and keeps the run to the end.
+        var firstGrand = Content.Levels.Scenes.ToList().IndexOf("hotel-grand");
+        Assert.True(firstGrand > firstLarge);
+        Assert.All(Content.Levels.Scenes.Skip(firstGrand), s => Assert.Equal("hotel-grand", s));
     }
 
     [Fact]
@@ -98,12 +102,15 @@ public sealed class ShippedLevelsTests
     [Fact]
     public void Later_levels_ask_for_more()
     {
-        // Guests and orders only grow from one hotel's first level to its last, and the large hotel asks for more than the small.
+        // Guests and orders grow from one hotel's first level to its last, and each hotel asks for more than the one before.
         var small = Enumerable.Range(0, Levels.Count).Where(i => SceneOf(i) == "hotel-small").Select(i => Levels[i]).ToList();
         var large = Enumerable.Range(0, Levels.Count).Where(i => SceneOf(i) == "hotel-large").Select(i => Levels[i]).ToList();
         Assert.True(small[^1].Customers.Count > small[0].Customers.Count);
         Assert.True(large[^1].Customers.Count > large[0].Customers.Count);
         Assert.True(large[^1].GetOrderCount() > large[0].GetOrderCount());
         Assert.True(large.Average(l => l.Customers.Count + l.GetOrderCount()) > small.Average(l => l.Customers.Count + l.GetOrderCount()));
+        // The grand hotel's twelve rooms and four workers take more guests than the large hotel's levels ever had.
+        var grand = Enumerable.Range(0, Levels.Count).Where(i => SceneOf(i) == "hotel-grand").Select(i => Levels[i]).ToList();
+        Assert.True(grand.Min(l => l.Customers.Count) >= large.Max(l => l.Customers.Count), $"{grand.Min(l => l.Customers.Count)} against {large.Max(l => l.Customers.Count)}");
     }
 }

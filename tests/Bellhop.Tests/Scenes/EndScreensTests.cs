@@ -246,6 +246,18 @@ public sealed class EndScreensTests : IDisposable
         Assert.Equal(Coins.ToString(), counter.CountText);
     }
 
+    public static TheoryData<int, string> NextLevels()
+    {
+        var scenes = GameContent.Load(Bellhop.Tests.Flow.LevelContentTests.RepositoryContent()).Levels.Scenes.ToList();
+        return new()
+        {
+            { 1, "hotel-small" },
+            { 10, "hotel-large" },                                   // the last small-hotel level leads into the large hotel
+            { scenes.IndexOf("hotel-grand"), "hotel-grand" },        // and the last large-hotel one into the grand hotel
+            { scenes.Count, "hotel-small" },                         // after the last level the run starts over
+        };
+    }
+
     private ResourceDisplayer CoinCounter =>
         _host.Engine.FindFirst<ResourcesDisplayer>()!.Counters.Single(c => c.ResourcePack?.resourceInfo == _content.Economy.Coin);
 
@@ -312,9 +324,7 @@ public sealed class EndScreensTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, "hotel-small")]
-    [InlineData(10, "hotel-large")]   // the last small-hotel level leads into the large hotel
-    [InlineData(22, "hotel-small")]   // after the last level the run starts over
+    [MemberData(nameof(NextLevels))]
     public void Next_on_the_win_card_brings_the_next_levels_card(int number, string nextScene)
     {
         StartAt(number);

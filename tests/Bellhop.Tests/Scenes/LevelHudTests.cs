@@ -213,6 +213,8 @@ public sealed class LevelHudTests : IDisposable
         { "hotel-small", 2560, 900 },
         { "hotel-large", 1280, 720 },
         { "hotel-large", 1024, 768 },
+        { "hotel-grand", 1280, 720 },
+        { "hotel-grand", 800, 540 },
     };
 
     [Theory]
@@ -235,6 +237,36 @@ public sealed class LevelHudTests : IDisposable
             }
         }
     }
+
+    [Theory]
+    [InlineData("hotel-large", 1280, 720)]
+    [InlineData("hotel-grand", 1280, 720)]
+    [InlineData("hotel-grand", 800, 540)]
+    [InlineData("hotel-grand", 1024, 768)]
+    public void The_hands_panels_stand_apart_and_clear_of_the_top_bar_the_pause_button_and_the_gear(string scene, int width, int height)
+    {
+        using var sized = new LevelHudTests(width, height);
+        sized._host.RunScene(scene, 3);
+        HudTaps.Play(sized._host);
+        sized._host.RunSeconds(LevelHud.IntroReadSeconds + LevelHud.FlightSeconds + 0.5f);
+        var engine = sized._host.Engine;
+        var workers = engine.FindAll<Bellhop.Game.Facilities.Staff.Worker>().Count;
+        var panels = Enumerable.Range(1, workers).Select(i => engine.FindByName($"Hands {i}")!.GetComponent<UiRect>()!.ScreenRect).ToList();
+        var bar = engine.FindByName("Top bar")!;
+        var others = bar.GetComponentsInChildren<UiImage>().Select(i => i.ScreenRect).Where(r => r.Y > height / 2f).ToList();
+        Assert.NotEmpty(others);
+        others.Add(HudTaps.Button(sized._host, "Pause").GetComponent<UiRect>()!.ScreenRect);
+        others.Add(engine.FindByName("Gear")!.GetComponent<UiRect>()!.ScreenRect);
+
+        for (var i = 0; i < panels.Count; i++)
+        {
+            Assert.True(panels[i].X >= 0 && panels[i].XMax <= width, $"Hands {i + 1} at {panels[i]} leaves the {width}x{height} window");
+            for (var j = i + 1; j < panels.Count; j++) Assert.False(Overlap(panels[i], panels[j]), $"Hands {i + 1} {panels[i]} and Hands {j + 1} {panels[j]}");
+            foreach (var other in others) Assert.False(Overlap(panels[i], other), $"Hands {i + 1} {panels[i]} under {other}");
+        }
+    }
+
+    private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static IEnumerable<Vector3> Corners(Bellhop.Platform.Physics.BoxCollider box)
     {

@@ -120,6 +120,23 @@ public sealed class KeyboardPlayTests : IDisposable
     }
 
     [Fact]
+    public void In_the_grand_hotel_the_rooms_past_nine_take_0_minus_and_equals_along_the_number_row()
+    {
+        StartAt(_content.Levels.Scenes.ToList().IndexOf("hotel-grand") + 1);
+        Press(Key.Enter);
+        Assert.Equal("Space,1,2,3,4,5,6,7,8,9,0,-,=,S,Q,W,E".Split(','), Keys.Targets.All.Select(t => t.KeyName));
+
+        // The back row reads first, then the lobby's row: room 11 is the front row's fifth.
+        WaitForGuestAtDesk();
+        var eleventh = Keys.Targets.Rooms[10].SceneObject.GetComponent<Room>()!;
+        Press(Key.Space, Key.Minus);
+        _host.Step();
+        Assert.Equal(Room.StateEnum.occupied, eleventh.CurrentState);
+        Assert.Equal(1, _view.Rooms.Count(r => r.CurrentState == Room.StateEnum.occupied));
+        Assert.Equal(-1, KeyTargets.RoomIndexOf(Key.S));
+    }
+
+    [Fact]
     public void Key_labels_show_while_the_keyboard_is_in_use_and_hide_at_a_mouse_click()
     {
         StartAt(1);

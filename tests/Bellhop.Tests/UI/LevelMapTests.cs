@@ -24,6 +24,8 @@ public sealed class LevelMapTests : IDisposable
     private MemorySettingsStore Save => _f.Settings;
 
     private int Count => Shipped.Levels.Levels.Count;
+    // Fifteen levels to a page.
+    private int Pages => (Count + 14) / 15;
     private LevelMapScreen Map => Host.Engine.FindFirst<LevelMapScreen>(includeInactive: true)!;
     private LevelScreen Card => Host.Engine.FindFirst<LevelScreen>(includeInactive: true)!;
     private LevelRunner Runner => Host.Engine.FindFirst<LevelRunner>()!;
@@ -76,7 +78,7 @@ public sealed class LevelMapTests : IDisposable
         Assert.Equal(7, Map.Selected);
         Assert.Equal(0, Map.Page);
         Assert.True(Map.pages[0].ActiveSelf);
-        Assert.Equal("Levels 1-15  (1 of 2)", Map.pageText!.Text);
+        Assert.Equal($"Levels 1-15  (1 of {Pages})", Map.pageText!.Text);
         // The path is walked as far as the progress.
         Assert.Equal(Map.reachedPathColor, Map.paths[6][0].Color);
         Assert.Equal(Map.lockedPathColor, Map.paths[7][0].Color);
@@ -222,8 +224,8 @@ public sealed class LevelMapTests : IDisposable
         Assert.False(Map.previousPageButton!.ActiveSelf);
         Tap(Map.nextPageButton!.GetComponent<UiButton>()!);
         Assert.Equal(1, Map.Page);
-        Assert.Equal($"Levels 16-{Count}  (2 of 2)", Map.pageText!.Text);
-        Assert.False(Map.nextPageButton.ActiveSelf);
+        Assert.Equal($"Levels 16-{Math.Min(30, Count)}  (2 of {Pages})", Map.pageText!.Text);
+        Assert.Equal(Pages > 2, Map.nextPageButton.ActiveSelf);
         Assert.True(Map.previousPageButton.ActiveSelf);
         Assert.Equal(15, Map.Selected);
     }

@@ -10,7 +10,7 @@ public static class ControlsHelp
     public static readonly (string Keys, string Does)[] Rows =
     [
         ("Space or D", "tap the reception desk"),
-        ("1 - 9", "tap a room (its number is shown on it)"),
+        ("1-9, 0, -, =", "tap a room (its key is shown on it)"),
         ("S", "tap the supply room"),
         ("Q  W  E", "tap a food station"),
         ("Tab, Enter", "pick a target, then tap it"),

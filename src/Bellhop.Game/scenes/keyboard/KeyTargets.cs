@@ -3,6 +3,7 @@ using Bellhop.Game.Framework;
 using Bellhop.Game.UI;
 using System.Numerics;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Input;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 
@@ -10,7 +11,8 @@ namespace Bellhop.Game.Scenes.Keyboard;
 
 /// <summary>
 /// The hotel's targets in the order the keys and Tab reach them: the desk, the rooms as they stand on
-/// screen (rows from the top, left to right within a row: 1 to 9), the supply room, then the food stations
+/// screen (rows from the top, left to right within a row: 1 to 9, then 0, - and = along the number row),
+/// the supply room, then the food stations
 /// in play in the same reading order (Q, W, E). Each carries a key label, shown while the keyboard is in use.
 /// </summary>
 public sealed class KeyTargets
@@ -18,7 +20,15 @@ public sealed class KeyTargets
     public const string DeskKey = "Space";
     public const string SupplyKey = "S";
     public static readonly string[] StationKeys = ["Q", "W", "E"];
-    public const int MaxRooms = 9;
+    /// <summary>The room keys in the order of the rooms on screen: the number row, left to right. Rooms past them are reached with Tab.</summary>
+    public static readonly (Key Key, string Name)[] RoomKeys =
+    [
+        (Key.Digit1, "1"), (Key.Digit2, "2"), (Key.Digit3, "3"), (Key.Digit4, "4"), (Key.Digit5, "5"), (Key.Digit6, "6"),
+        (Key.Digit7, "7"), (Key.Digit8, "8"), (Key.Digit9, "9"), (Key.Digit0, "0"), (Key.Minus, "-"), (Key.Equal, "="),
+    ];
+
+    /// <summary>Which room <paramref name="key"/> taps (its place on screen), or -1 for a key that taps no room.</summary>
+    public static int RoomIndexOf(Key key) => Array.FindIndex(RoomKeys, k => k.Key == key);
 
     /// <summary>Rooms whose tap points lie this close on screen (a share of the height) count as one row.</summary>
     private const float RowTolerance = 0.06f;
@@ -60,9 +70,9 @@ public sealed class KeyTargets
             if (room.GetComponent<Collider>() is { } c) roomColliders.Add((c, Screen(camera, c)));
         var height = Math.Max(1, camera.Engine.Screen.Height);
         roomColliders.Sort((a, b) => ReadingOrder(a.Screen, b.Screen, height));
-        for (var i = 0; i < roomColliders.Count && i < MaxRooms; i++)
+        for (var i = 0; i < roomColliders.Count && i < RoomKeys.Length; i++)
         {
-            var room = Add(roomColliders[i].Collider, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var room = Add(roomColliders[i].Collider, RoomKeys[i].Name);
             // A free room's key stays in colour under the grey of a room choice, as the room does.
             room.Collider.GetComponentInChildren<MaskManager>()?.Add(room.Label.SceneObject);
             _rooms.Add(room);

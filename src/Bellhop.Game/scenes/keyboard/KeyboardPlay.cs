@@ -202,13 +202,14 @@ public sealed class KeyboardPlay
         }
         if (!EnsureTargets()) return;
         var all = _targets.All;
+        if (KeyTargets.RoomIndexOf(key) is >= 0 and var room)
+        {
+            if (room < _targets.Rooms.Count) Tap(_targets.Rooms[room]);
+            return;
+        }
         switch (key)
         {
             case Key.Space or Key.D: Tap(_targets.Desk); break;
-            case >= Key.Digit1 and <= Key.Digit9:
-                var room = key - Key.Digit1;
-                if (room < _targets.Rooms.Count) Tap(_targets.Rooms[room]);
-                break;
             case Key.S: Tap(_targets.SupplyRoom); break;
             case Key.Q or Key.W or Key.E:
                 var station = key == Key.Q ? 0 : key == Key.W ? 1 : 2;
