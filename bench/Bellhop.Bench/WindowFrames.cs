@@ -32,7 +32,10 @@ public static class WindowFrames
         host.RunSeconds(20f + ArrivalInterval * guests);
 
         var font = GameFont.Load(host.Engine.Log);
-        using var renderer = new WorldRenderer(new UiRenderer(font));
+        // The sprites are made before the first frame, as the game makes them while its loading frame shows.
+        var ui = new UiRenderer(font);
+        ui.Sprites.Preload();
+        using var renderer = new WorldRenderer(ui);
         var counted = new CountedRenderer(renderer);
         host.Engine.Renderer = counted;
         for (var i = 0; i < 120; i++) Frame(host);

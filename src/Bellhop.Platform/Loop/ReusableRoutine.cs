@@ -36,7 +36,12 @@ public abstract class ReusableRoutine : IEnumerator
     {
         _moving = true;
         try { return Next(); }
-        finally { _moving = false; }
+        finally
+        {
+            _moving = false;
+            // Stopped from inside: the rest of the step ran with what it held, as an iterator's locals would.
+            if (!_held) Forget();
+        }
     }
 
     /// <summary>Runs on from <see cref="Step"/> to the next wait (<see cref="WaitFor"/>) or to the end (<see cref="End"/>).</summary>
@@ -64,6 +69,8 @@ public abstract class ReusableRoutine : IEnumerator
     {
         if (!_held) return;
         _held = false;
+        // Inside its own step it lets go once the step is over.
+        if (_moving) return;
         Current = null;
         Forget();
     }

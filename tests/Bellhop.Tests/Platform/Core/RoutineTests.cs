@@ -417,4 +417,40 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(["a:start", "b:start", "b:end"], log);
         Assert.True(a.IsFree);
     }
+
+    /// <summary>Holds a name in a field until it is let go; its first step stops its owner's routines and then reads the field.</summary>
+    private sealed class Holder(List<string> log, Component owner) : ReusableRoutine
+    {
+        private string? _held;
+
+        public Holder With(string name)
+        {
+            _held = name;
+            return this;
+        }
+
+        protected override bool Next()
+        {
+            owner.StopAllRoutines();
+            log.Add(_held ?? "forgotten");
+            return WaitFor(null, 1);
+        }
+
+        protected override void Forget() => _held = null;
+    }
+
+    [Fact]
+    public void A_routine_stopped_from_inside_keeps_what_it_holds_to_the_end_of_that_step_and_lets_go_after()
+    {
+        var log = new List<string>();
+        var pool = new RoutinePool<Holder>(() => new Holder(log, _owner));
+        var first = pool.Take().With("towels");
+
+        _owner.RunRoutine(first);
+        _owner.RunRoutine(pool.Take().With("again")); // the first is free once its step is over, so it is taken again
+        _host.Step(2);
+
+        Assert.Equal(["towels", "again"], log);
+        Assert.True(first.IsFree);
+    }
 }
