@@ -16,7 +16,10 @@ public sealed class Transform
     private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
+    // The world matrix and the world rotation go stale together but are made apart: a walker that
+    // turns after a step reads its rotation, and nobody needs its matrix until something reads a position.
     private bool _dirty = true;
+    private bool _rotationDirty = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -105,7 +108,7 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get { Refresh(); return _worldRotation; }
+        get { RefreshRotation(); return _worldRotation; }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
@@ -250,9 +253,11 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        if (_dirty) return;
+        if (_dirty && _rotationDirty) return;
+        var wasClean = !_dirty;
         _dirty = true;
-        Moved?.Invoke();
+        _rotationDirty = true;
+        if (wasClean) Moved?.Invoke();
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
@@ -260,16 +265,15 @@ public sealed class Transform
     {
         if (!_dirty) return;
         var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-        if (_parent == null)
-        {
-            _world = local;
-            _worldRotation = _localRotation;
-        }
-        else
-        {
-            _world = local * _parent.WorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
-        }
+        _world = _parent == null ? local : local * _parent.WorldMatrix;
         _dirty = false;
+        RefreshRotation();
+    }
+
+    private void RefreshRotation()
+    {
+        if (!_rotationDirty) return;
+        _worldRotation = _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        _rotationDirty = false;
     }
 }
