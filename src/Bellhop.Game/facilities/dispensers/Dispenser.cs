@@ -47,7 +47,13 @@ public sealed partial class Dispenser : Platform.Core.Component
     public Bellhop.Platform.Loop.WaitUntil UntilPrepared => _untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
 
     private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
-    private Bellhop.Platform.Loop.RoutinePool<PrepareRoutine>? _preparations;
+    private readonly Bellhop.Platform.Loop.RoutinePool<PrepareRoutine> _preparations;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public Dispenser()
+    {
+        _preparations = new(() => new PrepareRoutine(this), ready: 1);
+    }
 
     public bool LevelOk => LevelLoader.PlayedIndex >= minLevelIndex;
     public OperationTypeEnum PreparationType => preparationType;
@@ -104,7 +110,7 @@ public sealed partial class Dispenser : Platform.Core.Component
     }
 
     /// <summary>One preparation: over at once without a preparation time, else timed on the ring.</summary>
-    public IEnumerator Prepare() => (_preparations ??= new(() => new PrepareRoutine(this))).Take();
+    public IEnumerator Prepare() => _preparations.Take();
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {
