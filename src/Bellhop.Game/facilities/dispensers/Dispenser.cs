@@ -2,6 +2,7 @@ using System.Collections;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests.Patience;
 
 namespace Bellhop.Game.Facilities.Dispensers;
@@ -68,6 +69,8 @@ public sealed partial class Dispenser : Platform.Core.Component
         if (upgradeInfo is { IsUnlocked: true }) destination?.SetMaxCount(upgradeInfo.CurrentValue.count);
         _gameManager = GameManager.Instance;
         if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
+        // The dish's pool is made with the level, not at the first dish mid-level.
+        if (dishInfo?.ItemTemplate is { } dish) Pool.GetPool(dish);
     }
 
     protected override void OnRemove()
