@@ -156,6 +156,8 @@ public static class DesktopHost
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            // From here the game reads the mouse and keys: what drives the window from outside waits for this line.
+            if (frames == 1) engine.Log.Info($"{engine.Scenes.ActiveName}: first frame shown");
             if (frames == 1 && stats != null)
             {
                 stats.FirstSceneFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -70,6 +70,7 @@ public sealed class GameManager : Component
         {
             var state = (GameStateEnum)to;
             _gameState = state;
+            Log.Info($"game {state}");
             GameStateChanged?.Invoke(state);
             switch (state)
             {

@@ -9,6 +9,8 @@ public sealed class UiButton : UiSelectable
     public override void Click()
     {
         if (!IsInteractable) return;
+        // Named in the log: what the player pressed before something went wrong, and a script's sign that a click landed.
+        Engine.Services.Log.Write(Services.LogLevel.Info, $"{SceneObject.Name} pressed");
         OnClick.Invoke(Engine);
     }
 }
