@@ -27,6 +27,7 @@ public sealed class PopupAnimation : Component
 
     private Animator? _animator;
     private UiGroup? _fade;
+    private string? _openLine;
 
     protected override void OnCreate()
     {
@@ -55,7 +56,7 @@ public sealed class PopupAnimation : Component
         if (clip == UIScreen.HideTrigger) screen?.OnHidden();
         Pose(1f, 1f);
         // In the log, so a bug report (or a script driving the window) knows which card stood open, and when.
-        if (clip == ShowClip) Log.Info($"{SceneObject.Name} open");
+        if (clip == ShowClip) Log.Info(_openLine ??= SceneObject.Name + " open");
     }
 
     protected override void OnAfterFrame()
