@@ -41,6 +41,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy && !IsRemoved;
     public bool IsRemoved { get; private set; }
     public IReadOnlyList<Component> Components => _components;
+    /// <summary>The components themselves, for look-ups of one sealed kind written out without a generic (see UiRect.On).</summary>
+    internal List<Component> ComponentList => _components;
 
     /// <summary>Root objects marked so survive scene loads.</summary>
     public bool KeepAcrossLoads

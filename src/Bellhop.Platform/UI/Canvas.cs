@@ -12,6 +12,15 @@ public sealed class Canvas : Component
 {
     private Vector2 _reference = new(1280, 720);
 
+    /// <summary>The canvas on <paramref name="o"/>, if any: <see cref="SceneObject.GetComponent{T}"/> written out for this kind (see UiRect.On).</summary>
+    internal static Canvas? On(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas c && !c.IsRemoved) return c;
+        return null;
+    }
+
     private CanvasScaleMode _scaleMode = CanvasScaleMode.Shrink;
     private float _match = 0.5f;
     private int _sortOrder;

@@ -62,7 +62,7 @@ public sealed class UiDrawList
             children[i].Watcher = _watcher;
             if (!child.ActiveInHierarchy) continue;
             // A nested canvas draws on its own, by its own sort order.
-            if (child.GetComponent<Canvas>() is { IsActiveAndEnabled: true }) continue;
+            if (Canvas.On(child) is { IsActiveAndEnabled: true }) continue;
             Visit(child, UiRect.Resolve(child, frame), alpha, interactable, blocks, canvas);
         }
     }

@@ -134,9 +134,19 @@ public sealed class UiRect : Component
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].SceneObject;
-            if (child.GetComponent<Canvas>() != null) continue;
+            if (Canvas.On(child) != null) continue;
             LayoutChildren(child, Resolve(child, frame));
         }
+    }
+
+    // The layout asks every node for its rect and canvas. Written out for the one sealed kind, the test is a
+    // plain type compare; the shared generic look-up goes through the runtime's cast helper for each component.
+    internal static UiRect? On(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UiRect r && !r.IsRemoved) return r;
+        return null;
     }
 
     private UiFrame RootFrame() => UiFrame.Screen(Engine.Screen.Width, Engine.Screen.Height);
@@ -144,7 +154,7 @@ public sealed class UiRect : Component
     /// <summary>Lays out any UI object by walking up to its canvas (objects without a rect fill their parent).</summary>
     public static UiFrame FrameOf(SceneObject o)
     {
-        var canvas = o.GetComponent<Canvas>();
+        var canvas = Canvas.On(o);
         if (canvas != null) return canvas.Frame;
         var parent = o.Transform.Parent;
         var parentFrame = parent == null
@@ -156,7 +166,7 @@ public sealed class UiRect : Component
     /// <summary>One step of layout: this object's frame inside its parent's.</summary>
     internal static UiFrame Resolve(SceneObject o, in UiFrame parent)
     {
-        var rect = o.GetComponent<UiRect>();
+        var rect = On(o);
         var t = o.Transform;
         var ls = t.LocalScale;
         var scale = parent.Scale * new Vector2(ls.X, ls.Y);
