@@ -20,7 +20,8 @@ public static class WindowFrames
     private const float ArrivalInterval = 0.2f;
 
     /// <param name="sampleAllocations">Then runs ten times as many frames more with allocation sampling, printing the types allocated.</param>
-    public static void Run(int guests, int frames, bool sampleAllocations = false)
+    /// <param name="screenshot">Where to save the last measured frame as a PNG (the same frame in every run: the steps are fixed), or null.</param>
+    public static void Run(int guests, int frames, bool sampleAllocations = false, string? screenshot = null)
     {
         using var window = GameWindow.Open(WindowPlacement.Default);
         Raylib_cs.Raylib.SetTargetFPS(0);
@@ -56,6 +57,7 @@ public static class WindowFrames
             Raylib_cs.Raylib.BeginDrawing();
             host.Engine.Step(1f / 60f);
             work[i] = clock.Elapsed.TotalMilliseconds;
+            if (screenshot != null && i == frames - 1) Screenshot.SaveBackBuffer(screenshot);
             Raylib_cs.Raylib.EndDrawing();
             whole[i] = clock.Elapsed.TotalMilliseconds;
         }
