@@ -51,6 +51,7 @@ public static class WindowFrames
         var relit = renderer.RelitShapes;
         // All threads, software GL's among them: steadier than wall time on a shared machine.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var ownCpu = ThreadClock.Milliseconds();
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
@@ -63,6 +64,7 @@ public static class WindowFrames
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        ownCpu = ThreadClock.Milliseconds() - ownCpu;
         Array.Sort(whole);
         Array.Sort(work);
         var kinds = CountShapes(host.Engine);
@@ -73,7 +75,8 @@ public static class WindowFrames
             bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, work[frames / 2]));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "of which drawing (the renderer alone): {0:0.0} B per frame", counted.Bytes / (double)frames));
         Console.WriteLine($"triangle corners rebuilt or instanced per frame: {renderer.FrameVertices}, instances: {renderer.FrameInstances}, lit on the GPU: {renderer.LightsOnGpu}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time per frame, all threads: {0:0.00} ms", cpu.TotalMilliseconds / frames));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time per frame, all threads: {0:0.00} ms; the drawing thread alone: {1:0.00} ms",
+            cpu.TotalMilliseconds / frames, ownCpu / frames));
         Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
         // The same level stepped on without drawing: what the window adds is the difference.
         host.Engine.Renderer = null;
