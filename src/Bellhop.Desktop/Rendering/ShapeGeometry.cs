@@ -21,10 +21,12 @@ public static class ShapeGeometry
     public const int SmallSphereRings = 4;
     public const int SmallSphereSegments = 8;
     public const int SmallCapsuleCapRings = 2;
+    public const int TinySegments = 6;
 
     private static readonly ShapeVertex[] BoxTris = BuildBox();
     private static readonly ShapeVertex[] SphereTris = BuildLathe(k => SphereRing(k, SphereRings), SphereRings, RoundSegments);
     private static readonly ShapeVertex[] SmallSphereTris = BuildLathe(k => SphereRing(k, SmallSphereRings), SmallSphereRings, SmallSphereSegments);
+    private static readonly ShapeVertex[] TinySphereTris = BuildLathe(k => SphereRing(k, SmallSphereRings), SmallSphereRings, TinySegments);
     private static readonly ShapeVertex[] CylinderTris = BuildCylinder(RoundSegments);
     private static readonly ShapeVertex[] ConeTris = BuildCone(RoundSegments);
     private static readonly ShapeVertex[] PlaneTris = BuildPlane();
@@ -37,27 +39,31 @@ public static class ShapeGeometry
         ShapeKind.Cylinder => CylinderTris,
         ShapeKind.Cone => ConeTris,
         ShapeKind.Plane => PlaneTris,
-        ShapeKind.Capsule => Capsule(size, false).Triangles,
+        ShapeKind.Capsule => Capsule(size, RoundForm.Full).Triangles,
         _ => BoxTris,
     };
 
     private static readonly IndexedShape BoxIndexed = new(BoxTris);
     private static readonly IndexedShape SphereIndexed = new(SphereTris);
     private static readonly IndexedShape SmallSphereIndexed = new(SmallSphereTris);
+    private static readonly IndexedShape TinySphereIndexed = new(TinySphereTris);
     private static readonly IndexedShape CylinderIndexed = new(CylinderTris);
+    private static readonly IndexedShape SmallCylinderIndexed = new(BuildCylinder(SmallSphereSegments));
+    private static readonly IndexedShape TinyCylinderIndexed = new(BuildCylinder(TinySegments));
     private static readonly IndexedShape ConeIndexed = new(ConeTris);
+    private static readonly IndexedShape SmallConeIndexed = new(BuildCone(SmallSphereSegments));
+    private static readonly IndexedShape TinyConeIndexed = new(BuildCone(TinySegments));
     private static readonly IndexedShape PlaneIndexed = new(PlaneTris);
 
-    /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices; <paramref name="small"/> picks the coarse sphere.</summary>
-    public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, bool small = false) => kind switch
+    /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices, in the round form asked for (boxes and planes have one).</summary>
+    public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, RoundForm form = RoundForm.Full) => kind switch
     {
-        ShapeKind.Sphere when small => SmallSphereIndexed,
         ShapeKind.Box => BoxIndexed,
-        ShapeKind.Sphere => SphereIndexed,
-        ShapeKind.Cylinder => CylinderIndexed,
-        ShapeKind.Cone => ConeIndexed,
+        ShapeKind.Sphere => form switch { RoundForm.Tiny => TinySphereIndexed, RoundForm.Coarse => SmallSphereIndexed, _ => SphereIndexed },
+        ShapeKind.Cylinder => form switch { RoundForm.Tiny => TinyCylinderIndexed, RoundForm.Coarse => SmallCylinderIndexed, _ => CylinderIndexed },
+        ShapeKind.Cone => form switch { RoundForm.Tiny => TinyConeIndexed, RoundForm.Coarse => SmallConeIndexed, _ => ConeIndexed },
         ShapeKind.Plane => PlaneIndexed,
-        ShapeKind.Capsule => Capsule(size, small).Indexed,
+        ShapeKind.Capsule => Capsule(size, form).Indexed,
         _ => BoxIndexed,
     };
 
@@ -184,22 +190,26 @@ public static class ShapeGeometry
     }
 
     // Shared by every renderer and test thread, hence concurrent.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, bool Small), (ShapeVertex[] Triangles, IndexedShape Indexed)> Capsules = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, RoundForm Form), (ShapeVertex[] Triangles, IndexedShape Indexed)> Capsules = new();
 
     /// <summary>
     /// A capsule filling <paramref name="size"/>: round ends of radius half the smaller of X and Z,
     /// a straight middle for the rest of the height, stretched to the X and Z extents.
     /// Built once per size; sizes rarely change, so the cache stays tiny.
     /// </summary>
-    private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, bool small)
+    private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, RoundForm form)
     {
-        if (Capsules.TryGetValue((size, small), out var cached)) return cached;
+        if (Capsules.TryGetValue((size, form), out var cached)) return cached;
         if (Capsules.Count > 64) Capsules.Clear();
-        return Capsules.GetOrAdd((size, small), static key =>
+        return Capsules.GetOrAdd((size, form), static key =>
         {
-            var triangles = key.Small
-                ? BuildCapsule(key.Size, SmallCapsuleCapRings, SmallSphereSegments)
-                : BuildCapsule(key.Size, CapsuleCapRings, RoundSegments);
+            // Even the tiny form keeps two rings per end: one would make the ends pointed.
+            var triangles = key.Form switch
+            {
+                RoundForm.Tiny => BuildCapsule(key.Size, SmallCapsuleCapRings, TinySegments),
+                RoundForm.Coarse => BuildCapsule(key.Size, SmallCapsuleCapRings, SmallSphereSegments),
+                _ => BuildCapsule(key.Size, CapsuleCapRings, RoundSegments),
+            };
             return (triangles, new IndexedShape(triangles));
         });
     }
