@@ -52,7 +52,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private readonly InstancedShapes _movingShapes;
     private readonly InstancedShapes _hulls;
     private readonly InstancedShapes _particles;
-    private int _staticKey = int.MinValue;
+    private readonly StillShapesRecord _stillRecord = new();
     private bool _staticSolid;
     private PartDetail _detail;
 
@@ -202,13 +202,9 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     private void BakeStaticIfChanged()
     {
-        var key = new HashCode();
-        key.Add(_static.Count);
-        key.Add(_grey);
-        foreach (var v in _static) key.Add(v.SceneObject.Id);
-        var k = key.ToHashCode();
-        if (k == _staticKey) return;
-        _staticKey = k;
+        _stillRecord.Begin(_static.Count, GroundY);
+        for (var i = 0; i < _static.Count; i++) _stillRecord.Note(i, _static[i], Shown(_static[i], _static[i].Color));
+        if (!_stillRecord.Changed) return;
         StaticBuilds++;
 
         _sink.Clear();
