@@ -6,7 +6,7 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>
 /// How many world units a pixel spans at a part's depth, and from that which <see cref="RoundForm"/> a round
 /// part gets: anything at most <see cref="SmallPixels"/> across on screen is coarse, at most
-/// <see cref="TinyPixels"/> tiny. Spheres and capsules at most <see cref="ShapeGeometry.SmallPart"/> wide in the
+/// <see cref="TinyPixels"/> tiny, at most <see cref="SpeckPixels"/> a speck. Spheres and capsules at most <see cref="ShapeGeometry.SmallPart"/> wide in the
 /// world are coarse at any distance, as they always were.
 /// </summary>
 public readonly struct PartDetail
@@ -16,6 +16,9 @@ public readonly struct PartDetail
 
     /// <summary>Up to this many pixels across (eyes, hands, arms, legs in a large hotel), six sides are as round.</summary>
     public const float TinyPixels = 6f;
+
+    /// <summary>Up to this many pixels across, four sides fill the same pixels.</summary>
+    public const float SpeckPixels = 3f;
 
     private readonly Vector3 _eye;
     private readonly Vector3 _forward;
@@ -43,6 +46,7 @@ public readonly struct PartDetail
     /// (0: not known, only the narrow-in-the-world rule applies).</summary>
     public static RoundForm Form(float width, float unitsPerPixel, bool narrowIsCoarse)
     {
+        if (width <= SpeckPixels * unitsPerPixel) return RoundForm.Speck;
         if (width <= TinyPixels * unitsPerPixel) return RoundForm.Tiny;
         if (width <= SmallPixels * unitsPerPixel || (narrowIsCoarse && width <= ShapeGeometry.SmallPart)) return RoundForm.Coarse;
         return RoundForm.Full;

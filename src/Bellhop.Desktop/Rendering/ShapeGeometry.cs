@@ -18,15 +18,16 @@ public static class ShapeGeometry
 
     /// <summary>Spheres and capsules at most this wide in the world (eyes, hands, arms, legs) are a few pixels across: they get a coarse form.</summary>
     public const float SmallPart = 0.15f;
-    public const int SmallSphereRings = 4;
-    public const int SmallSphereSegments = 8;
-    public const int SmallCapsuleCapRings = 2;
-    public const int TinySegments = 6;
+
+    /// <summary>Sides round a round shape, rings from pole to pole of a sphere and rings round each end of a capsule, by form.</summary>
+    public static int Segments(RoundForm form) => form switch { RoundForm.Full => RoundSegments, RoundForm.Coarse => 8, RoundForm.Tiny => 6, _ => 4 };
+
+    private static int SphereRingsOf(RoundForm form) => form switch { RoundForm.Full => SphereRings, RoundForm.Speck => 2, _ => 4 };
+
+    private static int CapRingsOf(RoundForm form) => form switch { RoundForm.Full => CapsuleCapRings, RoundForm.Speck => 1, _ => 2 };
 
     private static readonly ShapeVertex[] BoxTris = BuildBox();
     private static readonly ShapeVertex[] SphereTris = BuildLathe(k => SphereRing(k, SphereRings), SphereRings, RoundSegments);
-    private static readonly ShapeVertex[] SmallSphereTris = BuildLathe(k => SphereRing(k, SmallSphereRings), SmallSphereRings, SmallSphereSegments);
-    private static readonly ShapeVertex[] TinySphereTris = BuildLathe(k => SphereRing(k, SmallSphereRings), SmallSphereRings, TinySegments);
     private static readonly ShapeVertex[] CylinderTris = BuildCylinder(RoundSegments);
     private static readonly ShapeVertex[] ConeTris = BuildCone(RoundSegments);
     private static readonly ShapeVertex[] PlaneTris = BuildPlane();
@@ -44,24 +45,22 @@ public static class ShapeGeometry
     };
 
     private static readonly IndexedShape BoxIndexed = new(BoxTris);
-    private static readonly IndexedShape SphereIndexed = new(SphereTris);
-    private static readonly IndexedShape SmallSphereIndexed = new(SmallSphereTris);
-    private static readonly IndexedShape TinySphereIndexed = new(TinySphereTris);
-    private static readonly IndexedShape CylinderIndexed = new(CylinderTris);
-    private static readonly IndexedShape SmallCylinderIndexed = new(BuildCylinder(SmallSphereSegments));
-    private static readonly IndexedShape TinyCylinderIndexed = new(BuildCylinder(TinySegments));
-    private static readonly IndexedShape ConeIndexed = new(ConeTris);
-    private static readonly IndexedShape SmallConeIndexed = new(BuildCone(SmallSphereSegments));
-    private static readonly IndexedShape TinyConeIndexed = new(BuildCone(TinySegments));
     private static readonly IndexedShape PlaneIndexed = new(PlaneTris);
+    // Each by RoundForm, finest first.
+    private static readonly IndexedShape[] Spheres = EachForm(f => f == RoundForm.Full ? SphereTris : BuildLathe(k => SphereRing(k, SphereRingsOf(f)), SphereRingsOf(f), Segments(f)));
+    private static readonly IndexedShape[] Cylinders = EachForm(f => f == RoundForm.Full ? CylinderTris : BuildCylinder(Segments(f)));
+    private static readonly IndexedShape[] Cones = EachForm(f => f == RoundForm.Full ? ConeTris : BuildCone(Segments(f)));
+
+    private static IndexedShape[] EachForm(Func<RoundForm, ShapeVertex[]> build) =>
+        Enum.GetValues<RoundForm>().Select(f => new IndexedShape(build(f))).ToArray();
 
     /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices, in the round form asked for (boxes and planes have one).</summary>
     public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, RoundForm form = RoundForm.Full) => kind switch
     {
         ShapeKind.Box => BoxIndexed,
-        ShapeKind.Sphere => form switch { RoundForm.Tiny => TinySphereIndexed, RoundForm.Coarse => SmallSphereIndexed, _ => SphereIndexed },
-        ShapeKind.Cylinder => form switch { RoundForm.Tiny => TinyCylinderIndexed, RoundForm.Coarse => SmallCylinderIndexed, _ => CylinderIndexed },
-        ShapeKind.Cone => form switch { RoundForm.Tiny => TinyConeIndexed, RoundForm.Coarse => SmallConeIndexed, _ => ConeIndexed },
+        ShapeKind.Sphere => Spheres[(int)form],
+        ShapeKind.Cylinder => Cylinders[(int)form],
+        ShapeKind.Cone => Cones[(int)form],
         ShapeKind.Plane => PlaneIndexed,
         ShapeKind.Capsule => Capsule(size, form).Indexed,
         _ => BoxIndexed,
@@ -203,13 +202,8 @@ public static class ShapeGeometry
         if (Capsules.Count > 64) Capsules.Clear();
         return Capsules.GetOrAdd((size, form), static key =>
         {
-            // Even the tiny form keeps two rings per end: one would make the ends pointed.
-            var triangles = key.Form switch
-            {
-                RoundForm.Tiny => BuildCapsule(key.Size, SmallCapsuleCapRings, TinySegments),
-                RoundForm.Coarse => BuildCapsule(key.Size, SmallCapsuleCapRings, SmallSphereSegments),
-                _ => BuildCapsule(key.Size, CapsuleCapRings, RoundSegments),
-            };
+            // Down to the tiny form each end keeps two rings: one makes it pointed, seen only in a speck.
+            var triangles = BuildCapsule(key.Size, CapRingsOf(key.Form), Segments(key.Form));
             return (triangles, new IndexedShape(triangles));
         });
     }

@@ -15,6 +15,7 @@ public sealed class PartDetailTests
         { ShapeKind.Sphere, 0.3f, 20f, RoundForm.Full },    // 15 px across
         { ShapeKind.Sphere, 0.3f, 40f, RoundForm.Coarse },  // 7 px
         { ShapeKind.Sphere, 0.3f, 60f, RoundForm.Tiny },    // 5 px
+        { ShapeKind.Sphere, 0.05f, 20f, RoundForm.Speck },  // 2.5 px: an eye in a large hotel
         { ShapeKind.Sphere, 0.1f, 2f, RoundForm.Coarse },   // narrow in the world: coarse at any distance, as before
         { ShapeKind.Sphere, 0.6f, 50f, RoundForm.Full },    // 12 px
         { ShapeKind.Sphere, 0.6f, 70f, RoundForm.Coarse },  // 8 px

@@ -32,6 +32,9 @@ public class ShapeGeometryTests
         { ShapeKind.Cone, Vector3.One, RoundForm.Tiny },
         { ShapeKind.Capsule, new Vector3(0.13f, 0.5f, 0.13f), RoundForm.Coarse },
         { ShapeKind.Capsule, new Vector3(0.13f, 0.5f, 0.13f), RoundForm.Tiny },
+        { ShapeKind.Sphere, Vector3.One, RoundForm.Speck },
+        { ShapeKind.Cylinder, Vector3.One, RoundForm.Speck },
+        { ShapeKind.Capsule, new Vector3(0.13f, 0.5f, 0.13f), RoundForm.Speck },
     };
 
     [Theory]
