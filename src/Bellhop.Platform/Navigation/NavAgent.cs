@@ -23,6 +23,7 @@ public sealed class NavAgent : Component
     private NavWorld? _world;
     private float _radius = 0.25f;
     private Action? _movedHandler;
+    private LookCache _look;
 
     // Kept by the world and its avoidance grid.
     internal bool InWorld;
@@ -191,7 +192,7 @@ public sealed class NavAgent : Component
     private void Walk(float dt)
     {
         var start = Transform.Position;
-        var remaining = RemainingDistance;
+        var remaining = DistanceToBrakeBy(start);
         // Brake so the agent can stop on the end; never crawl, so it always gets there.
         var target = _maxSpeed;
         if (_acceleration > 0f) target = MathF.Min(target, MathF.Sqrt(2f * _acceleration * remaining));
@@ -229,6 +230,19 @@ public sealed class NavAgent : Component
         Face(pos - start, dt);
     }
 
+    /// <summary>
+    /// <see cref="RemainingDistance"/> where braking and stepping aside depend on it; only the distance to the
+    /// next corner where that alone puts the agent at full speed and beyond its step-aside range. Adding the
+    /// legs after it can only make the sum larger, so speed and avoidance come out exactly the same.
+    /// </summary>
+    private float DistanceToBrakeBy(Vector3 at)
+    {
+        if (_cornerIndex >= _corners.Count) return RemainingDistance;
+        var toCorner = Vector3.Distance(at, _corners[_cornerIndex]);
+        var fullSpeed = _acceleration <= 0f || MathF.Sqrt(2f * _acceleration * toCorner) >= _maxSpeed;
+        return fullSpeed && toCorner > Radius * 2f ? toCorner : RemainingDistance;
+    }
+
     private void Arrive()
     {
         // Exactly the destination, so a position comparison says "arrived".
@@ -249,8 +263,9 @@ public sealed class NavAgent : Component
         var ahead = _corners[_cornerIndex] - pos;
         ahead.Y = 0f;
         if (ahead.LengthSquared() < 1e-8f) return pos;
-        ahead = Vector3.Normalize(ahead);
-        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        // The walking direction is made only once someone is close: most steps have nobody to step aside from.
+        var right = Vector3.Zero;
+        var sideways = false;
         var push = Vector3.Zero;
         var agents = world.Near(this, pos);
         for (var i = 0; i < agents.Count; i++)
@@ -260,8 +275,17 @@ public sealed class NavAgent : Component
             var rel = other.Transform.Position - pos;
             rel.Y = 0f;
             var reach = (Radius + other.Radius) * 1.5f;
+            // Clearly out of reach without a square root; the margin is far above the rounding of either side.
+            var squared = rel.LengthSquared();
+            if (squared > reach * reach * 1.001f) continue;
             var dist = rel.Length();
             if (dist >= reach || dist < 1e-4f) continue;
+            if (!sideways)
+            {
+                var unit = Vector3.Normalize(ahead);
+                right = new Vector3(unit.Z, 0f, -unit.X);
+                sideways = true;
+            }
             // Sideways, away from the other; dead ahead, always to the right so two yielders agree.
             var side = Vector3.Dot(rel, right) > 1e-3f ? -right : right;
             push += side * ((reach - dist) / reach);
@@ -280,7 +304,7 @@ public sealed class NavAgent : Component
         if (!UpdateRotation) return;
         moved.Y = 0f;
         if (moved.LengthSquared() < 1e-10f) return;
-        var look = MathX.LookRotation(moved, Vector3.UnitY);
+        var look = _look.Along(moved);
         Transform.Rotation = MathX.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
     }
 }
