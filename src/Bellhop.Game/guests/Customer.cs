@@ -28,7 +28,7 @@ public sealed partial class Customer : Humanoid
     private const float CoinLift = 3f;
     private readonly RoutinePool<FlyingCoinsRoutine> _coinFlights;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public Customer()
     {
         _coinFlights = new(() => new FlyingCoinsRoutine(this), ready: 1);

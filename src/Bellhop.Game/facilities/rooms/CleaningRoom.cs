@@ -32,9 +32,9 @@ public sealed partial class CleaningRoom : WorkerTarget, ITapHandler
 
     private readonly RoutinePool<FetchRoutine> _fetches;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public CleaningRoom()
     {
-        _fetches = new(() => new FetchRoutine(this), ready: 1);
+        _fetches = new(() => new FetchRoutine(this), ready: WorkerTarget.JobsAtOnce);
     }
 }

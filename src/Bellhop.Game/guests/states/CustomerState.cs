@@ -24,7 +24,7 @@ public abstract partial class CustomerState : State
     private readonly RoutinePool<QueueRoutine> _queueing;
     private readonly RoutinePool<BreakTimerRoutine> _breaks;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     protected CustomerState()
     {
         _exitWalks = new(() => new ExitWalkRoutine(this), ready: 1);

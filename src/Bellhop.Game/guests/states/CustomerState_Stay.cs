@@ -38,7 +38,7 @@ public sealed partial class CustomerState_Stay : CustomerState
     private readonly RoutinePool<AskForOrderRoutine> _asks;
     private readonly RoutinePool<WaitForDishRoutine> _dishWaits;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public CustomerState_Stay()
     {
         _fallsAsleep = new(() => new FallAsleepRoutine(this), ready: 1);
