@@ -81,9 +81,10 @@ public sealed partial class Dispenser : Platform.Core.Component
 
     protected override void OnFrame()
     {
-        if (!GameManager.IsPlaying || !LevelOk || preparationType != OperationTypeEnum.auto) return;
-        if (PreparationDuration <= 0f || State != StateEnum.empty || destination == null) return;
-        if (destination.EmptyHolderCount == 0) return;
+        // The station's own state first: the stored upgrade and level behind the other checks are dictionary reads.
+        if (State != StateEnum.empty || destination == null || preparationType != OperationTypeEnum.auto) return;
+        if (!GameManager.IsPlaying || destination.EmptyHolderCount == 0) return;
+        if (!LevelOk || PreparationDuration <= 0f) return;
         RunRoutine(Prepare());
     }
 
