@@ -1,7 +1,6 @@
 using System.Numerics;
 using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Delays;
-using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Facilities.Items;
 
