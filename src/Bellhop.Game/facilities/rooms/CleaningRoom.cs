@@ -3,6 +3,7 @@ using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
@@ -36,5 +37,11 @@ public sealed partial class CleaningRoom : WorkerTarget, ITapHandler
     public CleaningRoom()
     {
         _fetches = new(() => new FetchRoutine(this), ready: WorkerTarget.JobsAtOnce);
+    }
+
+    // The cleaning items are made with the level, two hands' worth for each worker, not at the first cleaning.
+    protected override void OnFirstFrame()
+    {
+        if (cleaningItem?.ItemTemplate is { } item) Pool.GetPool(item).Reserve(2 * JobsAtOnce);
     }
 }
