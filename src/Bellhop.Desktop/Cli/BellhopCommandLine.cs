@@ -154,7 +154,7 @@ public static class BellhopCommandLine
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        if (args.Any(IsHelpToken)) SceneOption.Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.";
+        if (args.Any(CommandLineTokens.IsHelpToken)) SceneOption.Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.";
         var root = Build(play);
         ParseResult result;
         try { result = root.Parse(args); }
@@ -171,8 +171,6 @@ public static class BellhopCommandLine
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
-
-    private static bool IsHelpToken(string arg) => arg is "-h" or "--help" or "-?" or "/?" or "/h";
 
     private static RootCommand Build(Func<LaunchOptions, int> play)
     {
