@@ -55,9 +55,10 @@ public static class DesktopHost
             engine.Renderer = renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
             if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
+            if (replay != null) ReplayStart.Apply(replay, engine.Log);
             // Every run is recorded: when it stops with an error, the log says where the replay of its last
             // scene went. Only --record keeps the whole run; a long session would otherwise keep every frame's time.
-            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene)
+            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene, ReplayStart.PlayedLevel)
             {
                 StartsOverAtEachScene = options.RecordPath == null,
             };
