@@ -16,7 +16,7 @@ public static class BellhopCommandLine
 
     private static readonly Option<string?> DataDirOption = new("--data-dir")
     {
-        Description = "Folder for settings.json, analytics.jsonl and bellhop.log (default: $XDG_DATA_HOME/bellhop, else ~/.local/share/bellhop).",
+        Description = "Folder for settings.json, analytics.jsonl, bellhop.log and the start-up cache startup.jitprofile (default: $XDG_DATA_HOME/bellhop, else ~/.local/share/bellhop).",
         HelpName = "DIR",
         Recursive = true,
     };

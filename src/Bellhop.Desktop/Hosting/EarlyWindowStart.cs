@@ -41,9 +41,10 @@ public static class EarlyWindowStart
         reader.Start();
 
         GameWindow? window = null;
-        // Without a display the play opens the window itself and says why it cannot.
+        // Whatever keeps it from opening here (no display, no window library), the play opens the window
+        // itself and says why it cannot, as any start does.
         try { window = GameWindow.OpenHidden(); }
-        catch (DesktopException) { }
+        catch (Exception) { }
         reader.Join();
 
         if (chosen != null) return play(chosen, () => prepared ?? throw Rethrown(failure), window);
