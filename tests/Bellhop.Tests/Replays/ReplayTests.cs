@@ -171,18 +171,26 @@ public sealed class ReplayTests : IDisposable
         replay.Save(path);
         Assert.DoesNotContain("playedLevelIndex", File.ReadAllText(path));
 
-        // An older file, and one edited to pick a level its progress has not passed: both play the progress level.
+        // An older file plays the progress level; one that names a level not reached yet plays that level (a
+        // try-out), and one that names a level the list has not got plays the progress level, said in the log.
         var older = Path.Combine(_folder, "older.json");
         File.WriteAllText(older, """{"format": 1, "version": "x", "seed": 1, "scene": "hotel-small", "frames": 30, "settings": {"levelIndex": {"int": 1}}, "events": []}""");
-        var edited = Path.Combine(_folder, "edited.json");
-        File.WriteAllText(edited, File.ReadAllText(older).Replace("\"events\"", "\"playedLevelIndex\": 4, \"events\""));
+        string Edited(int index)
+        {
+            var path = Path.Combine(_folder, $"edited-{index}.json");
+            File.WriteAllText(path, File.ReadAllText(older).Replace("\"events\"", $"\"playedLevelIndex\": {index}, \"events\""));
+            return path;
+        }
         Assert.Null(Replay.Load(older).PlayedLevelIndex);
-        Assert.Equal(4, Replay.Load(edited).PlayedLevelIndex);
+        Assert.Equal(4, Replay.Load(Edited(4)).PlayedLevelIndex);
+        var quiet = new RecordingLog();
         var log = new RecordingLog();
 
-        Assert.Equal(2, HeadlessReplay.Play(_content, Replay.Load(older), new RecordingLog()).Level);
-        Assert.Equal(2, HeadlessReplay.Play(_content, Replay.Load(edited), log).Level);
-        Assert.Contains(log.At(Bellhop.Platform.Services.LogLevel.Warning), m => m.Contains("plays level 5, which its progress (level 2) has not passed"));
+        Assert.Equal(2, HeadlessReplay.Play(_content, Replay.Load(older), quiet).Level);
+        Assert.Equal(5, HeadlessReplay.Play(_content, Replay.Load(Edited(4)), quiet).Level);
+        Assert.Empty(quiet.At(Bellhop.Platform.Services.LogLevel.Warning));
+        Assert.Equal(2, HeadlessReplay.Play(_content, Replay.Load(Edited(99)), log).Level);
+        Assert.Contains(log.At(Bellhop.Platform.Services.LogLevel.Warning), m => m.Contains($"plays level 100, which is not among the {_content.Levels.Levels.Count} levels"));
     }
 
     [Theory]
