@@ -33,18 +33,8 @@ public static class DesktopHost
         sprites.StartPainting();
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
         using var engine = new Engine(services);
-        _ = SceneCatalog.Content;
-        SceneCatalog.RegisterAll(engine);
-        // The game's sounds are made while the sound device opens; they are ready long before a level plays them.
-        var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
-        _ = RaylibAudioDevice.Render(clips);
-        var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
-        if (!SceneCatalog.Contains(scene))
-            throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
-        if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
-        if (options.Level is { } level) LevelTryOut.Choose(level, SceneCatalog.Content.Levels.Levels.Count);
+        // While the content loads on its worker: the sound device, the font and the sprites, which need none of it.
         using var sound = SoundDevice.Open(engine.Log, audio);
-        sound.Device?.Preload(clips);
         var font = GameFont.Load(engine.Log);
         try
         {
@@ -53,6 +43,17 @@ public static class DesktopHost
             sprites.Preload();
             using var renderer = new WorldRenderer(new UiRenderer(font, sprites), gpuLighting: !options.CpuLighting);
             if (!options.CpuLighting && !renderer.LightsOnGpu) engine.Log.Warning("this GL cannot build the shape shader: moving shapes are lit on the CPU");
+            _ = SceneCatalog.Content;
+            SceneCatalog.RegisterAll(engine);
+            // The game's sounds are made on worker threads; they are ready long before a level plays them.
+            var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
+            _ = RaylibAudioDevice.Render(clips);
+            sound.Device?.Preload(clips);
+            var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
+            if (!SceneCatalog.Contains(scene))
+                throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
+            if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
+            if (options.Level is { } level) LevelTryOut.Choose(level, SceneCatalog.Content.Levels.Levels.Count);
             engine.Renderer = renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
             if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
