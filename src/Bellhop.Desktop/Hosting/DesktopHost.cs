@@ -8,7 +8,6 @@ using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Replays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Replays;
-using Bellhop.Platform.Storage;
 
 namespace Bellhop.Desktop.Hosting;
 

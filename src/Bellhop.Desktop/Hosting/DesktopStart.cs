@@ -1,6 +1,5 @@
 using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Cli;
-using Bellhop.Desktop.Rendering;
 using Bellhop.Platform.Replays;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
