@@ -20,9 +20,9 @@ public static class ShapeGeometry
     public const float SmallPart = 0.15f;
 
     /// <summary>Sides round a round shape, rings from pole to pole of a sphere and rings round each end of a capsule, by form.</summary>
-    public static int Segments(RoundForm form) => form switch { RoundForm.Full => RoundSegments, RoundForm.Coarse => 8, RoundForm.Tiny => 6, _ => 4 };
+    public static int Segments(RoundForm form) => form switch { RoundForm.Full => RoundSegments, RoundForm.Medium => 10, RoundForm.Coarse => 8, RoundForm.Tiny => 6, _ => 4 };
 
-    private static int SphereRingsOf(RoundForm form) => form switch { RoundForm.Full => SphereRings, RoundForm.Speck => 2, _ => 4 };
+    private static int SphereRingsOf(RoundForm form) => form switch { RoundForm.Full => SphereRings, RoundForm.Medium => 5, RoundForm.Speck => 2, _ => 4 };
 
     private static int CapRingsOf(RoundForm form) => form switch { RoundForm.Full => CapsuleCapRings, RoundForm.Speck => 1, _ => 2 };
 
