@@ -114,6 +114,14 @@ public static class BellhopCommandLine
         Recursive = true,
     };
 
+    private static readonly Option<int?> LevelOption = new("--level")
+    {
+        Description = "Start straight into level N of content/levels/order.json, reached or not (for trying a level out). " +
+            "A level not reached yet plays like one played again from the map: its win moves neither the progress nor its stars.",
+        HelpName = "N",
+        CustomParser = r => WholeNumber(r, "--level", min: 1),
+    };
+
     static BellhopCommandLine()
     {
         SkillOption.Validators.Add(r =>
@@ -199,6 +207,14 @@ public static class BellhopCommandLine
         root.Options.Add(WindowSizeOption);
         root.Options.Add(RecordOption);
         root.Options.Add(ReplayOption);
+        root.Options.Add(LevelOption);
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(LevelOption) is not { Implicit: false }) return;
+            if (r.GetResult(ReplayOption) is { Implicit: false }) r.AddError("--level cannot go with --replay: a replay starts at the level it recorded.");
+            if (r.GetValue(SceneOption) is { } scene && scene != SceneCatalog.DefaultScene)
+                r.AddError($"--level starts at the '{SceneCatalog.DefaultScene}' scene, which picks the level's hotel: leave out --scene {scene}.");
+        });
         root.SetAction(parsed => play(ToLaunchOptions(parsed)));
         AddCommands(root);
         return root;
@@ -230,6 +246,7 @@ public static class BellhopCommandLine
             WindowSize = parsed.GetValue(WindowSizeOption),
             RecordPath = parsed.GetValue(RecordOption) is { } record ? Path.GetFullPath(record) : null,
             ReplayPath = parsed.GetValue(ReplayOption) is { } replay ? Path.GetFullPath(replay) : null,
+            Level = parsed.GetValue(LevelOption),
         };
     }
 

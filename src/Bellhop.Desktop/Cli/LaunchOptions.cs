@@ -27,4 +27,6 @@ public sealed record LaunchOptions
     public bool Uncapped { get; init; }
     /// <summary>Place and light moving shapes on the CPU instead of the GPU (for a graphics driver that draws them wrong).</summary>
     public bool CpuLighting { get; init; }
+    /// <summary>The level (1 for the first of the list) to start straight into, as given with --level; null plays the progress level.</summary>
+    public int? Level { get; init; }
 }

@@ -50,6 +50,7 @@ public static class DesktopHost
         if (!SceneCatalog.Contains(scene))
             throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
         if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
+        if (options.Level is { } level) LevelTryOut.Choose(level, SceneCatalog.Content.Levels.Levels.Count);
         using var sound = SoundDevice.Open(engine.Log, audio);
         sound.Device?.Preload(clips);
         var font = GameFont.Load(engine.Log);
@@ -63,9 +64,10 @@ public static class DesktopHost
             engine.Renderer = renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
             if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
+            if (replay != null) ReplayStart.Apply(replay, engine.Log, SceneCatalog.Content.Levels.Levels.Count);
             // Every run is recorded: when it stops with an error, the log says where the replay of its last
             // scene went. Only --record keeps the whole run; a long session would otherwise keep every frame's time.
-            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene)
+            using var recorder = new ReplayRecorder(engine, GameVersion.Text, replay?.Seed ?? options.Seed, scene, ReplayStart.PlayedLevel)
             {
                 StartsOverAtEachScene = options.RecordPath == null,
             };
@@ -155,6 +157,8 @@ public static class DesktopHost
             var last = options.Frames is { } n && frames >= n;
             if (last && options.ScreenshotPath != null) Screenshot.SaveBackBuffer(options.ScreenshotPath);
             Raylib_cs.Raylib.EndDrawing();
+            // From here the game reads the mouse and keys: what drives the window from outside waits for this line.
+            if (frames == 1) engine.Log.Info($"{engine.Scenes.ActiveName}: first frame shown");
             if (frames == 1 && stats != null)
             {
                 stats.FirstSceneFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -27,7 +27,12 @@ public abstract class HyperAudioEvent
     public AudioSource? cachedSource
     {
         get => _cachedSource != null && _cachedSource.TryGetTarget(out var s) && !s.IsRemoved && !s.SceneObject.IsRemoved ? s : null;
-        protected set => _cachedSource = value == null ? null : new WeakReference<AudioSource>(value);
+        protected set
+        {
+            // One weak handle for the asset's life, pointed anew at each play: a new one per play was garbage.
+            if (_cachedSource == null) { if (value != null) _cachedSource = new WeakReference<AudioSource>(value); }
+            else _cachedSource.SetTarget(value!);
+        }
     }
 
     /// <summary>A volume drawn anew on each read, uniformly within <see cref="volumeRange"/>.</summary>

@@ -21,8 +21,8 @@ public sealed class CustomerSpawner : Component
     /// <summary>A level starts with a full deck of guest looks.</summary>
     public void Initialize() => customer?.ResetLooks();
 
-    /// <summary>Makes ready, before the level plays, the looks of up to <paramref name="guests"/> guests at once.</summary>
-    public void Reserve(int guests) => customer?.ReserveLooks(guests);
+    /// <summary>Makes ready, before the level plays, up to <paramref name="guests"/> guests at once and their looks.</summary>
+    public void Reserve(int guests) => customer?.Reserve(guests);
 
     public Customer? Spawn(int orderCount)
     {

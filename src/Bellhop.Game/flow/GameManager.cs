@@ -64,12 +64,16 @@ public sealed class GameManager : Component
         SingleInstance<GameManager>.Of(Engine).Forget(this);
     }
 
+    // Made once: a level switches state often enough that each line would be garbage.
+    private static readonly string[] StateLines = Enum.GetNames<GameStateEnum>().Select(n => "game " + n).ToArray();
+
     private void Switch(int to)
     {
         if (to is >= 0 and <= 4 && CanSwitchTo(_gameState, (GameStateEnum)to))
         {
             var state = (GameStateEnum)to;
             _gameState = state;
+            Log.Info(StateLines[to]);
             GameStateChanged?.Invoke(state);
             switch (state)
             {

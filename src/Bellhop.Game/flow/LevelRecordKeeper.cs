@@ -14,12 +14,15 @@ public sealed class LevelRecordKeeper : Component
     public ScriptableEvent? gameWonEvent;
 
     private bool _attached;
+    // Decided with the level, like the loader: the win moves the choice on to the next level.
+    private bool _tryOut;
 
     /// <summary>This run's record, once the level is won.</summary>
     public LevelRecord? Kept { get; private set; }
 
     protected override void OnCreate()
     {
+        _tryOut = LevelChoice.IsTryOut;
         if (gameWonEvent != null) gameWonEvent += GameWonEventHandler;
         _attached = true;
     }
@@ -38,7 +41,7 @@ public sealed class LevelRecordKeeper : Component
         if (levelRunner?.Level is not { } level || scoreManager == null) return null;
         if (GameManager.Instance?.GameState != GameManager.GameStateEnum.won) return null;
         var score = scoreManager.Score;
-        Kept = LevelRecords.Record(level.Name, StarRating.For(level, won: true, score), score);
+        Kept = LevelRecords.Record(level.Name, StarRating.For(level, won: true, score), score, store: !_tryOut);
         return Kept;
     }
 

@@ -32,11 +32,13 @@ public static class LevelRecords
     public static int BestScore(string levelName) => Read(BestScoreKey(levelName), int.MaxValue, "best score");
 
     /// <summary>Keeps a win's stars and score where they beat the stored bests; a worse win changes nothing.</summary>
-    public static LevelRecord Record(string levelName, int stars, int score)
+    /// <param name="store">False for a level tried out before it is reached: the card shows the record, the save keeps none.</param>
+    public static LevelRecord Record(string levelName, int stars, int score, bool store = true)
     {
         stars = Math.Clamp(stars, 0, StarRating.Most);
         score = Math.Max(score, 0);
         var record = new LevelRecord(stars, score, BestStars(levelName), BestScore(levelName));
+        if (!store) return record;
         if (record.IsNewBestStars) StoredSettings.SetInt(BestStarsKey(levelName), stars);
         if (record.IsNewBestScore) StoredSettings.SetInt(BestScoreKey(levelName), score);
         return record;

@@ -13,19 +13,39 @@ internal sealed class LiveTimers
     {
         public readonly WeakReference<Timer> Ref = new(timer);
         public bool Dropped;
+        /// <summary>The list that holds this entry, until a prune or a clear lets go of it.</summary>
+        public LiveTimers? HeldBy;
         public void Drop() => Dropped = true;
     }
 
     public int Count => _entries.Count;
 
-    public Entry Add(Timer timer)
+    public Entry Add(Timer timer) => Put(new Entry(timer));
+
+    /// <summary>
+    /// A dropped timer back under the pause with the entry it had: a guest's patience timer is restarted at
+    /// every wait, and a new entry each time was garbage. Each timer is paused on its own, so where it sits does not matter.
+    /// </summary>
+    public Entry Readd(Entry entry, Timer timer)
+    {
+        if (entry.HeldBy == this)
+        {
+            entry.Dropped = false;
+            return entry;
+        }
+        if (entry.HeldBy != null || !entry.Ref.TryGetTarget(out var held) || held != timer) return Add(timer);
+        entry.Dropped = false;
+        return Put(entry);
+    }
+
+    private Entry Put(Entry e)
     {
         if (_entries.Count >= _pruneAt)
         {
             Prune();
             _pruneAt = Math.Max(64, _entries.Count * 2);
         }
-        var e = new Entry(timer);
+        e.HeldBy = this;
         _entries.Add(e);
         return e;
     }
@@ -43,10 +63,19 @@ internal sealed class LiveTimers
 
     public void Clear()
     {
-        foreach (var e in _entries) e.Drop();
+        foreach (var e in _entries)
+        {
+            e.Drop();
+            e.HeldBy = null;
+        }
         _entries.Clear();
         _pruneAt = 64;
     }
 
-    private void Prune() => _entries.RemoveAll(e => e.Dropped || !e.Ref.TryGetTarget(out _));
+    private void Prune() => _entries.RemoveAll(static e =>
+    {
+        if (!e.Dropped && e.Ref.TryGetTarget(out _)) return false;
+        e.HeldBy = null;
+        return true;
+    });
 }

@@ -44,7 +44,7 @@ public sealed class Timer : ITimer, IDisposable
     public void Restart(float time, float fillAmount = 1f)
     {
         Start(time, fillAmount);
-        if (_entry.Dropped) _entry = PauseState.Timers.Add(this);
+        if (_entry.Dropped) _entry = PauseState.Timers.Readd(_entry, this);
     }
 
     /// <summary>

@@ -25,25 +25,49 @@ public sealed class SystemWallClock : IWallClock
     private static readonly long Start = Stopwatch.GetTimestamp();
 
     // Per thread, as each thread runs its own engine; the engine by its identity, so a closed one is not kept alive.
-    [ThreadStatic] private static int _readFor;
-    [ThreadStatic] private static int _readAtFrame;
+    // The date and the steady count are taken apart, each on its first use in a frame: most frames ask only the date.
+    [ThreadStatic] private static int _nowFor;
+    [ThreadStatic] private static int _nowAtFrame;
     [ThreadStatic] private static DateTime _now;
+    [ThreadStatic] private static int _elapsedFor;
+    [ThreadStatic] private static int _elapsedAtFrame;
     [ThreadStatic] private static TimeSpan _elapsed;
 
-    public DateTime Now => Read() ? _now : DateTime.UtcNow;
-    public TimeSpan Elapsed => Read() ? _elapsed : Stopwatch.GetElapsedTime(Start);
-
-    /// <summary>True when this frame's reading is at hand (taken now if it was not yet).</summary>
-    private static bool Read()
+    public DateTime Now
     {
+        get
+        {
+            if (!ThisFrame(ref _nowFor, ref _nowAtFrame, out var fresh)) return DateTime.UtcNow;
+            if (fresh) _now = DateTime.UtcNow;
+            return _now;
+        }
+    }
+
+    public TimeSpan Elapsed
+    {
+        get
+        {
+            if (!ThisFrame(ref _elapsedFor, ref _elapsedAtFrame, out var fresh)) return Stopwatch.GetElapsedTime(Start);
+            if (fresh) _elapsed = Stopwatch.GetElapsedTime(Start);
+            return _elapsed;
+        }
+    }
+
+    /// <summary>
+    /// False outside a running engine; else true, with <paramref name="fresh"/> set when the reading kept in
+    /// the stamps is of another frame or engine (the stamps then name this one).
+    /// </summary>
+    private static bool ThisFrame(ref int readFor, ref int readAtFrame, out bool fresh)
+    {
+        fresh = false;
         var engine = Bellhop.Platform.Core.Engine.Current;
         if (engine == null) return false;
         var frame = engine.Clock.FrameCount;
         var identity = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(engine);
-        if (identity != _readFor || frame != _readAtFrame)
+        if (identity != readFor || frame != readAtFrame)
         {
-            (_readFor, _readAtFrame) = (identity, frame);
-            (_now, _elapsed) = (DateTime.UtcNow, Stopwatch.GetElapsedTime(Start));
+            (readFor, readAtFrame) = (identity, frame);
+            fresh = true;
         }
         return true;
     }

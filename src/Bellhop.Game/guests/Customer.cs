@@ -26,7 +26,13 @@ public sealed partial class Customer : Humanoid
     private const int CoinCount = 5;
     private const float CoinInterval = 0.05f;
     private const float CoinLift = 3f;
-    private RoutinePool<FlyingCoinsRoutine>? _coinFlights;
+    private readonly RoutinePool<FlyingCoinsRoutine> _coinFlights;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public Customer()
+    {
+        _coinFlights = new(() => new FlyingCoinsRoutine(this), ready: 1);
+    }
     // Books a payment when its first coin arrives; made once, the amount rides with the coin.
     private Action<int>? _paidOnArrival;
 
@@ -219,7 +225,7 @@ public sealed partial class Customer : Humanoid
         var amount = GetFinalPayment(count, timerRemaining);
         if (animated && flyingObjectTemplate != null && IsActiveAndEnabled)
         {
-            RunRoutine((_coinFlights ??= new(() => new FlyingCoinsRoutine(this))).Take().Of(amount));
+            RunRoutine(_coinFlights.Take().Of(amount));
             CoinsFlying?.Invoke();
         }
         else Events.Paid?.Invoke(this, amount);

@@ -22,12 +22,14 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
     public void ResetLooks() => looks.Reset();
 
     /// <summary>
-    /// Builds the copies of each look that <paramref name="guests"/> guests can wear at once before a level
-    /// starts: built when first worn, a look was the most a level allocated while it played. Looks are dealt
-    /// each once a round, so no look is worn by more than a round's share and one more.
+    /// Builds, before a level starts, the guests that <paramref name="guests"/> arrivals can need at once and
+    /// the copies of each look they can wear: built when first needed, they were most of what a level
+    /// allocated while it played. Looks are dealt each once a round, so no look is worn by more than a
+    /// round's share and one more.
     /// </summary>
-    public void ReserveLooks(int guests)
+    public void Reserve(int guests)
     {
+        if (guests > 0) Pool.GetPool(Template).Reserve(guests);
         var all = looks.Value;
         if (all == null || all.Count == 0 || guests <= 0) return;
         var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 1);

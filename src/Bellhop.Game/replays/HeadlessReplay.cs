@@ -19,6 +19,7 @@ public static class HeadlessReplay
         if (host.Engine.Scenes.IndexOf(replay.Scene) < 0)
             throw new ReplayException($"the replay starts in scene '{replay.Scene}', which the game has not got");
         random.SkipTo(replay.Drawn);
+        ReplayStart.Apply(replay, log, content.Levels.Levels.Count);
         host.Engine.Scenes.LoadNow(replay.Scene);
         new ReplayPlayer(host.Engine, replay).PlayToEnd();
         return RunEndState.Take(host.Engine, content);

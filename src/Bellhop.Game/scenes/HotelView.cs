@@ -39,10 +39,12 @@ public sealed class HotelView
     public FailScreen? FailOffer { get; private set; }
     public LifeScreen? Lives { get; private set; }
 
-    public IReadOnlyList<Worker> Workers => _workers;
+    // Plain lists, not read-only views: the automatic player reads them by index every frame.
+    public List<Worker> Workers => _workers;
     public IReadOnlyList<DispenserWorkerTarget> Dispensers => _dispensers;
 
-    public IReadOnlyList<Room> Rooms => RoomManager?.Rooms ?? (IReadOnlyList<Room>)Array.Empty<Room>();
+    public List<Room> Rooms => RoomManager?.Rooms ?? _noRooms;
+    private readonly List<Room> _noRooms = new();
 
     /// <summary>A scene was loaded: look again on the next refresh.</summary>
     public void MarkStale() => _stale = true;

@@ -63,8 +63,9 @@ public static class LevelScreenView
         var goalWords = UiFactory.Label(UiFactory.Rect("Goal words", card, new Vector2(0.5f, 1f), new Vector2(0, -152), new Vector2(460, 34)), "", 26f, margin: 0f);
 
         var facts = $"{level.Customers.Count} guests  -  {Minutes(level.Duration)} to play";
-        // A level played again from the map says so: its win leaves the progress where it is.
-        if (LevelChoice.Replay != null) facts += "  -  a replay";
+        // A level played apart from the progress says so: its win leaves the progress where it is.
+        if (LevelChoice.IsTryOut) facts += "  -  a try-out";
+        else if (LevelChoice.Replay != null) facts += "  -  a replay";
         UiFactory.Label(UiFactory.Rect("Facts", card, new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(460, 28)), facts, 20f, color: Soft, margin: 0f);
         var hint = UiFactory.Label(UiFactory.Rect("Hint", card, new Vector2(0.5f, 1f), new Vector2(0, -224), new Vector2(470, 56)), "", 20f, margin: 0f);
         hint.Wrap = true;

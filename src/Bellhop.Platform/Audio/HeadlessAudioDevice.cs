@@ -16,9 +16,10 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     public const int PlayedKept = 4096;
     private readonly Func<double> _realTime;
     // Voices are values and the ended ones are gathered in a kept list: a sound started is then no garbage.
-    private readonly Dictionary<int, Voice> _voices = new();
-    private readonly List<int> _ended = new();
-    private readonly List<PlayedClip> _played = new();
+    // Sized for a level's sounds up front, so the lists do not grow while it plays.
+    private readonly Dictionary<int, Voice> _voices = new(64);
+    private readonly List<int> _ended = new(64);
+    private readonly List<PlayedClip> _played;
     private int _lastId;
     private float _masterVolume = 1f;
 
@@ -30,7 +31,11 @@ public sealed class HeadlessAudioDevice : IAudioDevice
     {
         _realTime = realTime ?? (() => Engine.Current?.Clock.RealTime ?? 0d);
         _keepsPlayed = keepsPlayed;
+        _played = new List<PlayedClip>(keepsPlayed ? PlayedStartCapacity : 0);
     }
+
+    // A long level's starts; past it the list grows as it must, up to twice PlayedKept.
+    private const int PlayedStartCapacity = 1024;
 
     public bool IsAvailable => false;
 

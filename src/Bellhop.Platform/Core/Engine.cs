@@ -105,7 +105,7 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < n; i++)
         {
             var c = _frame[i];
-            if (c == null || c.FrameHookAsleep || !c.IsActiveAndEnabled) continue;
+            if (c == null || c.FrameHookAsleep) continue;
             try { c.OnFrame(); } catch (Exception e) { ReportError(c, e); }
         }
 
@@ -115,7 +115,7 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < n; i++)
         {
             var c = _afterFrame[i];
-            if (c == null || !c.IsActiveAndEnabled) continue;
+            if (c == null) continue;
             try { c.OnAfterFrame(); } catch (Exception e) { ReportError(c, e); }
         }
 
@@ -162,7 +162,7 @@ public sealed class Engine : IDisposable
             for (var i = 0; i < n; i++)
             {
                 var c = _physics[i];
-                if (c == null || !c.IsActiveAndEnabled) continue;
+                if (c == null) continue;
                 try { c.OnPhysicsStep(); } catch (Exception e) { ReportError(c, e); }
             }
         }
@@ -200,8 +200,11 @@ public sealed class Engine : IDisposable
         try { c.OnDisable(); } catch (Exception e) { ReportError(c, e); }
     }
 
+    // The hook lists hold only components that run: enabled, on an active object and not removed. So the
+    // frame loops need not ask each one again; removal takes the hooks at once (see ScheduleRemoval).
     private void Register(Component c)
     {
+        if (!c.IsActiveAndEnabled) return;
         var mask = HookMask.Of(c.GetType());
         if (!RunsVisuals && (mask & (1 << HookMask.VisualOnly)) != 0) return;
         if ((mask & (1 << HookMask.Frame)) != 0) _frame.Add(c);
@@ -220,6 +223,7 @@ public sealed class Engine : IDisposable
     {
         StopRoutinesIn(o);
         o.MarkRemoved();
+        UnhookTree(o);
         _removals.Add(o);
     }
 
@@ -227,7 +231,15 @@ public sealed class Engine : IDisposable
     {
         Routines.StopAll(c);
         c.MarkRemoved();
+        Unregister(c);
         _removals.Add(c);
+    }
+
+    // A removed object stops running at once: its hooks go now, its disable and remove hooks at the frame's end.
+    private void UnhookTree(SceneObject o)
+    {
+        for (var i = 0; i < o.Components.Count; i++) Unregister(o.Components[i]);
+        for (var i = 0; i < o.Transform.ChildCount; i++) UnhookTree(o.Transform.GetChild(i).SceneObject);
     }
 
     private void StopRoutinesIn(SceneObject o)

@@ -12,18 +12,55 @@ public static class MathX
     public static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
-        var f = Vector3.Normalize(forward);
+        return LookAlongUnit(Vector3.Normalize(forward), up);
+    }
+
+    /// <summary><see cref="LookRotation(Vector3, Vector3)"/> for a forward already normalised.</summary>
+    internal static Quaternion LookAlongUnit(Vector3 f, Vector3 up)
+    {
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
             r = Vector3.Cross(MathF.Abs(f.Y) < 0.99f ? Vector3.UnitY : Vector3.UnitX, f);
         r = Vector3.Normalize(r);
         var u = Vector3.Cross(f, r);
-        var m = new Matrix4x4(
-            r.X, r.Y, r.Z, 0,
-            u.X, u.Y, u.Z, 0,
-            f.X, f.Y, f.Z, 0,
-            0, 0, 0, 1);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
+        return Quaternion.Normalize(FromBasis(r, u, f));
+    }
+
+    /// <summary>
+    /// The rotation whose rows are <paramref name="r"/>, <paramref name="u"/> and <paramref name="f"/>: the
+    /// arithmetic of <see cref="Quaternion.CreateFromRotationMatrix"/>, step for step so every bit comes out the
+    /// same, without building and passing a whole matrix (walkers face their way every frame).
+    /// </summary>
+    internal static Quaternion FromBasis(Vector3 r, Vector3 u, Vector3 f)
+    {
+        float m11 = r.X, m12 = r.Y, m13 = r.Z;
+        float m21 = u.X, m22 = u.Y, m23 = u.Z;
+        float m31 = f.X, m32 = f.Y, m33 = f.Z;
+        var trace = m11 + m22 + m33;
+        if (trace > 0f)
+        {
+            var s = MathF.Sqrt(trace + 1f);
+            var w = s * 0.5f;
+            s = 0.5f / s;
+            return new Quaternion((m23 - m32) * s, (m31 - m13) * s, (m12 - m21) * s, w);
+        }
+        if (m11 >= m22 && m11 >= m33)
+        {
+            var s = MathF.Sqrt(1f + m11 - m22 - m33);
+            var inv = 0.5f / s;
+            return new Quaternion(0.5f * s, (m12 + m21) * inv, (m13 + m31) * inv, (m23 - m32) * inv);
+        }
+        if (m22 > m33)
+        {
+            var s = MathF.Sqrt(1f + m22 - m11 - m33);
+            var inv = 0.5f / s;
+            return new Quaternion((m21 + m12) * inv, 0.5f * s, (m32 + m23) * inv, (m31 - m13) * inv);
+        }
+        {
+            var s = MathF.Sqrt(1f + m33 - m11 - m22);
+            var inv = 0.5f / s;
+            return new Quaternion((m31 + m13) * inv, (m32 + m23) * inv, 0.5f * s, (m12 - m21) * inv);
+        }
     }
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);

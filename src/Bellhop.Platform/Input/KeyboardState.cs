@@ -25,6 +25,8 @@ public sealed class KeyboardState
     internal void BeginFrame()
     {
         _pressed.Clear();
+        // Most frames bring no key: an empty AddRange still pays for its type checks.
+        if (_queued.Count == 0) return;
         _pressed.AddRange(_queued);
         _queued.Clear();
     }

@@ -10,6 +10,9 @@ public sealed class RoutineRunner
     private readonly List<Routine> _routines = new();
     private readonly Stack<Routine> _free = new();
     private bool _walking;
+    // Whether any routine may wait for the end of a frame: most frames none does, and the end-of-frame
+    // pass then need not look at every routine.
+    private bool _endOfFrameWaits;
 
     internal RoutineRunner(Engine engine) => _engine = engine;
 
@@ -81,12 +84,14 @@ public sealed class RoutineRunner
     internal void Resume(bool endOfFrame)
     {
         _walking = true;
+        if (endOfFrame) _endOfFrameWaits = false;
         var n = _routines.Count;
         for (var i = 0; i < n; i++)
         {
             var r = _routines[i];
             if (r.Body == null) continue;
             if (Ready(r, endOfFrame)) Advance(r);
+            else if (endOfFrame && r.Kind == Routine.WaitKind.EndOfFrame) _endOfFrameWaits = true;
         }
         _walking = false;
         Sweep();
@@ -145,6 +150,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitEndOfFrame:
                     r.Kind = Routine.WaitKind.EndOfFrame;
+                    _endOfFrameWaits = true;
                     // Yielded during the end-of-frame pass itself: wait for the next frame's end.
                     if (_inEndOfFrame) r.SetFrame = clock.FrameCount + 1;
                     return;
@@ -170,6 +176,11 @@ public sealed class RoutineRunner
 
     internal void ResumeEndOfFrame()
     {
+        if (!_endOfFrameWaits)
+        {
+            Sweep();
+            return;
+        }
         _inEndOfFrame = true;
         try { Resume(endOfFrame: true); }
         finally { _inEndOfFrame = false; }

@@ -23,6 +23,7 @@ public sealed class NavAgent : Component
     private NavWorld? _world;
     private float _radius = 0.25f;
     private Action? _movedHandler;
+    private LookCache _look;
 
     // Kept by the world and its avoidance grid.
     internal bool InWorld;
@@ -191,7 +192,7 @@ public sealed class NavAgent : Component
     private void Walk(float dt)
     {
         var start = Transform.Position;
-        var remaining = RemainingDistance;
+        var remaining = DistanceToBrakeBy(start);
         // Brake so the agent can stop on the end; never crawl, so it always gets there.
         var target = _maxSpeed;
         if (_acceleration > 0f) target = MathF.Min(target, MathF.Sqrt(2f * _acceleration * remaining));
@@ -227,6 +228,19 @@ public sealed class NavAgent : Component
             Velocity = (pos - start) / dt;
         }
         Face(pos - start, dt);
+    }
+
+    /// <summary>
+    /// <see cref="RemainingDistance"/> where braking and stepping aside depend on it; only the distance to the
+    /// next corner where that alone puts the agent at full speed and beyond its step-aside range. Adding the
+    /// legs after it can only make the sum larger, so speed and avoidance come out exactly the same.
+    /// </summary>
+    private float DistanceToBrakeBy(Vector3 at)
+    {
+        if (_cornerIndex >= _corners.Count) return RemainingDistance;
+        var toCorner = Vector3.Distance(at, _corners[_cornerIndex]);
+        var fullSpeed = _acceleration <= 0f || MathF.Sqrt(2f * _acceleration * toCorner) >= _maxSpeed;
+        return fullSpeed && toCorner > Radius * 2f ? toCorner : RemainingDistance;
     }
 
     private void Arrive()
@@ -280,7 +294,7 @@ public sealed class NavAgent : Component
         if (!UpdateRotation) return;
         moved.Y = 0f;
         if (moved.LengthSquared() < 1e-10f) return;
-        var look = MathX.LookRotation(moved, Vector3.UnitY);
+        var look = _look.Along(moved);
         Transform.Rotation = MathX.RotateTowards(Transform.Rotation, look, AngularSpeed * dt);
     }
 }

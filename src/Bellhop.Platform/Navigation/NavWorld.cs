@@ -75,7 +75,7 @@ public sealed class NavWorld
     /// more important and within reach (1.5 times the two radii), in the order they started running. That is
     /// the order of <see cref="Agents"/>, which is what it falls back to, so the sums of the pushes stay the same.
     /// </summary>
-    internal IReadOnlyList<NavAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
+    internal List<NavAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
     {
         // A few agents are read faster one by one than through the grid.
         if (_oddRadius || _agents.Count <= ScanUpTo) return _agents;

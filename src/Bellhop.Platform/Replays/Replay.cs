@@ -27,6 +27,12 @@ public sealed class Replay
     /// <summary>Far beyond days of play; skipping more would keep a replay from starting for minutes.</summary>
     public const long MaxDrawn = 1_000_000_000;
     public required string Scene { get; init; }
+
+    /// <summary>
+    /// The 0-based level the recorded run played when the game had picked one other than the stored progress
+    /// (an earlier level played again); none when it played the level its settings give.
+    /// </summary>
+    public int? PlayedLevelIndex { get; init; }
     public required IReadOnlyDictionary<string, SettingValue> Settings { get; init; }
     public List<ReplayEvent> Events { get; init; } = new();
 
@@ -57,6 +63,8 @@ public sealed class Replay
         };
         // Only a recording that starts later has it: the ones that start at the seed read as before.
         if (Drawn > 0) root["drawn"] = Drawn;
+        // Likewise only when a level was picked: older builds ignore it, and files without it replay the progress level.
+        if (PlayedLevelIndex is { } played) root["playedLevelIndex"] = played;
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         Storage.AtomicFile.Write(Storage.LocalFileSystem.Instance, path, Compact(root));
@@ -102,6 +110,7 @@ public sealed class Replay
                 Seed = Int(o, "seed"),
                 Drawn = DrawnCount(o),
                 Scene = Text(o, "scene"),
+                PlayedLevelIndex = PlayedLevel(o),
                 Settings = settings,
                 Frames = Int(o, "frames"),
             };
@@ -188,6 +197,13 @@ public sealed class Replay
         if (o["drawn"] is null) return 0;
         if (o["drawn"] is JsonValue v && v.TryGetValue<long>(out var n) && n is >= 0 and <= MaxDrawn) return n;
         throw Bad("drawn", $"a count from 0 to {MaxDrawn}");
+    }
+
+    private static int? PlayedLevel(JsonObject o)
+    {
+        if (o["playedLevelIndex"] is null) return null;
+        if (o["playedLevelIndex"] is JsonValue v && v.TryGetValue<long>(out var n) && n is >= 0 and < int.MaxValue) return (int)n;
+        throw Bad("playedLevelIndex", "a level index of at least 0");
     }
 
     private static string Text(JsonObject o, string name) =>

@@ -20,15 +20,21 @@ public sealed class ReplayRecorder : IDisposable
     private int _width;
     private int _height;
     private bool _stopped;
-    private (int Frame, long Drawn, Dictionary<string, SettingValue> Settings)? _sceneStart;
+    private readonly Func<int?>? _playedLevel;
+    private (int Frame, long Drawn, Dictionary<string, SettingValue> Settings, int? PlayedLevel)? _sceneStart;
 
-    public ReplayRecorder(Engine engine, string version, int seed, string scene)
+    /// <param name="playedLevel">
+    /// Asked at each start: the level the game has picked to play apart from its stored progress, if any.
+    /// The settings alone would replay the progress level in its place.
+    /// </param>
+    public ReplayRecorder(Engine engine, string version, int seed, string scene, Func<int?>? playedLevel = null)
     {
         _engine = engine;
         _version = version;
         _seed = seed;
+        _playedLevel = playedLevel;
         _startFrame = engine.Clock.FrameCount;
-        Replay = new Replay { Version = version, Seed = seed, Drawn = DrawnNow, Scene = scene, Settings = SettingsNow() };
+        Replay = new Replay { Version = version, Seed = seed, Drawn = DrawnNow, Scene = scene, Settings = SettingsNow(), PlayedLevelIndex = playedLevel?.Invoke() };
         engine.Pointer.Reported += PointerReported;
         engine.Keys.Reported += KeyReported;
         // First in the input phase: the frame's length and the screen are known then, before anything reads them.
@@ -57,7 +63,7 @@ public sealed class ReplayRecorder : IDisposable
     private void SceneUnloaded()
     {
         if (_stopped || !StartsOverAtEachScene || _engine.Services.Random is not SeededRandom) return;
-        _sceneStart = (_engine.Clock.FrameCount, DrawnNow, SettingsNow());
+        _sceneStart = (_engine.Clock.FrameCount, DrawnNow, SettingsNow(), _playedLevel?.Invoke());
     }
 
     // The scene's name is known once it is built; nothing is reported in between.
@@ -68,7 +74,7 @@ public sealed class ReplayRecorder : IDisposable
         _startFrame = start.Frame;
         _frameTime = float.NaN;
         _width = _height = 0;
-        Replay = new Replay { Version = _version, Seed = _seed, Drawn = start.Drawn, Scene = _engine.Scenes.NameOf(index), Settings = start.Settings };
+        Replay = new Replay { Version = _version, Seed = _seed, Drawn = start.Drawn, Scene = _engine.Scenes.NameOf(index), Settings = start.Settings, PlayedLevelIndex = start.PlayedLevel };
     }
 
     private int Frame => _engine.Clock.FrameCount - _startFrame;

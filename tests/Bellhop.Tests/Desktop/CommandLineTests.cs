@@ -32,6 +32,11 @@ public class CommandLineTests
     [InlineData(new[] { "--window-size", "-5x300" }, "--window-size expects WIDTHxHEIGHT")]
     [InlineData(new[] { "--window-size", "100x100" }, "outside 800x540")]
     [InlineData(new[] { "--window-size", "99999x720" }, "outside 800x540")]
+    [InlineData(new[] { "--level", "0" }, "--level must be at least 1, not 0")]
+    [InlineData(new[] { "--level", "three" }, "--level expects a whole number, not 'three'")]
+    [InlineData(new[] { "--level", "3", "--scene", "hotel-large" }, "--level starts at the 'loading' scene")]
+    [InlineData(new[] { "--level", "3", "--replay", "/no/such/run.json" }, "--level cannot go with --replay")]
+    [InlineData(new[] { "simulate", "--level", "3" }, "--level")]
     public void Bad_input_is_a_message_and_exit_code_2_without_playing(string[] args, string expected)
     {
         var (code, _, err, played) = Run(args);
@@ -50,7 +55,7 @@ public class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Null(played);
-        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--screenshot", "--frames", "--no-analytics" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--scene", "--screenshot", "--frames", "--no-analytics", "--level" })
             Assert.Contains(option, output);
         Assert.Contains("placeholder", output); // the scenes one can open
         Assert.Contains("hotel-large", output); // with the levels' scenes, read from the content for the help alone
@@ -66,6 +71,26 @@ public class CommandLineTests
 
         Assert.Equal(0, code);
         Assert.Equal(scene, played?.Scene);
+    }
+
+    [Theory]
+    [InlineData("--level 13")]
+    [InlineData("--scene loading --level 13 --autoplay")]
+    public void A_level_to_start_in_is_carried_to_the_game(string args)
+    {
+        var (code, _, err, played) = Run(args.Split(' '));
+
+        Assert.True(code == 0, err);
+        Assert.Equal(13, played?.Level);
+    }
+
+    [Fact]
+    public void A_level_past_the_list_stops_the_start_with_the_count_of_levels()
+    {
+        var e = Assert.Throws<Bellhop.Desktop.Hosting.DesktopException>(() => LevelTryOut.Choose(46, 45));
+
+        Assert.Equal(BellhopCommandLine.UsageError, e.ExitCode);
+        Assert.Equal("--level 46: content/levels/order.json lists 45 levels; give a number from 1 to 45.", e.Message);
     }
 
     [Fact]

@@ -32,22 +32,78 @@ internal static class GameProcess
         return new Running(Process.Start(start)!);
     }
 
-    /// <summary>A game started by <see cref="Start"/>; <see cref="Finish"/> waits for it to exit.</summary>
-    public sealed class Running(Process process)
+    /// <summary>
+    /// A game started by <see cref="Start"/>; <see cref="WaitFor"/> follows its log as it runs, <see cref="Finish"/>
+    /// waits for it to exit.
+    /// </summary>
+    public sealed class Running
     {
-        private readonly Task<string> _err = process.StandardError.ReadToEndAsync();
-        private readonly Task<string> _out = process.StandardOutput.ReadToEndAsync();
+        // Only a bound on a hung game: a step waits for the game's own word, however slow the machine is.
+        private static readonly TimeSpan LongestWait = TimeSpan.FromMinutes(2);
+
+        private readonly Process _process;
+        private readonly Task<string> _out;
+        private readonly Task<string> _err;
+        private readonly List<string> _errLines = new();
+        private int _seen;
+
+        public Running(Process process)
+        {
+            _process = process;
+            _out = process.StandardOutput.ReadToEndAsync();
+            _err = ReadErrAsync(process.StandardError);
+        }
+
+        private async Task<string> ReadErrAsync(StreamReader err)
+        {
+            while (await err.ReadLineAsync() is { } line)
+                lock (_errLines)
+                {
+                    _errLines.Add(line);
+                    Monitor.PulseAll(_errLines);
+                }
+            lock (_errLines)
+            {
+                Monitor.PulseAll(_errLines);
+                return string.Join('\n', _errLines);
+            }
+        }
+
+        /// <summary>
+        /// Waits until the game logs a line ending in <paramref name="text"/> (after those already waited for), so
+        /// the next click or key meets the screen it is meant for rather than one still loading or opening.
+        /// </summary>
+        public void WaitFor(string text)
+        {
+            var deadline = DateTime.UtcNow + LongestWait;
+            lock (_errLines)
+            {
+                while (true)
+                {
+                    for (; _seen < _errLines.Count; _seen++)
+                        if (_errLines[_seen].EndsWith(text, StringComparison.Ordinal))
+                        {
+                            _seen++;
+                            return;
+                        }
+                    var left = deadline - DateTime.UtcNow;
+                    if (_err.IsCompleted || left <= TimeSpan.Zero)
+                        Assert.Fail($"the game {(_err.IsCompleted ? "ended" : "ran on")} without logging \"{text}\"; its log:\n{string.Join('\n', _errLines)}");
+                    Monitor.Wait(_errLines, left);
+                }
+            }
+        }
 
         public (int Code, string Out, string Err) Finish()
         {
-            using (process)
+            using (_process)
             {
-                if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+                if (!_process.WaitForExit(LongestWait))
                 {
-                    process.Kill(entireProcessTree: true);
+                    _process.Kill(entireProcessTree: true);
                     Assert.Fail("the game did not exit after its frames");
                 }
-                return (process.ExitCode, _out.Result, _err.Result);
+                return (_process.ExitCode, _out.Result, _err.Result);
             }
         }
     }

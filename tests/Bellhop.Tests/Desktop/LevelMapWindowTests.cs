@@ -15,8 +15,11 @@ public sealed class LevelMapWindowTests : IDisposable
         var shot = Path.Combine(_dir, "map.png");
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "420", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        // At 1280 x 720: the level card's Map button, right of Play.
-        Xdotool.Run("sleep", "2", "mousemove", "830", "528", "click", "1");
+        // At 1280 x 720: the level card's Map button, right of Play, once the card stands open.
+        Xdotool.Run("mousemove", "830", "528");
+        game.WaitFor("Level screen open");
+        Xdotool.Run("click", "1");
+        game.WaitFor("Map pressed");
         var (code, _, err) = game.Finish();
         Assert.True(code == 0, $"exit code {code}: {err}");
 

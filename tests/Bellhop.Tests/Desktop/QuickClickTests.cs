@@ -24,9 +24,12 @@ public sealed partial class QuickClickTests : IDisposable
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--scene", "placeholder", "--frames", "600", "--stats", "--data-dir", _dir);
         // Wait for the window and move over it as a hand would, then click with no time between press and release.
         // The window shows while the game loads; clicks before it reads the mouse are not the game's, so the
-        // clicks wait for the loading to be over, on a busy machine too.
+        // clicks wait for its first frame, however long the loading takes on a busy machine. The pointer is
+        // over the window long before: a press counts only while the window knows it is there.
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        Xdotool.Run("mousemove", "640", "360", "sleep", "3", "click", "--repeat", Clicks.ToString(), "--delay", "60", "1");
+        Xdotool.Run("mousemove", "640", "360");
+        game.WaitFor("placeholder: first frame shown");
+        Xdotool.Run("click", "--repeat", Clicks.ToString(), "--delay", "60", "1");
         var (code, output, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

@@ -16,9 +16,18 @@ public sealed class SettingsWindowTests : IDisposable
         Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "900", "--data-dir", _dir);
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        // Play, pause, Tab past Resume to Settings, open it; then click the Full screen switch (top right row of the screen at 1280 x 720).
-        Xdotool.Run("sleep", "2", "key", "Return", "sleep", "1.5", "key", "Escape", "sleep", "0.5", "key", "Tab", "key", "Tab", "key", "Return", "sleep", "1");
-        Xdotool.Run("mousemove", "974", "238", "sleep", "0.3", "click", "1");
+        // Play, pause, Tab past Resume to Settings, open it; then click the Full screen switch (top right row of
+        // the screen at 1280 x 720). Each step waits for the game to say the screen it needs stands open.
+        Xdotool.Run("mousemove", "974", "238");
+        game.WaitFor("Level screen open");
+        Xdotool.Run("key", "Return");
+        game.WaitFor("Goal intro open");
+        Xdotool.Run("key", "Escape");
+        game.WaitFor("Pause screen open");
+        Xdotool.Run("key", "Tab", "key", "Tab", "key", "Return");
+        game.WaitFor("Settings screen open");
+        Xdotool.Run("click", "1");
+        game.WaitFor("Switch pressed");
         var (code, _, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

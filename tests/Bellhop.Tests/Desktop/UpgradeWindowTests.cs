@@ -17,8 +17,16 @@ public sealed class UpgradeWindowTests : IDisposable
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "600", "--data-dir", _dir);
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
         // At 1280 x 720: the level card's Upgrades button, the Reception card (left column, second row), then Upgrade.
-        Xdotool.Run("sleep", "2", "mousemove", "450", "528", "click", "1", "sleep", "0.8");
-        Xdotool.Run("mousemove", "262", "310", "click", "1", "sleep", "0.5", "mousemove", "888", "590", "click", "1", "sleep", "0.5");
+        // Each click waits for the screen it needs to stand open, and for the click before it to have landed: a
+        // click shorter than a frame lands where the pointer is a frame later, so the pointer stays until then.
+        Xdotool.Run("mousemove", "450", "528");
+        game.WaitFor("Level screen open");
+        Xdotool.Run("click", "1");
+        game.WaitFor("Upgrades screen open");
+        Xdotool.Run("mousemove", "262", "310", "click", "1");
+        game.WaitFor("Upgrade card pressed");
+        Xdotool.Run("mousemove", "888", "590", "click", "1");
+        game.WaitFor("Buy upgrade pressed");
         var (code, _, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

@@ -111,6 +111,51 @@ public sealed class LevelReplayTests : IDisposable
     }
 
     [Fact]
+    public void A_level_not_reached_yet_tried_out_plays_in_its_hotel_and_its_win_stores_neither_progress_nor_stars()
+    {
+        StartWithProgress(2);
+        Assert.NotEqual(SceneOf(12), SceneOf(2));
+        Assert.True(LevelChoice.ChooseAny(12, Count));
+        LevelManager.LoadLevel();
+        Host.Step(3);
+        AssertPlaying(12);
+        AssertProgress(2);
+        Assert.True(LevelChoice.IsTryOut);
+        Assert.EndsWith("a try-out", Facts);
+
+        Win();
+        AssertProgress(2);
+        Assert.Equal(0, LevelRecords.BestStars(Shipped.Levels.Levels[12].Name));
+
+        // Next tries out the level after it; a restart goes back to the progress level.
+        LevelManager.NextLevel();
+        Host.Step(3);
+        AssertPlaying(13);
+        AssertProgress(2);
+        _f.Restart();
+        AssertPlaying(2);
+        Assert.Empty(Mismatches);
+    }
+
+    [Theory]
+    [InlineData(1, 1, false)]       // won: a replay
+    [InlineData(4, null, false)]    // the progress level plays as itself
+    [InlineData(9, 9, true)]        // not reached: a try-out
+    public void A_level_chosen_by_its_place_plays_as_a_replay_the_progress_level_or_a_try_out(int position, int? apart, bool isTryOut)
+    {
+        StartWithProgress(4);
+        Assert.True(LevelChoice.ChooseAny(position, Count));
+        Assert.Equal(position, LevelLoader.PlayedIndex);
+        Assert.Equal(isTryOut, LevelChoice.IsTryOut);
+        Assert.Equal(apart, LevelChoice.Replay);
+
+        // Outside the list nothing is chosen, and the choice before it stands.
+        Assert.False(LevelChoice.ChooseAny(Count, Count));
+        Assert.False(LevelChoice.ChooseAny(-1, Count));
+        Assert.Equal(position, LevelLoader.PlayedIndex);
+    }
+
+    [Fact]
     public void Playing_the_progress_level_from_the_map_moves_the_progress_on_when_won()
     {
         StartWithProgress(4);

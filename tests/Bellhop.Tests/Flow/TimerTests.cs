@@ -228,6 +228,24 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_timer_disposed_and_restarted_over_and_over_stays_under_the_universal_pause_across_prunes()
+    {
+        using var host = Start();
+        var t = new Timer(5f);
+        for (var round = 0; round < 200; round++)
+        {
+            t.Dispose();
+            // Enough others dropped that the pause's list is pruned while the timer is out of it.
+            for (var i = 0; i < 3; i++) new Timer(1f).Dispose();
+            t.Restart(5f);
+        }
+        Timer.PauseTimers();
+        Assert.True(t.IsPaused);
+        Timer.UnpauseTimers();
+        Assert.False(t.IsPaused);
+    }
+
+    [Fact]
     public void Dropped_timers_are_not_kept_alive_by_the_universal_pause()
     {
         using var host = Start();

@@ -90,6 +90,29 @@ public class PoolTests
     }
 
     [Fact]
+    public void Reserved_copies_wait_until_the_pool_would_have_grown_so_returned_copies_go_out_first()
+    {
+        using var host = GameTestHost.Start();
+        var template = TokenTemplate(size: 2);
+        var pool = Pool.GetPool(template);
+        pool.Reserve(6);
+        var a = template.Get<Token>();
+        var b = template.Get<Token>();
+        a.SceneObject.SetActive(false);
+
+        // As without the reserve: the returned copy first, and a fresh one only once the pool is empty.
+        var again = template.Get<Token>();
+        var fresh = template.Get<Token>();
+
+        Assert.Same(a, again);
+        Assert.NotSame(a, fresh);
+        Assert.NotSame(b, fresh);
+        Assert.Equal(1, fresh.Initiated);
+        Assert.Equal(1, pool.FreeCount); // the reserve handed over as much as the pool grows by
+        Assert.Equal(6, pool.CreatedCount);
+    }
+
+    [Fact]
     public void A_warm_up_count_applies_only_to_a_new_pool()
     {
         using var host = GameTestHost.Start();

@@ -3,7 +3,9 @@ using Bellhop.Game.Content;
 using Bellhop.Game.Replays;
 using Bellhop.Game.Scenes;
 using Bellhop.Platform.Replays;
+using Bellhop.Game.Flow;
 using Bellhop.Tests.Flow;
+using Bellhop.Tests.Scenes;
 using RecordingLog = Bellhop.Tests.Framework.RecordingLog;
 
 namespace Bellhop.Tests.Replays;
@@ -128,6 +130,69 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(recorded, replayed);
     }
 
+    [Fact]
+    public void A_level_played_again_from_the_map_is_carried_by_its_recording_and_replayed_in_its_own_hotel()
+    {
+        RunEndState recorded;
+        Replay replay;
+        using (var f = new GameScenesFixture(_content))
+        {
+            f.StartWithProgress(12);  // the large hotel
+            using var recorder = new ReplayRecorder(f.Host.Engine, "test", 3, GameScenes.LoadingSceneName, ReplayStart.PlayedLevel) { StartsOverAtEachScene = true };
+            LevelManager.PlayLevel(2);  // the small one
+            f.Host.Step(3);
+            AutoPlayer.Attach(f.Host.Engine, AutoPlayerSkill.Expert);
+            f.Host.Step(60 * 30);
+            recorded = RunEndState.Take(f.Host.Engine, f.Content);
+            replay = recorder.Replay;
+        }
+        Assert.Equal(3, recorded.Level);
+        Assert.Equal(2, replay.PlayedLevelIndex);
+        var path = Path.Combine(_folder, "map-replay.json");
+        replay.Save(path);
+
+        var replayed = HeadlessReplay.Play(_content, Replay.Load(path), new RecordingLog());
+
+        Assert.Equal(recorded, replayed);
+        Assert.Equal(LevelManager.SceneFor(_content.Levels.Scenes, 3), replayed.Scene);
+    }
+
+    [Fact]
+    public void A_recording_of_the_progress_level_is_written_as_before_and_an_older_file_replays_the_progress_level()
+    {
+        Replay replay;
+        using (var sim = new LevelSimulator(_content, seed: 5, AutoPlayerSkill.Expert) { RecordingVersion = "test" })
+        {
+            sim.Play(2);
+            replay = sim.LastReplay!;
+        }
+        Assert.Null(replay.PlayedLevelIndex);
+        var path = Path.Combine(_folder, "progress.json");
+        replay.Save(path);
+        Assert.DoesNotContain("playedLevelIndex", File.ReadAllText(path));
+
+        // An older file plays the progress level; one that names a level not reached yet plays that level (a
+        // try-out), and one that names a level the list has not got plays the progress level, said in the log.
+        var older = Path.Combine(_folder, "older.json");
+        File.WriteAllText(older, """{"format": 1, "version": "x", "seed": 1, "scene": "hotel-small", "frames": 30, "settings": {"levelIndex": {"int": 1}}, "events": []}""");
+        string Edited(int index)
+        {
+            var path = Path.Combine(_folder, $"edited-{index}.json");
+            File.WriteAllText(path, File.ReadAllText(older).Replace("\"events\"", $"\"playedLevelIndex\": {index}, \"events\""));
+            return path;
+        }
+        Assert.Null(Replay.Load(older).PlayedLevelIndex);
+        Assert.Equal(4, Replay.Load(Edited(4)).PlayedLevelIndex);
+        var quiet = new RecordingLog();
+        var log = new RecordingLog();
+
+        Assert.Equal(2, HeadlessReplay.Play(_content, Replay.Load(older), quiet).Level);
+        Assert.Equal(5, HeadlessReplay.Play(_content, Replay.Load(Edited(4)), quiet).Level);
+        Assert.Empty(quiet.At(Bellhop.Platform.Services.LogLevel.Warning));
+        Assert.Equal(2, HeadlessReplay.Play(_content, Replay.Load(Edited(99)), log).Level);
+        Assert.Contains(log.At(Bellhop.Platform.Services.LogLevel.Warning), m => m.Contains($"plays level 100, which is not among the {_content.Levels.Levels.Count} levels"));
+    }
+
     [Theory]
     [InlineData("not json", "not valid JSON")]
     [InlineData("[]", "the file: expected an object")]
@@ -138,6 +203,7 @@ public sealed class ReplayTests : IDisposable
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"press\", 3]]}", "events[0]: expected 4 entries")]
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": [[1, \"frameTime\", -1]]}", "expected seconds from 0 to 10")]
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"drawn\": -4, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": []}", "drawn: expected a count from 0 to")]
+    [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"playedLevelIndex\": -1, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": []}", "playedLevelIndex: expected a level index")]
     [InlineData("{\"format\": 1, \"version\": \"x\", \"seed\": 1, \"drawn\": 1e15, \"scene\": \"loading\", \"frames\": 5, \"settings\": {}, \"events\": []}", "drawn: expected a count from 0 to")]
     public void A_broken_replay_file_is_refused_with_the_file_and_the_place_named(string text, string expected)
     {

@@ -176,6 +176,41 @@ public sealed class LevelMapTests : IDisposable
     }
 
     [Theory]
+    [InlineData("next", 4)]
+    [InlineData("map: the level reached", 4)]
+    [InlineData("map: a won level", 1)]
+    [InlineData("map closed, then next", 4)]
+    public void After_a_win_the_upgrade_offer_opens_over_the_card_that_comes_next_however_the_won_card_is_left(string way, int played)
+    {
+        StartWithProgress(3);
+        Card.Play();
+        GameManager.Instance!.GameState = GameManager.GameStateEnum.won;
+        Host.RunSeconds(1f);
+        if (way != "next") OpenFromCard();
+        if (way.StartsWith("map:", StringComparison.Ordinal)) TapNode(played);
+        if (way.StartsWith("map closed", StringComparison.Ordinal))
+        {
+            Host.Engine.Keys.Press(Key.Escape);
+            Host.RunSeconds(0.5f);
+        }
+        if (way.EndsWith("next", StringComparison.Ordinal)) HudTaps.Press(Host, "Next");
+        Host.RunSeconds(1f);
+
+        Assert.Equal(played, LevelLoader.PlayedIndex);
+        Assert.True(Card.IsOpen);
+        var upgrades = Host.Engine.FindFirst<Bellhop.Game.UI.Upgrades.UpgradeScreen>(includeInactive: true)!;
+        Assert.True(upgrades.IsShown, way);
+        Assert.Contains(upgrades.UpgradeDisplayers, c => c.IsRecommended);
+
+        // Offered once: the card it leaves is the level's own, and a retry goes straight to it.
+        upgrades.Hide();
+        Host.RunSeconds(0.5f);
+        LevelManager.RestartLevel();
+        Host.RunSeconds(0.5f);
+        Assert.False(Host.Engine.FindFirst<Bellhop.Game.UI.Upgrades.UpgradeScreen>(includeInactive: true)!.IsShown);
+    }
+
+    [Theory]
     [InlineData(new[] { Key.Right }, 6)]        // the second row runs right to left: right is back along the path
     [InlineData(new[] { Key.Left }, 8)]
     [InlineData(new[] { Key.Up }, 2)]

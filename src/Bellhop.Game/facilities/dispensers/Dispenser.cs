@@ -2,6 +2,7 @@ using System.Collections;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.Guests.Patience;
 
 namespace Bellhop.Game.Facilities.Dispensers;
@@ -47,7 +48,13 @@ public sealed partial class Dispenser : Platform.Core.Component
     public Bellhop.Platform.Loop.WaitUntil UntilPrepared => _untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
 
     private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
-    private Bellhop.Platform.Loop.RoutinePool<PrepareRoutine>? _preparations;
+    private readonly Bellhop.Platform.Loop.RoutinePool<PrepareRoutine> _preparations;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public Dispenser()
+    {
+        _preparations = new(() => new PrepareRoutine(this), ready: 1);
+    }
 
     public bool LevelOk => LevelLoader.PlayedIndex >= minLevelIndex;
     public OperationTypeEnum PreparationType => preparationType;
@@ -62,6 +69,8 @@ public sealed partial class Dispenser : Platform.Core.Component
         if (upgradeInfo is { IsUnlocked: true }) destination?.SetMaxCount(upgradeInfo.CurrentValue.count);
         _gameManager = GameManager.Instance;
         if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
+        // The dish's pool is made with the level, not at the first dish mid-level.
+        if (dishInfo?.ItemTemplate is { } dish) Pool.GetPool(dish);
     }
 
     protected override void OnRemove()
@@ -72,9 +81,10 @@ public sealed partial class Dispenser : Platform.Core.Component
 
     protected override void OnFrame()
     {
-        if (!GameManager.IsPlaying || !LevelOk || preparationType != OperationTypeEnum.auto) return;
-        if (PreparationDuration <= 0f || State != StateEnum.empty || destination == null) return;
-        if (destination.EmptyHolderCount == 0) return;
+        // The station's own state first: the stored upgrade and level behind the other checks are dictionary reads.
+        if (State != StateEnum.empty || destination == null || preparationType != OperationTypeEnum.auto) return;
+        if (!GameManager.IsPlaying || destination.EmptyHolderCount == 0) return;
+        if (!LevelOk || PreparationDuration <= 0f) return;
         RunRoutine(Prepare());
     }
 
@@ -104,7 +114,7 @@ public sealed partial class Dispenser : Platform.Core.Component
     }
 
     /// <summary>One preparation: over at once without a preparation time, else timed on the ring.</summary>
-    public IEnumerator Prepare() => (_preparations ??= new(() => new PrepareRoutine(this))).Take();
+    public IEnumerator Prepare() => _preparations.Take();
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {

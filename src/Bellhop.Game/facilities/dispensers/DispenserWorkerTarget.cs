@@ -25,8 +25,15 @@ public sealed partial class DispenserWorkerTarget : WorkerTarget, ITapHandler
     public ScriptableEvent? dispensedEvent;
 
     private GameManager? _gameManager;
-    private RoutinePool<VisitRoutine>? _visits;
-    private RoutinePool<WaitWhilePreparingRoutine>? _waits;
+    private readonly RoutinePool<VisitRoutine> _visits;
+    private readonly RoutinePool<WaitWhilePreparingRoutine> _waits;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public DispenserWorkerTarget()
+    {
+        _visits = new(() => new VisitRoutine(this), ready: 1);
+        _waits = new(() => new WaitWhilePreparingRoutine(), ready: 1);
+    }
 
     public Dispenser? Dispenser { get; private set; }
 
@@ -56,7 +63,7 @@ public sealed partial class DispenserWorkerTarget : WorkerTarget, ITapHandler
     }
 
     // Every worker queues every tapped station, so several may visit it at once: each gets its own run.
-    public override IEnumerator ProccessTarget(Worker worker) => (_visits ??= new(() => new VisitRoutine(this))).Take().For(worker);
+    public override IEnumerator ProccessTarget(Worker worker) => _visits.Take().For(worker);
 
     private static bool HasDish(Dispenser dispenser)
     {
@@ -67,7 +74,7 @@ public sealed partial class DispenserWorkerTarget : WorkerTarget, ITapHandler
     }
 
     private IEnumerator WaitWhilePreparing(Worker worker, Dispenser dispenser) =>
-        (_waits ??= new(() => new WaitWhilePreparingRoutine())).Take().For(worker, dispenser);
+        _waits.Take().For(worker, dispenser);
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {

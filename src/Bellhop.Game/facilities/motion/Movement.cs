@@ -13,6 +13,8 @@ public abstract class Movement : Component
 {
     protected float linearSpeed = 2f;
     protected float angularSpeed = 360f;
+    // A character that turns to a point keeps asking for the same direction while it stands.
+    protected LookCache gradualLook;
 
     /// <summary>Raised on every write of <see cref="LinearSpeed"/>.</summary>
     public event Action? SpeedChanged;
@@ -69,7 +71,7 @@ public abstract class Movement : Component
         var t = BodyTransform;
         var dir = position - Transform.Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        t.Rotation = TurnTowards(t.Rotation, MathX.LookRotation(dir, Vector3.UnitY), angularSpeed * Engine.Clock.RealDeltaTime);
+        t.Rotation = TurnTowards(t.Rotation, gradualLook.Along(dir), angularSpeed * Engine.Clock.RealDeltaTime);
     }
 
     /// <summary>Puts the character at <paramref name="position"/> at once, without walking.</summary>

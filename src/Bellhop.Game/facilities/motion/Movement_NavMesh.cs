@@ -127,7 +127,7 @@ public class Movement_NavMesh : Movement
     {
         var dir = position - Transform.Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        Transform.Rotation = TurnTowards(Transform.Rotation, MathX.LookRotation(dir, Vector3.UnitY), angularSpeed * Engine.Clock.RealDeltaTime);
+        Transform.Rotation = TurnTowards(Transform.Rotation, gradualLook.Along(dir), angularSpeed * Engine.Clock.RealDeltaTime);
     }
 
     /// <summary>A warp: the agent jumps there and stands.</summary>

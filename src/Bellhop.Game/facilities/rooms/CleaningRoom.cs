@@ -28,7 +28,13 @@ public sealed partial class CleaningRoom : WorkerTarget, ITapHandler
     }
 
     /// <summary>The worker walks to the shelf and, with a hand free, takes one cleaning item. It does not turn.</summary>
-    public override IEnumerator ProccessTarget(Worker worker) => (_fetches ??= new(() => new FetchRoutine(this))).Take().For(worker);
+    public override IEnumerator ProccessTarget(Worker worker) => _fetches.Take().For(worker);
 
-    private RoutinePool<FetchRoutine>? _fetches;
+    private readonly RoutinePool<FetchRoutine> _fetches;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public CleaningRoom()
+    {
+        _fetches = new(() => new FetchRoutine(this), ready: 1);
+    }
 }

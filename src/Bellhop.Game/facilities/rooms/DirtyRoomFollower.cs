@@ -29,21 +29,32 @@ public sealed class DirtyRoomFollower : Component
         }
     }
 
+    // Shown and hidden at every room selection: it stays subscribed while hidden and ignores the rooms
+    // then, since subscribing anew each time was garbage at every tap.
     protected override void OnEnable()
     {
-        if (roomManager != null)
-            foreach (var room in roomManager.Rooms)
-            {
-                room.StateChanged += RoomStateChangedEventHandler;
-                _watched.Add(room);
-            }
+        if (!WatchesAllRooms())
+        {
+            Unsubscribe();
+            if (roomManager != null)
+                foreach (var room in roomManager.Rooms)
+                {
+                    room.StateChanged += _handler ??= RoomStateChangedEventHandler;
+                    _watched.Add(room);
+                }
+        }
         FindTarget();
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Target = null;
+
+    private bool WatchesAllRooms()
     {
-        Unsubscribe();
-        Target = null;
+        var rooms = roomManager?.Rooms;
+        if (rooms == null || rooms.Count != _watched.Count) return rooms == null && _watched.Count == 0;
+        for (var i = 0; i < rooms.Count; i++)
+            if (rooms[i] != _watched[i]) return false;
+        return true;
     }
 
     protected override void OnRemove() => Unsubscribe();
@@ -55,7 +66,7 @@ public sealed class DirtyRoomFollower : Component
 
     private void Unsubscribe()
     {
-        foreach (var room in _watched) room.StateChanged -= RoomStateChangedEventHandler;
+        foreach (var room in _watched) room.StateChanged -= _handler;
         _watched.Clear();
     }
 
@@ -67,7 +78,12 @@ public sealed class DirtyRoomFollower : Component
         else Transform.Position = CenterOf(Target) + offset;
     }
 
-    private void RoomStateChangedEventHandler(Room.StateEnum _) => FindTarget();
+    private Action<Room.StateEnum>? _handler;
+
+    private void RoomStateChangedEventHandler(Room.StateEnum _)
+    {
+        if (IsActiveAndEnabled) FindTarget();
+    }
 
     private static Vector3 CenterOf(Room room) => room.Center?.Position ?? room.Transform.Position;
 }

@@ -15,13 +15,20 @@ public sealed partial class Room
     // A worker that cannot stand exactly on its spot never reaches the facing; it stops trying after this many turns.
     private const int MaxFacingFrames = 30;
 
-    private RoutinePool<JobRoutine>? _jobs;
-    private RoutinePool<CleanRoutine>? _cleanings;
+    private readonly RoutinePool<JobRoutine> _jobs;
+    private readonly RoutinePool<CleanRoutine> _cleanings;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public Room()
+    {
+        _jobs = new(() => new JobRoutine(this), ready: 1);
+        _cleanings = new(() => new CleanRoutine(this), ready: 1);
+    }
 
     // Every worker queues every tapped room, so several may do this room's job at once: each gets its own run.
-    public override IEnumerator ProccessTarget(Worker worker) => (_jobs ??= new(() => new JobRoutine(this))).Take().For(worker);
+    public override IEnumerator ProccessTarget(Worker worker) => _jobs.Take().For(worker);
 
-    private IEnumerator Clean(Worker worker) => (_cleanings ??= new(() => new CleanRoutine(this))).Take().For(worker);
+    private IEnumerator Clean(Worker worker) => _cleanings.Take().For(worker);
 
     private static CustomerState_Stay? StayOf(Customer? guest) =>
         guest?.StateMachine?.CurrentState as CustomerState_Stay;

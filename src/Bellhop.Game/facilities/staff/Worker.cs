@@ -41,8 +41,15 @@ public sealed partial class Worker : Humanoid
     private Vector3 _startPosition;
     private GameManager? _gameManager;
     private bool _clickedAttached;
-    private RoutinePool<ProcessTargetsRoutine>? _processTargets;
-    private RoutinePool<WalkRoutine>? _walks;
+    private readonly RoutinePool<ProcessTargetsRoutine> _processTargets;
+    private readonly RoutinePool<WalkRoutine> _walks;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public Worker()
+    {
+        _processTargets = new(() => new ProcessTargetsRoutine(this), ready: 1);
+        _walks = new(() => new WalkRoutine(this), ready: 1);
+    }
 
     public new Movement_NavMesh? Movement { get; private set; }
     public WorkerInventory? Inventory { get; private set; }
@@ -115,7 +122,7 @@ public sealed partial class Worker : Humanoid
         if (_targets.Count >= maxTargetCount) return;
         _targets.Add(target);
         RefreshLabels();
-        if (!IsProcessingTargets && IsActiveAndEnabled) RunRoutine((_processTargets ??= new(() => new ProcessTargetsRoutine(this))).Take());
+        if (!IsProcessingTargets && IsActiveAndEnabled) RunRoutine(_processTargets.Take());
     }
 
     /// <summary>
@@ -125,7 +132,7 @@ public sealed partial class Worker : Humanoid
     public Timer StartJobTimer(float duration) => Timer.Restart(ref _jobTimer, duration, null);
 
     /// <summary>Walks the worker to <paramref name="point"/> and waits until it stands; at once without a point or legs.</summary>
-    public IEnumerator WalkTo(Transform? point) => (_walks ??= new(() => new WalkRoutine(this))).Take().To(point);
+    public IEnumerator WalkTo(Transform? point) => _walks.Take().To(point);
 
     /// <summary>Each distinct target gets the list of places it holds, in order of first appearance.</summary>
     private void RefreshLabels()

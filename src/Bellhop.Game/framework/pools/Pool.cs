@@ -11,6 +11,11 @@ public sealed class Pool : Component
 {
     private readonly Queue<PooledComponent> _objects = new();
     private readonly List<PooledComponent> _disabledObjects = new();
+    // Copies made ahead (Reserve) that were never handed out. The pool grows from these first, so copies
+    // go out in the order they would if each were built when needed: a copy handed out before keeps its
+    // place in the frame loop, a fresh one starts next frame, and the seeded runs stay as they are.
+    private readonly Queue<PooledComponent> _spares = new();
+    private bool _reserving;
     private Template _template = null!;
     // Authored on the template's main component; read from the first copy, alike in every copy.
     private int _initialPoolSize = -1;
@@ -92,8 +97,15 @@ public sealed class Pool : Component
     /// <summary>Makes copies until the pool has made <paramref name="copies"/> in all, so that many can be out at once without one being built then.</summary>
     public void Reserve(int copies)
     {
-        if (copies > CreatedCount) GrowPool(copies - CreatedCount, learningSize: false);
+        _reserving = true;
+        try
+        {
+            for (var i = CreatedCount; i < copies; i++) BuildCopy(_spares.Count);
+        }
+        finally { _reserving = false; }
     }
+
+    internal int SpareCount => _spares.Count;
 
     /// <summary>
     /// Makes copies. The first growth of a pool made without a warm-up count makes one copy first
@@ -117,6 +129,19 @@ public sealed class Pool : Component
 
     private PooledComponent MakeCopy(int index)
     {
+        while (_spares.Count > 0)
+        {
+            var spare = _spares.Dequeue();
+            if (spare.SceneObject.IsRemoved) continue;
+            _objects.Enqueue(spare);
+            return spare;
+        }
+        // A new copy puts itself in the queue as it is deactivated.
+        return BuildCopy(index);
+    }
+
+    private PooledComponent BuildCopy(int index)
+    {
         var o = _template.Instantiate(null, active: true);
         var copy = o.GetComponent<PooledComponent>();
         if (copy == null)
@@ -139,6 +164,12 @@ public sealed class Pool : Component
 
     private void AddObjectToAvailable(PooledComponent pooledObject)
     {
+        // A reserved copy waits, where it was built, until the pool grows.
+        if (_reserving)
+        {
+            _spares.Enqueue(pooledObject);
+            return;
+        }
         _disabledObjects.Add(pooledObject);
         WakeFrameHook();
         _objects.Enqueue(pooledObject);
@@ -173,6 +204,9 @@ public sealed class Pool : Component
         foreach (var c in _disabledObjects)
             if (!c.SceneObject.IsRemoved) c.SceneObject.Remove();
         _disabledObjects.Clear();
+        foreach (var c in _spares)
+            if (!c.SceneObject.IsRemoved) c.SceneObject.Remove();
+        _spares.Clear();
         SceneObject.Remove();
     }
 }

@@ -12,7 +12,7 @@ namespace Bellhop.Game.Guests.Patience;
 /// The patience display above a guest: what it waits for, a fill that runs down in colour bands, a
 /// size that reads the same at any camera distance, and a break when the patience runs out.
 /// </summary>
-public sealed partial class CustomerTimer : Component
+public sealed partial class CustomerTimer : Component, IVisualOnly
 {
     public const string BreakTrigger = "Break";
 

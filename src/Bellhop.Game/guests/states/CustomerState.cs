@@ -20,9 +20,17 @@ public abstract partial class CustomerState : State
     private GameManager? _subscribedGame;
     private Action<GameManager.GameStateEnum>? _gameStateHandler;
     private bool _isEntered;
-    private RoutinePool<ExitWalkRoutine>? _exitWalks;
-    private RoutinePool<QueueRoutine>? _queueing;
-    private RoutinePool<BreakTimerRoutine>? _breaks;
+    private readonly RoutinePool<ExitWalkRoutine> _exitWalks;
+    private readonly RoutinePool<QueueRoutine> _queueing;
+    private readonly RoutinePool<BreakTimerRoutine> _breaks;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    protected CustomerState()
+    {
+        _exitWalks = new(() => new ExitWalkRoutine(this), ready: 1);
+        _queueing = new(() => new QueueRoutine(this), ready: 1);
+        _breaks = new(() => new BreakTimerRoutine(this), ready: 1);
+    }
 
     /// <summary>The guest on this object, found on first use.</summary>
     public Customer Customer
@@ -74,16 +82,16 @@ public abstract partial class CustomerState : State
         StopAllRoutines();
         // A guest back in its pool starts nothing.
         if (!IsActiveAndEnabled) return;
-        RunRoutine((_exitWalks ??= new(() => new ExitWalkRoutine(this))).Take());
+        RunRoutine(_exitWalks.Take());
     }
 
     public void StandInQueue()
     {
-        if (IsActiveAndEnabled) RunRoutine((_queueing ??= new(() => new QueueRoutine(this))).Take());
+        if (IsActiveAndEnabled) RunRoutine(_queueing.Take());
     }
 
     /// <summary>Plays the patience display's break and waits for it to end.</summary>
-    public IEnumerator BreakTimer() => (_breaks ??= new(() => new BreakTimerRoutine(this))).Take();
+    public IEnumerator BreakTimer() => _breaks.Take();
 
     private void GameStateChangedEventHandler(GameManager.GameStateEnum state)
     {

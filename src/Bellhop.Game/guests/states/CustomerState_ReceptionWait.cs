@@ -11,7 +11,13 @@ public abstract partial class CustomerState_ReceptionWait : CustomerState
     // Kept for the guest's life and restarted on each wait; `waiting` says whether it counts now.
     private Timer? _timer;
     private bool _waiting;
-    private Bellhop.Platform.Loop.RoutinePool<VisitRoutine>? _visits;
+    private readonly Bellhop.Platform.Loop.RoutinePool<VisitRoutine> _visits;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    protected CustomerState_ReceptionWait()
+    {
+        _visits = new(() => new VisitRoutine(this), ready: 1);
+    }
 
     /// <summary>Remaining fraction of the patience timer, 0 before the guest starts waiting.</summary>
     public float Completion => _waiting && _timer != null ? _timer.GetRemainingRatio() : 0f;
@@ -26,7 +32,7 @@ public abstract partial class CustomerState_ReceptionWait : CustomerState
         customer.NeedsDoor = true;
         if (customer.Timer != null) customer.Timer.IsActive = false;
         DropTimer();
-        if (IsActiveAndEnabled) RunRoutine((_visits ??= new(() => new VisitRoutine(this))).Take());
+        if (IsActiveAndEnabled) RunRoutine(_visits.Take());
     }
 
     public override void Exit()

@@ -32,11 +32,21 @@ public sealed partial class CustomerState_Stay : CustomerState
     private Timer? _timer;
     // The running fall into bed, while it runs; started without a handle, so it is stopped by its body.
     private FallAsleepRoutine? _fallingAsleep;
-    private RoutinePool<FallAsleepRoutine>? _fallsAsleep;
-    private RoutinePool<HurryWindowRoutine>? _hurryWindows;
-    private RoutinePool<StayRoutine>? _stays;
-    private RoutinePool<AskForOrderRoutine>? _asks;
-    private RoutinePool<WaitForDishRoutine>? _dishWaits;
+    private readonly RoutinePool<FallAsleepRoutine> _fallsAsleep;
+    private readonly RoutinePool<HurryWindowRoutine> _hurryWindows;
+    private readonly RoutinePool<StayRoutine> _stays;
+    private readonly RoutinePool<AskForOrderRoutine> _asks;
+    private readonly RoutinePool<WaitForDishRoutine> _dishWaits;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public CustomerState_Stay()
+    {
+        _fallsAsleep = new(() => new FallAsleepRoutine(this), ready: 1);
+        _hurryWindows = new(() => new HurryWindowRoutine(this), ready: 1);
+        _stays = new(() => new StayRoutine(this), ready: 1);
+        _asks = new(() => new AskForOrderRoutine(this), ready: 1);
+        _dishWaits = new(() => new WaitForDishRoutine(this), ready: 1);
+    }
     private bool _doubleSpeed;
     private bool _isSleeping;
     // Taps are listened to from the first stay on and only heeded while the window is open: adding a
@@ -83,7 +93,7 @@ public sealed partial class CustomerState_Stay : CustomerState
             {
                 if (IsActiveAndEnabled)
                 {
-                    var fall = (_fallsAsleep ??= new(() => new FallAsleepRoutine(this))).Take();
+                    var fall = _fallsAsleep.Take();
                     RunRoutine(fall);
                     _fallingAsleep = fall;
                 }
@@ -111,8 +121,8 @@ public sealed partial class CustomerState_Stay : CustomerState
             display.IconVisible = true;
         }
         if (!IsActiveAndEnabled) return;
-        RunRoutine((_hurryWindows ??= new(() => new HurryWindowRoutine(this))).Take());
-        RunRoutine((_stays ??= new(() => new StayRoutine(this))).Take());
+        RunRoutine(_hurryWindows.Take());
+        RunRoutine(_stays.Take());
     }
 
     public override void Exit()
@@ -178,9 +188,9 @@ public sealed partial class CustomerState_Stay : CustomerState
         _hurrySubscribed = false;
     }
 
-    private IEnumerator AskForOrder() => (_asks ??= new(() => new AskForOrderRoutine(this))).Take();
+    private IEnumerator AskForOrder() => _asks.Take();
 
-    private IEnumerator WaitForDish() => (_dishWaits ??= new(() => new WaitForDishRoutine(this))).Take();
+    private IEnumerator WaitForDish() => _dishWaits.Take();
 
     private void GoOn()
     {

@@ -28,7 +28,13 @@ public sealed partial class ResourceDisplayer : Component
     private float _displayedCount;
     // The count-up running, while it runs: every change of the count starts one, so it is kept and stopped by its body.
     private CountingUpRoutine? _countUp;
-    private RoutinePool<CountingUpRoutine>? _countUps;
+    private readonly RoutinePool<CountingUpRoutine> _countUps;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public ResourceDisplayer()
+    {
+        _countUps = new(() => new CountingUpRoutine(this), ready: 1);
+    }
 
     public ResourcePack? ResourcePack { get; private set; }
 
@@ -72,7 +78,7 @@ public sealed partial class ResourceDisplayer : Component
             Show(_count);
             return;
         }
-        var countUp = (_countUps ??= new(() => new CountingUpRoutine(this))).Take();
+        var countUp = _countUps.Take();
         RunRoutine(countUp);
         _countUp = countUp;
     }

@@ -65,7 +65,7 @@ public class FlyingObjectUI : PooledComponent
     }
 
     /// <summary>The transform of the one canvas that carries flights; none in a scene without it.</summary>
-    public static Transform? GetParent(Engine engine) => engine.FindByTag(CanvasTag)?.Transform;
+    public static Transform? GetParent(Engine engine) => FlightTargets.Canvas(engine)?.Transform;
 
     /// <summary>The world point the main camera sees at a canvas point, at depth 10: where an interface flight starts.</summary>
     public static Vector3 WorldAtViewport(Vector3 viewport) =>

@@ -24,8 +24,8 @@ public sealed class FlyingScore : FlyingObjectUI
     {
         var engine = Engine.Current!;
         var target = new Vector3(0.5f, 0.5f, 0f);
-        var canvas = engine.FindByTag(CanvasTag)?.GetComponent<Canvas>()?.Rect;
-        var goalIcon = engine.FindByTag(GoalIconTag);
+        var canvas = FlightTargets.Canvas(engine)?.GetComponent<Canvas>()?.Rect;
+        var goalIcon = FlightTargets.GoalIcon(engine);
         var image = goalIcon?.GetComponent<UiImage>() ?? goalIcon?.GetComponentInChildren<UiImage>();
         if (canvas != null && image != null) target = CoordinateChanger.ToViewportPosition(canvas, image.Transform.Position);
         return Create(template, goal, startWorld, target, onArrived);

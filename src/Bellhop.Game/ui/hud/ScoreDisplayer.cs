@@ -36,7 +36,13 @@ public sealed partial class ScoreDisplayer : Component
     private bool _isVisible = true;
     // The count-up running, while it runs: every payment starts one, so it is kept and stopped by its body.
     private CountingUpRoutine? _countUp;
-    private RoutinePool<CountingUpRoutine>? _countUps;
+    private readonly RoutinePool<CountingUpRoutine> _countUps;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public ScoreDisplayer()
+    {
+        _countUps = new(() => new CountingUpRoutine(this), ready: 1);
+    }
 
     private Level? Level => levelRunner?.Level;
     public int GoalAmount => Level?.GoalAmount ?? 0;
@@ -138,7 +144,7 @@ public sealed partial class ScoreDisplayer : Component
         }
         if (flyingScoreTemplate != null && Level is { } level && scoreManager?.LastCustomer is { } guest)
             FlyingScore.Create(flyingScoreTemplate, level.GoalType, guest.Transform.Position, null);
-        var countUp = (_countUps ??= new(() => new CountingUpRoutine(this))).Take().To(score);
+        var countUp = _countUps.Take().To(score);
         RunRoutine(countUp);
         _countUp = countUp;
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bellhop.Game.Flow;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Loop;
 using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.UI.Lives;
@@ -9,7 +10,7 @@ namespace Bellhop.Game.UI.Lives;
 /// The lives and the time until the next one comes back ("mm:ss"), or <see cref="fullString"/> while none
 /// is on its way back.
 /// </summary>
-public sealed class LifeBar : Component
+public sealed class LifeBar : Component, IVisualOnly
 {
     public Life? life;
     public UiLabel? countText;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
 
 namespace Bellhop.Game.UI.Screens;
@@ -26,6 +27,7 @@ public sealed class PopupAnimation : Component
 
     private Animator? _animator;
     private UiGroup? _fade;
+    private string? _openLine;
 
     protected override void OnCreate()
     {
@@ -53,6 +55,8 @@ public sealed class PopupAnimation : Component
     {
         if (clip == UIScreen.HideTrigger) screen?.OnHidden();
         Pose(1f, 1f);
+        // In the log, so a bug report (or a script driving the window) knows which card stood open, and when.
+        if (clip == ShowClip) Log.Info(_openLine ??= SceneObject.Name + " open");
     }
 
     protected override void OnAfterFrame()

@@ -69,6 +69,64 @@ public sealed class LifecycleTests : IDisposable
         Assert.DoesNotContain(_journal, e => e.StartsWith("v:"));
     }
 
+    private sealed class RemovesItselfOnEnable : Component
+    {
+        public List<string> Journal = new();
+        public bool RemovesOnEnable;
+        protected internal override void OnEnable()
+        {
+            Journal.Add("self:enable");
+            if (RemovesOnEnable) SceneObject.Remove();
+        }
+        protected internal override void OnFrame() => Journal.Add("self:frame");
+        protected internal override void OnAfterFrame() => Journal.Add("self:after");
+        protected internal override void OnPhysicsStep() => Journal.Add("self:physics");
+        protected internal override void OnDisable() => Journal.Add("self:disable");
+    }
+
+    [Fact]
+    public void Removed_things_later_in_the_frame_order_get_no_more_hooks_that_frame()
+    {
+        // Removed by an earlier hook: a whole object (with a child), and one component of an object that stays.
+        var doomed = new SceneObject("doomed");
+        var child = new SceneObject("child");
+        child.Transform.SetParent(doomed.Transform);
+        var stays = new SceneObject("stays");
+        var remover = new SceneObject("remover");
+        Add(remover, "r").OnFrameAction = self =>
+        {
+            if (self.Engine.Clock.FrameCount != 2) return;
+            doomed.Remove();
+            stays.GetComponent<HookRecorder>()!.Remove();
+        };
+        Add(doomed, "d");
+        Add(child, "c");
+        Add(stays, "s");
+        _host.Step();
+        _journal.Clear();
+
+        _host.Step();
+        foreach (var label in new[] { "d", "c", "s" })
+        {
+            Assert.DoesNotContain($"{label}:frame", _journal);
+            Assert.DoesNotContain($"{label}:after", _journal);
+            Assert.Equal(new[] { $"{label}:disable", $"{label}:remove" }, _journal.Where(e => e.StartsWith(label + ":")));
+        }
+        Assert.Contains("r:after", _journal);
+        Assert.False(stays.IsRemoved);
+
+        // One that removes its object while it is being enabled again (after its first frame) runs no hook after.
+        var self = new SceneObject("brief").AddComponent(new RemovesItselfOnEnable { Journal = _journal });
+        _host.Step();
+        self.Enabled = false;
+        self.RemovesOnEnable = true;
+        _journal.Clear();
+        self.Enabled = true;
+        _host.Step();
+        _host.Step();
+        Assert.Equal(new[] { "self:enable", "self:disable" }, _journal.Where(e => e.StartsWith("self:")));
+    }
+
     [Fact]
     public void Made_and_removed_in_the_same_frame_never_gets_a_first_frame()
     {

@@ -27,7 +27,13 @@ public sealed partial class HighlightEffect : Component
     private GlowLine? _glowLine;
     // The pulse running, while it runs; started without a handle, so it is stopped by its body.
     private PulseRoutine? _currentHighlight;
-    private RoutinePool<PulseRoutine>? _pulses;
+    private readonly RoutinePool<PulseRoutine> _pulses;
+
+    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    public HighlightEffect()
+    {
+        _pulses = new(() => new PulseRoutine(this), ready: 1);
+    }
     private float _defaultDuration;
     private Room? _room;
 
@@ -128,7 +134,7 @@ public sealed partial class HighlightEffect : Component
         if (_glowLine != null) _glowLine.duration = multiplier * _defaultDuration;
         StopRunning(_currentHighlight);
         // Every room of a selection pulses on every tap of the desk: the pulse is kept, not made anew.
-        var pulse = (_pulses ??= new(() => new PulseRoutine(this))).Take().With(kind, multiplier, repeat, first);
+        var pulse = _pulses.Take().With(kind, multiplier, repeat, first);
         RunRoutine(pulse);
         _currentHighlight = pulse;
     }
