@@ -24,12 +24,13 @@ if (args.Length > 0 && args[0] == "level-allocations")
     return;
 }
 
-// "window-frames [guests] [frames] [allocations]" draws the busy large hotel in the real window and prints the whole frame
-// (with "allocations", also the types its frames allocate).
+// "window-frames [guests] [frames] [allocations] [shot=FILE]" draws the busy large hotel in the real window and prints the whole frame
+// (with "allocations", also the types its frames allocate; with "shot=FILE", saves the last measured frame as a PNG).
 if (args.Length > 0 && args[0] == "window-frames")
 {
     int Arg(int i, int fallback) => args.Length > i ? int.Parse(args[i], System.Globalization.CultureInfo.InvariantCulture) : fallback;
-    Bellhop.Bench.WindowFrames.Run(Arg(1, 12), Arg(2, 600), args.Contains("allocations"));
+    var shot = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?["shot=".Length..];
+    Bellhop.Bench.WindowFrames.Run(Arg(1, 12), Arg(2, 600), args.Contains("allocations"), shot == null ? null : Path.GetFullPath(shot));
     return;
 }
 

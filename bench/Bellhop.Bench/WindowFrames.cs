@@ -20,7 +20,8 @@ public static class WindowFrames
     private const float ArrivalInterval = 0.2f;
 
     /// <param name="sampleAllocations">Then runs ten times as many frames more with allocation sampling, printing the types allocated.</param>
-    public static void Run(int guests, int frames, bool sampleAllocations = false)
+    /// <param name="screenshot">Where to save the last measured frame as a PNG (the same frame in every run: the steps are fixed), or null.</param>
+    public static void Run(int guests, int frames, bool sampleAllocations = false, string? screenshot = null)
     {
         using var window = GameWindow.Open(WindowPlacement.Default);
         Raylib_cs.Raylib.SetTargetFPS(0);
@@ -50,17 +51,20 @@ public static class WindowFrames
         var relit = renderer.RelitShapes;
         // All threads, software GL's among them: steadier than wall time on a shared machine.
         var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var ownCpu = ThreadClock.Milliseconds();
         for (var i = 0; i < frames; i++)
         {
             clock.Restart();
             Raylib_cs.Raylib.BeginDrawing();
             host.Engine.Step(1f / 60f);
             work[i] = clock.Elapsed.TotalMilliseconds;
+            if (screenshot != null && i == frames - 1) Screenshot.SaveBackBuffer(screenshot);
             Raylib_cs.Raylib.EndDrawing();
             whole[i] = clock.Elapsed.TotalMilliseconds;
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+        ownCpu = ThreadClock.Milliseconds() - ownCpu;
         Array.Sort(whole);
         Array.Sort(work);
         var kinds = CountShapes(host.Engine);
@@ -71,7 +75,8 @@ public static class WindowFrames
             bytes / (double)frames, GC.CollectionCount(0) - gen0, GC.CollectionCount(2) - gen2, work[frames / 2]));
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "of which drawing (the renderer alone): {0:0.0} B per frame", counted.Bytes / (double)frames));
         Console.WriteLine($"triangle corners rebuilt or instanced per frame: {renderer.FrameVertices}, instances: {renderer.FrameInstances}, lit on the GPU: {renderer.LightsOnGpu}; moving shapes lit afresh per frame: {(renderer.RelitShapes - relit) / (double)frames:0}");
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time per frame, all threads: {0:0.00} ms", cpu.TotalMilliseconds / frames));
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "processor time per frame, all threads: {0:0.00} ms; the drawing thread alone: {1:0.00} ms",
+            cpu.TotalMilliseconds / frames, ownCpu / frames));
         Console.WriteLine("shapes: " + string.Join(' ', kinds.Select(k => $"{k.Key} {k.Value}")));
         // The same level stepped on without drawing: what the window adds is the difference.
         host.Engine.Renderer = null;

@@ -38,16 +38,16 @@ public sealed class InstancedShapes : IDisposable
     }
 
     /// <summary>A shape lit as <see cref="Lighting"/> lights it.</summary>
-    public void AddShape(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, EngineColor color, float smallWidth = ShapeGeometry.SmallPart)
+    public void AddShape(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, EngineColor color, float unitsPerPixel = 0f)
     {
-        if (!ShapeTessellator.TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape, smallWidth)) return;
+        if (!ShapeTessellator.TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape, unitsPerPixel)) return;
         Add(shape, flipped, ShapeInstance.Lit(model, color));
     }
 
     /// <summary>The shape's outline hull in its flat colour, wound inside out (see <see cref="ShapeTessellator.AppendHull"/>).</summary>
-    public void AddHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, EngineColor color, float smallWidth = ShapeGeometry.SmallPart)
+    public void AddHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, EngineColor color, float unitsPerPixel = 0f)
     {
-        if (!ShapeTessellator.TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape, smallWidth)) return;
+        if (!ShapeTessellator.TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape, unitsPerPixel)) return;
         Add(shape, !flipped, ShapeInstance.Unlit(hull, color));
     }
 

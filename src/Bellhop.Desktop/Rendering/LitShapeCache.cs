@@ -39,19 +39,19 @@ public sealed class LitShapeCache : IDisposable
 
     public void Append(ShapeVisual v) => Append(v, v.Color);
 
-    /// <summary>The shape in <paramref name="color"/> instead of its own (greyed under the grey screen), coarse up to <paramref name="smallWidth"/>.</summary>
-    public void Append(ShapeVisual v, Bellhop.Platform.Core.Color color, float smallWidth = ShapeGeometry.SmallPart)
+    /// <summary>The shape in <paramref name="color"/> instead of its own (greyed under the grey screen), round parts faceted for <paramref name="unitsPerPixel"/> (see <see cref="PartDetail"/>).</summary>
+    public void Append(ShapeVisual v, Bellhop.Platform.Core.Color color, float unitsPerPixel = 0f)
     {
         var world = v.Transform.WorldMatrix;
         ref var entry = ref CollectionsMarshal.GetValueRefOrAddDefault(_entries, v, out _);
         var start = _current.VertexCount;
         // Only a shape drawn in the last frame has its triangles in the last frame's list.
-        if (entry.Seen == _frame - 1 && entry.Matches(v, world, color, smallWidth))
+        if (entry.Seen == _frame - 1 && entry.Matches(v, world, color, unitsPerPixel))
             _current.AddPrepared(_previous.Positions.Slice(entry.Start, entry.Count), _previous.Colors.Slice(entry.Start, entry.Count));
         else
         {
-            ShapeTessellator.AppendShape(_current, v.Shape, v.Size, v.Offset, world, color, smallWidth);
-            entry.Keep(v, world, color, smallWidth);
+            ShapeTessellator.AppendShape(_current, v.Shape, v.Size, v.Offset, world, color, unitsPerPixel);
+            entry.Keep(v, world, color, unitsPerPixel);
             Relit++;
         }
         entry.Seen = _frame;
@@ -76,12 +76,12 @@ public sealed class LitShapeCache : IDisposable
         private Vector3 _size;
         private Vector3 _offset;
         private Bellhop.Platform.Core.Color _color;
-        private float _smallWidth;
+        private float _unitsPerPixel;
 
-        public readonly bool Matches(ShapeVisual v, in Matrix4x4 world, Bellhop.Platform.Core.Color color, float smallWidth) =>
-            _kept && _kind == v.Shape && _world.Equals(world) && _size.Equals(v.Size) && _offset.Equals(v.Offset) && _color.Equals(color) && _smallWidth == smallWidth;
+        public readonly bool Matches(ShapeVisual v, in Matrix4x4 world, Bellhop.Platform.Core.Color color, float unitsPerPixel) =>
+            _kept && _kind == v.Shape && _world.Equals(world) && _size.Equals(v.Size) && _offset.Equals(v.Offset) && _color.Equals(color) && _unitsPerPixel == unitsPerPixel;
 
-        public void Keep(ShapeVisual v, in Matrix4x4 world, Bellhop.Platform.Core.Color color, float smallWidth) =>
-            (_kept, _world, _kind, _size, _offset, _color, _smallWidth) = (true, world, v.Shape, v.Size, v.Offset, color, smallWidth);
+        public void Keep(ShapeVisual v, in Matrix4x4 world, Bellhop.Platform.Core.Color color, float unitsPerPixel) =>
+            (_kept, _world, _kind, _size, _offset, _color, _unitsPerPixel) = (true, world, v.Shape, v.Size, v.Offset, color, unitsPerPixel);
     }
 }

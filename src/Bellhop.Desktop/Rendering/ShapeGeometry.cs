@@ -18,13 +18,16 @@ public static class ShapeGeometry
 
     /// <summary>Spheres and capsules at most this wide in the world (eyes, hands, arms, legs) are a few pixels across: they get a coarse form.</summary>
     public const float SmallPart = 0.15f;
-    public const int SmallSphereRings = 4;
-    public const int SmallSphereSegments = 8;
-    public const int SmallCapsuleCapRings = 2;
+
+    /// <summary>Sides round a round shape, rings from pole to pole of a sphere and rings round each end of a capsule, by form.</summary>
+    public static int Segments(RoundForm form) => form switch { RoundForm.Full => RoundSegments, RoundForm.Medium => 10, RoundForm.Coarse => 8, RoundForm.Tiny => 6, _ => 4 };
+
+    private static int SphereRingsOf(RoundForm form) => form switch { RoundForm.Full => SphereRings, RoundForm.Medium => 5, RoundForm.Speck => 2, _ => 4 };
+
+    private static int CapRingsOf(RoundForm form) => form switch { RoundForm.Full => CapsuleCapRings, RoundForm.Speck => 1, _ => 2 };
 
     private static readonly ShapeVertex[] BoxTris = BuildBox();
     private static readonly ShapeVertex[] SphereTris = BuildLathe(k => SphereRing(k, SphereRings), SphereRings, RoundSegments);
-    private static readonly ShapeVertex[] SmallSphereTris = BuildLathe(k => SphereRing(k, SmallSphereRings), SmallSphereRings, SmallSphereSegments);
     private static readonly ShapeVertex[] CylinderTris = BuildCylinder(RoundSegments);
     private static readonly ShapeVertex[] ConeTris = BuildCone(RoundSegments);
     private static readonly ShapeVertex[] PlaneTris = BuildPlane();
@@ -37,27 +40,29 @@ public static class ShapeGeometry
         ShapeKind.Cylinder => CylinderTris,
         ShapeKind.Cone => ConeTris,
         ShapeKind.Plane => PlaneTris,
-        ShapeKind.Capsule => Capsule(size, false).Triangles,
+        ShapeKind.Capsule => Capsule(size, RoundForm.Full).Triangles,
         _ => BoxTris,
     };
 
     private static readonly IndexedShape BoxIndexed = new(BoxTris);
-    private static readonly IndexedShape SphereIndexed = new(SphereTris);
-    private static readonly IndexedShape SmallSphereIndexed = new(SmallSphereTris);
-    private static readonly IndexedShape CylinderIndexed = new(CylinderTris);
-    private static readonly IndexedShape ConeIndexed = new(ConeTris);
     private static readonly IndexedShape PlaneIndexed = new(PlaneTris);
+    // Each by RoundForm, finest first.
+    private static readonly IndexedShape[] Spheres = EachForm(f => f == RoundForm.Full ? SphereTris : BuildLathe(k => SphereRing(k, SphereRingsOf(f)), SphereRingsOf(f), Segments(f)));
+    private static readonly IndexedShape[] Cylinders = EachForm(f => f == RoundForm.Full ? CylinderTris : BuildCylinder(Segments(f)));
+    private static readonly IndexedShape[] Cones = EachForm(f => f == RoundForm.Full ? ConeTris : BuildCone(Segments(f)));
 
-    /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices; <paramref name="small"/> picks the coarse sphere.</summary>
-    public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, bool small = false) => kind switch
+    private static IndexedShape[] EachForm(Func<RoundForm, ShapeVertex[]> build) =>
+        Enum.GetValues<RoundForm>().Select(f => new IndexedShape(build(f))).ToArray();
+
+    /// <summary>The same triangles as <see cref="For"/>, as distinct corners and indices, in the round form asked for (boxes and planes have one).</summary>
+    public static IndexedShape IndexedFor(ShapeKind kind, Vector3 size, RoundForm form = RoundForm.Full) => kind switch
     {
-        ShapeKind.Sphere when small => SmallSphereIndexed,
         ShapeKind.Box => BoxIndexed,
-        ShapeKind.Sphere => SphereIndexed,
-        ShapeKind.Cylinder => CylinderIndexed,
-        ShapeKind.Cone => ConeIndexed,
+        ShapeKind.Sphere => Spheres[(int)form],
+        ShapeKind.Cylinder => Cylinders[(int)form],
+        ShapeKind.Cone => Cones[(int)form],
         ShapeKind.Plane => PlaneIndexed,
-        ShapeKind.Capsule => Capsule(size, small).Indexed,
+        ShapeKind.Capsule => Capsule(size, form).Indexed,
         _ => BoxIndexed,
     };
 
@@ -184,22 +189,23 @@ public static class ShapeGeometry
     }
 
     // Shared by every renderer and test thread, hence concurrent.
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, bool Small), (ShapeVertex[] Triangles, IndexedShape Indexed)> Capsules = new();
+    private static readonly int MostCapsules = 64 * Enum.GetValues<RoundForm>().Length;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, RoundForm Form), (ShapeVertex[] Triangles, IndexedShape Indexed)> Capsules = new();
 
     /// <summary>
     /// A capsule filling <paramref name="size"/>: round ends of radius half the smaller of X and Z,
     /// a straight middle for the rest of the height, stretched to the X and Z extents.
-    /// Built once per size; sizes rarely change, so the cache stays tiny.
+    /// Built once per size and form; sizes rarely change, so the cache stays small.
     /// </summary>
-    private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, bool small)
+    private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, RoundForm form)
     {
-        if (Capsules.TryGetValue((size, small), out var cached)) return cached;
-        if (Capsules.Count > 64) Capsules.Clear();
-        return Capsules.GetOrAdd((size, small), static key =>
+        if (Capsules.TryGetValue((size, form), out var cached)) return cached;
+        // Room for every form of sixty-odd sizes (each look's arms, legs and body): clearing it makes new meshes.
+        if (Capsules.Count > MostCapsules) Capsules.Clear();
+        return Capsules.GetOrAdd((size, form), static key =>
         {
-            var triangles = key.Small
-                ? BuildCapsule(key.Size, SmallCapsuleCapRings, SmallSphereSegments)
-                : BuildCapsule(key.Size, CapsuleCapRings, RoundSegments);
+            // Down to the tiny form each end keeps two rings: one makes it pointed, seen only in a speck.
+            var triangles = BuildCapsule(key.Size, CapRingsOf(key.Form), Segments(key.Form));
             return (triangles, new IndexedShape(triangles));
         });
     }

@@ -24,23 +24,23 @@ public static class ShapeTessellator
     /// Where a shape goes: the unit-to-world matrix, whether it mirrors (which flips the winding) and the
     /// unit mesh that draws it. False when the shape is squashed flat on some axis: nothing to light.
     /// </summary>
-    /// <param name="smallWidth">Round parts at most this wide in the world get the coarse form (see <see cref="PartDetail"/>).</param>
+    /// <param name="unitsPerPixel">World units a pixel spans at the shape, which picks a round shape's form (see <see cref="PartDetail"/>); 0 when not known.</param>
     public static bool TryPlace(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, out Matrix4x4 model, out bool flipped, out IndexedShape shape,
-        float smallWidth = ShapeGeometry.SmallPart)
+        float unitsPerPixel = 0f)
     {
         model = ShapeToWorld(kind, size, offset, world);
         var det = model.GetDeterminant();
         flipped = det < 0f;
         shape = null!;
         if (MathF.Abs(det) < 1e-12f) return false;
-        shape = ShapeGeometry.IndexedFor(kind, size, IsSmall(kind, size, model, smallWidth));
+        shape = ShapeGeometry.IndexedFor(kind, size, FormFor(kind, size, model, unitsPerPixel));
         return true;
     }
 
     public static void AppendShape(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, Color color,
-        float smallWidth = ShapeGeometry.SmallPart)
+        float unitsPerPixel = 0f)
     {
-        if (!TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape, smallWidth)) return;
+        if (!TryPlace(kind, size, offset, world, out var model, out var flipped, out var shape, unitsPerPixel)) return;
         Matrix4x4.Invert(model, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var vertices = shape.Vertices;
@@ -84,9 +84,9 @@ public static class ShapeTessellator
     /// shows, as a rim round the shape wherever the rim is not hidden. Planes have no hull.
     /// </summary>
     public static void AppendHull(TriangleSink sink, ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, Color color,
-        float smallWidth = ShapeGeometry.SmallPart)
+        float unitsPerPixel = 0f)
     {
-        if (!TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape, smallWidth)) return;
+        if (!TryPlaceHull(kind, size, offset, world, width, out var hull, out var flipped, out var shape, unitsPerPixel)) return;
         var shade = Lighting.Unlit(color);
         var vertices = shape.Vertices;
         var indices = shape.Indices;
@@ -102,10 +102,10 @@ public static class ShapeTessellator
 
     /// <summary>The hull's matrix, whether the shape's own matrix mirrors, and its unit mesh; false for planes, no width or a flat shape.</summary>
     public static bool TryPlaceHull(ShapeKind kind, Vector3 size, Vector3 offset, in Matrix4x4 world, float width, out Matrix4x4 hull, out bool flipped, out IndexedShape shape,
-        float smallWidth = ShapeGeometry.SmallPart)
+        float unitsPerPixel = 0f)
     {
         hull = default;
-        if (kind == ShapeKind.Plane || !(width > 0f) || !TryPlace(kind, size, offset, world, out var model, out flipped, out shape, smallWidth))
+        if (kind == ShapeKind.Plane || !(width > 0f) || !TryPlace(kind, size, offset, world, out var model, out flipped, out shape, unitsPerPixel))
         {
             flipped = false;
             shape = null!;
@@ -122,17 +122,18 @@ public static class ShapeTessellator
         return true;
     }
 
-    /// <summary>True for a sphere or capsule at most <paramref name="smallWidth"/> wide in the world: its coarse form looks the same.</summary>
-    public static bool IsSmall(ShapeKind kind, Vector3 size, in Matrix4x4 model, float smallWidth = ShapeGeometry.SmallPart)
+    /// <summary>The form of a round shape by how wide it is in the world (across its round section) and on screen; boxes and planes are always full.</summary>
+    public static RoundForm FormFor(ShapeKind kind, Vector3 size, in Matrix4x4 model, float unitsPerPixel = 0f)
     {
         // The world width of the unit shape along its X and Z axes (a capsule's triangles carry its size).
         var sx = new Vector3(model.M11, model.M12, model.M13).Length();
         var sz = new Vector3(model.M31, model.M32, model.M33).Length();
         return kind switch
         {
-            ShapeKind.Sphere => MathF.Max(MathF.Max(sx, sz), new Vector3(model.M21, model.M22, model.M23).Length()) <= smallWidth,
-            ShapeKind.Capsule => MathF.Max(sx * MathF.Abs(size.X), sz * MathF.Abs(size.Z)) <= smallWidth,
-            _ => false,
+            ShapeKind.Sphere => PartDetail.Form(MathF.Max(MathF.Max(sx, sz), new Vector3(model.M21, model.M22, model.M23).Length()), unitsPerPixel, narrowIsCoarse: true),
+            ShapeKind.Capsule => PartDetail.Form(MathF.Max(sx * MathF.Abs(size.X), sz * MathF.Abs(size.Z)), unitsPerPixel, narrowIsCoarse: true),
+            ShapeKind.Cylinder or ShapeKind.Cone => PartDetail.Form(MathF.Max(sx, sz), unitsPerPixel, narrowIsCoarse: false),
+            _ => RoundForm.Full,
         };
     }
 

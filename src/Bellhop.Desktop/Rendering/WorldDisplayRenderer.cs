@@ -60,14 +60,29 @@ public sealed class WorldDisplayRenderer
         _farFirst = (a, b) => Depth(_sortCamera!, b.Transform.Position).CompareTo(Depth(_sortCamera!, a.Transform.Position));
     }
 
-    /// <summary>Call after the 3D pass and before the UI, with how grey the picture is (0: in colour).</summary>
-    public void Draw(Engine engine, EngineCamera camera, float grey = 0f)
+    /// <summary>Forgets the displays of the last frame; then <see cref="Consider"/> each active component of this one.</summary>
+    public void BeginFrame()
     {
         _timers.Clear();
         _rings.Clear();
         _labels.Clear();
-        var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i]);
+    }
+
+    /// <summary>Keeps <paramref name="c"/> for <see cref="Draw"/> if it is a display that shows; the caller walks the scene
+    /// once for the shapes and the displays, skipping inactive objects.</summary>
+    public void Consider(Component c)
+    {
+        switch (c)
+        {
+            case CustomerTimer { IsActiveAndEnabled: true } t: _timers.Add(t); break;
+            case RadialTimerDisplay { IsActiveAndEnabled: true, content.ActiveInHierarchy: true } r: _rings.Add(r); break;
+            case WorldLabel { IsActiveAndEnabled: true } l when l.Text.Length > 0: _labels.Add(l); break;
+        }
+    }
+
+    /// <summary>Call after the 3D pass and before the UI, with how grey the picture is (0: in colour).</summary>
+    public void Draw(Engine engine, EngineCamera camera, float grey = 0f)
+    {
         var height = engine.Screen.Height;
         _patterns = DisplayChoices.PatiencePatterns(engine);
         // Far displays first, so near ones overlap them.
@@ -92,23 +107,6 @@ public sealed class WorldDisplayRenderer
     }
 
     private static float GreyOf(SceneObject o, float grey) => grey <= 0f || GreyScreenEffect.KeepsColour(o) ? 0f : grey;
-
-    private void Collect(SceneObject o)
-    {
-        if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case CustomerTimer { IsActiveAndEnabled: true } t: _timers.Add(t); break;
-                case RadialTimerDisplay { IsActiveAndEnabled: true, content.ActiveInHierarchy: true } r: _rings.Add(r); break;
-                case WorldLabel { IsActiveAndEnabled: true } l when l.Text.Length > 0: _labels.Add(l); break;
-            }
-        }
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject);
-    }
 
     private static float Depth(EngineCamera camera, Vector3 p) => camera.WorldToCameraPoint(p).Z;
 

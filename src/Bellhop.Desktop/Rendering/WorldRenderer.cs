@@ -52,7 +52,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private readonly InstancedShapes _movingShapes;
     private readonly InstancedShapes _hulls;
     private readonly InstancedShapes _particles;
-    private int _staticKey = int.MinValue;
+    private readonly StillShapesRecord _stillRecord = new();
     private bool _staticSolid;
     private PartDetail _detail;
 
@@ -163,10 +163,10 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         }
         _movingShapes.Clear();
         foreach (var v in _moving)
-            _movingShapes.AddShape(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color), SmallWidth(v));
+            _movingShapes.AddShape(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color), UnitsPerPixel(v));
         _hulls.Clear();
         foreach (var (v, outline) in _outlined)
-            _hulls.AddHull(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), SmallWidth(v));
+            _hulls.AddHull(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), UnitsPerPixel(v));
         _particles.Clear();
         foreach (var b in _bursts) ShapeTessellator.AddParticles(_particles, b);
     }
@@ -174,17 +174,17 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     private void LightOnCpu()
     {
         _lit.BeginFrame();
-        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color), SmallWidth(v));
+        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color), UnitsPerPixel(v));
         _movingMesh.Set(_lit.Current);
 
         _sink.Clear();
         foreach (var (v, outline) in _outlined)
-            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), SmallWidth(v));
+            ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), UnitsPerPixel(v));
         _outlines.Set(_sink);
     }
 
-    // Round parts far from the camera are few pixels across, and coarse there however wide in the world.
-    private float SmallWidth(ShapeVisual v) => _detail.SmallWidth(v.Transform.Position);
+    // Round parts far from the camera are few pixels across: fewer facets look as round there.
+    private float UnitsPerPixel(ShapeVisual v) => _detail.UnitsPerPixel(v.Transform.Position);
 
     private void DrawInstanced(InstancedShapes shapes, InstancedShapes? more = null)
     {
@@ -202,13 +202,9 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     private void BakeStaticIfChanged()
     {
-        var key = new HashCode();
-        key.Add(_static.Count);
-        key.Add(_grey);
-        foreach (var v in _static) key.Add(v.SceneObject.Id);
-        var k = key.ToHashCode();
-        if (k == _staticKey) return;
-        _staticKey = k;
+        _stillRecord.Begin(_static.Count, GroundY);
+        for (var i = 0; i < _static.Count; i++) _stillRecord.Note(i, _static[i], Shown(_static[i], _static[i].Color));
+        if (!_stillRecord.Changed) return;
         StaticBuilds++;
 
         _sink.Clear();
@@ -255,6 +251,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _figureCount = 0;
         _bursts.Clear();
         _outlined.Clear();
+        _displays.BeginFrame();
         var roots = engine.Roots;
         for (var i = 0; i < roots.Count; i++) Collect(roots[i], null, -1);
     }
@@ -289,6 +286,9 @@ public sealed class WorldRenderer : IRenderer, IDisposable
                     break;
                 case ParticleBurst { IsActiveAndEnabled: true, IsPlaying: true } b:
                     _bursts.Add(b);
+                    break;
+                default:
+                    _displays.Consider(components[i]);
                     break;
             }
         }

@@ -65,7 +65,8 @@ public static class HotelBuilder
 
         var entrance = new SceneObject("Entrance");
         entrance.Transform.SetPositionAndRotation(layout.Entrance.Position, layout.Entrance.Rotation);
-        SceneShapes.Place(entrance.Transform, "Doormat", new Vector3(0f, 0.01f, 0f), new Vector3(1.6f, 0.02f, 1f), MatColour, ShapeKind.Plane, isStatic: true, local: true);
+        // A little above the lobby rugs (0.01) it may overlap, so the two never fight for the same pixels; below the shadows.
+        SceneShapes.Place(entrance.Transform, "Doormat", new Vector3(0f, 0.0125f, 0f), new Vector3(1.6f, 0.02f, 1f), MatColour, ShapeKind.Plane, isStatic: true, local: true);
         HotelStaff.Build(layout, rooms, economy);
         return new HotelParts(entrance.Transform, reception, manager, rooms);
     }

@@ -9,6 +9,7 @@ namespace Bellhop.Platform.Core;
 /// </summary>
 public struct LookCache
 {
+    private Vector3 _asked;
     private Vector3 _direction;
     private Quaternion _rotation;
     private bool _made;
@@ -16,8 +17,11 @@ public struct LookCache
     /// <summary>The rotation whose forward is <paramref name="forward"/>, world up kept.</summary>
     public Quaternion Along(Vector3 forward)
     {
+        // The very vector asked last time (one standing still) needs not even be normalised again.
+        if (_made && SameBits(forward, _asked)) return _rotation;
         if (forward.LengthSquared() < 1e-12f) return Quaternion.Identity;
         var f = Vector3.Normalize(forward);
+        _asked = forward;
         if (_made && SameBits(f, _direction)) return _rotation;
         _direction = f;
         _made = true;
@@ -25,6 +29,7 @@ public struct LookCache
     }
 
     // Bits, not values: 0 and -0 are equal but can turn out different rotations.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool SameBits(Vector3 a, Vector3 b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
         BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y) &&

@@ -84,10 +84,12 @@ public sealed class SceneObject
         if (ActiveInHierarchy) Engine.Activate(c);
     }
 
+    // By index: the layout and the hit test ask for components all the time, and the list's enumerator is a call per step.
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsRemoved) return t;
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsRemoved) return t;
         return null;
     }
 
@@ -99,8 +101,9 @@ public sealed class SceneObject
 
     public void GetComponents<T>(List<T> into) where T : class
     {
-        foreach (var c in _components)
-            if (c is T t && !c.IsRemoved) into.Add(t);
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsRemoved) into.Add(t);
     }
 
     public List<T> GetComponents<T>() where T : class

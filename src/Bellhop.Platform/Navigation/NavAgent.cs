@@ -263,8 +263,9 @@ public sealed class NavAgent : Component
         var ahead = _corners[_cornerIndex] - pos;
         ahead.Y = 0f;
         if (ahead.LengthSquared() < 1e-8f) return pos;
-        ahead = Vector3.Normalize(ahead);
-        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        // The walking direction is made only once someone is close: most steps have nobody to step aside from.
+        var right = Vector3.Zero;
+        var sideways = false;
         var push = Vector3.Zero;
         var agents = world.Near(this, pos);
         for (var i = 0; i < agents.Count; i++)
@@ -274,8 +275,17 @@ public sealed class NavAgent : Component
             var rel = other.Transform.Position - pos;
             rel.Y = 0f;
             var reach = (Radius + other.Radius) * 1.5f;
+            // Clearly out of reach without a square root; the margin is far above the rounding of either side.
+            var squared = rel.LengthSquared();
+            if (squared > reach * reach * 1.001f) continue;
             var dist = rel.Length();
             if (dist >= reach || dist < 1e-4f) continue;
+            if (!sideways)
+            {
+                var unit = Vector3.Normalize(ahead);
+                right = new Vector3(unit.Z, 0f, -unit.X);
+                sideways = true;
+            }
             // Sideways, away from the other; dead ahead, always to the right so two yielders agree.
             var side = Vector3.Dot(rel, right) > 1e-3f ? -right : right;
             push += side * ((reach - dist) / reach);

@@ -15,6 +15,9 @@ public sealed partial class NavArea
     private const float HeuristicWeight = 1.001f;
 
     private readonly bool[] _free;
+    // Blocked cells counted over every rectangle from the grid's corner (a summed-area table), so whether a
+    // whole box of cells is free is four look-ups.
+    private readonly int[] _blockedUpTo;
     private readonly int[] _nearestFree;
     private readonly float _originX, _originZ, _cell;
 
@@ -53,6 +56,7 @@ public sealed partial class NavArea
         AgentRadius = d.AgentRadius;
         var n = width * depth;
         _free = new bool[n];
+        _blockedUpTo = new int[(width + 1) * (depth + 1)];
         _nearestFree = new int[n];
         _g = new float[n];
         _parent = new int[n];
@@ -128,6 +132,27 @@ public sealed partial class NavArea
             if (free) count++;
         }
         FreeCellCount = count;
+        CountBlocked();
+    }
+
+    private void CountBlocked()
+    {
+        var stride = Width + 1;
+        for (var z = 0; z < Depth; z++)
+        for (var x = 0; x < Width; x++)
+            _blockedUpTo[(z + 1) * stride + x + 1] = (_free[z * Width + x] ? 0 : 1)
+                + _blockedUpTo[z * stride + x + 1] + _blockedUpTo[(z + 1) * stride + x] - _blockedUpTo[z * stride + x];
+    }
+
+    /// <summary>True when every cell of the box between the two cells (both included, both on the grid) is free.</summary>
+    private bool BoxFree(int ax, int az, int bx, int bz)
+    {
+        int x0 = Math.Min(ax, bx), x1 = Math.Max(ax, bx), z0 = Math.Min(az, bz), z1 = Math.Max(az, bz);
+        if (x0 < 0 || z0 < 0 || x1 >= Width || z1 >= Depth) return false;
+        var stride = Width + 1;
+        var blocked = _blockedUpTo[(z1 + 1) * stride + x1 + 1] - _blockedUpTo[z0 * stride + x1 + 1]
+            - _blockedUpTo[(z1 + 1) * stride + x0] + _blockedUpTo[z0 * stride + x0];
+        return blocked == 0;
     }
 
     private static bool InsideAny(List<NavRect> rects, float x, float z)
@@ -254,7 +279,13 @@ public sealed partial class NavArea
         new(_originX + (cell % Width + 0.5f) * _cell, Height, _originZ + (cell / Width + 0.5f) * _cell);
 
     /// <summary>True when the straight segment from a to b (on the ground plane) crosses only walkable cells.</summary>
-    public bool LineOfSight(Vector3 a, Vector3 b)
+    public bool LineOfSight(Vector3 a, Vector3 b) => LineOfSight(a, b, boxFirst: true);
+
+    /// <summary>
+    /// The cell walk behind <see cref="LineOfSight(Vector3, Vector3)"/>. The walk only ever visits cells inside
+    /// the box its two ends span, so a box found all free (<paramref name="boxFirst"/>) answers it at once.
+    /// </summary>
+    internal bool LineOfSight(Vector3 a, Vector3 b, bool boxFirst)
     {
         var x0 = (a.X - _originX) / _cell;
         var z0 = (a.Z - _originZ) / _cell;
@@ -263,6 +294,7 @@ public sealed partial class NavArea
         if (!float.IsFinite(x0 + z0 + x1 + z1)) return false;
         int ix = (int)MathF.Floor(x0), iz = (int)MathF.Floor(z0);
         int ex = (int)MathF.Floor(x1), ez = (int)MathF.Floor(z1);
+        if (boxFirst && BoxFree(ix, iz, ex, ez)) return true;
         if (!Free(ix, iz) || !Free(ex, ez)) return false;
 
         float dx = x1 - x0, dz = z1 - z0;

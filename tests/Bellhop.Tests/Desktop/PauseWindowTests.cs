@@ -29,8 +29,11 @@ public sealed class PauseWindowTests : IDisposable
         var file = Path.Combine(_dir, "run.json");
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "720", "--record", file, "--data-dir", Path.Combine(_dir, "data"));
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        // Play from the card, then pause, wait, and go on.
-        Xdotool.Run("mousemove", "640", "360", "sleep", "2", "key", "Return", "sleep", "1.5", "key", "Escape", "sleep", "1.5", "key", "Escape", "sleep", "1");
+        // Play from the card, then pause, and go on once the pause screen has grown in.
+        Xdotool.Run("mousemove", "640", "360");
+        WindowSteps.PlayThenPause(game);
+        Xdotool.Run("key", "Escape");
+        game.WaitFor("game playing");
         var (code, _, err) = game.Finish();
         Assert.True(code == 0, $"exit code {code}: {err}");
 

@@ -24,7 +24,10 @@ public sealed class QuickKeyTests : IDisposable
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "300", "--record", file, "--data-dir", Path.Combine(_dir, "data"));
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
         // Keys go to the window under the pointer on a bare X server; 5 ms apart, several fall in one frame.
-        Xdotool.Run("mousemove", "640", "360", "sleep", "0.5", "key", "--repeat", Presses.ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "5", "Tab");
+        // Keys before the game's first frame are not the game's, so they wait for it, however long loading takes.
+        Xdotool.Run("mousemove", "640", "360");
+        game.WaitFor(": first frame shown");
+        Xdotool.Run("key", "--repeat", Presses.ToString(System.Globalization.CultureInfo.InvariantCulture), "--delay", "5", "Tab");
         var (code, _, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

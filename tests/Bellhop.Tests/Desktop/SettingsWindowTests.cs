@@ -19,11 +19,7 @@ public sealed class SettingsWindowTests : IDisposable
         // Play, pause, Tab past Resume to Settings, open it; then click the Full screen switch (top right row of
         // the screen at 1280 x 720). Each step waits for the game to say the screen it needs stands open.
         Xdotool.Run("mousemove", "974", "238");
-        game.WaitFor("Level screen open");
-        Xdotool.Run("key", "Return");
-        game.WaitFor("Goal intro open");
-        Xdotool.Run("key", "Escape");
-        game.WaitFor("Pause screen open");
+        WindowSteps.PlayThenPause(game);
         Xdotool.Run("key", "Tab", "key", "Tab", "key", "Return");
         game.WaitFor("Settings screen open");
         Xdotool.Run("click", "1");

@@ -20,9 +20,40 @@ public class ShapeGeometryTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Closed_shapes_wind_every_face_outwards_and_fill_their_size(ShapeKind kind, Vector3 size)
+    public void Closed_shapes_wind_every_face_outwards_and_fill_their_size(ShapeKind kind, Vector3 size) =>
+        AssertClosedAndFilling(kind, size, ShapeGeometry.For(kind, size).ToArray(), 0.03f);
+
+    public static TheoryData<ShapeKind, Vector3, RoundForm> CoarserForms => new()
     {
-        var tris = ShapeGeometry.For(kind, size).ToArray();
+        { ShapeKind.Sphere, Vector3.One, RoundForm.Medium },
+        { ShapeKind.Capsule, new Vector3(0.5f, 0.8f, 0.35f), RoundForm.Medium },
+        { ShapeKind.Sphere, Vector3.One, RoundForm.Coarse },
+        { ShapeKind.Sphere, Vector3.One, RoundForm.Tiny },
+        { ShapeKind.Cylinder, Vector3.One, RoundForm.Coarse },
+        { ShapeKind.Cylinder, Vector3.One, RoundForm.Tiny },
+        { ShapeKind.Cone, Vector3.One, RoundForm.Tiny },
+        { ShapeKind.Capsule, new Vector3(0.13f, 0.5f, 0.13f), RoundForm.Coarse },
+        { ShapeKind.Capsule, new Vector3(0.13f, 0.5f, 0.13f), RoundForm.Tiny },
+        { ShapeKind.Sphere, Vector3.One, RoundForm.Speck },
+        { ShapeKind.Cylinder, Vector3.One, RoundForm.Speck },
+        { ShapeKind.Capsule, new Vector3(0.13f, 0.5f, 0.13f), RoundForm.Speck },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoarserForms))]
+    public void Coarser_forms_are_closed_shapes_of_the_same_size_with_fewer_corners(ShapeKind kind, Vector3 size, RoundForm form)
+    {
+        var shape = ShapeGeometry.IndexedFor(kind, size, form);
+        var finer = ShapeGeometry.IndexedFor(kind, size, form - 1);
+
+        // Six sides fall short across their flats by 1 - cos 30°; five rings have none at the equator, and ten sides none at 90°.
+        AssertClosedAndFilling(kind, size, shape.Indices.Select(i => shape.Vertices[i]).ToArray(), form >= RoundForm.Tiny ? 0.14f : 0.1f);
+        Assert.True(shape.Vertices.Length < finer.Vertices.Length, $"{form}: {shape.Vertices.Length} corners, the finer form {finer.Vertices.Length}");
+        Assert.True(shape.Indices.Length < finer.Indices.Length);
+    }
+
+    private static void AssertClosedAndFilling(ShapeKind kind, Vector3 size, ShapeVertex[] tris, float acrossShortfall)
+    {
         Assert.True(tris.Length >= 12 && tris.Length % 3 == 0);
 
         var min = new Vector3(float.MaxValue);
@@ -45,8 +76,8 @@ public class ShapeGeometryTests
         var extent = Extent(kind, size);
         // Round shapes are polygons inscribed in the circle, so they may fall a little short across.
         AssertNear(extent.Y, max.Y - min.Y, 1e-4f);
-        AssertNear(extent.X, max.X - min.X, 0.03f * extent.X);
-        AssertNear(extent.Z, max.Z - min.Z, 0.03f * extent.Z);
+        AssertNear(extent.X, max.X - min.X, acrossShortfall * extent.X);
+        AssertNear(extent.Z, max.Z - min.Z, acrossShortfall * extent.Z);
     }
 
     [Fact]

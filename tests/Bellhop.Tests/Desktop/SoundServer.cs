@@ -27,6 +27,9 @@ internal static class SoundServer
         return null;
     }
 
+    // What a sound still on its way through the server takes to reach the recorder: 0.3 s of samples.
+    private const int TailBytes = SampleRate * 2 * 3 / 10;
+
     /// <summary>Records the default sink's monitor while <paramref name="during"/> runs; returns the samples.</summary>
     public static short[] Record(Action during)
     {
@@ -34,24 +37,24 @@ internal static class SoundServer
         foreach (var a in new[] { "-d", "@DEFAULT_MONITOR@", "--format=s16le", $"--rate={SampleRate}", "--channels=1", "--latency-msec=50" })
             start.ArgumentList.Add(a);
         using var parec = Process.Start(start)!;
-        using var bytes = new MemoryStream();
-        var reading = parec.StandardOutput.BaseStream.CopyToAsync(bytes);
+        var recording = new SoundRecording(parec.StandardOutput.BaseStream);
         var errors = parec.StandardError.ReadToEndAsync();
         try
         {
-            // The recorder needs a moment to connect before the game makes its first sound.
-            Thread.Sleep(500);
+            // The monitor streams silence from the moment it is connected: the game starts once it does, so its
+            // first sound is heard, and the recorder stops only once it has caught the game's last.
+            recording.WaitForBytes(1);
             during();
-            Thread.Sleep(300);
+            recording.WaitForBytes(recording.Length + TailBytes);
         }
         finally
         {
             parec.Kill();
             parec.WaitForExit();
         }
-        reading.Wait(TimeSpan.FromSeconds(5));
-        Assert.True(bytes.Length > SampleRate, $"parec recorded almost nothing: {errors.Result}");
-        var raw = bytes.ToArray();
+        recording.Done.Wait(TimeSpan.FromSeconds(5));
+        var raw = recording.ToArray();
+        Assert.True(raw.Length > SampleRate, $"parec recorded almost nothing: {errors.Result}");
         var samples = new short[raw.Length / 2];
         Buffer.BlockCopy(raw, 0, samples, 0, samples.Length * 2);
         return samples;

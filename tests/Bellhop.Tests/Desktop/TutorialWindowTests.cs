@@ -10,18 +10,6 @@ public sealed class TutorialWindowTests : IDisposable
 
     private string Log => Path.Combine(_dir, "bellhop.log");
 
-    // The game writes each step to its log as it starts; the test clicks once the step it needs is up.
-    private void WaitForLog(string line, TimeSpan within)
-    {
-        var until = DateTime.UtcNow + within;
-        while (DateTime.UtcNow < until)
-        {
-            if (File.Exists(Log) && ReadShared(Log).Contains(line, StringComparison.Ordinal)) return;
-            Thread.Sleep(100);
-        }
-        Assert.Fail($"the log never said \"{line}\":\n{(File.Exists(Log) ? ReadShared(Log) : "(no log)")}");
-    }
-
     private static string ReadShared(string path)
     {
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
@@ -34,15 +22,20 @@ public sealed class TutorialWindowTests : IDisposable
         Assert.True(Xdotool.IsInstalled(), "xdotool is not installed (.ci/run installs it)");
         var game = GameProcess.Start(GameProcess.BuildFolder, null, "--frames", "1500", "--data-dir", _dir, "--window-size", "1280x720");
         Xdotool.Run("search", "--sync", "--onlyvisible", "--name", "^Bellhop$");
-        // Play on the level card.
-        Xdotool.Run("sleep", "1.5", "mousemove", "640", "525", "sleep", "0.3", "click", "1");
-        WaitForLog("tutorial checkIn: step 2 of 7", TimeSpan.FromSeconds(20));
+        // Play on the level card, once it stands open. Each click then waits for the step it is meant for: the
+        // game logs each step as it starts. A click lands where the pointer is a frame later, so the pointer
+        // stays until the game has answered it.
+        Xdotool.Run("mousemove", "640", "525");
+        game.WaitFor("Level screen open");
+        Xdotool.Run("click", "1");
+        game.WaitFor("Play pressed");
+        game.WaitFor("tutorial checkIn: step 2 of 7");
         // The desk, in the hole the dim leaves over it.
-        Xdotool.Run("sleep", "0.5", "mousemove", "640", "330", "sleep", "0.2", "click", "1");
-        WaitForLog("tutorial checkIn: step 3 of 7", TimeSpan.FromSeconds(10));
+        Xdotool.Run("mousemove", "640", "330", "click", "1");
+        game.WaitFor("tutorial checkIn: step 3 of 7");
         // The free room nearest the desk, where the hole now is; the next step starts with the check-in.
-        Xdotool.Run("sleep", "0.4", "mousemove", "567", "187", "sleep", "0.2", "click", "1");
-        WaitForLog("tutorial checkIn: step 4 of 7", TimeSpan.FromSeconds(10));
+        Xdotool.Run("mousemove", "567", "187", "click", "1");
+        game.WaitFor("tutorial checkIn: step 4 of 7");
         var (code, _, err) = game.Finish();
 
         Assert.True(code == 0, $"exit code {code}: {err}");

@@ -115,4 +115,31 @@ public class NavAreaTests
         d.Walkable.Add(new NavRect(0, 0, 1, 1));
         Assert.Throws<ArgumentException>(() => NavArea.Build(d));
     }
+    [Fact]
+    public void Line_of_sight_answers_as_the_cell_walk_does_with_or_without_the_free_box_shortcut()
+    {
+        // Several blocks and a ragged floor, and segments of every length, some off the floor or through corners.
+        var d = new NavAreaDescription { CellSize = 0.2f, AgentRadius = 0.25f };
+        d.Walkable.Add(new NavRect(0, 0, 10, 6));
+        d.Walkable.Add(new NavRect(3, 6, 7, 12));
+        d.Blocked.Add(new NavRect(4, 0, 6, 3));
+        d.Blocked.Add(new NavRect(1, 4, 2, 5));
+        d.Blocked.Add(new NavRect(4.5f, 8, 5.5f, 9));
+        var area = NavArea.Build(d);
+        var random = new Random(5);
+        float Any(float max) => (float)(random.NextDouble() * (max + 2) - 1);
+        var clear = 0;
+        for (var i = 0; i < 20000; i++)
+        {
+            var a = new Vector3(Any(10), 0, Any(12));
+            var b = i % 4 == 0 ? a + new Vector3(Any(2) - 0.5f, 0, Any(2) - 0.5f) : new Vector3(Any(10), 0, Any(12));
+            if (i % 9 == 0) b = new Vector3(MathF.Round(b.X), 0, MathF.Round(b.Z));   // along cell borders
+            var walked = area.LineOfSight(a, b, boxFirst: false);
+            Assert.True(walked == area.LineOfSight(a, b), $"{a} to {b}: the walk says {walked}");
+            if (walked) clear++;
+        }
+        Assert.InRange(clear, 2000, 18000);   // both answers are well represented
+        Assert.False(area.LineOfSight(new Vector3(float.NaN, 0, 1), new Vector3(2, 0, 1)));
+        Assert.False(area.LineOfSight(new Vector3(-5, 0, 1), new Vector3(2, 0, 1)));
+    }
 }
