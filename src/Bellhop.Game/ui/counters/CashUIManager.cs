@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
@@ -20,6 +19,6 @@ public sealed class CashUIManager : Component
 
     private void Write(int value)
     {
-        if (amountTxt != null) amountTxt.Text = value.ToString(CultureInfo.InvariantCulture);
+        amountTxt?.SetNumber(value);
     }
 }
