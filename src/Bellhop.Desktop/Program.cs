@@ -5,14 +5,14 @@ namespace Bellhop.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => BellhopCommandLine.Run(args, Play);
+    public static int Main(string[] args) => EarlyWindowStart.Run(args, Play);
 
     /// <summary>Plays in the window. Problems reach the player as one line on standard error, never a trace.</summary>
-    private static int Play(LaunchOptions options)
+    private static int Play(LaunchOptions options, Func<DesktopStart> prepared, GameWindow? hiddenWindow)
     {
         try
         {
-            return DesktopHost.Run(options);
+            return DesktopHost.Run(prepared(), hiddenWindow);
         }
         catch (DesktopException e)
         {
@@ -25,6 +25,11 @@ public static class Program
             Console.Error.WriteLine($"bellhop: stopped by an unexpected error: {e.Message}");
             if (report != null) Console.Error.WriteLine($"Details are in {report}");
             return 1;
+        }
+        finally
+        {
+            // Already closed when the start got as far as showing it.
+            hiddenWindow?.Dispose();
         }
     }
 }

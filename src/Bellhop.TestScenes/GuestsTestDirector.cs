@@ -16,7 +16,12 @@ public sealed class GuestsTestDirector : Component
 
     public IReadOnlyList<Customer> Guests => _guests;
 
-    protected override void OnFirstFrame() => factory?.ResetLooks();
+    // The guests and their looks are made as the scene starts, as a level makes them while it loads.
+    protected override void OnFirstFrame()
+    {
+        factory?.ResetLooks();
+        factory?.Reserve(maxGuests);
+    }
 
     protected override void OnFrame()
     {

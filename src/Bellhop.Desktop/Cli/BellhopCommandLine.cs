@@ -16,7 +16,7 @@ public static class BellhopCommandLine
 
     private static readonly Option<string?> DataDirOption = new("--data-dir")
     {
-        Description = "Folder for settings.json, analytics.jsonl and bellhop.log (default: $XDG_DATA_HOME/bellhop, else ~/.local/share/bellhop).",
+        Description = "Folder for settings.json, analytics.jsonl, bellhop.log and the start-up cache startup.jitprofile (default: $XDG_DATA_HOME/bellhop, else ~/.local/share/bellhop).",
         HelpName = "DIR",
         Recursive = true,
     };
@@ -162,7 +162,7 @@ public static class BellhopCommandLine
     {
         output ??= Console.Out;
         error ??= Console.Error;
-        if (args.Any(IsHelpToken)) SceneOption.Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.";
+        if (args.Any(CommandLineTokens.IsHelpToken)) SceneOption.Description = $"Open this scene directly. Scenes: {string.Join(", ", SceneCatalog.Names)}.";
         var root = Build(play);
         ParseResult result;
         try { result = root.Parse(args); }
@@ -179,8 +179,6 @@ public static class BellhopCommandLine
         }
         return result.Invoke(new InvocationConfiguration { Output = output, Error = error, EnableDefaultExceptionHandler = false });
     }
-
-    private static bool IsHelpToken(string arg) => arg is "-h" or "--help" or "-?" or "/?" or "/h";
 
     private static RootCommand Build(Func<LaunchOptions, int> play)
     {

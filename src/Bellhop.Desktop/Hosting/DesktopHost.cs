@@ -8,51 +8,32 @@ using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Replays;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Replays;
-using Bellhop.Platform.Storage;
 
 namespace Bellhop.Desktop.Hosting;
 
 /// <summary>Runs the game in the window: one engine step per drawn frame, with the real frame time.</summary>
 public static class DesktopHost
 {
-    public static int Run(LaunchOptions options)
+    // Two seconds at sixty frames a second.
+    private const int StartupFrames = 120;
+
+    /// <param name="hiddenWindow">A window opened hidden while the start was prepared: shown here with its placement.</param>
+    public static int Run(DesktopStart start, GameWindow? hiddenWindow)
     {
-        string dataDirectory;
-        try { dataDirectory = DataDirectory.Resolve(options.DataDirectory); }
-        catch (DataDirectoryException e) { throw new DesktopException(e.Message, BellhopCommandLine.UsageError); }
-        var replay = options.ReplayPath is { } replayPath ? ReplayFiles.Load(replayPath) : null;
-
-        var audio = new DesktopAudioDevice();
-        var vibrator = new CameraShakeVibrator();
-        var services = replay != null
-            ? ServicesFactory.ForReplay(dataDirectory, replay, audio, vibrator)
-            : ServicesFactory.Create(dataDirectory, options.Seed, options.Analytics, audio, vibrator);
-
-        var placement = WindowPlacement.Load(services.Settings);
-        if (options.WindowSize is { } size) placement = placement.WithSize(size.Width, size.Height);
-        if (replay?.Events.FirstOrDefault(e => e.Kind == Bellhop.Platform.Replays.ReplayEventKind.Screen) is { Kind: Bellhop.Platform.Replays.ReplayEventKind.Screen } screen)
-            placement = placement.WithSize((int)screen.X, (int)screen.Y) with { FullScreen = false };
+        // Closed with the rest should the start stop before it is shown.
+        using var early = hiddenWindow;
+        var (options, dataDirectory, replay, audio, services, placement, compileProfile) = start;
         // The window opens first and shows the loading frame while the rest loads; broken content
         // still stops the start with its one line, closing the window again.
-        using var window = OpenWindow(placement, services);
+        using var window = early != null ? Show(early, placement) : OpenWindow(placement, services);
         var loadingFrameMs = LoadingFrame.Show();
         // The sprites are painted on worker threads while the content and sounds load.
         var sprites = new SpriteTextures(SpriteCatalog.CreateDefault());
         sprites.StartPainting();
         // Disposing the engine flushes settings and closes the log, whichever way the loop ends.
         using var engine = new Engine(services);
-        _ = SceneCatalog.Content;
-        SceneCatalog.RegisterAll(engine);
-        // The game's sounds are made while the sound device opens; they are ready long before a level plays them.
-        var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
-        _ = RaylibAudioDevice.Render(clips);
-        var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
-        if (!SceneCatalog.Contains(scene))
-            throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
-        if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
-        if (options.Level is { } level) LevelTryOut.Choose(level, SceneCatalog.Content.Levels.Levels.Count);
+        // While the content loads on its worker: the sound device, the font and the sprites, which need none of it.
         using var sound = SoundDevice.Open(engine.Log, audio);
-        sound.Device?.Preload(clips);
         var font = GameFont.Load(engine.Log);
         try
         {
@@ -61,6 +42,17 @@ public static class DesktopHost
             sprites.Preload();
             using var renderer = new WorldRenderer(new UiRenderer(font, sprites), gpuLighting: !options.CpuLighting);
             if (!options.CpuLighting && !renderer.LightsOnGpu) engine.Log.Warning("this GL cannot build the shape shader: moving shapes are lit on the CPU");
+            _ = SceneCatalog.Content;
+            SceneCatalog.RegisterAll(engine);
+            // The game's sounds are made on worker threads; they are ready long before a level plays them.
+            var clips = AudioState.Of(engine).Sounds?.Library.Clips.ToList() ?? [];
+            _ = RaylibAudioDevice.Render(clips);
+            sound.Device?.Preload(clips);
+            var scene = replay?.Scene ?? options.Scene ?? SceneCatalog.DefaultScene;
+            if (!SceneCatalog.Contains(scene))
+                throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
+            if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
+            if (options.Level is { } level) LevelTryOut.Choose(level, SceneCatalog.Content.Levels.Levels.Count);
             engine.Renderer = renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
             if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
@@ -78,7 +70,7 @@ public static class DesktopHost
             if (options.Uncapped) Raylib_cs.Raylib.SetTargetFPS(0);
             var player = replay == null ? null : new ReplayPlayer(engine, replay);
             if (player != null) player.ScreenChanged += (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h);
-            try { RunLoop(engine, window, options, stats, player, sound.Device); }
+            try { RunLoop(engine, window, options, stats, player, sound.Device, compileProfile); }
             catch (Exception)
             {
                 if (ReplayFiles.WriteAfterError(recorder.Replay, dataDirectory, engine.Log) is { } written)
@@ -99,6 +91,12 @@ public static class DesktopHost
         return 0;
     }
 
+    private static GameWindow Show(GameWindow window, WindowPlacement placement)
+    {
+        window.Show(placement);
+        return window;
+    }
+
     // Without a window there is no engine to close the log and settings; they are closed here.
     private static GameWindow OpenWindow(WindowPlacement placement, Bellhop.Platform.Services.EngineServices services)
     {
@@ -110,7 +108,7 @@ public static class DesktopHost
         }
     }
 
-    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player, RaylibAudioDevice? sound)
+    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player, RaylibAudioDevice? sound, StartupCompileProfile compileProfile)
     {
         var work = new System.Diagnostics.Stopwatch();
         var whole = new System.Diagnostics.Stopwatch();
@@ -164,11 +162,14 @@ public static class DesktopHost
                 stats.FirstSceneFrameMs = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 stats.FirstSceneFrameOwnMs = whole.Elapsed.TotalMilliseconds;
             }
+            // By then the first scene and whatever it went on to are up: that is the start to compile ahead next time.
+            if (frames == StartupFrames) compileProfile.Keep();
             // The first frame's interval is the start-up, not a frame.
             if (frames > 1) stats?.Add(workMs, whole.Elapsed.TotalMilliseconds, frameTime * 1000.0);
             cursor.Update(engine, window.Height);
             if (last) break;
         }
+        compileProfile.Keep();
         if (stats != null) Console.Out.WriteLine(mouse.Report());
     }
 }

@@ -13,26 +13,55 @@ public sealed class GameWindow : IDisposable
     private int _windowedHeight = DefaultHeight;
     private int? _windowedX;
     private int? _windowedY;
+    private bool _closed;
 
     private GameWindow() { }
 
     /// <summary>Opens the window; throws <see cref="DesktopException"/> when there is no display to open it on.</summary>
     public static GameWindow Open(WindowPlacement placement)
     {
+        var window = Create(placement.Width, placement.Height, hidden: false);
+        window.Place(placement);
+        return window;
+    }
+
+    /// <summary>
+    /// Opens the window hidden, at the default size, for a start that has yet to read its command line and
+    /// settings: most of the window's opening is the graphics driver's, and it runs meanwhile.
+    /// <see cref="Show"/> then gives it its placement and shows it.
+    /// </summary>
+    public static GameWindow OpenHidden() => Create(DefaultWidth, DefaultHeight, hidden: true);
+
+    private static GameWindow Create(int width, int height, bool hidden)
+    {
         using var probe = DisplayProbe.Connect(out var problem) ?? throw new DesktopException(problem!);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(placement.Width, placement.Height, Title);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(hidden ? flags | ConfigFlags.HiddenWindow : flags);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
             throw new DesktopException("could not open the game window (is a display available? set DISPLAY or run under xvfb-run)");
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         // Escape belongs to the game (pause), not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        var window = new GameWindow { _windowedWidth = placement.Width, _windowedHeight = placement.Height };
+        return new GameWindow { _windowedWidth = width, _windowedHeight = height };
+    }
+
+    /// <summary>Gives a window opened by <see cref="OpenHidden"/> its placement, then shows it.</summary>
+    public void Show(WindowPlacement placement)
+    {
+        if (placement.Width != Width || placement.Height != Height) Raylib.SetWindowSize(placement.Width, placement.Height);
+        _windowedWidth = placement.Width;
+        _windowedHeight = placement.Height;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Place(placement);
+    }
+
+    private void Place(WindowPlacement placement)
+    {
         if (placement.X is { } x && placement.Y is { } y && OnSomeMonitor(x, y, placement.Width)) Raylib.SetWindowPosition(x, y);
-        if (placement.FullScreen) window.ToggleFullScreen();
-        return window;
+        if (placement.FullScreen) ToggleFullScreen();
     }
 
     /// <summary>The placement to keep: the windowed size and position, even while full screen.</summary>
@@ -122,5 +151,10 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    public void Dispose() => Raylib.CloseWindow();
+    public void Dispose()
+    {
+        if (_closed) return;
+        _closed = true;
+        Raylib.CloseWindow();
+    }
 }

@@ -24,8 +24,8 @@ public static class SceneCatalog
         (LevelMapScene.Name, LevelMapScene.Build),
     };
 
-    private static GameContent? _content;
-    private static ContentException? _contentError;
+    // Loaded once, by whichever comes first: the worker that StartLoading starts, or the first to ask.
+    private static readonly Lazy<(GameContent? Content, ContentException? Error)> Loaded = new(LoadContent);
 
     public static string DefaultScene => GameScenes.LoadingSceneName;
 
@@ -52,11 +52,28 @@ public static class SceneCatalog
         name == GameScenes.LoadingSceneName
         || TestScenes.Any(s => s.Name == name)
         || EndScreensScene.Variants.Any(v => v.Name == name)
-        || (_content != null ? _content.Levels.DistinctScenes.Contains(name) : LevelContent.LooksLikeScene(GameContent.DefaultRoot, name));
+        || (Loaded.IsValueCreated && Loaded.Value.Content is { } content
+            ? content.Levels.DistinctScenes.Contains(name)
+            : LevelContent.LooksLikeScene(GameContent.DefaultRoot, name));
+
+    /// <summary>
+    /// Starts loading the content on a worker thread, so that it loads while the window opens instead of after;
+    /// <see cref="Content"/> then waits for it.
+    /// </summary>
+    public static void StartLoading()
+    {
+        if (Loaded.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            // An unexpected error is kept by the Lazy and thrown again on the main thread when it asks.
+            try { _ = Loaded.Value; }
+            catch (Exception) { }
+        }, null);
+    }
 
     /// <summary>The game's content, loaded once; a bad file stops start-up with its message and exit code 2.</summary>
     public static GameContent Content =>
-        TryContent() ?? throw new DesktopException(_contentError!.Message, BellhopCommandLine.UsageError);
+        TryContent() ?? throw new DesktopException(Loaded.Value.Error!.Message, BellhopCommandLine.UsageError);
 
     public static void RegisterAll(Engine engine)
     {
@@ -65,11 +82,11 @@ public static class SceneCatalog
         foreach (var (name, ending) in EndScreensScene.Variants) engine.Scenes.Register(name, EndScreensScene.Build(ending));
     }
 
-    private static GameContent? TryContent()
+    private static GameContent? TryContent() => Loaded.Value.Content;
+
+    private static (GameContent?, ContentException?) LoadContent()
     {
-        if (_content != null || _contentError != null) return _content;
-        try { _content = GameContent.Load(GameContent.DefaultRoot); }
-        catch (ContentException e) { _contentError = e; }
-        return _content;
+        try { return (GameContent.Load(GameContent.DefaultRoot), null); }
+        catch (ContentException e) { return (null, e); }
     }
 }

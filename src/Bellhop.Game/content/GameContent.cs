@@ -20,6 +20,11 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
     public static GameContent Load(string root)
     {
         var levels = LevelContent.Load(root);
+        // Each hotel is read, and its floor built and walked through, on a worker while the rest loads here;
+        // they are taken in order afterwards, so the first broken one is the one reported, as ever.
+        var hotelLoads = levels.DistinctScenes
+            .Select(scene => (Scene: scene, Load: Task.Run(() => HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root))))
+            .ToList();
         var economy = EconomyContent.Load(root);
         var lives = LivesContent.Load(root);
         economy.BindDishPrices(levels.Dishes.Values);
@@ -29,8 +34,7 @@ public sealed class GameContent(string root, LevelContent levels, EconomyContent
         // Looks are made into templates once per run; loading them here checks their files at start-up.
         _ = LookContent.Looks(root);
         var hotels = new Dictionary<string, HotelLayout>();
-        foreach (var scene in levels.DistinctScenes)
-            hotels[scene] = HotelLayoutLoader.Load(LevelContent.LayoutOf(scene)!, root);
+        foreach (var (scene, load) in hotelLoads) hotels[scene] = load.GetAwaiter().GetResult();
         CheckStations(hotels.Values, staff);
         CheckOrders(levels, hotels, staff);
         UpgradeUse.Check(economy, hotels.Values, levels.Dishes.Values, staff);

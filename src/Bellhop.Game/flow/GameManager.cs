@@ -29,7 +29,14 @@ public sealed class GameManager : Component
 
     private GameStateEnum _gameState = GameStateEnum.playing;
 
-    public event Action<GameStateEnum>? GameStateChanged;
+    // Every guest state subscribes as its guest first arrives: kept in a list, that makes no garbage.
+    private readonly HandlerList<GameStateEnum> _gameStateChanged = new(64);
+
+    public event Action<GameStateEnum>? GameStateChanged
+    {
+        add => _gameStateChanged.Add(value);
+        remove => _gameStateChanged.Remove(value);
+    }
 
     /// <summary>The single instance; none when there is none or it was removed.</summary>
     public static GameManager? Instance => SingleInstance<GameManager>.Current;
@@ -74,7 +81,7 @@ public sealed class GameManager : Component
             var state = (GameStateEnum)to;
             _gameState = state;
             Log.Info(StateLines[to]);
-            GameStateChanged?.Invoke(state);
+            _gameStateChanged.Raise(state);
             switch (state)
             {
                 case GameStateEnum.paused: gamePausedEvent?.Invoke(); break;

@@ -30,7 +30,7 @@ public sealed partial class Customer
             var start = guest.Transform.Position + Vector3.UnitY * CoinLift;
             var end = guest.Reception?.FlyingObjectTarget?.Position ?? start;
             var flying = _coin == 0
-                ? FlyingObject.Create(guest.flyingObjectTemplate!, start, end, guest._paidOnArrival ??= amount => guest.Events.Paid?.Invoke(guest, amount), _amount)
+                ? FlyingObject.Create(guest.flyingObjectTemplate!, start, end, guest._paidOnArrival, _amount)
                 : FlyingObject.Create(guest.flyingObjectTemplate!, start, end, null);
             if (guest.cashGraphics != null)
             {

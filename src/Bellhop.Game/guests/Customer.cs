@@ -28,13 +28,14 @@ public sealed partial class Customer : Humanoid
     private const float CoinLift = 3f;
     private readonly RoutinePool<FlyingCoinsRoutine> _coinFlights;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public Customer()
     {
         _coinFlights = new(() => new FlyingCoinsRoutine(this), ready: 1);
+        _paidOnArrival = amount => Events.Paid?.Invoke(this, amount);
     }
     // Books a payment when its first coin arrives; made once, the amount rides with the coin.
-    private Action<int>? _paidOnArrival;
+    private readonly Action<int> _paidOnArrival;
 
     /// <summary>Raised with the new value on every write of <see cref="NeedsDoor"/>.</summary>
     public event Action<bool>? DoorNeedChanged;

@@ -24,15 +24,15 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
     /// <summary>
     /// Builds, before a level starts, the guests that <paramref name="guests"/> arrivals can need at once and
     /// the copies of each look they can wear: built when first needed, they were most of what a level
-    /// allocated while it played. Looks are dealt each once a round, so no look is worn by more than a
-    /// round's share and one more.
+    /// allocated while it played. Looks are dealt each once a round, and the guests in the hotel at once came
+    /// over a few rounds, so a look is worn by about a round's share of them at once and seldom two more.
     /// </summary>
     public void Reserve(int guests)
     {
         if (guests > 0) Pool.GetPool(Template).Reserve(guests);
         var all = looks.Value;
         if (all == null || all.Count == 0 || guests <= 0) return;
-        var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 1);
+        var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 2);
         foreach (var look in all)
             if (look.Template != null) Pool.GetPool(look.Template).Reserve(each);
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Bellhop.Game.Guests.States;
 using Bellhop.Game.UI;
 using Bellhop.Platform.Core;
@@ -7,12 +6,13 @@ using Bellhop.Platform.Loop;
 namespace Bellhop.Game.Guests;
 
 /// <summary>Shows a list of the guest's objects only while the guest is awake.</summary>
-public sealed class CustomerItemManager : Component
+public sealed partial class CustomerItemManager : Component
 {
     private SceneObjectToggler? _toggler;
     private Customer? _customer;
     private CustomerState_Stay? _stay;
-    private Routine? _findRoutine;
+    private readonly RoutinePool<FindGuestRoutine> _finding;
+    private FindGuestRoutine? _findRoutine;
     // Made once: the guest is handed out again and again, and each subscription would make new handlers.
     private readonly Action _stateChanged;
     private readonly Action<bool> _sleepStarted;
@@ -23,25 +23,28 @@ public sealed class CustomerItemManager : Component
         _stateChanged = StateChangedEventHandler;
         _sleepStarted = SleepStateChangeStartedEventHandler;
         _sleepFinished = SleepStateChangeFinishedEventHandler;
+        _finding = new(() => new FindGuestRoutine(this), ready: 1);
     }
 
     protected override void OnCreate() => _toggler = GetComponent<SceneObjectToggler>();
 
-    protected override void OnEnable() => _findRoutine = StartRoutine(FindGuest());
+    protected override void OnEnable()
+    {
+        _findRoutine = _finding.Take();
+        RunRoutine(_findRoutine);
+    }
 
     protected override void OnDisable() => Forget();
 
     protected override void OnRemove() => Forget();
 
-    private IEnumerator FindGuest()
+    private void Follow()
     {
-        _toggler?.SetActive(true);
-        yield return null;
         _customer = GetComponentInParent<Customer>();
-        if (_customer == null) yield break;
+        if (_customer == null) return;
         if (_customer.StateMachine != null) _customer.StateMachine.StateChanged += _stateChanged;
         _stay = _customer.GetComponent<CustomerState_Stay>();
-        if (_stay == null) yield break;
+        if (_stay == null) return;
         _stay.SleepStateChangeStarted += _sleepStarted;
         _stay.SleepStateChangeFinished += _sleepFinished;
     }
@@ -60,7 +63,7 @@ public sealed class CustomerItemManager : Component
 
     private void Forget()
     {
-        StopRoutine(_findRoutine);
+        StopRunning(_findRoutine);
         _findRoutine = null;
         if (_customer?.StateMachine != null) _customer.StateMachine.StateChanged -= _stateChanged;
         if (_stay != null)

@@ -93,17 +93,24 @@ public sealed class OrderManager : Component
 
     public void RemoveAvailableCustomer(Customer customer) => _availableCustomers.Remove(customer);
 
+    // Kept for every step of every level: a step's dishes and its two waits were garbage at each release.
+    private readonly List<DishInfo> _releasing = new();
+    private WaitUntil? _untilCanOrder;
+    private WaitUntil? _untilOrdersTaken;
+
     private IEnumerator Release()
     {
         var interval = _level?.OrderInterval ?? 0f;
         for (var i = 0; i < _orderSteps.Count; i++)
         {
-            var current = new List<DishInfo>(_orderSteps[i].list!);
-            if (!CanOrder) yield return Wait.Until(() => CanOrder);
+            var current = _releasing;
+            current.Clear();
+            current.AddRange(_orderSteps[i].list!);
+            if (!CanOrder) yield return _untilCanOrder ??= Wait.Until(() => CanOrder);
             HandOut(current);
             _orders.AddRange(current);
             Log.Info("Waiting for customers");
-            yield return Wait.Until(() => _orders.Count == 0);
+            yield return _untilOrdersTaken ??= Wait.Until(() => _orders.Count == 0);
             yield return Wait.Seconds(interval);
         }
         _runCoroutine = null;

@@ -11,9 +11,12 @@ namespace Bellhop.Platform.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private readonly Dictionary<string, bool> _flags = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    // Sized when made (a pooled guest's animators are made while the level loads): the first value set
+    // would otherwise make the table mid-level.
+    private readonly Dictionary<string, bool> _flags = new(ParameterCapacity, StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _floats = new(ParameterCapacity, StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _ints = new(ParameterCapacity, StringComparer.Ordinal);
+    private const int ParameterCapacity = 8;
     private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
     private readonly ClipPlayback _playback;
 

@@ -149,6 +149,8 @@ internal sealed class ClipPlayback
             Progress = 0f;
         }
         if (onEnd != null) _owner.Engine.Guard(_owner, onEnd);
-        _owner.Engine.Guard(_owner, () => _raiseEnded(clip.Name));
+        // Called in place rather than through a closure: clips end all the time, and each closure was garbage.
+        try { _raiseEnded(clip.Name); }
+        catch (Exception e) { _owner.Engine.ReportError(_owner, e); }
     }
 }

@@ -73,6 +73,22 @@ public class CommandLineTests
         Assert.Equal(scene, played?.Scene);
     }
 
+    // A start guessed to play opens its window early, hidden; the others must not open one at all.
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "--scene", "hotel-large", "--frames", "2" }, true)]
+    [InlineData(new[] { "--bogus" }, true)] // read as an error later: the hidden window closes unseen
+    [InlineData(new[] { "simulate", "--levels", "1-3" }, false)]
+    [InlineData(new[] { "--seed", "3", "simulate" }, false)]
+    [InlineData(new[] { "report" }, false)]
+    [InlineData(new[] { "--help" }, false)]
+    [InlineData(new[] { "-h" }, false)]
+    [InlineData(new[] { "--version" }, false)]
+    public void Only_a_start_without_command_help_or_version_is_guessed_to_play(string[] args, bool mayPlay)
+    {
+        Assert.Equal(mayPlay, CommandLineTokens.MayPlay(args));
+    }
+
     [Theory]
     [InlineData("--level 13")]
     [InlineData("--scene loading --level 13 --autoplay")]

@@ -64,6 +64,22 @@ public class WindowTests : IDisposable
         Assert.Contains("runs past the end of the file): using the built-in font", File.ReadAllText(Path.Combine(data, "bellhop.log")));
     }
 
+    // The content loads on a worker while the window opens; its error still ends the start with its one line.
+    [WindowedFact]
+    public void A_broken_content_file_stops_the_start_with_one_line_naming_it_and_exit_code_2()
+    {
+        var build = Path.Combine(_dir, "build");
+        CopyFolder(GameProcess.BuildFolder, build);
+        var level = Path.Combine(build, "content", "levels", "level-03.json");
+        File.WriteAllText(level, File.ReadAllText(level)[..40]);
+
+        var (code, _, err) = GameProcess.RunFrom(build, null, "--frames", "3", "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.Equal(2, code);
+        Assert.Contains("level-03.json", err);
+        Assert.DoesNotContain("   at ", err);
+    }
+
     private static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
@@ -78,6 +94,20 @@ public class WindowTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains("does not exist", err);
+    }
+
+    // The data folder is settled while the window opens hidden; its problem still ends the start with one line.
+    [Fact]
+    public void A_data_folder_that_cannot_be_used_is_a_message_and_exit_code_2()
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+
+        var (code, err) = RunGame("--frames", "2", "--data-dir", file);
+
+        Assert.Equal(2, code);
+        Assert.Contains("Cannot use the data directory", err);
+        Assert.DoesNotContain("   at ", err);
     }
 
     [Theory]

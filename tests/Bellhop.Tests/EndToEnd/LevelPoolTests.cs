@@ -24,6 +24,53 @@ public sealed class LevelPoolTests
         Assert.Equal(before, LookCopies());
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(15)]
+    public void The_guests_and_dishes_are_built_before_the_level_plays_and_none_while_it_plays(int level)
+    {
+        using var sim = new LevelSimulator(AutoPlayerTests.Content, seed: 1, AutoPlayerSkill.Normal);
+        sim.Engine.ThrowOnError = true;
+        sim.Load(level);
+        sim.Host.RunSeconds(1f);
+        var before = Copies(sim);
+
+        sim.Host.RunSeconds(100f);
+
+        Assert.Contains("Customer", before);
+        Assert.Contains("Dish-", before);
+        Assert.Equal(before, Copies(sim));
+    }
+
+    /// <summary>
+    /// What a level's frames allocate once it is under way: a few bytes a frame at most, from things a pooled guest
+    /// does for the first time. A budget, not zero, since the runtime's own choices (optimised code or not yet) move
+    /// it by a little; a guest built, a text made or a delegate combined every frame would be far above it.
+    /// </summary>
+    [Theory]
+    [InlineData(7)]
+    [InlineData(15)]
+    [InlineData(31)]
+    public void A_level_under_way_allocates_a_few_bytes_a_frame_at_most(int level)
+    {
+        using var sim = new LevelSimulator(AutoPlayerTests.Content, seed: 1, AutoPlayerSkill.Normal);
+        sim.Engine.ThrowOnError = true;
+        sim.Load(level);
+        sim.Host.RunSeconds(30f);
+
+        const int frames = 3000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++) sim.Host.Step();
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+
+        Assert.InRange(perFrame, 0, 8);
+    }
+
+    // The pools and the copies each has made, apart from the interface's own (flights, counters).
+    private static string Copies(LevelSimulator sim) => string.Join(", ", sim.Engine.FindAll<Pool>(includeInactive: true)
+        .Where(p => p.Template.Name == "Customer" || p.Template.Name.StartsWith("Dish-", StringComparison.Ordinal) || p.Template.Name.StartsWith("Item-", StringComparison.Ordinal))
+        .Select(p => $"{p.Template.Name} {p.CreatedCount}").Order(StringComparer.Ordinal));
+
     private static string LookCopies() => string.Join(", ", LookContent.Looks(ContentPaths.Root).Guests.Value
         .Select(l => $"{l.Template!.Name} {(Pool.Existing(l.Template) is { } pool ? pool.CreatedCount.ToString() : "none")}"));
 }

@@ -12,6 +12,7 @@ public sealed class HudTests
     [InlineData(59.9996f, "01:00")]
     [InlineData(59.4f, "00:59")]
     [InlineData(150f, "02:30")]
+    [InlineData(3599f, "59:59")]
     [InlineData(0.2f, "00:00")]
     [InlineData(-3f, "00:00")]
     [InlineData(3661f, "01:01")]   // hours are not shown

@@ -25,7 +25,8 @@ public sealed class SoundCues : Component
     public ITimer? levelTimer;
     public CustomerSpawner? customerSpawner;
 
-    private readonly HashSet<Customer> _hooked = new();
+    // Sized for a level's guests, so hooking the later ones makes nothing.
+    private readonly HashSet<Customer> _hooked = new(64);
     private readonly Dictionary<Room, Room.StateEnum> _roomStates = new();
     private readonly List<(Room Room, Action<Room.StateEnum> Handler)> _rooms = new();
     private readonly List<Door> _doors = new();

@@ -50,7 +50,7 @@ public sealed partial class Dispenser : Platform.Core.Component
     private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
     private readonly Bellhop.Platform.Loop.RoutinePool<PrepareRoutine> _preparations;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public Dispenser()
     {
         _preparations = new(() => new PrepareRoutine(this), ready: 1);

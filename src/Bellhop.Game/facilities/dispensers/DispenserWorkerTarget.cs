@@ -28,11 +28,11 @@ public sealed partial class DispenserWorkerTarget : WorkerTarget, ITapHandler
     private readonly RoutinePool<VisitRoutine> _visits;
     private readonly RoutinePool<WaitWhilePreparingRoutine> _waits;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public DispenserWorkerTarget()
     {
-        _visits = new(() => new VisitRoutine(this), ready: 1);
-        _waits = new(() => new WaitWhilePreparingRoutine(), ready: 1);
+        _visits = new(() => new VisitRoutine(this), ready: WorkerTarget.JobsAtOnce);
+        _waits = new(() => new WaitWhilePreparingRoutine(), ready: WorkerTarget.JobsAtOnce);
     }
 
     public Dispenser? Dispenser { get; private set; }

@@ -19,5 +19,7 @@ public static class ItemTemplates
             o.AddComponent(new ShapeVisual { Shape = part.Shape, Size = part.Size, Color = part.Color, CastsShadow = false });
         }
         addMain(root);
+        // Off until a worker carries the item: added at the first pick-up, it was made mid-level.
+        root.AddComponent(new Outline { Enabled = false });
     });
 }

@@ -3,6 +3,7 @@ using Bellhop.Game.Facilities.Input;
 using Bellhop.Game.Facilities.Items;
 using Bellhop.Game.Facilities.Staff;
 using Bellhop.Game.Framework.Events;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
 using Bellhop.Platform.Physics;
@@ -32,9 +33,15 @@ public sealed partial class CleaningRoom : WorkerTarget, ITapHandler
 
     private readonly RoutinePool<FetchRoutine> _fetches;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public CleaningRoom()
     {
-        _fetches = new(() => new FetchRoutine(this), ready: 1);
+        _fetches = new(() => new FetchRoutine(this), ready: WorkerTarget.JobsAtOnce);
+    }
+
+    // The cleaning items are made with the level, two hands' worth for each worker, not at the first cleaning.
+    protected override void OnFirstFrame()
+    {
+        if (cleaningItem?.ItemTemplate is { } item) Pool.GetPool(item).Reserve(2 * JobsAtOnce);
     }
 }

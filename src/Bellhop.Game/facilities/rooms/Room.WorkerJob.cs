@@ -18,11 +18,11 @@ public sealed partial class Room
     private readonly RoutinePool<JobRoutine> _jobs;
     private readonly RoutinePool<CleanRoutine> _cleanings;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public Room()
     {
-        _jobs = new(() => new JobRoutine(this), ready: 1);
-        _cleanings = new(() => new CleanRoutine(this), ready: 1);
+        _jobs = new(() => new JobRoutine(this), ready: WorkerTarget.JobsAtOnce);
+        _cleanings = new(() => new CleanRoutine(this), ready: WorkerTarget.JobsAtOnce);
     }
 
     // Every worker queues every tapped room, so several may do this room's job at once: each gets its own run.

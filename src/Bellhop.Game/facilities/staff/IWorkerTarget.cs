@@ -16,8 +16,8 @@ public interface IWorkerTarget
     /// <summary>Any worker target tapped by the player; one list for all targets.</summary>
     static event Action<IWorkerTarget>? Clicked
     {
-        add => PerEngine<WorkerTargetEvents>.Current.Clicked += value;
-        remove => PerEngine<WorkerTargetEvents>.CurrentOrNone?.Clicked -= value;
+        add => PerEngine<WorkerTargetEvents>.Current.Clicked.Add(value);
+        remove => PerEngine<WorkerTargetEvents>.CurrentOrNone?.Clicked.Remove(value);
     }
 
     /// <summary>The job: walks the worker there and does the work. The worker runs it to its end.</summary>
@@ -26,5 +26,5 @@ public interface IWorkerTarget
     /// <summary>Shows the zero-based places this target holds in a worker's queue; none or empty hides the label. The list is the caller's, read at once and not kept.</summary>
     void SetTargetIndice(List<int>? indice);
 
-    protected static void InvokeClicked(Engine engine, IWorkerTarget target) => PerEngine<WorkerTargetEvents>.Of(engine).Clicked?.Invoke(target);
+    protected static void InvokeClicked(Engine engine, IWorkerTarget target) => PerEngine<WorkerTargetEvents>.Of(engine).Clicked.Raise(target);
 }

@@ -44,7 +44,7 @@ public sealed partial class Worker : Humanoid
     private readonly RoutinePool<ProcessTargetsRoutine> _processTargets;
     private readonly RoutinePool<WalkRoutine> _walks;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public Worker()
     {
         _processTargets = new(() => new ProcessTargetsRoutine(this), ready: 1);

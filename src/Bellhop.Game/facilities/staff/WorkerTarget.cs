@@ -12,6 +12,9 @@ public abstract class WorkerTarget : Component, IWorkerTarget
     /// <summary>The queue-number label; may be missing.</summary>
     public WorldLabel? indiceText;
 
+    /// <summary>Job routines a target makes with itself: one for each worker of a large hotel's staff at once.</summary>
+    public const int JobsAtOnce = 3;
+
     // Labels are redrawn on every tap and finished job, and queues are short: each text is made once.
     private static readonly ConcurrentDictionary<ulong, string> LabelTexts = new();
 

@@ -36,9 +36,10 @@ public sealed partial class CustomerTimer : Component, IVisualOnly
     public bool IsBreaking { get; private set; }
 
     /// <summary>Yield it to wait for the break to end; made once per display.</summary>
-    public WaitUntil UntilBreakOver => _untilBreakOver ??= Wait.While(() => IsBreaking);
+    public WaitUntil UntilBreakOver { get; }
 
-    private WaitUntil? _untilBreakOver;
+    // Made with the guest, while the level loads, rather than at its first break.
+    public CustomerTimer() => UntilBreakOver = Wait.While(() => IsBreaking);
 
     public bool IsActive
     {

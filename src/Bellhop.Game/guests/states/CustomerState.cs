@@ -18,18 +18,19 @@ public abstract partial class CustomerState : State
     // Subscribed once per game manager and kept while the state is left, so entering a state
     // (every arrival of a pooled guest) adds no handler to the shared event; the handler checks isEntered.
     private GameManager? _subscribedGame;
-    private Action<GameManager.GameStateEnum>? _gameStateHandler;
+    private readonly Action<GameManager.GameStateEnum> _gameStateHandler;
     private bool _isEntered;
     private readonly RoutinePool<ExitWalkRoutine> _exitWalks;
     private readonly RoutinePool<QueueRoutine> _queueing;
     private readonly RoutinePool<BreakTimerRoutine> _breaks;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     protected CustomerState()
     {
         _exitWalks = new(() => new ExitWalkRoutine(this), ready: 1);
         _queueing = new(() => new QueueRoutine(this), ready: 1);
         _breaks = new(() => new BreakTimerRoutine(this), ready: 1);
+        _gameStateHandler = GameStateChangedEventHandler;
     }
 
     /// <summary>The guest on this object, found on first use.</summary>
@@ -65,7 +66,7 @@ public abstract partial class CustomerState : State
         if (game == _subscribedGame) return;
         Unsubscribe();
         _subscribedGame = game;
-        if (game != null) game.GameStateChanged += _gameStateHandler ??= GameStateChangedEventHandler;
+        if (game != null) game.GameStateChanged += _gameStateHandler;
     }
 
     public override void Exit() => _isEntered = false;
@@ -100,7 +101,7 @@ public abstract partial class CustomerState : State
 
     private void Unsubscribe()
     {
-        if (_subscribedGame != null && _gameStateHandler != null) _subscribedGame.GameStateChanged -= _gameStateHandler;
+        if (_subscribedGame != null) _subscribedGame.GameStateChanged -= _gameStateHandler;
         _subscribedGame = null;
     }
 }

@@ -13,7 +13,7 @@ public abstract partial class CustomerState_ReceptionWait : CustomerState
     private bool _waiting;
     private readonly Bellhop.Platform.Loop.RoutinePool<VisitRoutine> _visits;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     protected CustomerState_ReceptionWait()
     {
         _visits = new(() => new VisitRoutine(this), ready: 1);

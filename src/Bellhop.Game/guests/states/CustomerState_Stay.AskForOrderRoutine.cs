@@ -22,7 +22,7 @@ public sealed partial class CustomerState_Stay
             }
             // No dish yet: the order manager hands one out later; without one the guest sleeps on.
             orders?.AddAvailableCustomer(customer);
-            return WaitFor(stay._untilOrdered ??= Wait.Until(() => stay.Order != null), 1);
+            return WaitFor(stay._untilOrdered, 1);
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class CustomerState_Stay
                     }
                     _movement!.SetDestination(_sleep!.Position);
                     if (_movement.Agent != null)
-                        return WaitFor(stay._untilAtBed ??= Wait.Until(() => stay.Customer.Movement?.Agent is not { } a || a.RemainingDistance <= 0.25f), AtTheBed);
+                        return WaitFor(stay._untilAtBed, AtTheBed);
                     return LieDown();
                 case AtTheBed:
                     return LieDown();
@@ -81,7 +81,7 @@ public sealed partial class CustomerState_Stay
         private bool Asleep()
         {
             stay.onSleep.InvokeAll(true);
-            stay.SleepStateChangeFinished?.Invoke(true);
+            stay._sleepFinished.Raise(true);
             stay.IsSleepTransitioning = false;
             stay._fallingAsleep = null;
             return End();

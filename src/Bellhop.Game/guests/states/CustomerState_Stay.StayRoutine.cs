@@ -55,7 +55,7 @@ public sealed partial class CustomerState_Stay
             stay.Customer.NeedsDoor = false;
             stay.DoubleSpeed = false;
             stay.IsSleeping = true;
-            return WaitFor(stay._untilSettled ??= Wait.While(() => stay.IsSleepTransitioning), Settled);
+            return WaitFor(stay._untilSettled, Settled);
         }
     }
 }

@@ -22,8 +22,21 @@ public sealed partial class CustomerState_Stay : CustomerState
     public const float HurryWindow = 0.5f;
     public const float OrderPause = 2f;
 
-    public event Action<bool>? SleepStateChangeStarted;
-    public event Action<bool>? SleepStateChangeFinished;
+    // The room's bed follows each guest that checks in: handler lists, so following makes no garbage.
+    private readonly HandlerList<bool> _sleepStarted = new();
+    private readonly HandlerList<bool> _sleepFinished = new();
+
+    public event Action<bool>? SleepStateChangeStarted
+    {
+        add => _sleepStarted.Add(value);
+        remove => _sleepStarted.Remove(value);
+    }
+
+    public event Action<bool>? SleepStateChangeFinished
+    {
+        add => _sleepFinished.Add(value);
+        remove => _sleepFinished.Remove(value);
+    }
 
     /// <summary>Patience for each order, seconds.</summary>
     public float patience = 30f;
@@ -38,7 +51,7 @@ public sealed partial class CustomerState_Stay : CustomerState
     private readonly RoutinePool<AskForOrderRoutine> _asks;
     private readonly RoutinePool<WaitForDishRoutine> _dishWaits;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public CustomerState_Stay()
     {
         _fallsAsleep = new(() => new FallAsleepRoutine(this), ready: 1);
@@ -46,6 +59,10 @@ public sealed partial class CustomerState_Stay : CustomerState
         _stays = new(() => new StayRoutine(this), ready: 1);
         _asks = new(() => new AskForOrderRoutine(this), ready: 1);
         _dishWaits = new(() => new WaitForDishRoutine(this), ready: 1);
+        _untilOrdered = Wait.Until(() => Order != null);
+        _untilSettled = Wait.While(() => IsSleepTransitioning);
+        _untilAtBed = Wait.Until(() => Customer.Movement?.Agent is not { } a || a.RemainingDistance <= 0.25f);
+        _hurryHandler = WorkerTargetClickedEventHandler;
     }
     private bool _doubleSpeed;
     private bool _isSleeping;
@@ -54,10 +71,10 @@ public sealed partial class CustomerState_Stay : CustomerState
     private bool _hurryWindowOpen;
     private bool _hurrySubscribed;
     private int _hurrySubscribedAt;
-    private Action<IWorkerTarget>? _hurryHandler;
-    private WaitUntil? _untilSettled;
-    private WaitUntil? _untilOrdered;
-    private WaitUntil? _untilAtBed;
+    private readonly Action<IWorkerTarget> _hurryHandler;
+    private readonly WaitUntil _untilSettled;
+    private readonly WaitUntil _untilOrdered;
+    private readonly WaitUntil _untilAtBed;
 
     public List<Action<bool>> OnSleep => onSleep;
 
@@ -86,7 +103,7 @@ public sealed partial class CustomerState_Stay : CustomerState
         set
         {
             _isSleeping = value;
-            SleepStateChangeStarted?.Invoke(value);
+            _sleepStarted.Raise(value);
             StopRunning(_fallingAsleep);
             _fallingAsleep = null;
             if (value)
@@ -166,7 +183,7 @@ public sealed partial class CustomerState_Stay : CustomerState
     {
         if (!_hurrySubscribed || _hurrySubscribedAt != IWorkerTarget.ListenersDropped)
         {
-            IWorkerTarget.Clicked += _hurryHandler ??= WorkerTargetClickedEventHandler;
+            IWorkerTarget.Clicked += _hurryHandler;
             _hurrySubscribed = true;
             _hurrySubscribedAt = IWorkerTarget.ListenersDropped;
         }
@@ -184,7 +201,7 @@ public sealed partial class CustomerState_Stay : CustomerState
     {
         base.OnRemove();
         _hurryWindowOpen = false;
-        if (_hurrySubscribed && _hurryHandler != null) IWorkerTarget.Clicked -= _hurryHandler;
+        if (_hurrySubscribed) IWorkerTarget.Clicked -= _hurryHandler;
         _hurrySubscribed = false;
     }
 
@@ -206,7 +223,7 @@ public sealed partial class CustomerState_Stay : CustomerState
         if (customer.Room is Room room && customer.Movement != null && IsActiveAndEnabled)
             customer.Movement.SetDestination(room.CustomerPosition);
         onSleep.InvokeAll(false);
-        SleepStateChangeFinished?.Invoke(false);
+        _sleepFinished.Raise(false);
         IsSleepTransitioning = false;
     }
 

@@ -38,7 +38,7 @@ public sealed partial class ScoreDisplayer : Component
     private CountingUpRoutine? _countUp;
     private readonly RoutinePool<CountingUpRoutine> _countUps;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public ScoreDisplayer()
     {
         _countUps = new(() => new CountingUpRoutine(this), ready: 1);

@@ -26,18 +26,32 @@ public class TimerDisplayer : Component
     // The clock's text changes once a second; it is looked up only then, not every frame.
     private readonly CachedText<int> _shown = new(static s => TextOf(s));
 
-    // Every level counts down through the same texts: each is made once a run, not once a second.
-    private static readonly string?[] ClockTexts = new string?[60 * 60];
+    // The clock shows minutes and seconds within the hour, so there are 3600 texts in all: made once a run,
+    // not one a second while a level plays.
+    private static readonly string[] ClockTexts = MakeClockTexts();
 
-    private static string TextOf(int seconds) =>
-        seconds < ClockTexts.Length ? ClockTexts[seconds] ??= Text(TimeSpan.FromSeconds(seconds)) : Text(TimeSpan.FromSeconds(seconds));
+    private static string[] MakeClockTexts()
+    {
+        var texts = new string[60 * 60];
+        for (var s = 0; s < texts.Length; s++)
+            texts[s] = string.Create(5, s, static (chars, seconds) =>
+            {
+                var (minutes, rest) = Math.DivRem(seconds, 60);
+                chars[0] = (char)('0' + minutes / 10);
+                chars[1] = (char)('0' + minutes % 10);
+                chars[2] = ':';
+                chars[3] = (char)('0' + rest / 10);
+                chars[4] = (char)('0' + rest % 10);
+            });
+        return texts;
+    }
+
+    private static string TextOf(int seconds) => ClockTexts[seconds % ClockTexts.Length];
 
     /// <summary>"mm:ss" of the seconds left, first rounded to the millisecond; whole seconds cut down.</summary>
-    public static string Format(float remaining) => Text(TimeSpan.FromSeconds(ShownSeconds(remaining)));
+    public static string Format(float remaining) => TextOf(ShownSeconds(remaining));
 
     // Whole seconds of the time left once rounded to the millisecond (hours and all).
     private static int ShownSeconds(float remaining) =>
         (int)Math.Min(int.MaxValue, Math.Floor(Math.Round(Math.Max(0.0, remaining) * 1000.0) / 1000.0));
-
-    private static string Text(TimeSpan span) => string.Format("{0:D2}:{1:D2}", span.Minutes, span.Seconds);
 }

@@ -29,7 +29,7 @@ public sealed partial class HighlightEffect : Component
     private PulseRoutine? _currentHighlight;
     private readonly RoutinePool<PulseRoutine> _pulses;
 
-    // Made with the component (a pooled guest is built while the level loads), so no job makes one.
+    // Made with the component, while the level loads, so no job makes one mid-level.
     public HighlightEffect()
     {
         _pulses = new(() => new PulseRoutine(this), ready: 1);

@@ -50,7 +50,9 @@ public sealed class SelectedGuestMask : Component
     {
         _kept.Add((o, o.Layer));
         o.Layer = Layers.PostIgnore;
-        foreach (var child in o.Transform.Children) Collect(child.SceneObject);
+        // By index: foreach over the read-only children would box an enumerator per object at every tap.
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i).SceneObject);
     }
 
     // Guests are pooled: each object gets back exactly the layer it had.
