@@ -1,4 +1,3 @@
-using Bellhop.Game.Guests.States;
 using Bellhop.Platform.Loop;
 
 namespace Bellhop.Game.Guests;
