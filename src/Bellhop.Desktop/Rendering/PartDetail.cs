@@ -5,12 +5,15 @@ namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
 /// How many world units a pixel spans at a part's depth, and from that which <see cref="RoundForm"/> a round
-/// part gets: anything at most <see cref="SmallPixels"/> across on screen is coarse, at most
+/// part gets: anything at most <see cref="MediumPixels"/> across on screen is medium, at most <see cref="SmallPixels"/> coarse, at most
 /// <see cref="TinyPixels"/> tiny, at most <see cref="SpeckPixels"/> a speck. Spheres and capsules at most <see cref="ShapeGeometry.SmallPart"/> wide in the
 /// world are coarse at any distance, as they always were.
 /// </summary>
 public readonly struct PartDetail
 {
+    /// <summary>Up to this many pixels across, ten sides are as round as twelve.</summary>
+    public const float MediumPixels = 16f;
+
     /// <summary>A round part this many pixels across shows no facets even in its coarse form.</summary>
     public const float SmallPixels = 10f;
 
@@ -49,6 +52,6 @@ public readonly struct PartDetail
         if (width <= SpeckPixels * unitsPerPixel) return RoundForm.Speck;
         if (width <= TinyPixels * unitsPerPixel) return RoundForm.Tiny;
         if (width <= SmallPixels * unitsPerPixel || (narrowIsCoarse && width <= ShapeGeometry.SmallPart)) return RoundForm.Coarse;
-        return RoundForm.Full;
+        return width <= MediumPixels * unitsPerPixel ? RoundForm.Medium : RoundForm.Full;
     }
 }

@@ -20,9 +20,9 @@ public static class ShapeGeometry
     public const float SmallPart = 0.15f;
 
     /// <summary>Sides round a round shape, rings from pole to pole of a sphere and rings round each end of a capsule, by form.</summary>
-    public static int Segments(RoundForm form) => form switch { RoundForm.Full => RoundSegments, RoundForm.Coarse => 8, RoundForm.Tiny => 6, _ => 4 };
+    public static int Segments(RoundForm form) => form switch { RoundForm.Full => RoundSegments, RoundForm.Medium => 10, RoundForm.Coarse => 8, RoundForm.Tiny => 6, _ => 4 };
 
-    private static int SphereRingsOf(RoundForm form) => form switch { RoundForm.Full => SphereRings, RoundForm.Speck => 2, _ => 4 };
+    private static int SphereRingsOf(RoundForm form) => form switch { RoundForm.Full => SphereRings, RoundForm.Medium => 5, RoundForm.Speck => 2, _ => 4 };
 
     private static int CapRingsOf(RoundForm form) => form switch { RoundForm.Full => CapsuleCapRings, RoundForm.Speck => 1, _ => 2 };
 
@@ -189,17 +189,19 @@ public static class ShapeGeometry
     }
 
     // Shared by every renderer and test thread, hence concurrent.
+    private static readonly int MostCapsules = 64 * Enum.GetValues<RoundForm>().Length;
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<(Vector3 Size, RoundForm Form), (ShapeVertex[] Triangles, IndexedShape Indexed)> Capsules = new();
 
     /// <summary>
     /// A capsule filling <paramref name="size"/>: round ends of radius half the smaller of X and Z,
     /// a straight middle for the rest of the height, stretched to the X and Z extents.
-    /// Built once per size; sizes rarely change, so the cache stays tiny.
+    /// Built once per size and form; sizes rarely change, so the cache stays small.
     /// </summary>
     private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, RoundForm form)
     {
         if (Capsules.TryGetValue((size, form), out var cached)) return cached;
-        if (Capsules.Count > 64) Capsules.Clear();
+        // Room for every form of sixty-odd sizes (each look's arms, legs and body): clearing it makes new meshes.
+        if (Capsules.Count > MostCapsules) Capsules.Clear();
         return Capsules.GetOrAdd((size, form), static key =>
         {
             // Down to the tiny form each end keeps two rings: one makes it pointed, seen only in a speck.

@@ -12,12 +12,13 @@ public sealed class PartDetailTests
     // A 40° camera at the origin looking along +Z over a 720-pixel-high picture: about 989 pixels per world unit at depth 1.
     public static TheoryData<ShapeKind, float, float, RoundForm> Parts => new()
     {
-        { ShapeKind.Sphere, 0.3f, 20f, RoundForm.Full },    // 15 px across
+        { ShapeKind.Sphere, 0.3f, 10f, RoundForm.Full },    // 30 px across
+        { ShapeKind.Sphere, 0.3f, 20f, RoundForm.Medium },  // 15 px
         { ShapeKind.Sphere, 0.3f, 40f, RoundForm.Coarse },  // 7 px
         { ShapeKind.Sphere, 0.3f, 60f, RoundForm.Tiny },    // 5 px
         { ShapeKind.Sphere, 0.05f, 20f, RoundForm.Speck },  // 2.5 px: an eye in a large hotel
         { ShapeKind.Sphere, 0.1f, 2f, RoundForm.Coarse },   // narrow in the world: coarse at any distance, as before
-        { ShapeKind.Sphere, 0.6f, 50f, RoundForm.Full },    // 12 px
+        { ShapeKind.Sphere, 0.6f, 50f, RoundForm.Medium },  // 12 px
         { ShapeKind.Sphere, 0.6f, 70f, RoundForm.Coarse },  // 8 px
         { ShapeKind.Capsule, 0.3f, 60f, RoundForm.Tiny },   // 5 px
         { ShapeKind.Cylinder, 0.1f, 2f, RoundForm.Full },   // a cylinder near the camera keeps its sides however thin

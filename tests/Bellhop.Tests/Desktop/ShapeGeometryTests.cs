@@ -25,6 +25,8 @@ public class ShapeGeometryTests
 
     public static TheoryData<ShapeKind, Vector3, RoundForm> CoarserForms => new()
     {
+        { ShapeKind.Sphere, Vector3.One, RoundForm.Medium },
+        { ShapeKind.Capsule, new Vector3(0.5f, 0.8f, 0.35f), RoundForm.Medium },
         { ShapeKind.Sphere, Vector3.One, RoundForm.Coarse },
         { ShapeKind.Sphere, Vector3.One, RoundForm.Tiny },
         { ShapeKind.Cylinder, Vector3.One, RoundForm.Coarse },
@@ -44,8 +46,8 @@ public class ShapeGeometryTests
         var shape = ShapeGeometry.IndexedFor(kind, size, form);
         var finer = ShapeGeometry.IndexedFor(kind, size, form - 1);
 
-        // Six sides fall short across their flats by 1 - cos 30°.
-        AssertClosedAndFilling(kind, size, shape.Indices.Select(i => shape.Vertices[i]).ToArray(), form == RoundForm.Tiny ? 0.14f : 0.08f);
+        // Six sides fall short across their flats by 1 - cos 30°; five rings have none at the equator, and ten sides none at 90°.
+        AssertClosedAndFilling(kind, size, shape.Indices.Select(i => shape.Vertices[i]).ToArray(), form >= RoundForm.Tiny ? 0.14f : 0.1f);
         Assert.True(shape.Vertices.Length < finer.Vertices.Length, $"{form}: {shape.Vertices.Length} corners, the finer form {finer.Vertices.Length}");
         Assert.True(shape.Indices.Length < finer.Indices.Length);
     }
