@@ -184,8 +184,9 @@ public sealed class UiRenderer
 
     private void DrawLabel(UiLabel label, in UiDrawItem item, int screenHeight)
     {
-        var text = label.Text;
-        if (string.IsNullOrEmpty(text)) return;
+        // The characters as they are, so a counter formatted in place is drawn without a string.
+        var text = label.Chars;
+        if (text.IsEmpty) return;
         var shade = Shade(label, item);
         if (shade.A <= 0f) return;
         var size = MathF.Max(label.FontSize, MinimumFontSize) * item.Frame.Scale.Y;
@@ -213,7 +214,7 @@ public sealed class UiRenderer
                 UiHorizontalAlign.Right => rect.XMax - line.Width,
                 _ => rect.X + (rect.Width - line.Width) * 0.5f,
             };
-            if (label.CharacterColors.Count == 0) DrawRun(font, text.AsSpan(line.Start, line.Length), new Vector2(x, y), size, scale, color);
+            if (label.CharacterColors.Count == 0) DrawRun(font, text.Slice(line.Start, line.Length), new Vector2(x, y), size, scale, color);
             else DrawColouredRun(font, label, line.Start, line.Length, new Vector2(x, y), size, scale, item.Alpha);
             y += lineHeight;
         }
@@ -234,12 +235,12 @@ public sealed class UiRenderer
     // A run whose characters each have a colour of their own (a message typing itself out).
     private void DrawColouredRun(Font font, UiLabel label, int start, int length, Vector2 at, float size, float scale, float alpha)
     {
-        var text = label.Text;
+        var text = label.Chars;
         var i = start;
         var end = start + length;
         while (i < end)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var used);
+            Rune.DecodeFromUtf16(text.Slice(i, end - i), out var rune, out var used);
             var cp = rune.Value;
             var c = label.ColorOf(i);
             c = c with { A = c.A * alpha };
@@ -250,7 +251,7 @@ public sealed class UiRenderer
     }
 
     /// <summary>Splits text into lines at line breaks and, when a width is given, at spaces (or anywhere for one long word).</summary>
-    private void LayoutLines(Font font, string text, float scale, float maxWidth)
+    private void LayoutLines(Font font, ReadOnlySpan<char> text, float scale, float maxWidth)
     {
         _lines.Clear();
         var start = 0;
@@ -260,7 +261,7 @@ public sealed class UiRenderer
         var i = 0;
         while (i < text.Length)
         {
-            Rune.DecodeFromUtf16(text.AsSpan(i), out var rune, out var used);
+            Rune.DecodeFromUtf16(text[i..], out var rune, out var used);
             var cp = rune.Value;
             var advance = cp == '\n' ? 0f : Advance(font, cp) * scale;
             var overflows = width + advance > maxWidth && i > start;

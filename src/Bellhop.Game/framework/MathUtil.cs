@@ -25,9 +25,20 @@ public static class MathUtil
 
     public static string GetAbbreviatedString(int number, IFormatProvider format)
     {
-        if (number >= 1_000_000) return ((number / 100_000) / 10f).ToString("0.#", format) + "M";
-        if (number >= 1_000) return ((number / 100) / 10f).ToString("0.#", format) + "K";
-        return ((float)number).ToString("0.#", format);
+        Span<char> chars = stackalloc char[AbbreviatedLength];
+        return new string(chars[..FormatAbbreviated(number, chars, format)]);
+    }
+
+    /// <summary>Room enough for any abbreviated number.</summary>
+    public const int AbbreviatedLength = 32;
+
+    /// <summary>Writes <see cref="GetAbbreviatedString(int, IFormatProvider)"/>'s text into <paramref name="chars"/> and returns its length: no string made.</summary>
+    public static int FormatAbbreviated(int number, Span<char> chars, IFormatProvider format)
+    {
+        var (value, suffix) = number >= 1_000_000 ? ((number / 100_000) / 10f, 'M') : number >= 1_000 ? ((number / 100) / 10f, 'K') : ((float)number, '\0');
+        value.TryFormat(chars, out var written, "0.#", format);
+        if (suffix != '\0') chars[written++] = suffix;
+        return written;
     }
 
     /// <summary>

@@ -9,7 +9,53 @@ public sealed class UiLabel : UiGraphic
 
     public UiLabel() => Color = new Color(0.18f, 0.16f, 0.22f);
 
-    public string Text { get; set; } = "";
+    private string _text = "";
+    // A counter's text, formatted in place: kept in the label's own buffer and made a string only if read.
+    private char[] _chars = Array.Empty<char>();
+    private int _length;
+    private bool _inChars;
+
+    public string Text
+    {
+        get
+        {
+            if (_inChars)
+            {
+                _text = new string(_chars, 0, _length);
+                _inChars = false;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value;
+            _inChars = false;
+        }
+    }
+
+    /// <summary>The characters to draw, read without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _inChars ? _chars.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>
+    /// Sets the text from characters formatted in place: a counter that changes every frame then makes no
+    /// string, where setting <see cref="Text"/> would make one per value.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (_chars.Length < text.Length) _chars = new char[Math.Max(16, text.Length)];
+        text.CopyTo(_chars);
+        _length = text.Length;
+        _inChars = true;
+    }
+
+    /// <summary>Sets the text to a whole number, written without a string.</summary>
+    public void SetNumber(long value)
+    {
+        Span<char> chars = stackalloc char[20];
+        value.TryFormat(chars, out var written, default, System.Globalization.CultureInfo.InvariantCulture);
+        SetText(chars[..written]);
+    }
 
     /// <summary>Size in local units (reference pixels under an unscaled canvas).</summary>
     public float FontSize

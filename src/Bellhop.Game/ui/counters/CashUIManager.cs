@@ -20,6 +20,6 @@ public sealed class CashUIManager : Component
 
     private void Write(int value)
     {
-        if (amountTxt != null) amountTxt.Text = value.ToString(CultureInfo.InvariantCulture);
+        amountTxt?.SetNumber(value);
     }
 }

@@ -66,7 +66,10 @@ public sealed partial class ResourceDisplayer : Component
     private void Show(float value)
     {
         _displayedCount = value;
-        if (countText != null) countText.Text = MathUtil.GetAbbreviatedString(MathUtil.RoundToInt(value));
+        if (countText == null) return;
+        // Formatted in place: the count changes every frame while it counts up.
+        Span<char> chars = stackalloc char[MathUtil.AbbreviatedLength];
+        countText.SetText(chars[..MathUtil.FormatAbbreviated(MathUtil.RoundToInt(value), chars, System.Globalization.CultureInfo.CurrentCulture)]);
     }
 
     private void CountUp()

@@ -63,7 +63,8 @@ public sealed partial class ScoreDisplayer : Component
             _displayedScore = value;
             var n = MathUtil.RoundToInt(value);
             var goal = GoalAmount;
-            if (currentAmountText != null) currentAmountText.Text = n.ToString(Invariant);
+            // Written in place: the score counts up a step every frame.
+            currentAmountText?.SetNumber(n);
             if (goalAmountText != null) goalAmountText.Enabled = n < goal;
             if (checkmark != null) checkmark.Enabled = n >= goal;
             FillAmount = goal == 0 ? 1f : value / goal;
