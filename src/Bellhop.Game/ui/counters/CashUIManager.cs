@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
