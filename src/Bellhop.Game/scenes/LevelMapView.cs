@@ -177,7 +177,8 @@ public static class LevelMapView
         lockBadge.Rect.AnchoredPosition = new Vector2(NodeSize * 0.36f, -NodeSize * 0.3f);
         UiFactory.Icon(lockBadge, "lock", new Vector2(5, 1), 26f);
 
-        var starRow = UiFactory.Rect("Stars", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -NodeSize * 0.5f - 16f), new Vector2(90, 30));
+        // Low enough to clear the current level's ring when it is at rest.
+        var starRow = UiFactory.Rect("Stars", rect, new Vector2(0.5f, 0.5f), new Vector2(0, -NodeSize * 0.5f - 24f), new Vector2(90, 30));
         starRow.Pivot = new Vector2(0.5f, 0.5f);
         var stars = StarRowView.Build(starRow, 24f, 27f, 28f, 2f);
         selection.SceneObject.SetActive(false);
