@@ -195,19 +195,24 @@ public static class ShapeGeometry
     /// <summary>
     /// A capsule filling <paramref name="size"/>: round ends of radius half the smaller of X and Z,
     /// a straight middle for the rest of the height, stretched to the X and Z extents.
-    /// Built once per size and form; sizes rarely change, so the cache stays small.
+    /// Built once per size, every form at once: a part walking nearer or farther takes another form, and
+    /// building it then would make garbage in the middle of a level. Sizes rarely change, so the cache stays small.
     /// </summary>
     private static (ShapeVertex[] Triangles, IndexedShape Indexed) Capsule(Vector3 size, RoundForm form)
     {
         if (Capsules.TryGetValue((size, form), out var cached)) return cached;
         // Room for every form of sixty-odd sizes (each look's arms, legs and body): clearing it makes new meshes.
         if (Capsules.Count > MostCapsules) Capsules.Clear();
-        return Capsules.GetOrAdd((size, form), static key =>
+        foreach (var f in Enum.GetValues<RoundForm>())
         {
-            // Down to the tiny form each end keeps two rings: one makes it pointed, seen only in a speck.
-            var triangles = BuildCapsule(key.Size, CapRingsOf(key.Form), Segments(key.Form));
-            return (triangles, new IndexedShape(triangles));
-        });
+            Capsules.GetOrAdd((size, f), static key =>
+            {
+                // Down to the tiny form each end keeps two rings: one makes it pointed, seen only in a speck.
+                var triangles = BuildCapsule(key.Size, CapRingsOf(key.Form), Segments(key.Form));
+                return (triangles, new IndexedShape(triangles));
+            });
+        }
+        return Capsules[(size, form)];
     }
 
     private static ShapeVertex[] BuildCapsule(Vector3 size, int capRings, int segments)

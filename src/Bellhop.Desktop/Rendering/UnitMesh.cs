@@ -1,3 +1,4 @@
+using System.Buffers;
 using Raylib_cs;
 
 namespace Bellhop.Desktop.Rendering;
@@ -13,7 +14,8 @@ public sealed unsafe class UnitMesh : IDisposable
     {
         if (shape.Vertices.Length > ushort.MaxValue) throw new ArgumentException("a unit shape has at most 65535 corners", nameof(shape));
         var corners = shape.Indices.Length;
-        var indices = new ushort[2 * corners];
+        // Meshes are made mid-level as parts first take a form: the index list is only a staging area for the upload.
+        var indices = ArrayPool<ushort>.Shared.Rent(2 * corners);
         for (var i = 0; i + 2 < corners; i += 3)
         {
             // The mirror reverses the winding: b and c swapped put it right (as TriangleSink does).
@@ -26,7 +28,8 @@ public sealed unsafe class UnitMesh : IDisposable
         }
         IndexCount = corners;
         fixed (ShapeVertex* v = shape.Vertices) VertexBuffer = Rlgl.LoadVertexBuffer(v, shape.Vertices.Length * sizeof(ShapeVertex), false);
-        fixed (ushort* ix = indices) IndexBuffer = Rlgl.LoadVertexBufferElement(ix, indices.Length * sizeof(ushort), false);
+        fixed (ushort* ix = indices) IndexBuffer = Rlgl.LoadVertexBufferElement(ix, 2 * corners * sizeof(ushort), false);
+        ArrayPool<ushort>.Shared.Return(indices);
     }
 
     public uint VertexBuffer { get; private set; }

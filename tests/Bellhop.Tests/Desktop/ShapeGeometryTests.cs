@@ -52,6 +52,25 @@ public class ShapeGeometryTests
         Assert.True(shape.Indices.Length < finer.Indices.Length);
     }
 
+    [Fact]
+    public void A_capsule_size_seen_once_has_every_form_ready()
+    {
+        // A size no other test uses: the cache is shared by the whole process.
+        var size = new Vector3(0.137f, 0.613f, 0.141f);
+        var full = ShapeGeometry.IndexedFor(ShapeKind.Capsule, size);
+        var kinds = Enum.GetValues<RoundForm>();
+        var forms = new IndexedShape[kinds.Length];
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < kinds.Length; i++) forms[i] = ShapeGeometry.IndexedFor(ShapeKind.Capsule, size, kinds[i]);
+        var after = GC.GetAllocatedBytesForCurrentThread();
+
+        // A guest walking nearer or farther takes another form mid-level: it must not be built then.
+        Assert.Equal(0, after - before);
+        Assert.Same(full, forms[0]);
+        Assert.Equal(forms.Length, forms.Distinct().Count());
+    }
+
     private static void AssertClosedAndFilling(ShapeKind kind, Vector3 size, ShapeVertex[] tris, float acrossShortfall)
     {
         Assert.True(tris.Length >= 12 && tris.Length % 3 == 0);
