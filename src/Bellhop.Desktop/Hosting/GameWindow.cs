@@ -51,7 +51,13 @@ public sealed class GameWindow : IDisposable
     /// <summary>Gives a window opened by <see cref="OpenHidden"/> its placement, then shows it.</summary>
     public void Show(WindowPlacement placement)
     {
-        if (placement.Width != Width || placement.Height != Height) Raylib.SetWindowSize(placement.Width, placement.Height);
+        if (placement.Width != Width || placement.Height != Height)
+        {
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+            // The library centred it for the size it opened at; without a place of its own it is centred
+            // again for this one, where a window opened at this size would have been.
+            if (placement.X == null) CentreOnMonitor(placement.Width, placement.Height);
+        }
         _windowedWidth = placement.Width;
         _windowedHeight = placement.Height;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -80,6 +86,15 @@ public sealed class GameWindow : IDisposable
             }
             return new WindowPlacement(_windowedWidth, _windowedHeight, _windowedX, _windowedY, full);
         }
+    }
+
+    private static void CentreOnMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(monitor);
+        var x = (int)at.X + Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2);
+        var y = (int)at.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2);
+        Raylib.SetWindowPosition(x, y);
     }
 
     // The title bar must be reachable: the window's top left must lie on a monitor (with some of its width).

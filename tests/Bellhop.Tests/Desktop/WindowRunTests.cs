@@ -26,6 +26,26 @@ public sealed class WindowRunTests : IDisposable
         Assert.Equal((900, 640), (png.Width, png.Height));
     }
 
+    // The window opens hidden at the default size while the settings load; given another size, it still
+    // comes up centred on its own 1280x720 screen, as a window opened at that size would.
+    [XvfbRunFact]
+    public void A_window_given_its_size_on_the_command_line_opens_centred()
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("xvfb-run") { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(GameProcess.BuildFolder, "Bellhop.Desktop.dll"),
+                     "--window-size", "900x640", "--frames", "5", "--no-analytics", "--data-dir", Data })
+            start.ArgumentList.Add(a);
+        using var process = System.Diagnostics.Process.Start(start)!;
+        var err = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        Assert.True(process.WaitForExit(TimeSpan.FromMinutes(1)), "the game did not exit");
+        Assert.True(process.ExitCode == 0, err.Result);
+
+        var settings = File.ReadAllText(Path.Combine(Data, "settings.json"));
+        int Stored(string key) => int.Parse(Regex.Match(settings, $"\"{key}\": (-?\\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(((1280 - 900) / 2, (720 - 640) / 2), (Stored("windowX"), Stored("windowY")));
+    }
+
     [WindowedFact]
     public void A_run_recorded_in_the_window_replays_in_the_window_and_headless_to_the_same_end()
     {
