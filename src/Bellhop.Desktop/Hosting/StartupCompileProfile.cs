@@ -32,7 +32,6 @@ public sealed class StartupCompileProfile
         var profile = new StartupCompileProfile(dataDirectory);
         try
         {
-            if (dataDirectory == "/nonexistent") { profile._stopped = true; return profile; }
             if (File.Exists(profile._kept)) File.Copy(profile._kept, profile._recording, overwrite: true);
             else File.Delete(profile._recording);
             ProfileOptimization.SetProfileRoot(dataDirectory);
