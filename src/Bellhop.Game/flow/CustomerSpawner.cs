@@ -22,15 +22,7 @@ public sealed class CustomerSpawner : Component
     public void Initialize() => customer?.ResetLooks();
 
     /// <summary>Makes ready, before the level plays, up to <paramref name="guests"/> guests at once and their looks.</summary>
-    public void Reserve(int guests)
-    {
-        customer?.Reserve(guests);
-        // Each guest runs a few routines at once (its visit or stay, a wait it yields, its coins), beside the hotel's own.
-        if (guests > 0) Engine.Routines.Reserve(RoutinesPerGuest * guests + HotelRoutines);
-    }
-
-    private const int RoutinesPerGuest = 3;
-    private const int HotelRoutines = 64;
+    public void Reserve(int guests) => customer?.Reserve(guests);
 
     public Customer? Spawn(int orderCount)
     {
