@@ -6,7 +6,6 @@ using Bellhop.Game.Flow;
 using Bellhop.Game.UI.Lives;
 using Bellhop.Game.UI.Panels;
 using Bellhop.Game.UI.Screens;
-using Bellhop.Platform.Core;
 using Bellhop.Platform.UI;
 
 namespace Bellhop.Bench;
