@@ -26,6 +26,7 @@ public sealed partial class Customer : Humanoid
     private const int CoinCount = 5;
     private const float CoinInterval = 0.05f;
     private const float CoinLift = 3f;
+    private const int CoinsAtOnce = 2 * CoinCount;
     private readonly RoutinePool<FlyingCoinsRoutine> _coinFlights;
 
     // Made with the component, while the level loads, so no job makes one mid-level.
@@ -189,6 +190,9 @@ public sealed partial class Customer : Humanoid
         StateMachine = GetComponent<CustomerStateMachine>();
         Movement = base.Movement as Movement_NavMesh;
         timer?.FollowOffset();
+        // The coins of a few payments at once, built with the guests rather than at the level's first payments.
+        if (flyingObjectTemplate != null) Pool.GetPool(flyingObjectTemplate).Reserve(CoinsAtOnce);
+        if (cashGraphics != null) Pool.GetPool(cashGraphics).Reserve(CoinsAtOnce);
     }
 
     // A display that never woke has no remove hook of its own to let go of the shared height.
