@@ -55,7 +55,7 @@ public static class UpgradeScreenView
         UiFactory.Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 48), "X", upgrades.Hide, 26f);
         if (purchased != null) detail.Upgraded += purchased;
         // A click beside the card closes it; one on the card, off its buttons, does nothing.
-        body.SceneObject.AddComponent<UiButton>();
+        PopupCard.HoldClicks(body);
         popup.DimClick(upgrades.Hide);
         return upgrades;
     }
