@@ -39,6 +39,7 @@ public static class LevelMapView
     {
         // The card is made empty with the scene; what is on it, the first time the map opens.
         var popup = PopupCard.Build("Level map", SortOrder, CardSize, new Vector2(0, -10));
+        popup.FitAcross();
         var (root, screen) = (popup.Root, popup.Screen);
         Action click = sounds != null ? sounds.Click.PlayClip : () => { };
         var map = root.AddComponent(new LevelMapScreen
