@@ -6,7 +6,8 @@ namespace Bellhop.Bench;
 
 /// <summary>
 /// What a real level's frames allocate, headless, over several seeds (one simulator each):
-/// the whole level as the first of its process (from its first frame to won or lost, first-time things included);
+/// the whole level as the first of its process (from its second frame to won or lost, first-time things included;
+/// the first frame runs the first-frame hooks of everything the level built, and is given apart);
 /// the same level played again in that process, whole; and, after that, half a minute in, the bytes of the next
 /// frames (the steady figure) and of the frames that handle the automatic player's taps. Also the first level's
 /// frames after half a minute, as this used to measure. The runtime samples an allocation only every 100 KB or
@@ -26,6 +27,7 @@ public static class LevelAllocations
         var steady = new List<double>();
         // How often a steady frame allocated each number of bytes: a few large frames (objects made) read differently from many small ones.
         var sizes = new Dictionary<long, int>();
+        var firstFrames = new List<double>();
         var firstTaps = new Taps();
         var steadyTaps = new Taps();
         for (var seed = 1; seed <= runs; seed++)
@@ -37,8 +39,9 @@ public static class LevelAllocations
                 firstLater.Add(Frames(fresh, frames, null, null));
             }
             using var sim = new LevelSimulator(content, seed, AutoPlayerSkill.Normal);
-            firstWhole.Add(WholeLevel(sim, level, firstTaps));
-            againWhole.Add(WholeLevel(sim, level, null));
+            firstWhole.Add(WholeLevel(sim, level, firstTaps, out var firstFrame));
+            firstFrames.Add(firstFrame);
+            againWhole.Add(WholeLevel(sim, level, null, out _));
             sim.Load(level);
             sim.Host.RunSeconds(WarmUpSeconds);
             listener.Counting = true;
@@ -46,9 +49,10 @@ public static class LevelAllocations
             listener.Counting = false;
         }
         Console.WriteLine($"// level {level}, {runs} seeds, bytes allocated per frame (median; least, most):");
-        Console.WriteLine($"//   whole level, first of the process:     {Figure(firstWhole)}");
+        Console.WriteLine($"//   the level's first frame (its first-frame hooks), first of the process: {Figure(firstFrames)} B in all");
+        Console.WriteLine($"//   whole level from its second frame, first of the process: {Figure(firstWhole)}");
         Console.WriteLine($"//   first of the process, {WarmUpSeconds:0} s in, {frames} frames: {Figure(firstLater)}");
-        Console.WriteLine($"//   whole level, played again:             {Figure(againWhole)}");
+        Console.WriteLine($"//   whole level from its second frame, played again: {Figure(againWhole)}");
         Console.WriteLine($"//   steady: played again, {WarmUpSeconds:0} s in, {frames} frames: {Figure(steady)}");
         Console.WriteLine($"// bytes per tap (the two frames after each press): whole first level {firstTaps}; steady {steadyTaps}");
         var allocating = sizes.Values.Sum();
@@ -59,13 +63,16 @@ public static class LevelAllocations
             Console.WriteLine($"//   sampled {count,4} x {type}");
     }
 
-    /// <summary>Loads the level and plays it to its end (or the simulator's cap): bytes per frame.</summary>
-    private static double WholeLevel(LevelSimulator sim, int level, Taps? taps)
+    /// <summary>Loads the level and plays it to its end (or the simulator's cap): bytes per frame after the first, and the first frame's bytes.</summary>
+    private static double WholeLevel(LevelSimulator sim, int level, Taps? taps, out double firstFrame)
     {
         var runner = sim.Load(level);
         var cap = (runner?.Level?.Duration ?? 0f) + LevelSimulator.ExtraSeconds;
         var start = sim.Engine.Clock.Time;
+        var built = GC.GetAllocatedBytesForCurrentThread();
+        sim.Host.Step();
         var before = GC.GetAllocatedBytesForCurrentThread();
+        firstFrame = before - built;
         var frames = 0;
         var tapFrames = 0;
         while (!IsOver() && sim.Engine.Clock.Time - start < cap)
