@@ -5,8 +5,10 @@ namespace Bellhop.Platform.Navigation;
 /// <summary>
 /// The running agents binned by where they stand on the floor (X and Z), so an agent looking for
 /// neighbours to step aside from reads a few cells instead of every agent. An agent is re-binned only
-/// after its transform moved. Neighbours come back in the order the agents were added, the order a scan
-/// of the whole list would give, so the sums avoidance makes do not change with the grid.
+/// after its transform moved (or its priority changed). Each cell keeps what a query tests (order,
+/// priority, floor position) beside the agent, so a crowd is read without visiting every agent in it.
+/// Neighbours come back in the order the agents were added, the order a scan of the whole list would
+/// give, so the sums avoidance makes do not change with the grid.
 /// </summary>
 internal sealed class AgentGrid
 {
@@ -19,11 +21,11 @@ internal sealed class AgentGrid
     // Cells near the origin (a hotel's floor) in an array; any further out in a dictionary.
     private const int DenseHalf = 64;
     private const int DenseSide = DenseHalf * 2;
-    private readonly List<NavAgent>?[] _dense = new List<NavAgent>?[DenseSide * DenseSide];
-    private readonly Dictionary<long, List<NavAgent>> _sparse = new();
+    private readonly AgentCell?[] _dense = new AgentCell?[DenseSide * DenseSide];
+    private readonly Dictionary<long, AgentCell> _sparse = new();
     private readonly List<NavAgent> _moved = new();
-    private readonly List<NavAgent> _outside = new();
-    private readonly List<NavAgent> _merge = new();
+    private readonly AgentCell _outside = new();
+    private Found[] _found = new Found[16];
     private long _nextOrder;
 
     /// <summary>The cell number of an agent that is in no cell.</summary>
@@ -47,7 +49,7 @@ internal sealed class AgentGrid
         }
     }
 
-    /// <summary>Called by the agent's transform when it (or a parent) moves.</summary>
+    /// <summary>Called when the agent's transform (or a parent) moves, or its priority changes.</summary>
     public void Moved(NavAgent agent)
     {
         if (agent.GridMoved) return;
@@ -75,41 +77,58 @@ internal sealed class AgentGrid
         Rebin();
         var reach = range * range;
         var priority = asker.AvoidancePriority;
+        var found = 0;
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
-            if (CellAt(x, z, create: false) is { } cell) Gather(cell, asker, priority, at, reach, into);
-        Gather(_outside, asker, priority, at, reach, into);
+            if (CellAt(x, z, create: false) is { Count: > 0 } cell) found = Gather(cell, asker, priority, at, reach, found);
+        if (_outside.Count > 0) found = Gather(_outside, asker, priority, at, reach, found);
+        SortByOrder(_found, found);
+        for (var i = 0; i < found; i++)
+        {
+            into.Add(_found[i].Agent);
+            _found[i] = default;
+        }
         return true;
     }
 
-    // Appends those within reach, in the list's order, and merges them into the ones gathered before.
-    private void Gather(List<NavAgent> agents, NavAgent asker, int priority, Vector3 at, float reachSquared, List<NavAgent> into)
+    // Appends those within reach to what was found before; the cell's entries are read, not the agents.
+    // Every entry is written and only those that count are kept: a crowd's random priorities would
+    // otherwise make each test a guess the processor gets wrong half the time.
+    private int Gather(AgentCell cell, NavAgent asker, int priority, Vector3 at, float reachSquared, int found)
     {
-        var start = into.Count;
-        for (var i = 0; i < agents.Count; i++)
+        if (_found.Length < found + cell.Count) Array.Resize(ref _found, Math.Max(_found.Length * 2, found + cell.Count));
+        var entries = cell.Entries;
+        var into = _found;
+        for (var i = 0; i < cell.Count; i++)
         {
-            var agent = agents[i];
-            if (agent == asker || agent.AvoidancePriority >= priority) continue;
+            ref readonly var e = ref entries[i];
             // Where it was binned: every agent that moved since was binned again just before this query.
-            var rel = agent.GridPosition - at;
-            if (!(rel.X * rel.X + rel.Z * rel.Z >= reachSquared)) into.Add(agent);
+            float dx = e.X - at.X, dz = e.Z - at.Z;
+            var near = !(dx * dx + dz * dz >= reachSquared);
+            into[found] = new Found(e.Order, e.Agent);
+            found += (near & e.Priority < priority & e.Agent != asker) ? 1 : 0;
         }
-        if (start > 0 && into.Count > start) MergeTail(into, start);
+        return found;
     }
 
-    // into[..start] and into[start..] are each in order; makes the whole list so, from the back.
-    private void MergeTail(List<NavAgent> into, int start)
+    // Each cell's part is already in order, so this is little more than a pass over few entries.
+    private static void SortByOrder(Found[] found, int count)
     {
-        if (into[start - 1].GridOrder < into[start].GridOrder) return;
-        _merge.Clear();
-        for (var i = start; i < into.Count; i++) _merge.Add(into[i]);
-        int a = start - 1, b = _merge.Count - 1, k = into.Count - 1;
-        while (b >= 0)
+        for (var i = 1; i < count; i++)
         {
-            if (a >= 0 && into[a].GridOrder > _merge[b].GridOrder) into[k--] = into[a--];
-            else into[k--] = _merge[b--];
+            var f = found[i];
+            var j = i - 1;
+            if (found[j].Order < f.Order) continue;
+            while (j >= 0 && found[j].Order > f.Order)
+            {
+                found[j + 1] = found[j];
+                j--;
+            }
+            found[j + 1] = f;
         }
     }
+
+    private readonly record struct Found(long Order, NavAgent Agent);
 
     private void Rebin()
     {
@@ -126,22 +145,27 @@ internal sealed class AgentGrid
     {
         // Reading the position also makes the transform clean, so its next move is reported again.
         var p = agent.Transform.Position;
-        agent.GridPosition = p;
         if (!IsOnGrid(p.X, p.Z))
         {
-            if (agent.GridOutside) return;
-            Unbin(agent);
-            agent.GridOutside = true;
-            _outside.Insert(PlaceInOrder(_outside, agent.GridOrder), agent);
+            if (!agent.GridOutside)
+            {
+                Unbin(agent);
+                agent.GridOutside = true;
+                _outside.Insert(agent);
+            }
+            _outside.Refresh(agent, p);
             return;
         }
         int x = Cell(p.X), z = Cell(p.Z);
         var key = Key(x, z);
-        if (!agent.GridOutside && agent.GridCell == key) return;
-        Unbin(agent);
         var cell = CellAt(x, z, create: true)!;
-        cell.Insert(PlaceInOrder(cell, agent.GridOrder), agent);
-        agent.GridCell = key;
+        if (agent.GridOutside || agent.GridCell != key)
+        {
+            Unbin(agent);
+            cell.Insert(agent);
+            agent.GridCell = key;
+        }
+        cell.Refresh(agent, p);
     }
 
     private void Unbin(NavAgent agent)
@@ -158,17 +182,17 @@ internal sealed class AgentGrid
         agent.GridCell = NoCell;
     }
 
-    private List<NavAgent>? CellAt(int x, int z, bool create)
+    private AgentCell? CellAt(int x, int z, bool create)
     {
         if (x >= -DenseHalf && x < DenseHalf && z >= -DenseHalf && z < DenseHalf)
         {
             ref var slot = ref _dense[(x + DenseHalf) * DenseSide + z + DenseHalf];
-            if (slot == null && create) slot = new List<NavAgent>(4);
+            if (slot == null && create) slot = new AgentCell();
             return slot;
         }
         var key = Key(x, z);
         if (_sparse.TryGetValue(key, out var cell)) return cell;
-        if (create) _sparse[key] = cell = new List<NavAgent>(4);
+        if (create) _sparse[key] = cell = new AgentCell();
         return cell;
     }
 
@@ -177,16 +201,4 @@ internal sealed class AgentGrid
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private static int PlaceInOrder(List<NavAgent> cell, long order)
-    {
-        int lo = 0, hi = cell.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (cell[mid].GridOrder < order) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
 }

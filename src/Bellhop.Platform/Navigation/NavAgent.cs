@@ -22,6 +22,7 @@ public sealed class NavAgent : Component
     private float _acceleration = 8f;
     private NavWorld? _world;
     private float _radius = 0.25f;
+    private int _avoidancePriority = 50;
     private Action? _movedHandler;
     private LookCache _look;
 
@@ -31,7 +32,6 @@ public sealed class NavAgent : Component
     internal long GridCell;
     internal bool GridOutside;
     internal bool GridMoved;
-    internal Vector3 GridPosition;
     internal Action MovedHandler => _movedHandler ??= () => _world?.Moved(this);
 
     /// <summary>Top walking speed, units per second.</summary>
@@ -51,7 +51,17 @@ public sealed class NavAgent : Component
     /// <summary>Degrees per second the agent turns towards where it walks.</summary>
     public float AngularSpeed { get; set; } = 360f;
     /// <summary>0 is the most important; agents with a higher number step aside for agents with a lower one.</summary>
-    public int AvoidancePriority { get; set; } = 50;
+    public int AvoidancePriority
+    {
+        get => _avoidancePriority;
+        set
+        {
+            if (_avoidancePriority == value) return;
+            _avoidancePriority = value;
+            // The avoidance grid keeps each agent's priority beside its position.
+            if (InWorld) _world?.Moved(this);
+        }
+    }
     public float Radius
     {
         get => _radius;

@@ -58,7 +58,7 @@ public class AgentGridTests : IDisposable
     }
 
     [Fact]
-    public void Finds_the_same_neighbours_in_the_same_order_as_a_scan_while_agents_move_stop_and_start()
+    public void Finds_the_same_neighbours_in_the_same_order_as_a_scan_while_agents_move_stop_start_and_change_priority()
     {
         var carrier = new SceneObject("carrier");
         var agents = new List<NavAgent>();
@@ -78,6 +78,7 @@ public class AgentGridTests : IDisposable
                     case 0: agent.Transform.Position += new Vector3(0.3f, 0f, -0.2f); break;
                     case 1: agent.Transform.Position = Somewhere(); break;
                     case 2 when round % 5 == 0: agent.Enabled = !agent.Enabled; break; // back at the end of the order
+                    case 3: agent.AvoidancePriority = _random.Next(40, 51); break; // the grid keeps priorities beside positions
                 }
             }
             carrier.Transform.Position = new Vector3(round * 0.1f, 0f, -round * 0.05f);
