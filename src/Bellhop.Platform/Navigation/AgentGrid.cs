@@ -5,8 +5,9 @@ namespace Bellhop.Platform.Navigation;
 /// <summary>
 /// The running agents binned by where they stand on the floor (X and Z), so an agent looking for
 /// neighbours to step aside from reads a few cells instead of every agent. An agent is re-binned only
-/// after its transform moved (or its priority changed). Each cell keeps what a query tests (order,
-/// priority, floor position) beside the agent, so a crowd is read without visiting every agent in it.
+/// after its transform moved (or its radius or priority changed). Each cell keeps what a query and the
+/// step-aside after it test (order, floor position, radius, priority), so a crowd is read without visiting
+/// every agent in it.
 /// Neighbours come back in the order the agents were added, the order a scan of the whole list would
 /// give, so the sums avoidance makes do not change with the grid.
 /// </summary>
@@ -25,7 +26,7 @@ internal sealed class AgentGrid
     private readonly Dictionary<long, AgentCell> _sparse = new();
     private readonly List<NavAgent> _moved = new();
     private readonly AgentCell _outside = new();
-    private Found[] _found = new Found[16];
+    private NearAgent[] _found = new NearAgent[16];
     private long _nextOrder;
 
     /// <summary>The cell number of an agent that is in no cell.</summary>
@@ -63,9 +64,9 @@ internal sealed class AgentGrid
     /// were added. Returns false when the area asked about is off the grid or too wide for it; the caller
     /// then looks at every agent.
     /// </summary>
-    public bool Near(NavAgent asker, Vector3 at, float range, List<NavAgent> into)
+    public bool Near(NavAgent asker, Vector3 at, float range, out ReadOnlySpan<NearAgent> near)
     {
-        into.Clear();
+        near = default;
         if (!float.IsFinite(range) || !IsOnGrid(at.X - range, at.Z - range) || !IsOnGrid(at.X + range, at.Z + range)) return false;
         // A little wider than asked, so rounding at a cell border loses no one.
         range = range * 1.001f + 1e-4f;
@@ -77,24 +78,20 @@ internal sealed class AgentGrid
         Rebin();
         var reach = range * range;
         var priority = asker.AvoidancePriority;
+        var order = asker.GridOrder;
         var found = 0;
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
-            if (CellAt(x, z, create: false) is { Count: > 0 } cell) found = Gather(cell, asker, priority, at, reach, found);
-        if (_outside.Count > 0) found = Gather(_outside, asker, priority, at, reach, found);
+            if (CellAt(x, z, create: false) is { Count: > 0 } cell) found = Gather(cell, order, priority, at, reach, found);
+        if (_outside.Count > 0) found = Gather(_outside, order, priority, at, reach, found);
         SortByOrder(_found, found);
-        for (var i = 0; i < found; i++)
-        {
-            into.Add(_found[i].Agent);
-            _found[i] = default;
-        }
+        near = new ReadOnlySpan<NearAgent>(_found, 0, found);
         return true;
     }
 
-    // Appends those within reach to what was found before; the cell's entries are read, not the agents.
-    // Every entry is written and only those that count are kept: a crowd's random priorities would
-    // otherwise make each test a guess the processor gets wrong half the time.
-    private int Gather(AgentCell cell, NavAgent asker, int priority, Vector3 at, float reachSquared, int found)
+    // Appends those within reach to what was found before. Every entry is written and only those that count
+    // are kept: a crowd's random priorities would otherwise make each test a guess the processor often gets wrong.
+    private int Gather(AgentCell cell, long askerOrder, int priority, Vector3 at, float reachSquared, int found)
     {
         if (_found.Length < found + cell.Count) Array.Resize(ref _found, Math.Max(_found.Length * 2, found + cell.Count));
         var entries = cell.Entries;
@@ -102,17 +99,18 @@ internal sealed class AgentGrid
         for (var i = 0; i < cell.Count; i++)
         {
             ref readonly var e = ref entries[i];
-            // Where it was binned: every agent that moved since was binned again just before this query.
+            // The most important come first: the rest are no more important than the asker.
+            if (e.Priority >= priority) break;
             float dx = e.X - at.X, dz = e.Z - at.Z;
             var near = !(dx * dx + dz * dz >= reachSquared);
-            into[found] = new Found(e.Order, e.Agent);
-            found += (near & e.Priority < priority & e.Agent != asker) ? 1 : 0;
+            into[found] = e;
+            found += (near & e.Order != askerOrder) ? 1 : 0;
         }
         return found;
     }
 
-    // Each cell's part is already in order, so this is little more than a pass over few entries.
-    private static void SortByOrder(Found[] found, int count)
+    // Few entries: the ones within reach of one agent.
+    private static void SortByOrder(NearAgent[] found, int count)
     {
         for (var i = 1; i < count; i++)
         {
@@ -127,8 +125,6 @@ internal sealed class AgentGrid
             found[j + 1] = f;
         }
     }
-
-    private readonly record struct Found(long Order, NavAgent Agent);
 
     private void Rebin()
     {
@@ -147,7 +143,7 @@ internal sealed class AgentGrid
         var p = agent.Transform.Position;
         if (!IsOnGrid(p.X, p.Z))
         {
-            if (!agent.GridOutside)
+            if (!agent.GridOutside || agent.GridPriority != agent.AvoidancePriority)
             {
                 Unbin(agent);
                 agent.GridOutside = true;
@@ -159,7 +155,7 @@ internal sealed class AgentGrid
         int x = Cell(p.X), z = Cell(p.Z);
         var key = Key(x, z);
         var cell = CellAt(x, z, create: true)!;
-        if (agent.GridOutside || agent.GridCell != key)
+        if (agent.GridOutside || agent.GridCell != key || agent.GridPriority != agent.AvoidancePriority)
         {
             Unbin(agent);
             cell.Insert(agent);

@@ -28,7 +28,9 @@ public sealed class NavAgent : Component
 
     // Kept by the world and its avoidance grid.
     internal bool InWorld;
+    internal int WorldId;
     internal long GridOrder;
+    internal int GridPriority;
     internal long GridCell;
     internal bool GridOutside;
     internal bool GridMoved;
@@ -67,8 +69,12 @@ public sealed class NavAgent : Component
         get => _radius;
         set
         {
+            if (_radius.Equals(value)) return;
             _radius = value;
-            if (InWorld) _world?.NoteRadius(value);
+            if (!InWorld) return;
+            _world?.NoteRadius(value);
+            // The avoidance grid keeps each agent's radius beside its position.
+            _world?.Moved(this);
         }
     }
     /// <summary>Turn the object to face its walking direction.</summary>
@@ -277,19 +283,16 @@ public sealed class NavAgent : Component
         var right = Vector3.Zero;
         var sideways = false;
         var push = Vector3.Zero;
-        var agents = world.Near(this, pos);
-        for (var i = 0; i < agents.Count; i++)
+        foreach (ref readonly var other in world.Near(this, pos))
         {
-            var other = agents[i];
-            if (other == this || other.AvoidancePriority >= AvoidancePriority || !other.IsActiveAndEnabled) continue;
-            var rel = other.Transform.Position - pos;
-            rel.Y = 0f;
+            if (other.Id == WorldId || other.Priority >= AvoidancePriority) continue;
+            var rel = new Vector3(other.X - pos.X, 0f, other.Z - pos.Z);
             var reach = (Radius + other.Radius) * 1.5f;
             // Clearly out of reach without a square root; the margin is far above the rounding of either side.
             var squared = rel.LengthSquared();
             if (squared > reach * reach * 1.001f) continue;
             var dist = rel.Length();
-            if (dist >= reach || dist < 1e-4f) continue;
+            if (dist >= reach || dist < 1e-4f || !world.AgentById(other.Id).IsActiveAndEnabled) continue;
             if (!sideways)
             {
                 var unit = Vector3.Normalize(ahead);
