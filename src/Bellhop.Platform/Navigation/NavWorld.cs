@@ -86,10 +86,9 @@ public sealed class NavWorld
     }
 
     /// <summary>
-    /// The running agents <paramref name="agent"/> at <paramref name="at"/> may have to step aside from, in
-    /// the order they started running: more important and within reach (1.5 times the two radii), or, from a
-    /// few agents or where a radius is odd, simply all of them (the step-aside tests each). The order is that of
-    /// <see cref="Agents"/> either way, so the sums of the pushes stay the same.
+    /// The running agents <paramref name="agent"/> at <paramref name="at"/> may have to step aside from, in the
+    /// order they started running: all that are more important, and from the grid only those within reach (1.5
+    /// times the two radii). The order is that of <see cref="Agents"/> either way, so the sums of the pushes stay the same.
     /// </summary>
     internal ReadOnlySpan<NearAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
     {
@@ -99,18 +98,21 @@ public sealed class NavWorld
             var range = (agent.Radius + _widestRadius) * 1.5f;
             if (_grid.Near(agent, at, range, out var near)) return near;
         }
-        return All();
+        return MoreImportantThan(agent);
     }
 
-    private ReadOnlySpan<NearAgent> All()
+    private ReadOnlySpan<NearAgent> MoreImportantThan(NavAgent agent)
     {
         if (_scanned.Length < _agents.Count) _scanned = new NearAgent[Math.Max(_agents.Count, _scanned.Length * 2)];
+        var count = 0;
+        var priority = agent.AvoidancePriority;
         for (var i = 0; i < _agents.Count; i++)
         {
             var a = _agents[i];
+            if (a == agent || a.AvoidancePriority >= priority) continue;
             var p = a.Transform.Position;
-            _scanned[i] = new NearAgent { Order = a.GridOrder, X = p.X, Z = p.Z, Radius = a.Radius, Priority = a.AvoidancePriority, Id = a.WorldId };
+            _scanned[count++] = new NearAgent { Order = a.GridOrder, X = p.X, Z = p.Z, Radius = a.Radius, Priority = a.AvoidancePriority, Id = a.WorldId };
         }
-        return new ReadOnlySpan<NearAgent>(_scanned, 0, _agents.Count);
+        return new ReadOnlySpan<NearAgent>(_scanned, 0, count);
     }
 }

@@ -120,8 +120,10 @@ public class AgentGridTests : IDisposable
         AssertSameAsScan(new[] { asker });
         Assert.Equal(new[] { near, far }, Near(asker, asker.Transform.Position).Where(o => Counts(asker, asker.Transform.Position, o)));
 
-        Assert.NotEqual(_world.Agents, Near(asker, asker.Transform.Position));
+        // Off the grid: every more important agent, near or not.
+        var moreImportant = _world.Agents.Where(a => a.AvoidancePriority < asker.AvoidancePriority).ToList();
+        Assert.NotEqual(moreImportant, Near(asker, asker.Transform.Position));
         near.Radius = float.NaN;
-        Assert.Equal(_world.Agents, Near(asker, asker.Transform.Position));
+        Assert.Equal(moreImportant, Near(asker, asker.Transform.Position));
     }
 }
