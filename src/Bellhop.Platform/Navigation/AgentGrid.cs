@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bellhop.Platform.Navigation;
 
@@ -27,6 +28,11 @@ internal sealed class AgentGrid
     private readonly List<NavAgent> _moved = new();
     private readonly AgentCell _outside = new();
     private NearAgent[] _found = new NearAgent[16];
+    private NearAgent[] _sorted = new NearAgent[16];
+    private long[] _keys = new long[16];
+    // A sort key holds the running order (far below 2^47 in any run) above the place in what was found.
+    private const int PlaceBits = 16;
+    private const long PlaceMask = (1 << PlaceBits) - 1;
     private long _nextOrder;
 
     /// <summary>The cell number of an agent that is in no cell.</summary>
@@ -82,48 +88,66 @@ internal sealed class AgentGrid
         var found = 0;
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
-            if (CellAt(x, z, create: false) is { Count: > 0 } cell) found = Gather(cell, order, priority, at, reach, found);
-        if (_outside.Count > 0) found = Gather(_outside, order, priority, at, reach, found);
-        SortByOrder(_found, found);
-        near = new ReadOnlySpan<NearAgent>(_found, 0, found);
+            if (CellAt(x, z, create: false) is { Count: > 0 } cell) found = Gather(cell, order, priority, at.X, at.Z, reach, found);
+        if (_outside.Count > 0) found = Gather(_outside, order, priority, at.X, at.Z, reach, found);
+        near = InOrder(found);
         return true;
     }
 
     // Appends those within reach to what was found before. Every entry is written and only those that count
-    // are kept: a crowd's random priorities would otherwise make each test a guess the processor often gets wrong.
-    private int Gather(AgentCell cell, long askerOrder, int priority, Vector3 at, float reachSquared, int found)
+    // are kept: a crowd's positions would otherwise make each test a guess the processor often gets wrong.
+    // The point comes as two numbers: a vector kept across the loop was spilled and read back each time.
+    private int Gather(AgentCell cell, long askerOrder, int priority, float atX, float atZ, float reachSquared, int found)
     {
-        if (_found.Length < found + cell.Count) Array.Resize(ref _found, Math.Max(_found.Length * 2, found + cell.Count));
+        var count = cell.Count;
+        if (_found.Length < found + count) Array.Resize(ref _found, Math.Max(_found.Length * 2, found + count));
         var entries = cell.Entries;
         var into = _found;
-        for (var i = 0; i < cell.Count; i++)
+        for (var i = 0; i < count; i++)
         {
             ref readonly var e = ref entries[i];
             // The most important come first: the rest are no more important than the asker.
             if (e.Priority >= priority) break;
-            float dx = e.X - at.X, dz = e.Z - at.Z;
-            var near = !(dx * dx + dz * dz >= reachSquared);
+            float dx = e.X - atX, dz = e.Z - atZ;
+            var keep = !(dx * dx + dz * dz >= reachSquared) & e.Order != askerOrder;
             into[found] = e;
-            found += (near & e.Order != askerOrder) ? 1 : 0;
+            found += Unsafe.BitCast<bool, byte>(keep);
         }
         return found;
     }
 
-    // Few entries: the ones within reach of one agent.
-    private static void SortByOrder(NearAgent[] found, int count)
+    // Few entries (those within reach of one agent), sorted by small keys, the order above the place found,
+    // rather than by moving whole entries about.
+    private ReadOnlySpan<NearAgent> InOrder(int count)
     {
+        if (count > PlaceMask)
+        {
+            Array.Sort(_found, 0, count, ByOrder.Instance);
+            return new ReadOnlySpan<NearAgent>(_found, 0, count);
+        }
+        if (_keys.Length < count) _keys = new long[Math.Max(count, _keys.Length * 2)];
+        if (_sorted.Length < count) _sorted = new NearAgent[Math.Max(count, _sorted.Length * 2)];
+        var keys = _keys;
+        for (var i = 0; i < count; i++) keys[i] = (_found[i].Order << PlaceBits) | (long)i;
         for (var i = 1; i < count; i++)
         {
-            var f = found[i];
+            var k = keys[i];
             var j = i - 1;
-            if (found[j].Order < f.Order) continue;
-            while (j >= 0 && found[j].Order > f.Order)
+            while (j >= 0 && keys[j] > k)
             {
-                found[j + 1] = found[j];
+                keys[j + 1] = keys[j];
                 j--;
             }
-            found[j + 1] = f;
+            keys[j + 1] = k;
         }
+        for (var i = 0; i < count; i++) _sorted[i] = _found[(int)(keys[i] & PlaceMask)];
+        return new ReadOnlySpan<NearAgent>(_sorted, 0, count);
+    }
+
+    private sealed class ByOrder : IComparer<NearAgent>
+    {
+        public static readonly ByOrder Instance = new();
+        public int Compare(NearAgent a, NearAgent b) => a.Order.CompareTo(b.Order);
     }
 
     private void Rebin()
