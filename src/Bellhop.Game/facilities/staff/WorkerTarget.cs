@@ -12,8 +12,8 @@ public abstract class WorkerTarget : Component, IWorkerTarget
     /// <summary>The queue-number label; may be missing.</summary>
     public WorldLabel? indiceText;
 
-    /// <summary>Job routines a target makes with itself: one for each worker of a large hotel's staff at once.</summary>
-    public const int JobsAtOnce = 3;
+    /// <summary>Job routines a target makes with itself: one for each worker of the grand hotel's staff (four) at once.</summary>
+    public const int JobsAtOnce = 4;
 
     // Labels are redrawn on every tap and finished job, and queues are short: each text is made once, those of
     // the first places all at once, so the first taps of a run make none.
