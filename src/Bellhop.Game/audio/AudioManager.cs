@@ -15,6 +15,9 @@ public sealed class AudioManager : Component
 
     public Dictionary<ClipType, AudioSourcePool> Sources { get; } = new();
 
+    private const int ReservedMusicSources = 2;
+    private const int ReservedEffectSources = 16;
+
     /// <summary>The transform of the scene's audio listener, if it has one.</summary>
     public Transform? Listener { get; private set; }
 
@@ -31,6 +34,10 @@ public sealed class AudioManager : Component
         state.AudioManager = this;
         Listener = AudioListener.Find(Engine)?.Transform;
         Sources.Clear();
+        // Both pools with the manager, each with more sources than a level's sounds overlap: made at the
+        // level's first sound of each kind, or its first overlap of so many, they were garbage mid-level.
+        PoolOf(ClipType.music, ReservedMusicSources);
+        PoolOf(ClipType.sfx, ReservedEffectSources);
         SoundChoices.Apply(Engine);
     }
 
@@ -66,12 +73,12 @@ public sealed class AudioManager : Component
         foreach (var (type, pool) in Sources) pool.Gain = SoundChoices.VolumeOf(type);
     }
 
-    private AudioSourcePool PoolOf(ClipType clipType)
+    private AudioSourcePool PoolOf(ClipType clipType, int reserved = 0)
     {
         if (Sources.TryGetValue(clipType, out var pool)) return pool;
         var o = new SceneObject(clipType.ToString(), Transform);
         pool = o.AddComponent<AudioSourcePool>();
-        pool.Init();
+        pool.Init(reserved);
         pool.Gain = SoundChoices.VolumeOf(clipType);
         Sources[clipType] = pool;
         return pool;

@@ -11,6 +11,9 @@ namespace Bellhop.Game.Audio;
 public sealed class AudioSourcePool : Component
 {
     private readonly Dictionary<AudioSource, float> _asked = new();
+    // Sources made with the pool and not played yet: a level's first overlap of so many sounds made a source
+    // (and grew the lists) in the middle of the level.
+    private readonly Stack<AudioSource> _spare = new();
     private float _gain = 1f;
 
     /// <summary>Every source the pool made, in the order made.</summary>
@@ -29,11 +32,19 @@ public sealed class AudioSourcePool : Component
         }
     }
 
-    public void Init()
+    /// <summary>Empties the pool and makes <paramref name="reserved"/> sources to play on before any new one is made.</summary>
+    public void Init(int reserved = 0)
     {
         AllSource.Clear();
         EmptySources.Clear();
         _asked.Clear();
+        _spare.Clear();
+        AllSource.EnsureCapacity(reserved);
+        _asked.EnsureCapacity(reserved);
+        _spare.EnsureCapacity(reserved);
+        for (var i = 0; i < reserved; i++) _spare.Push(SceneObject.AddComponent<AudioSource>());
+        // The queue never holds more than the sources there are.
+        EmptySources.EnsureCapacity(reserved);
     }
 
     public AudioSource Play(AudioClip clip, float volume, bool loop)
@@ -42,7 +53,7 @@ public sealed class AudioSourcePool : Component
             if (!source.IsPlaying && !EmptySources.Contains(source)) EmptySources.Enqueue(source);
         if (EmptySources.Count == 0)
         {
-            var made = SceneObject.AddComponent<AudioSource>();
+            var made = _spare.Count > 0 ? _spare.Pop() : SceneObject.AddComponent<AudioSource>();
             AllSource.Add(made);
             EmptySources.Enqueue(made);
         }

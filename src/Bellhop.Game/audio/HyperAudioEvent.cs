@@ -18,7 +18,9 @@ public abstract class HyperAudioEvent
 
     public string Name { get; }
 
-    private WeakReference<AudioSource>? _cachedSource;
+    // One weak handle for the asset's life, made with it and pointed anew at each play: made at the first
+    // play, it was garbage in the middle of a level.
+    private readonly WeakReference<AudioSource?> _cachedSource = new(null);
 
     /// <summary>
     /// The audio source the last play used, or none; none too once its scene is gone (the asset outlives
@@ -26,13 +28,8 @@ public abstract class HyperAudioEvent
     /// </summary>
     public AudioSource? cachedSource
     {
-        get => _cachedSource != null && _cachedSource.TryGetTarget(out var s) && !s.IsRemoved && !s.SceneObject.IsRemoved ? s : null;
-        protected set
-        {
-            // One weak handle for the asset's life, pointed anew at each play: a new one per play was garbage.
-            if (_cachedSource == null) { if (value != null) _cachedSource = new WeakReference<AudioSource>(value); }
-            else _cachedSource.SetTarget(value!);
-        }
+        get => _cachedSource.TryGetTarget(out var s) && s != null && !s.IsRemoved && !s.SceneObject.IsRemoved ? s : null;
+        protected set => _cachedSource.SetTarget(value);
     }
 
     /// <summary>A volume drawn anew on each read, uniformly within <see cref="volumeRange"/>.</summary>

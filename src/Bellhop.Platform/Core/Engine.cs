@@ -379,6 +379,12 @@ public sealed class Engine : IDisposable
         try { action(); } catch (Exception e) { ReportError(owner, e); }
     }
 
+    /// <summary>Runs a callback with its value, reporting a failure as <see cref="Guard(Component?, Action)"/> does, without a closure per call.</summary>
+    internal void Guard<T>(Component? owner, Action<T> action, T value)
+    {
+        try { action(value); } catch (Exception e) { ReportError(owner, e); }
+    }
+
     internal void ReportError(Component? owner, Exception e)
     {
         Log.Error(owner == null ? e.ToString() : $"{owner}: {e}");

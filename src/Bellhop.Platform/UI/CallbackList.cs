@@ -88,9 +88,8 @@ public sealed class CallbackList<T>
         var run = _snapshot;
         for (var i = 0; i < run.Length; i++)
         {
-            var callback = run[i];
-            if (engine == null) callback(value);
-            else engine.Guard(null, () => callback(value));
+            if (engine == null) run[i](value);
+            else engine.Guard(null, run[i], value);
         }
     }
 }

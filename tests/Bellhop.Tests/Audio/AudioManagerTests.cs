@@ -34,16 +34,31 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void Each_clip_type_gets_its_own_pool_object_under_the_manager_when_first_played()
+    public void Each_clip_type_has_its_own_pool_object_under_the_manager_from_the_start()
     {
         var manager = _f.AddManager();
-        Assert.Empty(manager.Sources);
-
-        new HyperAudioEvent_Simple("click", _f.Click).PlayClip();
-        new HyperAudioEvent_loop("music", _f.Music) { clipType = ClipType.music }.PlayClip();
 
         Assert.Equal(["music", "sfx"], manager.Sources.Values.Select(p => p.SceneObject.Name).Order());
         Assert.All(manager.Sources.Values, p => Assert.Same(manager.Transform, p.Transform.Parent));
+        Assert.All(manager.Sources.Values, p => Assert.Empty(p.AllSource));
+    }
+
+    [Fact]
+    public void Overlapping_effects_play_on_the_sources_made_with_the_pool_until_those_run_out()
+    {
+        var manager = _f.AddManager();
+        var pool = manager.Sources[ClipType.sfx];
+        var made = pool.SceneObject.GetComponents<Bellhop.Platform.Audio.AudioSource>().Count;
+        var coins = new HyperAudioEvent_Simple("coins", _f.Coins);
+
+        for (var i = 0; i < made; i++) coins.PlayClip();
+        Assert.Equal(made, pool.SceneObject.GetComponents<Bellhop.Platform.Audio.AudioSource>().Count);
+        Assert.Equal(made, pool.AllSource.Distinct().Count());
+        Assert.All(pool.AllSource, s => Assert.True(s.IsPlaying));
+
+        coins.PlayClip();
+        Assert.Equal(made + 1, pool.SceneObject.GetComponents<Bellhop.Platform.Audio.AudioSource>().Count);
+        Assert.Equal(made + 1, _f.Device.Played.Count);
     }
 
     [Fact]

@@ -234,6 +234,24 @@ public sealed class UiPointerTests
     }
 
     [Fact]
+    public void A_failing_toggle_callback_is_reported_and_the_later_ones_still_get_the_new_value()
+    {
+        using var ui = new UiFixture();
+        var toggle = ui.Image("Sound").SceneObject.AddComponent<UiToggle>();
+        var seen = new List<string>();
+        toggle.OnValueChanged.Add(v => seen.Add($"first {v}"));
+        toggle.OnValueChanged.Add(_ => throw new InvalidOperationException("boom"));
+        toggle.OnValueChanged.Add(v => seen.Add($"last {v}"));
+
+        Assert.Throws<InvalidOperationException>(() => ui.Host.Tap(UiFixture.Center()));
+
+        ui.Engine.ThrowOnError = false;
+        ui.Host.Tap(UiFixture.Center());
+        Assert.Equal(new[] { "first True", "first False", "last False" }, seen);
+        Assert.False(toggle.IsOn);
+    }
+
+    [Fact]
     public void Toggles_flip_on_click_and_report_changes()
     {
         using var ui = new UiFixture();
