@@ -65,8 +65,10 @@ public sealed class Reception : Component, ITapHandler
 
     public Vector3 GetCustomerForward() => PlaceOf(0) - PlaceOf(1);
 
-    // Made once: a new delegate on every check-in would be garbage.
-    private Action<Room>? _roomChosen;
+    // Made with the desk: a delegate made at the level's first check-in was garbage in the middle of it.
+    private readonly Action<Room> _roomChosen;
+
+    public Reception() => _roomChosen = RoomChosen;
 
     public void OnTap()
     {
@@ -77,7 +79,7 @@ public sealed class Reception : Component, ITapHandler
         {
             if (roomManager == null) return;
             if (!roomManager.HasRoomWithState(Room.StateEnum.empty)) roomManager.OnNoRoomAvailable();
-            else roomManager.StartRoomSelection(_roomChosen ??= RoomChosen);
+            else roomManager.StartRoomSelection(_roomChosen);
         }
         else if (state is CustomerState_CheckOut checkOut && head.IsWaitingAtReception)
         {

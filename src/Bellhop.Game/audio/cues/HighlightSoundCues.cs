@@ -16,7 +16,8 @@ public sealed class HighlightSoundCues : Component
     public IReadOnlyList<HighlightEffect> highlights = [];
 
     private readonly List<HighlightEffect> _effects = new();
-    private readonly Dictionary<HyperAudioEvent, int> _playedFrame = new();
+    // Room for the three sounds a pulse plays up front: the first pulse of a level made the table.
+    private readonly Dictionary<HyperAudioEvent, int> _playedFrame = new(3);
     private Action<RoomColorType, bool>? _pulsed;
 
     protected override void OnFirstFrame()

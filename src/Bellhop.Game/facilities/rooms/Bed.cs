@@ -70,13 +70,16 @@ public sealed class Bed : Component
 
     private void Follow(CustomerState_Stay? stay)
     {
-        if (_followedStay != null && _sleepHandler != null) _followedStay.SleepStateChangeStarted -= _sleepHandler;
+        if (_followedStay != null) _followedStay.SleepStateChangeStarted -= _sleepHandler;
         _followedStay = stay;
-        if (_followedStay != null) _followedStay.SleepStateChangeStarted += _sleepHandler ??= SleepStateChangeStartedEventHandler;
+        if (_followedStay != null) _followedStay.SleepStateChangeStarted += _sleepHandler;
     }
 
-    // Made once: each guest checking in is followed anew.
-    private Action<bool>? _sleepHandler;
+    // Made with the bed: each guest checking in is followed anew, and a handler made at the room's first
+    // check-in was garbage in the middle of the level.
+    private readonly Action<bool> _sleepHandler;
+
+    public Bed() => _sleepHandler = SleepStateChangeStartedEventHandler;
 
     private void SleepStateChangeStartedEventHandler(bool sleeping) => animator?.SetBool(SleepFlag, sleeping);
 }

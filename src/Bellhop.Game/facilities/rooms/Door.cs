@@ -52,7 +52,7 @@ public sealed class Door : Component
             _room.StateChanged -= StateChangedEventHandler;
             _room.CustomerSet -= CustomerSetEventHandler;
         }
-        if (_customer != null && _doorNeedHandler != null) _customer.DoorNeedChanged -= _doorNeedHandler;
+        if (_customer != null) _customer.DoorNeedChanged -= _doorNeedHandler;
         _customer = null;
     }
 
@@ -72,13 +72,16 @@ public sealed class Door : Component
     // again only when the guest asks for it.
     private void CustomerSetEventHandler(Customer? previous, Customer? current)
     {
-        if (_customer != null && _doorNeedHandler != null) _customer.DoorNeedChanged -= _doorNeedHandler;
+        if (_customer != null) _customer.DoorNeedChanged -= _doorNeedHandler;
         _customer = current;
-        if (_customer != null) _customer.DoorNeedChanged += _doorNeedHandler ??= DoorNeedChangedEventHandler;
+        if (_customer != null) _customer.DoorNeedChanged += _doorNeedHandler;
     }
 
-    // Made once: a method group turned into a handler is a new object each time, and guests come and go.
-    private Action<bool>? _doorNeedHandler;
+    // Made with the door: a method group turned into a handler is a new object each time, and one made at the
+    // room's first check-in was garbage in the middle of the level.
+    private readonly Action<bool> _doorNeedHandler;
+
+    public Door() => _doorNeedHandler = DoorNeedChangedEventHandler;
 
     private void DoorNeedChangedEventHandler(bool _) => UpdateState();
 }

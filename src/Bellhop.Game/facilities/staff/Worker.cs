@@ -78,6 +78,10 @@ public sealed partial class Worker : Humanoid
         _gameManager = GameManager.Instance;
         if (_gameManager != null) _gameManager.GameStateChanged += GameStateChangedEventHandler;
         _startPosition = Transform.Position;
+        // The queue at its longest, up front: grown at the level's first taps, it was garbage in the middle of the level.
+        _targets.EnsureCapacity(maxTargetCount);
+        _labelled.EnsureCapacity(maxTargetCount);
+        _places.EnsureCapacity(maxTargetCount);
         if (graphicInfo?.Template is { } look && GraphicManager != null)
             GraphicManager.HumanoidGraphic = look.Get<HumanoidGraphic>();
     }

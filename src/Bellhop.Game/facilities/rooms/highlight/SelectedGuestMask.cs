@@ -12,7 +12,8 @@ public sealed class SelectedGuestMask : Component
 {
     public Reception? reception;
 
-    private readonly List<(SceneObject Object, int Layer)> _kept = new();
+    // Room for a guest's whole figure up front (about 30 objects): grown at the level's first room choice, the list was garbage.
+    private readonly List<(SceneObject Object, int Layer)> _kept = new(64);
     private bool _subscribed;
 
     /// <summary>The guest kept in colour now, if any.</summary>
