@@ -26,7 +26,8 @@ public static class LevelAllocations
         var againWhole = new List<double>();
         var steady = new List<double>();
         // How often a steady frame allocated each number of bytes: a few large frames (objects made) read differently from many small ones.
-        var sizes = new Dictionary<long, int>();
+        // Room for many sizes up front: grown inside the counted frames, it was counted as theirs.
+        var sizes = new Dictionary<long, int>(256);
         var firstFrames = new List<double>();
         var firstTaps = new Taps();
         var steadyTaps = new Taps();

@@ -29,6 +29,12 @@ public class RoomWatcherTests
 
         Assert.Equal(2, fired);
         Assert.Equal(["Dirty:3", "Dirty:3"], f.Analytics.Events.Select(e => e.Name));
+
+        // The name is kept between reports, but follows the level played.
+        StoredSettings.SetInt(LevelLoader.LevelIndexKey, 4);
+        listener.Enabled = true;
+        f.Rooms[0].CurrentState = Room.StateEnum.dirty;
+        Assert.Equal(["Dirty:3", "Dirty:3", "Dirty:5"], f.Analytics.Events.Select(e => e.Name));
     }
 
     // Room states as letters: e empty, o occupied, d dirty. -1: parked out of view.

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
@@ -12,6 +11,9 @@ public sealed class AllRoomsDirtyListener : Component
     public List<Action> onAllRoomsDirty = new();
 
     private readonly List<Room> _watched = new();
+    // The event's name for the level played, kept: formatted at each report it was garbage in the middle of the level.
+    private string? _dirtyEvent;
+    private int _dirtyEventLevel;
 
     protected override void OnEnable()
     {
@@ -39,6 +41,16 @@ public sealed class AllRoomsDirtyListener : Component
         foreach (var room in roomManager.Rooms)
             if (room.CurrentState != Room.StateEnum.dirty) return;
         onAllRoomsDirty.InvokeAll();
-        AnalyticsManager.TrackDesignEvent(string.Format(CultureInfo.InvariantCulture, "Dirty:{0}", LevelLoader.PlayedNumber));
+        AnalyticsManager.TrackDesignEvent(DirtyEvent(LevelLoader.PlayedNumber));
+    }
+
+    private string DirtyEvent(int level)
+    {
+        if (_dirtyEvent == null || _dirtyEventLevel != level)
+        {
+            _dirtyEvent = "Dirty:" + AnalyticsManager.Number(level);
+            _dirtyEventLevel = level;
+        }
+        return _dirtyEvent;
     }
 }
