@@ -115,17 +115,4 @@ public static class WindowFrames
                     }]++;
         return counts;
     }
-
-    /// <summary>The renderer with the bytes it allocates counted: the simulation's own allocations (guests arriving) vary from run to run.</summary>
-    private sealed class CountedRenderer(IRenderer inner) : IRenderer
-    {
-        public long Bytes;
-
-        public void Draw(Engine engine)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            inner.Draw(engine);
-            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
-    }
 }

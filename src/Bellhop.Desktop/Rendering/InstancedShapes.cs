@@ -51,17 +51,37 @@ public sealed class InstancedShapes : IDisposable
         Add(shape, !flipped, ShapeInstance.Unlit(hull, color));
     }
 
+    /// <summary>
+    /// Makes the shape's mesh and its batches (either winding, solid or see-through) before it is first drawn,
+    /// so a part taking a new form mid-level finds them made. The batches keep the order of their first use.
+    /// </summary>
+    public void Prepare(IndexedShape shape)
+    {
+        var mesh = _meshes.For(shape);
+        for (var variant = 0; variant < 4; variant++) Batch((mesh, (variant & 1) != 0, (variant & 2) != 0));
+        _batches.EnsureCapacity(_byMesh.Count);
+    }
+
     private void Add(IndexedShape shape, bool flipped, in ShapeInstance instance)
     {
-        var key = (_meshes.For(shape), flipped, instance.Color.W < 1f);
-        if (!_byMesh.TryGetValue(key, out var batch))
+        var batch = Batch((_meshes.For(shape), flipped, instance.Color.W < 1f));
+        if (!batch.Listed)
         {
-            batch = new InstanceBatch(key.Item1, flipped, key.Item3);
-            _byMesh.Add(key, batch);
+            batch.Listed = true;
             _batches.Add(batch);
         }
         batch.Add(instance);
         Instances++;
+    }
+
+    private InstanceBatch Batch((UnitMesh Mesh, bool Flipped, bool SeeThrough) key)
+    {
+        if (!_byMesh.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(key.Mesh, key.Flipped, key.SeeThrough);
+            _byMesh.Add(key, batch);
+        }
+        return batch;
     }
 
     /// <summary>Draws the solid shapes or the see-through ones; needs <see cref="ShapeShader.Begin"/> first.</summary>
@@ -74,7 +94,7 @@ public sealed class InstancedShapes : IDisposable
     /// <summary>Drops every batch (their meshes are about to go).</summary>
     public void Reset()
     {
-        foreach (var b in _batches) b.Dispose();
+        foreach (var b in _byMesh.Values) b.Dispose();
         _batches.Clear();
         _byMesh.Clear();
         Instances = 0;
