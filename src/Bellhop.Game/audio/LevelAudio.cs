@@ -19,7 +19,7 @@ public sealed record LevelAudioParts(AudioManager Manager, AudioPlayer Player, V
 /// </summary>
 public static class LevelAudio
 {
-    public static LevelAudioParts Build(GameSounds sounds, string sceneName, LevelRunner runner)
+    public static LevelAudioParts Build(GameSounds sounds, string sceneName, LevelRunner runner, CueSources heard)
     {
         if (Camera.Main is { } camera && camera.GetComponent<AudioListener>() == null) camera.SceneObject.AddComponent<AudioListener>();
         var audio = new SceneObject("AudioManager");
@@ -32,8 +32,9 @@ public static class LevelAudio
             music = sounds.MusicFor(sceneName),
             levelTimer = runner,
             customerSpawner = runner.customerSpawner,
+            heard = heard,
         });
-        audio.AddComponent(new HighlightSoundCues { sounds = sounds });
+        audio.AddComponent(new HighlightSoundCues { sounds = sounds, highlights = heard.Highlights });
         // Over the hands panels, under the cards (whose dim then covers it, and whose buttons the keys pick).
         var settings = SettingPanel.Build(UiFactory.Canvas("Settings", sortOrder: 4), sounds.ShortBuzz, sounds.PanelOpen, sounds.PanelClose);
         audio.AddComponent(new ButtonAudioSetter { audioEvent = sounds.Click });

@@ -45,7 +45,7 @@ public static class GameScenes
                 LevelMapView.Build(content.Levels, sounds, card, end);
                 // Gems short of the continue: the shop opens over the offer.
                 end.Fail.onGemNotEnough.Add(spending.Shop.Show);
-                LevelAudio.Build(sounds, name, scene.Runner);
+                LevelAudio.Build(sounds, name, scene.Runner, scene.Hotel.Heard);
                 Tutorials.TutorialScene.Build(content.Tutorials, hud, sounds);
                 hud.Canvas.SceneObject.AddComponent(new HudSoundCues { sounds = sounds, introScreen = hud.IntroScreen, intro = hud.Intro, counters = hud.Counters });
                 lives.Refilled += sounds.Smile.PlayClip;

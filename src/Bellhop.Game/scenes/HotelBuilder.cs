@@ -1,8 +1,10 @@
 using System.Numerics;
+using Bellhop.Game.Audio.Cues;
 using Bellhop.Game.Content;
 using Bellhop.Game.Economy.Upgrades;
 using Bellhop.Game.Facilities.Motion;
 using Bellhop.Game.Facilities.Rooms;
+using Bellhop.Game.Facilities.Rooms.Highlight;
 using Bellhop.Game.Guests;
 using Bellhop.Platform.Animation;
 using Bellhop.Platform.Core;
@@ -13,7 +15,7 @@ using Bellhop.Platform.Rendering;
 namespace Bellhop.Game.Scenes;
 
 /// <summary>What the level scene needs from a built hotel.</summary>
-public sealed record HotelParts(Transform Entrance, Reception Reception, RoomManager RoomManager, IReadOnlyList<Room> Rooms);
+public sealed record HotelParts(Transform Entrance, Reception Reception, RoomManager RoomManager, IReadOnlyList<Room> Rooms, CueSources Heard);
 
 /// <summary>
 /// Builds a hotel from its layout: floor, walls and furniture, the rooms with their beds, doors and
@@ -47,7 +49,9 @@ public static class HotelBuilder
         BuildShell(layout);
 
         var roomUpgrade = economy?.FindUpgrade<UpgradeInfo_Room>(layout.RoomUpgrade);
-        var rooms = layout.Rooms.Select(r => BuildRoom(layout, r, roomUpgrade)).ToList();
+        var doors = new List<Door>(layout.Rooms.Count);
+        var highlights = new List<HighlightEffect>(layout.Rooms.Count);
+        var rooms = layout.Rooms.Select(r => BuildRoom(layout, r, roomUpgrade, doors, highlights)).ToList();
         var manager = new SceneObject("RoomManager").AddComponent<RoomManager>();
         var guestMask = RoomHighlightBuilder.BuildColorGrading();
         new SceneObject("AllRoomsDirty").AddComponent(new AllRoomsDirtyListener { roomManager = manager });
@@ -67,8 +71,8 @@ public static class HotelBuilder
         entrance.Transform.SetPositionAndRotation(layout.Entrance.Position, layout.Entrance.Rotation);
         // A little above the lobby rugs (0.01) it may overlap, so the two never fight for the same pixels; below the shadows.
         SceneShapes.Place(entrance.Transform, "Doormat", new Vector3(0f, 0.0125f, 0f), new Vector3(1.6f, 0.02f, 1f), MatColour, ShapeKind.Plane, isStatic: true, local: true);
-        HotelStaff.Build(layout, rooms, economy);
-        return new HotelParts(entrance.Transform, reception, manager, rooms);
+        var staff = HotelStaff.Build(layout, rooms, economy);
+        return new HotelParts(entrance.Transform, reception, manager, rooms, new CueSources(rooms, doors, staff?.Dispensers ?? [], highlights));
     }
 
     private static void BuildCamera(HotelLayout layout)
@@ -109,7 +113,7 @@ public static class HotelBuilder
         foreach (var f in layout.Furniture) SceneShapes.Place(shell.Transform, f.Name, f.Box.Center, f.Box.Size, f.Color, f.Shape, isStatic: true);
     }
 
-    private static Room BuildRoom(HotelLayout layout, RoomLayout r, UpgradeInfo_Room? upgrade)
+    private static Room BuildRoom(HotelLayout layout, RoomLayout r, UpgradeInfo_Room? upgrade, List<Door> doors, List<HighlightEffect> highlights)
     {
         var f = r.Footprint;
         var centre = new Vector3((f.MinX + f.MaxX) * 0.5f, 0f, (f.MinZ + f.MaxZ) * 0.5f);
@@ -137,8 +141,9 @@ public static class HotelBuilder
 
         BuildRoomLook(o, r, layout);
         var bed = BuildBed(o, r);
-        BuildDoor(o, r, layout, centre);
+        doors.Add(BuildDoor(o, r, layout, centre));
         var highlight = RoomHighlightBuilder.Build(o, r.Footprint, bed);
+        highlights.Add(highlight);
         RoomHighlightBuilder.AddMask(o, highlight.SceneObject);
         room.onHighlighted.Add(highlight.SelectionMode);
         room.onRoomUnavailable.Add(highlight.DirtyFlash);
@@ -202,7 +207,7 @@ public static class HotelBuilder
         return bed;
     }
 
-    private static void BuildDoor(SceneObject room, RoomLayout r, HotelLayout layout, Vector3 centre)
+    private static Door BuildDoor(SceneObject room, RoomLayout r, HotelLayout layout, Vector3 centre)
     {
         var door = r.Doorway;
         var middle = door.Middle(r.Footprint);
@@ -215,13 +220,14 @@ public static class HotelBuilder
 
         var o = new SceneObject("Door", room.Transform);
         var animator = o.AddComponent<Animator>();
-        o.AddComponent(new Door { animator = animator });
+        var swing = o.AddComponent(new Door { animator = animator });
         var hinge = new SceneObject("Hinge", o.Transform);
         hinge.Transform.Position = hingeAt;
         var height = layout.WallHeight * 0.95f;
         SceneShapes.Place(hinge.Transform, "Door panel", new Vector3(door.Width * 0.5f, height * 0.5f, 0f), new Vector3(door.Width - 0.06f, height, 0.08f), DoorColour, ShapeKind.Box, isStatic: false, local: true);
         SceneShapes.Place(hinge.Transform, "Knob", new Vector3(door.Width - 0.18f, height * 0.5f, 0.07f), new Vector3(0.08f, 0.08f, 0.08f), Color.Hex("#F7C948"), ShapeKind.Sphere, isStatic: false, local: true);
         hinge.AddComponent(new DoorLook { animator = animator, closedYaw = closedYaw, openYaw = openYaw });
+        return swing;
     }
 
     private static Vector3 DirectionOf(float yaw) => Vector3.Transform(Vector3.UnitX, MathX.FromEulerDegrees(0f, yaw, 0f));

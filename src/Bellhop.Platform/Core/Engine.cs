@@ -23,6 +23,7 @@ public sealed class Engine : IDisposable
     private readonly List<Action> _endOfFrame = new();
     private float _physicsDebt;
     private int _nextObjectId;
+    private int _activations;
 
     public Engine(EngineServices? services = null)
     {
@@ -43,6 +44,19 @@ public sealed class Engine : IDisposable
         UiHitTest = ui.IsPointerOverUi;
         InputPhase.Add(ui.Pointer.Dispatch);
         TapDispatcher.Install(this);
+    }
+
+    /// <summary>While objects wake or go to sleep (a <see cref="SceneObject.SetActive"/> or a parent change and all it wakes):
+    /// work each woken component would repeat for its subtree can wait for <see cref="ActivationsSettled"/> and be done once.</summary>
+    internal bool IsActivating => _activations > 0;
+
+    internal Action? ActivationsSettled;
+
+    internal void BeginActivation() => _activations++;
+
+    internal void EndActivation()
+    {
+        if (--_activations == 0) ActivationsSettled?.Invoke();
     }
 
     [ThreadStatic] private static Engine? _current;

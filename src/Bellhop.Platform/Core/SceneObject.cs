@@ -162,7 +162,7 @@ public sealed class SceneObject
         if (_activeSelf == active || IsRemoved) return;
         _activeSelf = active;
         Transform.NotifyWatcher();
-        RefreshActivation();
+        RefreshActivationOnce();
     }
 
     /// <summary>Removes the object and its subtree at the end of the frame; it stops running at once.</summary>
@@ -183,7 +183,16 @@ public sealed class SceneObject
     {
         if (Transform.Parent == null) Engine.AddRoot(this);
         else Engine.RemoveRoot(this);
-        RefreshActivation();
+        RefreshActivationOnce();
+    }
+
+    // One activation, however deep it goes: what the woken components leave for its end runs once.
+    private void RefreshActivationOnce()
+    {
+        var engine = Engine;
+        engine.BeginActivation();
+        try { RefreshActivation(); }
+        finally { engine.EndActivation(); }
     }
 
     internal void RefreshActivation()

@@ -23,7 +23,7 @@ public sealed class UiRect : Component
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta = new(100f, 100f);
 
-    // Every change lays the subtree out at once, so transform positions read right away are current.
+    // Every change lays out at once what it moves, so transform positions read right away are current.
     // A move of the transform since the last layout is taken in first, so it is neither lost nor added twice.
     public Vector2 AnchorMin { get => _anchorMin; set { AbsorbTransformMove(); Change(ref _anchorMin, value); Relayout(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { AbsorbTransformMove(); Change(ref _anchorMax, value); Relayout(); } }
@@ -33,7 +33,7 @@ public sealed class UiRect : Component
     public Vector2 AnchoredPosition
     {
         get { AbsorbTransformMove(); return _anchoredPosition; }
-        set { AbsorbTransformMove(); Change(ref _anchoredPosition, value); Relayout(); }
+        set { AbsorbTransformMove(); Change(ref _anchoredPosition, value); MovePivot(); }
     }
 
     // A size or anchor change need not move any transform, so the UI is told directly.
@@ -51,8 +51,9 @@ public sealed class UiRect : Component
         set
         {
             var max = OffsetMax;
-            SizeDelta = max - value;
-            AnchoredPosition = value + SizeDelta * Pivot;
+            Change(ref _sizeDelta, max - value);
+            Change(ref _anchoredPosition, value + _sizeDelta * _pivot);
+            Relayout();
         }
     }
 
@@ -63,8 +64,9 @@ public sealed class UiRect : Component
         set
         {
             var min = OffsetMin;
-            SizeDelta = value - min;
-            AnchoredPosition = min + SizeDelta * Pivot;
+            Change(ref _sizeDelta, value - min);
+            Change(ref _anchoredPosition, min + _sizeDelta * _pivot);
+            Relayout();
         }
     }
 
@@ -72,7 +74,8 @@ public sealed class UiRect : Component
     {
         AbsorbTransformMove();
         Change(ref _anchorMin, anchor);
-        AnchorMax = anchor;
+        Change(ref _anchorMax, anchor);
+        Relayout();
     }
 
     private void AbsorbTransformMove()
@@ -87,10 +90,18 @@ public sealed class UiRect : Component
     /// <summary>Fills the parent rect, less the given margins (left, bottom, right, top).</summary>
     public void Stretch(float left = 0, float bottom = 0, float right = 0, float top = 0)
     {
-        AnchorMin = Vector2.Zero;
-        AnchorMax = Vector2.One;
-        OffsetMin = new Vector2(left, bottom);
-        OffsetMax = new Vector2(-right, -top);
+        AbsorbTransformMove();
+        Change(ref _anchorMin, Vector2.Zero);
+        Change(ref _anchorMax, Vector2.One);
+        // The two offsets as their setters would leave them, laid out once.
+        var min = new Vector2(left, bottom);
+        var max = _anchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        Change(ref _sizeDelta, max - min);
+        Change(ref _anchoredPosition, min + _sizeDelta * _pivot);
+        min = _anchoredPosition - _sizeDelta * _pivot;
+        Change(ref _sizeDelta, new Vector2(-right, -top) - min);
+        Change(ref _anchoredPosition, min + _sizeDelta * _pivot);
+        Relayout();
     }
 
     /// <summary>The laid-out node for the current window.</summary>
@@ -117,7 +128,16 @@ public sealed class UiRect : Component
 
     public bool ContainsScreenPoint(Vector2 p) => ScreenRect.Contains(p);
 
-    protected internal override void OnEnable() => Relayout();
+    // Woken with its parent, the rect is laid out once the whole subtree is awake: the rect highest up lays out
+    // everything below it in one pass, instead of each rect again for its own subtree.
+    protected internal override void OnEnable()
+    {
+        if (Engine.IsActivating) UiSystem.Of(Engine).LayOutWhenAwake(this);
+        else Relayout();
+    }
+
+    /// <summary>Waiting to be laid out at the end of the activation that woke it.</summary>
+    internal bool AwaitsLayout { get; set; }
 
     /// <summary>Lays out this rect and everything below it now (the frame loop also does it every frame).</summary>
     public void Relayout()
@@ -125,6 +145,15 @@ public sealed class UiRect : Component
         var o = SceneObjectOrNull;
         if (o == null || IsRemoved) return;
         LayoutChildren(o, FrameOf(o));
+    }
+
+    // A pivot moved within its parent moves the whole subtree with its transform: below it nothing is laid out anew,
+    // since children lie in the rect's own units, which the move leaves alone.
+    private void MovePivot()
+    {
+        var o = SceneObjectOrNull;
+        if (o == null || IsRemoved) return;
+        FrameOf(o);
     }
 
     /// <summary>Lays out a whole subtree top-down from an already known frame.</summary>

@@ -16,6 +16,7 @@ public sealed class UiSystem
 
     private readonly List<Canvas> _canvases = new();
     private readonly UiDrawList _drawList = new();
+    private readonly List<UiRect> _awoken = new();
     private long _nextSequence;
     private bool _stale = true;
     private int _builtWidth, _builtHeight;
@@ -26,6 +27,7 @@ public sealed class UiSystem
         Engine = engine;
         Pointer = new UiPointerDispatcher(this);
         Invalidate = InvalidateDrawList;
+        engine.ActivationsSettled += LayOutAwoken;
     }
 
     public static UiSystem Of(Engine engine) => Systems.GetValue(engine, e => new UiSystem(e));
@@ -69,6 +71,36 @@ public sealed class UiSystem
         var screen = Engine.Screen;
         return !_stale && builds == DrawListBuilds && !_drawList.HasRaycastFilters
             && screen.Width == _builtWidth && screen.Height == _builtHeight && screen.UiScale == _builtScale;
+    }
+
+    /// <summary>Lays <paramref name="rect"/> out at the end of the activation that is waking it.</summary>
+    internal void LayOutWhenAwake(UiRect rect)
+    {
+        if (rect.AwaitsLayout) return;
+        rect.AwaitsLayout = true;
+        _awoken.Add(rect);
+    }
+
+    // Woken parents come before their children: a rect below another that waits is laid out by that one's pass.
+    private void LayOutAwoken()
+    {
+        if (_awoken.Count == 0) return;
+        for (var i = 0; i < _awoken.Count; i++)
+            if (!HasAwaitingAncestor(_awoken[i])) _awoken[i].Relayout();
+        for (var i = 0; i < _awoken.Count; i++) _awoken[i].AwaitsLayout = false;
+        _awoken.Clear();
+    }
+
+    private static bool HasAwaitingAncestor(UiRect rect)
+    {
+        for (var t = rect.SceneObjectOrNull?.Transform.Parent; t != null; t = t.Parent)
+        {
+            var o = t.SceneObject;
+            // A canvas starts the layout afresh: what lies above it does not lay it out.
+            if (Canvas.On(o) != null) return false;
+            if (UiRect.On(o) is { AwaitsLayout: true }) return true;
+        }
+        return false;
     }
 
     /// <summary>Makes the next read of <see cref="DrawList"/> lay everything out again.</summary>

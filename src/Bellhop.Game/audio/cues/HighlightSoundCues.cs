@@ -12,6 +12,8 @@ namespace Bellhop.Game.Audio.Cues;
 public sealed class HighlightSoundCues : Component
 {
     public GameSounds? sounds;
+    /// <summary>The rooms' highlights, as the hotel was built.</summary>
+    public IReadOnlyList<HighlightEffect> highlights = [];
 
     private readonly List<HighlightEffect> _effects = new();
     private readonly Dictionary<HyperAudioEvent, int> _playedFrame = new();
@@ -21,7 +23,7 @@ public sealed class HighlightSoundCues : Component
     {
         if (sounds == null) return;
         _pulsed = Pulsed;
-        foreach (var effect in Engine.FindAll<HighlightEffect>(includeInactive: true))
+        foreach (var effect in highlights)
         {
             effect.Pulsed += _pulsed;
             _effects.Add(effect);

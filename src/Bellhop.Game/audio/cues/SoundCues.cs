@@ -24,6 +24,8 @@ public sealed class SoundCues : Component
     /// <summary>The level's clock (the runner), for the tick of its last seconds.</summary>
     public ITimer? levelTimer;
     public CustomerSpawner? customerSpawner;
+    /// <summary>The rooms, doors and food stations to listen to, as the hotel was built.</summary>
+    public CueSources heard = CueSources.None;
 
     // Sized for a level's guests, so hooking the later ones makes nothing.
     private readonly HashSet<Customer> _hooked = new(64);
@@ -89,19 +91,19 @@ public sealed class SoundCues : Component
         Customer.Lost += _lost;
         WorkerInventoryDisplayer.Trashed += _trashed;
         if (customerSpawner != null) customerSpawner.Spawned += _spawned;
-        foreach (var room in Engine.FindAll<Room>(includeInactive: true))
+        foreach (var room in heard.Rooms)
         {
             _roomStates[room] = room.CurrentState;
             Action<Room.StateEnum> handler = state => RoomStateChanged(room, state);
             room.StateChanged += handler;
             _rooms.Add((room, handler));
         }
-        foreach (var door in Engine.FindAll<Door>(includeInactive: true))
+        foreach (var door in heard.Doors)
         {
             door.Swung += _doorSwung;
             _doors.Add(door);
         }
-        foreach (var dispenser in Engine.FindAll<Dispenser>(includeInactive: true))
+        foreach (var dispenser in heard.Dispensers)
         {
             dispenser.StateChanged += _dispenserChanged;
             _dispensers.Add(dispenser);

@@ -24,6 +24,7 @@ public sealed partial class ResourceDisplayer : Component
     public float pulseSize = 0.22f;
 
     private Animator? _animator;
+    private AnimationClip? _pulse;
     private int _count = -1;
     private float _displayedCount;
     // The count-up running, while it runs: every change of the count starts one, so it is kept and stopped by its body.
@@ -48,7 +49,7 @@ public sealed partial class ResourceDisplayer : Component
     protected override void OnCreate()
     {
         _animator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
-        _animator.AddClip(new AnimationClip(AnimateTrigger, pulseDuration) { Trigger = AnimateTrigger, UseRealTime = true });
+        _pulse = _animator.AddClip(new AnimationClip(AnimateTrigger, pulseDuration) { Trigger = AnimateTrigger, UseRealTime = true });
     }
 
     public void Set(ResourcePack pack, bool animate)
@@ -88,7 +89,7 @@ public sealed partial class ResourceDisplayer : Component
 
     protected override void OnAfterFrame()
     {
-        var pulse = _animator is { CurrentClipName: AnimateTrigger } a ? MathF.Sin(MathF.PI * a.NormalizedTime) : 0f;
+        var pulse = _pulse != null && _animator?.CurrentClip == _pulse ? MathF.Sin(MathF.PI * _animator.NormalizedTime) : 0f;
         var s = 1f + pulseSize * pulse;
         var scale = new Vector3(s, s, 1f);
         if (Transform.LocalScale != scale) Transform.LocalScale = scale;

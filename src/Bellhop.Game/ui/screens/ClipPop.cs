@@ -25,7 +25,7 @@ public sealed class ClipPop : Component
 
     protected override void OnAfterFrame()
     {
-        var s = animator?.CurrentClipName == null ? 1f : scale.Evaluate(animator.NormalizedTime);
+        var s = animator?.CurrentClip == null ? 1f : scale.Evaluate(animator.NormalizedTime);
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

@@ -26,6 +26,8 @@ public sealed class PopupAnimation : Component
     public Curve hideAlpha = Curve.EaseInOut(0f, 1f, 1f, 0f);
 
     private Animator? _animator;
+    // Kept, so each frame tells its clip by reference rather than by name.
+    private AnimationClip? _show, _hide;
     private UiGroup? _fade;
     private string? _openLine;
 
@@ -34,8 +36,8 @@ public sealed class PopupAnimation : Component
         screen ??= GetComponent<UIScreen>();
         _animator = GetComponent<Animator>() ?? SceneObject.AddComponent<Animator>();
         _animator.UseRealTime = true;
-        _animator.AddClip(new AnimationClip(ShowClip, showDuration) { UseRealTime = true });
-        _animator.AddClip(new AnimationClip(UIScreen.HideTrigger, hideDuration) { UseRealTime = true, Trigger = UIScreen.HideTrigger });
+        _show = _animator.AddClip(new AnimationClip(ShowClip, showDuration) { UseRealTime = true });
+        _hide = _animator.AddClip(new AnimationClip(UIScreen.HideTrigger, hideDuration) { UseRealTime = true, Trigger = UIScreen.HideTrigger });
         _animator.ClipEnded += ClipEnded;
         if (screen == null) return;
         screen.animator = _animator;
@@ -61,10 +63,10 @@ public sealed class PopupAnimation : Component
 
     protected override void OnAfterFrame()
     {
-        if (_animator?.CurrentClipName is not { } clip) return;
+        if (_animator?.CurrentClip is not { } clip) return;
         var t = _animator.NormalizedTime;
-        if (clip == ShowClip) Pose(showScale.Evaluate(t), showAlpha.Evaluate(t));
-        else if (clip == UIScreen.HideTrigger) Pose(hideScale.Evaluate(t), hideAlpha.Evaluate(t));
+        if (clip == _show) Pose(showScale.Evaluate(t), showAlpha.Evaluate(t));
+        else if (clip == _hide) Pose(hideScale.Evaluate(t), hideAlpha.Evaluate(t));
     }
 
     private void Pose(float scale, float alpha)
