@@ -64,14 +64,15 @@ public sealed class FrameShapes
     private void Collect(SceneObject o, Outline? outline, int figure)
     {
         if (!o.ActiveInHierarchy) return;
-        var components = o.Components;
         var firstMoving = Moving.Count;
         _here.Clear();
         Outline? own = null;
         var isFigure = false;
-        for (var i = 0; i < components.Count; i++)
+        var count = o.ComponentCount;
+        for (var i = 0; i < count; i++)
         {
-            switch (components[i])
+            var component = o.GetComponentAt(i);
+            switch (component)
             {
                 case ShapeVisual { IsActiveAndEnabled: true } v:
                     if (v.IsStatic) Still.Add(v);
@@ -95,7 +96,7 @@ public sealed class FrameShapes
                     Grey ??= grey;
                     break;
                 default:
-                    _displays?.Consider(components[i]);
+                    _displays?.Consider(component);
                     break;
             }
         }
@@ -107,7 +108,8 @@ public sealed class FrameShapes
         outline = own ?? outline;
         if (outline != null)
             for (var i = 0; i < _here.Count; i++) Outlined.Add((_here[i], outline));
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, outline, figure);
+        var t = o.Transform;
+        var children = t.ChildCount;
+        for (var i = 0; i < children; i++) Collect(t.GetChild(i).SceneObject, outline, figure);
     }
 }
