@@ -39,6 +39,21 @@ public static class LevelHud
     public const float MinimumWidth = 1100f;
     private const float BarTop = -10f;
     private const float BarHeight = 60f;
+    // The rule badges stand in a row from here, right of the goal panel; the lives, coins and gems take this much from the right edge.
+    private const float FirstBadgeX = 612f;
+    private const float BadgeSize = 48f;
+    private const float BadgeStep = 52f;
+    private const float LivesX = -306f;
+    private const float LivesWidth = 176f;
+    private const float RightGroupWidth = -LivesX + LivesWidth;
+    private const float Gap = 10f;
+
+    /// <summary>
+    /// Reference units the top bar needs across with <paramref name="rules"/> rule badges beside the goal: a level
+    /// with rules keeps its badges clear of the lives at any window width and interface scale.
+    /// </summary>
+    public static float BarWidthFor(int rules) =>
+        rules <= 0 ? MinimumWidth : MathF.Max(MinimumWidth, FirstBadgeX + BadgeStep * (rules - 1) + BadgeSize + Gap + RightGroupWidth);
 
     public static LevelHudParts Build(LevelSceneParts scene, EconomyContent economy, LevelSceneAssets assets)
     {
@@ -47,7 +62,7 @@ public static class LevelHud
         var levelRunnerHolder = assets.LevelRunnerHolder;
         var canvas = UiFactory.Canvas("HUD", tag: FlyingObjectUI.CanvasTag);
         // The top bar runs edge to edge: a larger interface scale grows it only while it still fits across.
-        canvas.MinimumWidth = MinimumWidth;
+        canvas.MinimumWidth = BarWidthFor(RuleCount(level));
         var bar = new SceneObject("Top bar", canvas.Transform) { Layer = 5 };
         bar.AddComponent<UiRect>().Stretch();
         var playPanel = canvas.SceneObject.AddComponent(new GamePlayPanel { content = bar });
@@ -74,6 +89,8 @@ public static class LevelHud
     }
 
     private static Component Root(SceneObject o) => o.GetComponent<UiRect>()!;
+
+    private static int RuleCount(Level level) => (level.NoTrash ? 1 : 0) + (level.NoCustomerLost ? 1 : 0) + (level.NoOrderLost ? 1 : 0);
 
     private static void LevelLabel(SceneObject bar, ScriptableLevelRunner runner)
     {
@@ -123,13 +140,13 @@ public static class LevelHud
         UiFactory.Label(UiFactory.Rect("Caption", guests, new Vector2(0.5f, 0f), new Vector2(0, 0), new Vector2(92, 20)), "to come", 18f, color: Soft, margin: 0f);
 
         var rules = new ConstraintDisplayer?[3];
-        var x = 612f;
+        var x = FirstBadgeX;
         foreach (var type in new[] { Level.ConstraintTypeEnum.noTrash, Level.ConstraintTypeEnum.noCustomerLost, Level.ConstraintTypeEnum.noOrderLost })
         {
-            var badge = UiFactory.Panel(type.ToString(), Root(bar), new Vector2(0, 1), new Vector2(x, BarTop - 6), new Vector2(48, 48), null, 24f);
+            var badge = UiFactory.Panel(type.ToString(), Root(bar), new Vector2(0, 1), new Vector2(x, BarTop - 6), new Vector2(BadgeSize, BadgeSize), null, 24f);
             var icon = Icon(badge, "", new Vector2(4, 0), 40f);
             rules[(int)type] = Badge(badge.SceneObject, type, icon, icons);
-            if (scene.Level.HasConstraint(type)) x += 52f;
+            if (scene.Level.HasConstraint(type)) x += BadgeStep;
         }
 
         var score = panel.SceneObject.AddComponent(new ScoreDisplayer
@@ -166,7 +183,7 @@ public static class LevelHud
 
     private static void Lives(SceneObject bar, Life life)
     {
-        var panel = UiFactory.Panel("Lives", Root(bar), new Vector2(1, 1), new Vector2(-306, BarTop), new Vector2(176, BarHeight));
+        var panel = UiFactory.Panel("Lives", Root(bar), new Vector2(1, 1), new Vector2(LivesX, BarTop), new Vector2(LivesWidth, BarHeight));
         LifeScreenView.Bar(UiFactory.Inset(panel, 12f, 8f), life, 42f, 26f);
     }
 
@@ -221,7 +238,7 @@ public static class LevelHud
         var line = UiFactory.Panel("Delimiter", card, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(360, 3), Track, 1.5f);
 
         var groups = new ConstraintDisplayer?[3];
-        var count = (level.NoTrash ? 1 : 0) + (level.NoCustomerLost ? 1 : 0) + (level.NoOrderLost ? 1 : 0);
+        var count = RuleCount(level);
         var x = -(count - 1) * 32f;
         foreach (var type in new[] { Level.ConstraintTypeEnum.noTrash, Level.ConstraintTypeEnum.noCustomerLost, Level.ConstraintTypeEnum.noOrderLost })
         {

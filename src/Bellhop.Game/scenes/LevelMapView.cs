@@ -39,6 +39,7 @@ public static class LevelMapView
     {
         // The card is made empty with the scene; what is on it, the first time the map opens.
         var popup = PopupCard.Build("Level map", SortOrder, CardSize, new Vector2(0, -10));
+        popup.FitAcross();
         var (root, screen) = (popup.Root, popup.Screen);
         Action click = sounds != null ? sounds.Click.PlayClip : () => { };
         var map = root.AddComponent(new LevelMapScreen
@@ -74,9 +75,7 @@ public static class LevelMapView
 
     private static void BuildContent(LevelMapScreen map, UiImage body, LevelContent content, Action click)
     {
-        // A click on the card, off its buttons, keeps it open; the card does not light up under the mouse.
-        var stay = body.SceneObject.AddComponent<UiButton>();
-        stay.HoveredTint = stay.PressedTint = Color.White;
+        PopupCard.HoldClicks(body);
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(CardSize.X - 28, 62), UiFactory.HeaderBand, 18f);
         UiFactory.Label(UiFactory.Rect("Title", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(300, 56)), "Level map", 34f, UiHorizontalAlign.Left, UiFactory.AccentInk, 0f);
         Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 48), "X", map.Close, click, 26f);

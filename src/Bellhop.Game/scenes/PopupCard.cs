@@ -49,6 +49,24 @@ public sealed record PopupCard(SceneObject Root, SceneObject Content, UiImage Di
         return button;
     }
 
+    /// <summary>
+    /// For a card nearly as wide as the window: its canvas grows with the interface size, and shrinks with a narrow
+    /// window, only as far as the card still fits across with <paramref name="margin"/> to spare on each side, so its
+    /// title and close button never leave the window.
+    /// </summary>
+    public void FitAcross(float margin = 30f)
+    {
+        if (Root.Transform.Parent?.SceneObject.GetComponent<Canvas>() is { } canvas) canvas.MinimumWidth = Card.Rect.SizeDelta.X + 2f * margin;
+    }
+
+    /// <summary>A click on the card, off its buttons, does nothing: it neither closes the card nor greys it under the pointer.</summary>
+    public static UiButton HoldClicks(UiImage card)
+    {
+        var button = card.SceneObject.AddComponent<UiButton>();
+        button.HoveredTint = button.PressedTint = Color.White;
+        return button;
+    }
+
     /// <summary>The coloured band along the card's top, <paramref name="inset"/> in from its edges, with its title.</summary>
     public UiLabel Header(string title, out UiImage band, float height = 60f, float inset = 16f, Color? color = null, float fontSize = 32f)
     {

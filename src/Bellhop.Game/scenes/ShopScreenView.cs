@@ -48,7 +48,7 @@ public static class ShopScreenView
         });
         UiFactory.Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(48, 48), "X", shop.Hide, 26f);
         // A click beside the card closes it; one on the card, off its buttons, does nothing.
-        body.SceneObject.AddComponent<UiButton>();
+        PopupCard.HoldClicks(body);
         popup.DimClick(shop.Hide);
         return shop;
     }

@@ -34,6 +34,7 @@ public static class UpgradeScreenView
     public static UpgradeScreen Build(EconomyContent economy, Action? cardClick = null, Action? purchased = null)
     {
         var popup = PopupCard.Build("Upgrades", SortOrder, new Vector2(1040, 590), new Vector2(0, -10));
+        popup.FitAcross();
         var (root, body) = (popup.Root, popup.Card);
         var header = UiFactory.Panel("Header", body, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(1012, 62), Lilac, 18f);
         UiFactory.Label(UiFactory.Rect("Title", header, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(300, 56)), "Upgrades", 34f, UiHorizontalAlign.Left, UiFactory.AccentInk, 0f);
@@ -55,7 +56,7 @@ public static class UpgradeScreenView
         UiFactory.Button(CloseButtonName, header, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(48, 48), "X", upgrades.Hide, 26f);
         if (purchased != null) detail.Upgraded += purchased;
         // A click beside the card closes it; one on the card, off its buttons, does nothing.
-        body.SceneObject.AddComponent<UiButton>();
+        PopupCard.HoldClicks(body);
         popup.DimClick(upgrades.Hide);
         return upgrades;
     }

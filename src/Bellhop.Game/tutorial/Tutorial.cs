@@ -1,4 +1,5 @@
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework;
 using Bellhop.Game.Framework.Events;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
@@ -8,7 +9,8 @@ namespace Bellhop.Game.Tutorial;
 /// <summary>
 /// Runs its steps in order through one overlay, once, on its level: on its first frame or when its start
 /// event is raised. With <see cref="runOnce"/> the run is stored as soon as the last step starts, so a
-/// player who quits during that step is not shown it all again.
+/// player who quits during that step is not shown it all again; a try-out of a level not reached yet
+/// keeps it for the run only (<see cref="TryOutTutorials"/>).
 /// </summary>
 public sealed class Tutorial : Component
 {
@@ -45,7 +47,9 @@ public sealed class Tutorial : Component
 
     public bool IsCorrespondingLevel => correspondingLevelIndex < 0 || correspondingLevelIndex == LevelLoader.PlayedIndex;
 
-    private bool MayRun => !(runOnce && HasRun) && IsCorrespondingLevel;
+    private bool MayRun => !(runOnce && (HasRun || SeenInTryOut)) && IsCorrespondingLevel;
+
+    private bool SeenInTryOut => LevelChoice.IsTryOut && PerEngine<TryOutTutorials>.Of(Engine).Seen(key);
 
     protected override void OnCreate() => _currentIndex = -1;
 
@@ -98,7 +102,9 @@ public sealed class Tutorial : Component
         step.StepFinished += StepFinishedEventHandler;
         step.Run();
         if (_currentIndex != tutorialSteps.Count - 1) return;
-        if (runOnce) HasRun = true;
+        // A try-out stores nothing of its level: its tutorials are kept as seen for this run only.
+        if (runOnce && LevelChoice.IsTryOut) PerEngine<TryOutTutorials>.Of(Engine).MarkSeen(key);
+        else if (runOnce) HasRun = true;
         if (sendAnalyticsEvent) AnalyticsManager.TrackDesignEvent("Tutorial:" + key + ":Finish");
     }
 

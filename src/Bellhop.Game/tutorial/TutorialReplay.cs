@@ -1,3 +1,4 @@
+using Bellhop.Game.Framework;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.UI;
@@ -24,6 +25,7 @@ public sealed class TutorialReplay : Component
     public void Replay()
     {
         foreach (var key in keys) StoredSettings.SetInt(key + Tutorial.HasRunSuffix, 0);
+        PerEngine<TryOutTutorials>.Of(Engine).Forget();
         if (label != null) label.Text = DoneText;
     }
 }

@@ -10,6 +10,7 @@ using Bellhop.Platform.Input;
 using Bellhop.Platform.Physics;
 using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Services;
+using Bellhop.Platform.UI;
 using Bellhop.Tests.Flow;
 using Bellhop.Tests.Platform.Services;
 using Bellhop.Tests.Scenes;
@@ -110,6 +111,75 @@ public sealed class TutorialSceneTests : IDisposable
         Assert.Equal(TutorialReplay.DoneText, replay.label!.Text);
         StartLevel(1);
         Assert.True(_host.RunUntil(() => Tutorial("checkIn").IsRunning, 60 * 10));
+    }
+
+    [Fact]
+    public void A_card_that_pauses_the_level_takes_the_tutorial_out_of_sight_and_the_step_goes_on_after_it()
+    {
+        StartLevel(1);
+        var tutorial = Tutorial("checkIn");
+        Assert.True(_host.RunUntil(() => tutorial.currentIndex == 1, 60 * 20), "no guest reached the desk");
+        var overlay = Provider.GetComponent<UiGroup>()!;
+        Assert.Equal(1f, overlay.Alpha);
+
+        // The pause screen: the message and the ring fade out while it shows, and come back with Resume.
+        _host.Engine.Keys.Press(Key.Escape);
+        _host.RunSeconds(TutorialPauseFade.FadeSeconds + 0.1f);
+        Assert.Equal(0f, overlay.Alpha);
+        Assert.False(overlay.BlocksRaycasts);
+        HudTaps.Press(_host, Game.UI.Screens.PauseScreen.ResumeButtonName);
+        _host.RunSeconds(TutorialPauseFade.FadeSeconds + 0.1f);
+        Assert.Equal(1f, overlay.Alpha);
+
+        // The continue offer over a running step: out of sight too, and bought, the step is there again and still done by a desk tap.
+        _host.Engine.FindFirst<Game.Flow.LevelRunner>()!.Extend(0.3f, 0);
+        Assert.True(_host.RunUntil(() => _view.GoOnButton()?.SceneObject.Name == HotelView.AcceptOfferButtonName, 60 * 5), "no continue offer");
+        _host.RunSeconds(TutorialPauseFade.FadeSeconds + 0.1f);
+        Assert.Equal(0f, overlay.Alpha);
+        Assert.Equal(1, tutorial.currentIndex);
+        _view.GoOnButton()!.Click();
+        _host.RunSeconds(TutorialPauseFade.FadeSeconds + 0.1f);
+        Assert.Equal(1f, overlay.Alpha);
+        Assert.True(overlay.BlocksRaycasts);
+        TapAndWait(Seen(_view.DeskCollider!));
+        Assert.Equal(2, tutorial.currentIndex);
+    }
+
+    [Fact]
+    public void A_try_out_shows_the_levels_tutorial_once_a_run_and_leaves_it_unseen_for_the_player_who_gets_there()
+    {
+        void TryOut6()
+        {
+            Assert.True(Game.Flow.LevelChoice.ChooseAny(5, Content.Levels.Levels.Count));
+            Game.Flow.LevelManager.LoadLevel();
+            _host.Step(3);
+            Assert.True(Game.Flow.LevelChoice.IsTryOut);
+            _view.MarkStale();
+            _view.Refresh(_host.Engine);
+            Assert.True(_host.RunUntil(() => _view.GoOnButton() != null, 60 * 5));
+            _view.GoOnButton()!.Click();
+            _host.Step();
+        }
+
+        _game.StartWithProgress(0);
+        TryOut6();
+        var rules = Tutorial("rules");
+        Assert.True(_host.RunUntil(() => rules.IsRunning, 60 * 10), "the try-out showed no tutorial");
+        _host.RunSeconds(5f);
+        _host.Engine.Keys.Press(Key.Enter);
+        _host.Step(2);
+        Assert.True(rules.IsOver);
+        Assert.Equal(0, _settings.GetInt("rulesTutorialHasRun"));
+
+        // Tried out again in the same run: not again.
+        TryOut6();
+        _host.RunSeconds(8f);
+        Assert.Equal(-1, Tutorial("rules").currentIndex);
+
+        // Reached for real: the player is shown it.
+        Game.Flow.LevelChoice.Clear();
+        StartLevel(6);
+        Assert.True(_host.RunUntil(() => Tutorial("rules").IsRunning, 60 * 10), "the level reached showed no tutorial");
     }
 
     [Fact]

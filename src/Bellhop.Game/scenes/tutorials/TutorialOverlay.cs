@@ -12,7 +12,7 @@ public sealed record TutorialOverlayParts(TutorialProvider Provider, IReadOnlyDi
 
 /// <summary>
 /// Builds the tutorial overlay of a level scene: its own canvas above the hotel and the hands panels and
-/// below the cards, a dim layer that takes taps (but through its holes), the message box and the hole
+/// below the cards (and out of sight while one of them pauses the level), a dim layer that takes taps (but through its holes), the message box and the hole
 /// template with its ring and pointing hand.
 /// </summary>
 public static class TutorialOverlay
@@ -29,6 +29,7 @@ public static class TutorialOverlay
         var canvas = UiFactory.Canvas("Tutorial", SortOrder);
         var root = new SceneObject("Tutorial overlay", canvas.Transform) { Layer = 5 };
         root.AddComponent<UiRect>().Stretch();
+        root.AddComponent(new TutorialPauseFade { group = root.AddComponent<UiGroup>() });
         var mask = root.AddComponent(new UiRaycastMask { AlwaysAllowInput = true });
 
         var content = new SceneObject("Content", root.Transform) { Layer = 5 };
