@@ -13,6 +13,8 @@ public sealed partial class Customer
     /// </summary>
     private sealed class FlyingCoinsRoutine(Customer guest) : ReusableRoutine
     {
+        // Held here: the wait cache takes no new durations once full (in a long run of many levels), and a miss is a new wait each time.
+        private static readonly WaitSeconds CoinWait = Wait.Seconds(CoinInterval);
         private int _amount;
         private int _coin;
 
@@ -42,7 +44,7 @@ public sealed partial class Customer
                 t.LocalRotation = Quaternion.Identity;
                 t.LocalScale = Vector3.One;
             }
-            return WaitFor(Wait.Seconds(CoinInterval), 1);
+            return WaitFor(CoinWait, 1);
         }
     }
 }

@@ -97,6 +97,7 @@ public sealed class OrderManager : Component
     private readonly List<DishInfo> _releasing = new();
     private WaitUntil? _untilCanOrder;
     private WaitUntil? _untilOrdersTaken;
+    private WaitSeconds? _orderPause;
 
     private IEnumerator Release()
     {
@@ -111,7 +112,7 @@ public sealed class OrderManager : Component
             _orders.AddRange(current);
             Log.Info("Waiting for customers");
             yield return _untilOrdersTaken ??= Wait.Until(() => _orders.Count == 0);
-            yield return Wait.Seconds(interval);
+            yield return Wait.Seconds(interval, ref _orderPause);
         }
         _runCoroutine = null;
     }

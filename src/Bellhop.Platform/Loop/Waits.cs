@@ -18,6 +18,13 @@ public abstract class Wait
     public static WaitSeconds Seconds(float seconds) =>
         GameWaits.TryGetValue(seconds, out var w) ? w : Cache(GameWaits, seconds, new WaitSeconds(seconds));
 
+    /// <summary>
+    /// The wait of <paramref name="seconds"/>, held in <paramref name="kept"/> while the duration stays: once the
+    /// cache is full (a long run of many levels) a miss is a new wait on every call.
+    /// </summary>
+    public static WaitSeconds Seconds(float seconds, ref WaitSeconds? kept) =>
+        kept is { } held && held.Duration == seconds ? held : kept = Seconds(seconds);
+
     public static WaitRealSeconds RealSeconds(float seconds) =>
         RealWaits.TryGetValue(seconds, out var w) ? w : Cache(RealWaits, seconds, new WaitRealSeconds(seconds));
 

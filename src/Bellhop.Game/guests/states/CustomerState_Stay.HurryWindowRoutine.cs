@@ -10,12 +10,15 @@ public sealed partial class CustomerState_Stay
     /// </summary>
     private sealed class HurryWindowRoutine(CustomerState_Stay stay) : ReusableRoutine
     {
+        // Held here: the wait cache takes no new durations once full (in a long run of many levels), and a miss is a new wait each time.
+        private static readonly WaitSeconds HurryWait = Wait.Seconds(HurryWindow);
+
         protected override bool Next()
         {
             if (Step == 0)
             {
                 stay.OpenHurryWindow();
-                return WaitFor(Wait.Seconds(HurryWindow), 1);
+                return WaitFor(HurryWait, 1);
             }
             stay.StopHurryWindow();
             return End();

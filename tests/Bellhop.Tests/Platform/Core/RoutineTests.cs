@@ -182,6 +182,20 @@ public sealed class RoutineTests : IDisposable
         Assert.Contains("good:end", log);
     }
     [Fact]
+    public void A_held_seconds_wait_is_kept_while_its_duration_stays_and_replaced_when_it_changes()
+    {
+        WaitSeconds? kept = null;
+        var first = Wait.Seconds(0.37f, ref kept);
+        Assert.Same(first, kept);
+        Assert.Same(first, Wait.Seconds(0.37f, ref kept));
+
+        var longer = Wait.Seconds(0.5f, ref kept);
+        Assert.Equal(0.5f, longer.Duration);
+        Assert.Same(longer, kept);
+        Assert.Same(longer, Wait.Seconds(0.5f, ref kept));
+    }
+
+    [Fact]
     public void One_wait_object_serves_many_routines_each_counting_from_its_own_yield()
     {
         var log = new List<string>();

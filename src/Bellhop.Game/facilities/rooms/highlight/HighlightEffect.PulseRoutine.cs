@@ -18,6 +18,8 @@ public sealed partial class HighlightEffect
         private float _startWidth;
         private float _duration;
         private float _t;
+        // The pause between glows, held while the effect's interval stays.
+        private WaitSeconds? _interval;
 
         public PulseRoutine With(RoomColorType kind, float multiplier, bool repeat, bool first)
         {
@@ -36,7 +38,7 @@ public sealed partial class HighlightEffect
                     if (effect.outline != null) effect.outline.Width = _startWidth + effect.outlineWidth_curve.Evaluate(_t / _duration);
                     return Glow();
                 case Settled:
-                    return WaitFor(Wait.Seconds(effect.glowInterval), Paused);
+                    return WaitFor(Wait.Seconds(effect.glowInterval, ref _interval), Paused);
                 case Paused:
                     if (effect._glowLine != null) effect._glowLine.duration = _multiplier * effect._defaultDuration;
                     return StartGlow();
@@ -71,7 +73,7 @@ public sealed partial class HighlightEffect
             }
             // The next pulse goes on from the width this one ended with.
             if (_duration <= 0f) return WaitFor(Wait.EndOfFrame, Settled);
-            return WaitFor(Wait.Seconds(effect.glowInterval), Paused);
+            return WaitFor(Wait.Seconds(effect.glowInterval, ref _interval), Paused);
         }
     }
 }
