@@ -51,7 +51,25 @@ public sealed class ReplayRecorder : IDisposable
     /// level's inputs and not one frame time for every frame since the start. Needs a <see cref="SeededRandom"/>
     /// (the new start says how far into its sequence the run was); without one the whole run is kept.
     /// </summary>
-    public bool StartsOverAtEachScene { get; init; }
+    /// <remarks>
+    /// The session's recorder takes room for a long level's events up front and each new start keeps the list
+    /// (the recording before it is let go): a frame time is an event nearly every frame, and the list
+    /// doubling as a level went on was the window's garbage.
+    /// </remarks>
+    public bool StartsOverAtEachScene
+    {
+        get => _startsOver;
+        init
+        {
+            _startsOver = value;
+            if (value) Replay.Events.EnsureCapacity(ReservedEvents);
+        }
+    }
+
+    /// <summary>Three minutes of frame times at 60 frames a second, and the presses between them.</summary>
+    public const int ReservedEvents = 12 * 1024;
+
+    private readonly bool _startsOver;
 
     private long DrawnNow => (_engine.Services.Random as SeededRandom)?.Drawn ?? 0;
 
@@ -74,7 +92,9 @@ public sealed class ReplayRecorder : IDisposable
         _startFrame = start.Frame;
         _frameTime = float.NaN;
         _width = _height = 0;
-        Replay = new Replay { Version = _version, Seed = _seed, Drawn = start.Drawn, Scene = _engine.Scenes.NameOf(index), Settings = start.Settings, PlayedLevelIndex = start.PlayedLevel };
+        var events = Replay.Events;
+        events.Clear();
+        Replay = new Replay { Version = _version, Seed = _seed, Drawn = start.Drawn, Scene = _engine.Scenes.NameOf(index), Settings = start.Settings, PlayedLevelIndex = start.PlayedLevel, Events = events };
     }
 
     private int Frame => _engine.Clock.FrameCount - _startFrame;

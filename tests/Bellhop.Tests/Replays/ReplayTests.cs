@@ -120,6 +120,8 @@ public sealed class ReplayTests : IDisposable
             replay = recorder.Replay;
         }
         Assert.Equal(8, recorded.Level);
+        // Each start kept the list's room, so a level's frame times grew nothing.
+        Assert.True(replay.Events.Capacity >= ReplayRecorder.ReservedEvents, replay.Events.Capacity.ToString());
         Assert.True(replay.Drawn > 0, replay.ToString());
         Assert.InRange(replay.Frames, 60 * 40, framesInAll / 2);
         var path = Path.Combine(_folder, "last-scene.json");
