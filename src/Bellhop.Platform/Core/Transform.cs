@@ -13,9 +13,7 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
-    // Made with the first child: most transforms of a level (shapes, labels, points) never get one.
-    private List<Transform>? _children;
-    private static readonly List<Transform> NoChildren = new();
+    private readonly List<Transform> _children = new();
     private Matrix4x4 _world = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     // The world matrix and the world rotation go stale together but are made apart: a walker that
@@ -41,12 +39,12 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
     public Transform? Parent => _parent;
-    public IReadOnlyList<Transform> Children => _children ?? NoChildren;
-    public int ChildCount => _children?.Count ?? 0;
-    public Transform GetChild(int index) => (_children ?? NoChildren)[index];
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
 
     /// <summary>Room for <paramref name="count"/> children, made now (a pool whose copies will all come home to it).</summary>
-    public void ReserveChildren(int count) => (_children ??= new List<Transform>(count)).EnsureCapacity(count);
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
 
     public Transform Root
     {
@@ -194,9 +192,9 @@ public sealed class Transform
         var rot = Rotation;
         var scale = LossyScale;
         NotifyFamily(parent);
-        _parent?._children?.Remove(this);
+        _parent?._children.Remove(this);
         _parent = parent;
-        parent?.AddChild(this);
+        parent?._children.Add(this);
         if (keepWorld)
         {
             var parentScale = parent?.LossyScale ?? Vector3.One;
@@ -219,9 +217,9 @@ public sealed class Transform
     internal void SetParentSilently(Transform? parent)
     {
         NotifyFamily(parent);
-        _parent?._children?.Remove(this);
+        _parent?._children.Remove(this);
         _parent = parent;
-        parent?.AddChild(this);
+        parent?._children.Add(this);
         MarkDirty();
     }
 
@@ -229,9 +227,8 @@ public sealed class Transform
     {
         if (_parent == null) return;
         _parent.NotifyWatcher();
-        var siblings = _parent._children!;
-        siblings.Remove(this);
-        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
     }
 
     private void NotifyFamily(Transform? newParent)
@@ -241,13 +238,11 @@ public sealed class Transform
         newParent?.Watcher?.Invoke();
     }
 
-    public int GetSiblingIndex() => _parent?._children?.IndexOf(this) ?? 0;
-
-    private void AddChild(Transform child) => (_children ??= new List<Transform>()).Add(child);
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
     public Transform? Find(string name)
     {
-        foreach (var c in _children ?? NoChildren)
+        foreach (var c in _children)
             if (c.SceneObject.Name == name) return c;
         return null;
     }
@@ -255,7 +250,7 @@ public sealed class Transform
     /// <summary>Depth-first search of the whole subtree, this one excluded.</summary>
     public Transform? FindDeep(string name)
     {
-        foreach (var c in _children ?? NoChildren)
+        foreach (var c in _children)
         {
             if (c.SceneObject.Name == name) return c;
             var d = c.FindDeep(name);
@@ -278,9 +273,7 @@ public sealed class Transform
         _dirty = true;
         _rotationDirty = true;
         if (wasClean) Moved?.Invoke();
-        var children = _children;
-        if (children == null) return;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
     private void Refresh()
