@@ -45,9 +45,10 @@ public sealed class LevelPoolTests
     /// <summary>
     /// What a level's frames allocate once it is under way, played after a first level in the same process (so
     /// what a process makes once, compiled code and kept texts, is made): timers, routine records and lists,
-    /// waits, flights and listener lists are all made as the level loads. What is left are first uses of a few
-    /// pooled guest parts (sound sources, a burst's particles, walk waits), well under a byte a frame; a guest
-    /// built, a text made or a delegate combined every frame would be far above the bound.
+    /// waits, flights, sound sources and listener lists are all made as the level loads, and the waits of the
+    /// steady frames are held where they are yielded, so a full wait cache (as in a long run) adds nothing. What
+    /// is left is a list grown once or twice a level (a few hundredths of a byte a frame); a guest built, a text
+    /// made or a delegate combined every frame would be far above the bound.
     /// </summary>
     [Theory]
     [InlineData(7)]
