@@ -47,8 +47,8 @@ public sealed class LevelPoolTests
     /// what a process makes once, compiled code and kept texts, is made): timers, routine records and lists,
     /// waits, flights, sound sources and listener lists are all made as the level loads, and the waits of the
     /// steady frames are held where they are yielded, so a full wait cache (as in a long run) adds nothing. What
-    /// is left is a list grown once or twice a level (a few hundredths of a byte a frame); a guest built, a text
-    /// made or a delegate combined every frame would be far above the bound.
+    /// is left is a list or two grown once a level, the desk queue's among them (a few hundredths of a byte a
+    /// frame); a guest built, a text made or a delegate combined every frame would be far above the bound.
     /// </summary>
     [Theory]
     [InlineData(7)]
