@@ -34,11 +34,15 @@ if (args.Length > 0 && args[0] == "window-frames")
     return;
 }
 
-// "guest-scaling [guests...]" prints the headless cost of a game second in the busy hotel for each number of guests.
+// "guest-scaling [guests...] [rounds=N]" prints the headless cost of a game second in the busy hotel for each number of guests
+// (with rounds, the medians of N fresh hotels per count, measured in turn).
 if (args.Length > 0 && args[0] == "guest-scaling")
 {
-    var counts = args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-    Bellhop.Bench.GuestScaling.Run(counts.Length > 0 ? counts : new[] { 6, 24, 60, 200 });
+    var rounds = args.Skip(1).Where(a => a.StartsWith("rounds=", StringComparison.Ordinal))
+        .Select(a => int.Parse(a["rounds=".Length..], System.Globalization.CultureInfo.InvariantCulture)).DefaultIfEmpty(1).Last();
+    var counts = args.Skip(1).Where(a => !a.StartsWith("rounds=", StringComparison.Ordinal))
+        .Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    Bellhop.Bench.GuestScaling.Run(counts.Length > 0 ? counts : new[] { 6, 24, 60, 200 }, Math.Max(1, rounds));
     return;
 }
 

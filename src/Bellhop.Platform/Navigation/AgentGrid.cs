@@ -1,12 +1,16 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Bellhop.Platform.Navigation;
 
 /// <summary>
 /// The running agents binned by where they stand on the floor (X and Z), so an agent looking for
 /// neighbours to step aside from reads a few cells instead of every agent. An agent is re-binned only
-/// after its transform moved. Neighbours come back in the order the agents were added, the order a scan
-/// of the whole list would give, so the sums avoidance makes do not change with the grid.
+/// after its transform moved (or its radius or priority changed). Each cell keeps what a query and the
+/// step-aside after it test (order, floor position, radius, priority), so a crowd is read without visiting
+/// every agent in it.
+/// Neighbours come back in the order the agents were added, the order a scan of the whole list would
+/// give, so the sums avoidance makes do not change with the grid.
 /// </summary>
 internal sealed class AgentGrid
 {
@@ -19,11 +23,16 @@ internal sealed class AgentGrid
     // Cells near the origin (a hotel's floor) in an array; any further out in a dictionary.
     private const int DenseHalf = 64;
     private const int DenseSide = DenseHalf * 2;
-    private readonly List<NavAgent>?[] _dense = new List<NavAgent>?[DenseSide * DenseSide];
-    private readonly Dictionary<long, List<NavAgent>> _sparse = new();
+    private readonly AgentCell?[] _dense = new AgentCell?[DenseSide * DenseSide];
+    private readonly Dictionary<long, AgentCell> _sparse = new();
     private readonly List<NavAgent> _moved = new();
-    private readonly List<NavAgent> _outside = new();
-    private readonly List<NavAgent> _merge = new();
+    private readonly AgentCell _outside = new();
+    private NearAgent[] _found = new NearAgent[16];
+    private NearAgent[] _sorted = new NearAgent[16];
+    private long[] _keys = new long[16];
+    // A sort key holds the running order (far below 2^47 in any run) above the place in what was found.
+    private const int PlaceBits = 16;
+    private const long PlaceMask = (1 << PlaceBits) - 1;
     private long _nextOrder;
 
     /// <summary>The cell number of an agent that is in no cell.</summary>
@@ -47,7 +56,7 @@ internal sealed class AgentGrid
         }
     }
 
-    /// <summary>Called by the agent's transform when it (or a parent) moves.</summary>
+    /// <summary>Called when the agent's transform (or a parent) moves, or its priority changes.</summary>
     public void Moved(NavAgent agent)
     {
         if (agent.GridMoved) return;
@@ -61,9 +70,9 @@ internal sealed class AgentGrid
     /// were added. Returns false when the area asked about is off the grid or too wide for it; the caller
     /// then looks at every agent.
     /// </summary>
-    public bool Near(NavAgent asker, Vector3 at, float range, List<NavAgent> into)
+    public bool Near(NavAgent asker, Vector3 at, float range, out ReadOnlySpan<NearAgent> near)
     {
-        into.Clear();
+        near = default;
         if (!float.IsFinite(range) || !IsOnGrid(at.X - range, at.Z - range) || !IsOnGrid(at.X + range, at.Z + range)) return false;
         // A little wider than asked, so rounding at a cell border loses no one.
         range = range * 1.001f + 1e-4f;
@@ -75,40 +84,70 @@ internal sealed class AgentGrid
         Rebin();
         var reach = range * range;
         var priority = asker.AvoidancePriority;
+        var order = asker.GridOrder;
+        var found = 0;
         for (var x = x0; x <= x1; x++)
         for (var z = z0; z <= z1; z++)
-            if (CellAt(x, z, create: false) is { } cell) Gather(cell, asker, priority, at, reach, into);
-        Gather(_outside, asker, priority, at, reach, into);
+            if (CellAt(x, z, create: false) is { Count: > 0 } cell) found = Gather(cell, order, priority, at.X, at.Z, reach, found);
+        if (_outside.Count > 0) found = Gather(_outside, order, priority, at.X, at.Z, reach, found);
+        near = InOrder(found);
         return true;
     }
 
-    // Appends those within reach, in the list's order, and merges them into the ones gathered before.
-    private void Gather(List<NavAgent> agents, NavAgent asker, int priority, Vector3 at, float reachSquared, List<NavAgent> into)
+    // Appends those within reach to what was found before. Every entry is written and only those that count
+    // are kept: a crowd's positions would otherwise make each test a guess the processor often gets wrong.
+    // The point comes as two numbers: a vector kept across the loop was spilled and read back each time.
+    private int Gather(AgentCell cell, long askerOrder, int priority, float atX, float atZ, float reachSquared, int found)
     {
-        var start = into.Count;
-        for (var i = 0; i < agents.Count; i++)
+        var count = cell.Count;
+        if (_found.Length < found + count) Array.Resize(ref _found, Math.Max(_found.Length * 2, found + count));
+        var entries = cell.Entries;
+        var into = _found;
+        for (var i = 0; i < count; i++)
         {
-            var agent = agents[i];
-            if (agent == asker || agent.AvoidancePriority >= priority) continue;
-            // Where it was binned: every agent that moved since was binned again just before this query.
-            var rel = agent.GridPosition - at;
-            if (!(rel.X * rel.X + rel.Z * rel.Z >= reachSquared)) into.Add(agent);
+            ref readonly var e = ref entries[i];
+            // The most important come first: the rest are no more important than the asker.
+            if (e.Priority >= priority) break;
+            float dx = e.X - atX, dz = e.Z - atZ;
+            var keep = !(dx * dx + dz * dz >= reachSquared) & e.Order != askerOrder;
+            into[found] = e;
+            found += Unsafe.BitCast<bool, byte>(keep);
         }
-        if (start > 0 && into.Count > start) MergeTail(into, start);
+        return found;
     }
 
-    // into[..start] and into[start..] are each in order; makes the whole list so, from the back.
-    private void MergeTail(List<NavAgent> into, int start)
+    // Few entries (those within reach of one agent), sorted by small keys, the order above the place found,
+    // rather than by moving whole entries about.
+    private ReadOnlySpan<NearAgent> InOrder(int count)
     {
-        if (into[start - 1].GridOrder < into[start].GridOrder) return;
-        _merge.Clear();
-        for (var i = start; i < into.Count; i++) _merge.Add(into[i]);
-        int a = start - 1, b = _merge.Count - 1, k = into.Count - 1;
-        while (b >= 0)
+        if (count > PlaceMask)
         {
-            if (a >= 0 && into[a].GridOrder > _merge[b].GridOrder) into[k--] = into[a--];
-            else into[k--] = _merge[b--];
+            Array.Sort(_found, 0, count, ByOrder.Instance);
+            return new ReadOnlySpan<NearAgent>(_found, 0, count);
         }
+        if (_keys.Length < count) _keys = new long[Math.Max(count, _keys.Length * 2)];
+        if (_sorted.Length < count) _sorted = new NearAgent[Math.Max(count, _sorted.Length * 2)];
+        var keys = _keys;
+        for (var i = 0; i < count; i++) keys[i] = (_found[i].Order << PlaceBits) | (long)i;
+        for (var i = 1; i < count; i++)
+        {
+            var k = keys[i];
+            var j = i - 1;
+            while (j >= 0 && keys[j] > k)
+            {
+                keys[j + 1] = keys[j];
+                j--;
+            }
+            keys[j + 1] = k;
+        }
+        for (var i = 0; i < count; i++) _sorted[i] = _found[(int)(keys[i] & PlaceMask)];
+        return new ReadOnlySpan<NearAgent>(_sorted, 0, count);
+    }
+
+    private sealed class ByOrder : IComparer<NearAgent>
+    {
+        public static readonly ByOrder Instance = new();
+        public int Compare(NearAgent a, NearAgent b) => a.Order.CompareTo(b.Order);
     }
 
     private void Rebin()
@@ -126,22 +165,27 @@ internal sealed class AgentGrid
     {
         // Reading the position also makes the transform clean, so its next move is reported again.
         var p = agent.Transform.Position;
-        agent.GridPosition = p;
         if (!IsOnGrid(p.X, p.Z))
         {
-            if (agent.GridOutside) return;
-            Unbin(agent);
-            agent.GridOutside = true;
-            _outside.Insert(PlaceInOrder(_outside, agent.GridOrder), agent);
+            if (!agent.GridOutside || agent.GridPriority != agent.AvoidancePriority)
+            {
+                Unbin(agent);
+                agent.GridOutside = true;
+                _outside.Insert(agent);
+            }
+            _outside.Refresh(agent, p);
             return;
         }
         int x = Cell(p.X), z = Cell(p.Z);
         var key = Key(x, z);
-        if (!agent.GridOutside && agent.GridCell == key) return;
-        Unbin(agent);
         var cell = CellAt(x, z, create: true)!;
-        cell.Insert(PlaceInOrder(cell, agent.GridOrder), agent);
-        agent.GridCell = key;
+        if (agent.GridOutside || agent.GridCell != key || agent.GridPriority != agent.AvoidancePriority)
+        {
+            Unbin(agent);
+            cell.Insert(agent);
+            agent.GridCell = key;
+        }
+        cell.Refresh(agent, p);
     }
 
     private void Unbin(NavAgent agent)
@@ -158,17 +202,17 @@ internal sealed class AgentGrid
         agent.GridCell = NoCell;
     }
 
-    private List<NavAgent>? CellAt(int x, int z, bool create)
+    private AgentCell? CellAt(int x, int z, bool create)
     {
         if (x >= -DenseHalf && x < DenseHalf && z >= -DenseHalf && z < DenseHalf)
         {
             ref var slot = ref _dense[(x + DenseHalf) * DenseSide + z + DenseHalf];
-            if (slot == null && create) slot = new List<NavAgent>(4);
+            if (slot == null && create) slot = new AgentCell();
             return slot;
         }
         var key = Key(x, z);
         if (_sparse.TryGetValue(key, out var cell)) return cell;
-        if (create) _sparse[key] = cell = new List<NavAgent>(4);
+        if (create) _sparse[key] = cell = new AgentCell();
         return cell;
     }
 
@@ -177,16 +221,4 @@ internal sealed class AgentGrid
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    private static int PlaceInOrder(List<NavAgent> cell, long order)
-    {
-        int lo = 0, hi = cell.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >>> 1;
-            if (cell[mid].GridOrder < order) lo = mid + 1;
-            else hi = mid;
-        }
-        return lo;
-    }
 }

@@ -22,16 +22,18 @@ public sealed class NavAgent : Component
     private float _acceleration = 8f;
     private NavWorld? _world;
     private float _radius = 0.25f;
+    private int _avoidancePriority = 50;
     private Action? _movedHandler;
     private LookCache _look;
 
     // Kept by the world and its avoidance grid.
     internal bool InWorld;
+    internal int WorldId;
     internal long GridOrder;
+    internal int GridPriority;
     internal long GridCell;
     internal bool GridOutside;
     internal bool GridMoved;
-    internal Vector3 GridPosition;
     internal Action MovedHandler => _movedHandler ??= () => _world?.Moved(this);
 
     /// <summary>Top walking speed, units per second.</summary>
@@ -51,14 +53,28 @@ public sealed class NavAgent : Component
     /// <summary>Degrees per second the agent turns towards where it walks.</summary>
     public float AngularSpeed { get; set; } = 360f;
     /// <summary>0 is the most important; agents with a higher number step aside for agents with a lower one.</summary>
-    public int AvoidancePriority { get; set; } = 50;
+    public int AvoidancePriority
+    {
+        get => _avoidancePriority;
+        set
+        {
+            if (_avoidancePriority == value) return;
+            _avoidancePriority = value;
+            // The avoidance grid keeps each agent's priority beside its position.
+            if (InWorld) _world?.Moved(this);
+        }
+    }
     public float Radius
     {
         get => _radius;
         set
         {
+            if (_radius.Equals(value)) return;
             _radius = value;
-            if (InWorld) _world?.NoteRadius(value);
+            if (!InWorld) return;
+            _world?.NoteRadius(value);
+            // The avoidance grid keeps each agent's radius beside its position.
+            _world?.Moved(this);
         }
     }
     /// <summary>Turn the object to face its walking direction.</summary>
@@ -267,19 +283,16 @@ public sealed class NavAgent : Component
         var right = Vector3.Zero;
         var sideways = false;
         var push = Vector3.Zero;
-        var agents = world.Near(this, pos);
-        for (var i = 0; i < agents.Count; i++)
+        foreach (ref readonly var other in world.Near(this, pos))
         {
-            var other = agents[i];
-            if (other == this || other.AvoidancePriority >= AvoidancePriority || !other.IsActiveAndEnabled) continue;
-            var rel = other.Transform.Position - pos;
-            rel.Y = 0f;
+            if (other.Id == WorldId || other.Priority >= AvoidancePriority) continue;
+            var rel = new Vector3(other.X - pos.X, 0f, other.Z - pos.Z);
             var reach = (Radius + other.Radius) * 1.5f;
             // Clearly out of reach without a square root; the margin is far above the rounding of either side.
             var squared = rel.LengthSquared();
             if (squared > reach * reach * 1.001f) continue;
             var dist = rel.Length();
-            if (dist >= reach || dist < 1e-4f) continue;
+            if (dist >= reach || dist < 1e-4f || !world.AgentById(other.Id).IsActiveAndEnabled) continue;
             if (!sideways)
             {
                 var unit = Vector3.Normalize(ahead);

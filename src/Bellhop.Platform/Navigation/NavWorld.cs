@@ -12,7 +12,10 @@ public sealed class NavWorld
     private static readonly ConditionalWeakTable<Engine, NavWorld> Worlds = new();
     private readonly List<NavAgent> _agents = new();
     private readonly AgentGrid _grid = new();
-    private readonly List<NavAgent> _near = new();
+    // Agents by their number (kept while they run; numbers of stopped agents are handed out again).
+    private readonly List<NavAgent?> _byId = new();
+    private readonly Stack<int> _freeIds = new();
+    private NearAgent[] _scanned = new NearAgent[ScanUpTo];
     private const int ScanUpTo = 12;
     private float _widestRadius;
     private bool _oddRadius;
@@ -47,6 +50,13 @@ public sealed class NavWorld
         if (agent.InWorld) return;
         agent.InWorld = true;
         _agents.Add(agent);
+        if (_freeIds.TryPop(out var id)) _byId[id] = agent;
+        else
+        {
+            id = _byId.Count;
+            _byId.Add(agent);
+        }
+        agent.WorldId = id;
         NoteRadius(agent.Radius);
         agent.Transform.Moved = agent.MovedHandler;
         _grid.Add(agent);
@@ -59,7 +69,12 @@ public sealed class NavWorld
         _agents.Remove(agent);
         if (agent.Transform.Moved == agent.MovedHandler) agent.Transform.Moved = null;
         _grid.Remove(agent);
+        _byId[agent.WorldId] = null;
+        _freeIds.Push(agent.WorldId);
     }
+
+    /// <summary>The running agent with this number, as a <see cref="NearAgent"/> names it.</summary>
+    internal NavAgent AgentById(int id) => _byId[id]!;
 
     internal void Moved(NavAgent agent) => _grid.Moved(agent);
 
@@ -71,15 +86,33 @@ public sealed class NavWorld
     }
 
     /// <summary>
-    /// The running agents <paramref name="agent"/> at <paramref name="at"/> may have to step aside from:
-    /// more important and within reach (1.5 times the two radii), in the order they started running. That is
-    /// the order of <see cref="Agents"/>, which is what it falls back to, so the sums of the pushes stay the same.
+    /// The running agents <paramref name="agent"/> at <paramref name="at"/> may have to step aside from, in the
+    /// order they started running: all that are more important, and from the grid only those within reach (1.5
+    /// times the two radii). The order is that of <see cref="Agents"/> either way, so the sums of the pushes stay the same.
     /// </summary>
-    internal List<NavAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
+    internal ReadOnlySpan<NearAgent> Near(NavAgent agent, System.Numerics.Vector3 at)
     {
         // A few agents are read faster one by one than through the grid.
-        if (_oddRadius || _agents.Count <= ScanUpTo) return _agents;
-        var range = (agent.Radius + _widestRadius) * 1.5f;
-        return _grid.Near(agent, at, range, _near) ? _near : _agents;
+        if (!_oddRadius && _agents.Count > ScanUpTo)
+        {
+            var range = (agent.Radius + _widestRadius) * 1.5f;
+            if (_grid.Near(agent, at, range, out var near)) return near;
+        }
+        return MoreImportantThan(agent);
+    }
+
+    private ReadOnlySpan<NearAgent> MoreImportantThan(NavAgent agent)
+    {
+        if (_scanned.Length < _agents.Count) _scanned = new NearAgent[Math.Max(_agents.Count, _scanned.Length * 2)];
+        var count = 0;
+        var priority = agent.AvoidancePriority;
+        for (var i = 0; i < _agents.Count; i++)
+        {
+            var a = _agents[i];
+            if (a == agent || a.AvoidancePriority >= priority) continue;
+            var p = a.Transform.Position;
+            _scanned[count++] = new NearAgent { Order = a.GridOrder, X = p.X, Z = p.Z, Radius = a.Radius, Priority = a.AvoidancePriority, Id = a.WorldId };
+        }
+        return new ReadOnlySpan<NearAgent>(_scanned, 0, count);
     }
 }

@@ -45,6 +45,21 @@ public class AgentGridTests : IDisposable
         return dist < (asker.Radius + other.Radius) * 1.5f && dist >= 1e-4f;
     }
 
+    // The neighbours as agents; each must carry its agent's floor position, radius and priority as they are now,
+    // which the step-aside reads instead of the agent.
+    private List<NavAgent> Near(NavAgent asker, Vector3 at)
+    {
+        var agents = new List<NavAgent>();
+        foreach (var n in _world.Near(asker, at))
+        {
+            var agent = _world.AgentById(n.Id);
+            var p = agent.Transform.Position;
+            Assert.Equal((p.X, p.Z, agent.Radius, agent.AvoidancePriority, agent.GridOrder), (n.X, n.Z, n.Radius, n.Priority, n.Order));
+            agents.Add(agent);
+        }
+        return agents;
+    }
+
     private void AssertSameAsScan(IEnumerable<NavAgent> askers)
     {
         foreach (var asker in askers)
@@ -52,13 +67,13 @@ public class AgentGridTests : IDisposable
             if (!asker.IsActiveAndEnabled) continue;
             var at = asker.Transform.Position;
             var scanned = _world.Agents.Where(o => Counts(asker, at, o)).ToList();
-            var found = _world.Near(asker, at).Where(o => Counts(asker, at, o)).ToList();
+            var found = Near(asker, at).Where(o => Counts(asker, at, o)).ToList();
             Assert.Equal(scanned, found);
         }
     }
 
     [Fact]
-    public void Finds_the_same_neighbours_in_the_same_order_as_a_scan_while_agents_move_stop_and_start()
+    public void Finds_the_same_neighbours_in_the_same_order_as_a_scan_while_agents_move_stop_start_and_change_priority()
     {
         var carrier = new SceneObject("carrier");
         var agents = new List<NavAgent>();
@@ -68,6 +83,7 @@ public class AgentGridTests : IDisposable
         for (var i = 0; i < 12; i++) agents.Add(Agent(new Vector3(4.1f, i * 0.5f, 4.1f), _random.Next(40, 51)));
         agents[3].Radius = 0.9f;
         _host.Step();
+        agents[5].Radius = 0.4f;
 
         for (var round = 0; round < 40; round++)
         {
@@ -78,6 +94,7 @@ public class AgentGridTests : IDisposable
                     case 0: agent.Transform.Position += new Vector3(0.3f, 0f, -0.2f); break;
                     case 1: agent.Transform.Position = Somewhere(); break;
                     case 2 when round % 5 == 0: agent.Enabled = !agent.Enabled; break; // back at the end of the order
+                    case 3: agent.AvoidancePriority = _random.Next(40, 51); break; // the grid keeps priorities beside positions
                 }
             }
             carrier.Transform.Position = new Vector3(round * 0.1f, 0f, -round * 0.05f);
@@ -97,14 +114,16 @@ public class AgentGridTests : IDisposable
         lost.Transform.Position = new Vector3(float.NaN, 0f, 0f);
         _host.Step();
         AssertSameAsScan(new[] { asker });
-        Assert.Contains(near, _world.Near(asker, asker.Transform.Position));
+        Assert.Contains(near, Near(asker, asker.Transform.Position));
 
         far.Transform.Position = new Vector3(2.1f, 0f, 2.2f);
         AssertSameAsScan(new[] { asker });
-        Assert.Equal(new[] { near, far }, _world.Near(asker, asker.Transform.Position).Where(o => Counts(asker, asker.Transform.Position, o)));
+        Assert.Equal(new[] { near, far }, Near(asker, asker.Transform.Position).Where(o => Counts(asker, asker.Transform.Position, o)));
 
-        Assert.NotSame(_world.Agents, _world.Near(asker, asker.Transform.Position));
+        // Off the grid: every more important agent, near or not.
+        var moreImportant = _world.Agents.Where(a => a.AvoidancePriority < asker.AvoidancePriority).ToList();
+        Assert.NotEqual(moreImportant, Near(asker, asker.Transform.Position));
         near.Radius = float.NaN;
-        Assert.Same(_world.Agents, _world.Near(asker, asker.Transform.Position));
+        Assert.Equal(moreImportant, Near(asker, asker.Transform.Position));
     }
 }
