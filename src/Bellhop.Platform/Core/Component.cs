@@ -27,6 +27,8 @@ public abstract class Component
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     internal SceneObject? SceneObjectOrNull => _sceneObject;
+    /// <summary>Put on an object yet (<see cref="SceneObject"/> throws before that).</summary>
+    public bool IsAttached => _sceneObject != null;
     public Transform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
     public Engine Engine => SceneObject.Engine;

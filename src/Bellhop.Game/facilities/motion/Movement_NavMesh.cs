@@ -159,7 +159,7 @@ public class Movement_NavMesh : Movement
 
     private void FindAgent()
     {
-        if (!IsAttached()) return;   // authored before it was put on an object: look up later
+        if (!IsAttached) return;   // authored before it was put on an object: look up later
         _initialized = true;
         _agent = GetComponent<NavAgent>();
         if (_agent == null && !_missingReported)
@@ -167,11 +167,5 @@ public class Movement_NavMesh : Movement
             _missingReported = true;
             Engine.Log.Error($"'{Name}' walks by navigation but has no NavAgent.");
         }
-    }
-
-    private bool IsAttached()
-    {
-        try { return SceneObject != null; }
-        catch (InvalidOperationException) { return false; }
     }
 }
