@@ -17,6 +17,8 @@ public sealed record PopupCard(SceneObject Root, SceneObject Content, UiImage Di
     public static readonly Color HeaderColor = UiFactory.HeaderBand;
     /// <summary>The usual dim behind a card.</summary>
     public static readonly Color DimColor = new(0.23f, 0.2f, 0.28f, 0.45f);
+    /// <summary>Reference units kept free above and below a card at the largest interface size: room for a tab over its top.</summary>
+    public const float UprightMargin = 56f;
 
     /// <summary>
     /// A hidden screen named <paramref name="name"/> on the canvas, its card <paramref name="size"/> and moved by
@@ -34,6 +36,9 @@ public sealed record PopupCard(SceneObject Root, SceneObject Content, UiImage Di
         var screen = root.AddComponent(new UIScreen { content = content, showEvent = showEvent });
         root.AddComponent(new PopupAnimation { screen = screen, body = card.SceneObject });
         content.SetActive(false);
+        // The interface size grows the canvas only as far as the tallest of its cards (a tab over its top edge
+        // and a margin included) still fits the window's height.
+        canvas.MinimumHeight = MathF.Max(canvas.MinimumHeight, size.Y + 2f * MathF.Abs(offset.Y) + 2f * UprightMargin);
         return new PopupCard(root, content, dimImage, card, screen);
     }
 

@@ -48,6 +48,14 @@ public sealed class Canvas : Component
     /// </summary>
     public float MinimumWidth { get => _minimumWidth; set { _minimumWidth = MathF.Max(0f, value); Changed(); } }
 
+    private float _minimumHeight;
+
+    /// <summary>
+    /// Reference units of height this canvas's layout needs (0: any): the player's interface scale grows it only as
+    /// far as that height still fits the window, so a tall card never runs off the window's bottom.
+    /// </summary>
+    public float MinimumHeight { get => _minimumHeight; set { _minimumHeight = MathF.Max(0f, value); Changed(); } }
+
     // Scale and drawing order are baked into the UI draw list.
     private void Changed()
     {
@@ -66,16 +74,19 @@ public sealed class Canvas : Component
             var h = MathF.Max(1, screen.Height) / _reference.Y;
             var m = Math.Clamp(MatchWidthOrHeight, 0f, 1f);
             var fitted = ScaleMode == CanvasScaleMode.Shrink ? MathF.Min(w, h) : MathF.Exp(MathX.LerpUnclamped(MathF.Log(w), MathF.Log(h), m));
-            return fitted * UiScaleFor(fitted, screen.Width, screen.UiScale);
+            return fitted * UiScaleFor(fitted, screen.Width, screen.Height, screen.UiScale);
         }
     }
 
-    // The player's scale, held where the canvas would get narrower than its minimum width (never below 1 for that).
-    private float UiScaleFor(float fitted, int screenWidth, float chosen)
+    // The player's scale, held where the canvas would get narrower than its minimum width or lower than its
+    // minimum height (never below 1 for that).
+    private float UiScaleFor(float fitted, int screenWidth, int screenHeight, float chosen)
     {
-        if (_minimumWidth <= 0f || chosen <= 1f) return chosen;
-        var widest = MathF.Max(1, screenWidth) / (fitted * _minimumWidth);
-        return MathF.Min(chosen, MathF.Max(1f, widest));
+        if (chosen <= 1f) return chosen;
+        var held = chosen;
+        if (_minimumWidth > 0f) held = MathF.Min(held, MathF.Max(1f, MathF.Max(1, screenWidth) / (fitted * _minimumWidth)));
+        if (_minimumHeight > 0f) held = MathF.Min(held, MathF.Max(1f, MathF.Max(1, screenHeight) / (fitted * _minimumHeight)));
+        return held;
     }
 
     /// <summary>The canvas rectangle's size in its own units (the window divided by the scale factor).</summary>

@@ -102,6 +102,26 @@ public sealed class UiRectLayoutTests
         Assert.Equal(100f * scale, rect.ScreenRect.Width, 1);
     }
 
+    [Theory]
+    // screen, the player's scale, the canvas's minimum width and height -> scale
+    [InlineData(1280, 720, 1.5f, 0f, 600f, 1.2f)]
+    [InlineData(1280, 720, 1.25f, 0f, 600f, 1.2f)]
+    [InlineData(1280, 720, 1.1f, 0f, 600f, 1.1f)]
+    // Never below the layout's own scale for a card taller than the window, nor above the narrower of the two bounds.
+    [InlineData(1280, 720, 1.5f, 0f, 900f, 1f)]
+    [InlineData(1280, 720, 1.5f, 1100f, 600f, 1.163636f)]
+    [InlineData(800, 540, 1.5f, 0f, 700f, 0.771429f)]
+    [InlineData(800, 540, 0.8f, 0f, 700f, 0.5f)]
+    public void The_interface_scale_grows_a_canvas_only_as_far_as_its_minimum_height_still_fits(int w, int h, float uiScale, float minimumWidth, float minimumHeight, float scale)
+    {
+        using var ui = new UiFixture(w, h);
+        ui.Canvas.MinimumWidth = minimumWidth;
+        ui.Canvas.MinimumHeight = minimumHeight;
+        ui.Engine.Screen.UiScale = uiScale;
+
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+    }
+
     [Fact]
     public void Resizing_the_window_relays_out_anchored_and_stretched_rects()
     {
