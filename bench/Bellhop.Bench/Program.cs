@@ -46,6 +46,14 @@ if (args.Length > 0 && args[0] == "guest-scaling")
     return;
 }
 
+// "guest-allocations [guests...]" prints the headless bytes per frame of the busy hotel for each number of guests.
+if (args.Length > 0 && args[0] == "guest-allocations")
+{
+    var counts = args.Skip(1).Select(a => int.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+    Bellhop.Bench.GuestAllocations.Run(counts.Length > 0 ? counts : new[] { 60, 200 });
+    return;
+}
+
 // "busy-allocations [frames]" warms the busy level up and prints what its frames allocate, over many frames.
 if (args.Length > 0 && args[0] == "busy-allocations")
 {

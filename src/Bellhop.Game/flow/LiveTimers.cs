@@ -6,8 +6,10 @@ namespace Bellhop.Game.Flow;
 /// </summary>
 internal sealed class LiveTimers
 {
-    private readonly List<Entry> _entries = new();
-    private int _pruneAt = 64;
+    private const int FirstPrune = 64;
+    // Room up to the first prune from the start, so the first timers of a level grow nothing.
+    private readonly List<Entry> _entries = new(FirstPrune);
+    private int _pruneAt = FirstPrune;
 
     internal sealed class Entry(Timer timer)
     {
@@ -21,6 +23,9 @@ internal sealed class LiveTimers
     public int Count => _entries.Count;
 
     public Entry Add(Timer timer) => Put(new Entry(timer));
+
+    /// <summary>An entry for a timer not started yet: in no list, dropped, ready to be put back by <see cref="Readd"/>.</summary>
+    public static Entry Detached(Timer timer) => new(timer) { Dropped = true };
 
     /// <summary>
     /// A dropped timer back under the pause with the entry it had: a guest's patience timer is restarted at
@@ -43,7 +48,7 @@ internal sealed class LiveTimers
         if (_entries.Count >= _pruneAt)
         {
             Prune();
-            _pruneAt = Math.Max(64, _entries.Count * 2);
+            _pruneAt = Math.Max(FirstPrune, _entries.Count * 2);
         }
         e.HeldBy = this;
         _entries.Add(e);
@@ -69,7 +74,7 @@ internal sealed class LiveTimers
             e.HeldBy = null;
         }
         _entries.Clear();
-        _pruneAt = 64;
+        _pruneAt = FirstPrune;
     }
 
     private void Prune() => _entries.RemoveAll(static e =>

@@ -38,6 +38,22 @@ public sealed class Timer : ITimer, IDisposable
     }
 
     /// <summary>
+    /// A timer made ahead of its first run, with its owner while the level loads, so that run makes no object:
+    /// it counts nothing and the universal pause knows nothing of it until <see cref="Restart(float, float)"/> starts it.
+    /// Needs no running engine.
+    /// </summary>
+    public static Timer Unstarted(string? tag = null) => new(tag);
+
+    private Timer(string? tag)
+    {
+        this.tag = tag;
+        _entry = LiveTimers.Detached(this);
+    }
+
+    /// <summary>False for a timer made with <see cref="Unstarted"/> until its first start: it has no time to report yet.</summary>
+    public bool IsStarted { get; private set; }
+
+    /// <summary>
     /// Starts over exactly as a new timer with the same tag would: paused or not as its tag is held now, and
     /// back under the universal pause if it was disposed. A timer that runs again and again is kept and restarted.
     /// </summary>
@@ -64,6 +80,7 @@ public sealed class Timer : ITimer, IDisposable
 
     private void Start(float time, float fillAmount)
     {
+        IsStarted = true;
         time = Finite(time, "duration");
         fillAmount = float.IsNaN(fillAmount) ? 1f : Math.Clamp(fillAmount, 0f, 1f);
         _initialTime = Now - (1f - fillAmount) * time;

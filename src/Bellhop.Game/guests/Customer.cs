@@ -26,6 +26,7 @@ public sealed partial class Customer : Humanoid
     private const int CoinCount = 5;
     private const float CoinInterval = 0.05f;
     private const float CoinLift = 3f;
+    private const int CoinsAtOnce = 2 * CoinCount;
     private readonly RoutinePool<FlyingCoinsRoutine> _coinFlights;
 
     // Made with the component, while the level loads, so no job makes one mid-level.
@@ -38,10 +39,23 @@ public sealed partial class Customer : Humanoid
     private readonly Action<int> _paidOnArrival;
 
     /// <summary>Raised with the new value on every write of <see cref="NeedsDoor"/>.</summary>
-    public event Action<bool>? DoorNeedChanged;
+    public event Action<bool>? DoorNeedChanged
+    {
+        add => _doorNeedChanged.Add(value);
+        remove => _doorNeedChanged.Remove(value);
+    }
 
     /// <summary>Raised when the guest grows angry (true) or calms down again (false).</summary>
-    public event Action<bool>? AngryChanged;
+    public event Action<bool>? AngryChanged
+    {
+        add => _angryChanged.Add(value);
+        remove => _angryChanged.Remove(value);
+    }
+
+    // The door and bed of each room a guest checks into, and the sound cues, follow it and let go again:
+    // as delegates each of those was a new handler list.
+    private readonly HandlerList<bool> _doorNeedChanged = new();
+    private readonly HandlerList<bool> _angryChanged = new();
     /// <summary>Raised when the guest's coins set off towards the desk.</summary>
     public event Action? CoinsFlying;
     /// <summary>Raised when the guest shows the dish it orders.</summary>
@@ -143,7 +157,7 @@ public sealed partial class Customer : Humanoid
             if (_isAngry == value) return;
             _isAngry = value;
             GraphicManager?.HumanoidGraphic?.Animator?.SetBool(AngryFlag, value);
-            AngryChanged?.Invoke(value);
+            _angryChanged.Raise(value);
         }
     }
 
@@ -153,7 +167,7 @@ public sealed partial class Customer : Humanoid
         set
         {
             _needsDoor = value;
-            DoorNeedChanged?.Invoke(value);
+            _doorNeedChanged.Raise(value);
         }
     }
 
@@ -175,6 +189,17 @@ public sealed partial class Customer : Humanoid
         base.OnHumanoidCreated();
         StateMachine = GetComponent<CustomerStateMachine>();
         Movement = base.Movement as Movement_NavMesh;
+        timer?.FollowOffset();
+        // The coins of a few payments at once, built with the guests rather than at the level's first payments.
+        if (flyingObjectTemplate != null) Pool.GetPool(flyingObjectTemplate).Reserve(CoinsAtOnce);
+        if (cashGraphics != null) Pool.GetPool(cashGraphics).Reserve(CoinsAtOnce);
+    }
+
+    // A display that never woke has no remove hook of its own to let go of the shared height.
+    protected override void OnRemove()
+    {
+        base.OnRemove();
+        timer?.StopFollowingOffset();
     }
 
     /// <summary>

@@ -18,6 +18,9 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
         return guest;
     }
 
+    private const int RoutinesPerGuest = 3;
+    private const int HotelRoutines = 64;
+
     /// <summary>Every look is dealt once before any repeats, counted from the start of the level.</summary>
     public void ResetLooks() => looks.Reset();
 
@@ -29,9 +32,12 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
     /// </summary>
     public void Reserve(int guests)
     {
-        if (guests > 0) Pool.GetPool(Template).Reserve(guests);
+        if (guests <= 0) return;
+        Pool.GetPool(Template).Reserve(guests);
+        // Each guest runs a few routines at once (its visit or stay, a wait it yields, its coins), beside the hotel's own.
+        Engine.Current?.Routines.Reserve(RoutinesPerGuest * guests + HotelRoutines);
         var all = looks.Value;
-        if (all == null || all.Count == 0 || guests <= 0) return;
+        if (all == null || all.Count == 0) return;
         var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 2);
         foreach (var look in all)
             if (look.Template != null) Pool.GetPool(look.Template).Reserve(each);

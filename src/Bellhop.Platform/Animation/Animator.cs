@@ -17,7 +17,9 @@ public sealed class Animator : Component
     private readonly Dictionary<string, float> _floats = new(ParameterCapacity, StringComparer.Ordinal);
     private readonly Dictionary<string, int> _ints = new(ParameterCapacity, StringComparer.Ordinal);
     private const int ParameterCapacity = 8;
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Sized too: a patience display's first break set the first trigger of a guest copy mid-level.
+    private readonly HashSet<string> _triggers = new(TriggerCapacity, StringComparer.Ordinal);
+    private const int TriggerCapacity = 4;
     private readonly ClipPlayback _playback;
 
     public Animator() => _playback = new ClipPlayback(this, name => ClipEnded?.Invoke(name));

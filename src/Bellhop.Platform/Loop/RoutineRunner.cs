@@ -9,6 +9,11 @@ public sealed class RoutineRunner
     private readonly Engine _engine;
     private readonly List<Routine> _routines = new();
     private readonly Stack<Routine> _free = new();
+    // An owner's list of its routines goes back here once its last routine is swept, and the next owner to
+    // start one takes it: pooled guests start routines all level long, and a list each was garbage.
+    private readonly Stack<List<Routine>> _freeLists = new();
+    // Room in an owner's list: a worker target runs a job per worker and the waits those yield.
+    private const int OwnerRoutines = 8;
     private bool _walking;
     // Whether any routine may wait for the end of a frame: most frames none does, and the end-of-frame
     // pass then need not look at every routine.
@@ -39,6 +44,21 @@ public sealed class RoutineRunner
         return Run(owner, new Routine(owner, body));
     }
 
+    /// <summary>
+    /// Makes ready, while a level loads, what <paramref name="running"/> routines at once need (the runner's own
+    /// records of routines started without a handle, their owners' lists), so the level's frames make none.
+    /// </summary>
+    public void Reserve(int running)
+    {
+        if (_routines.Capacity < running) _routines.Capacity = running;
+        while (_free.Count + _pooledOut < running) _free.Push(new Routine(null, null) { IsPooled = true });
+        while (_freeLists.Count + _listsOut < running) _freeLists.Push(new List<Routine>(OwnerRoutines));
+    }
+
+    // Pooled routines and owner lists in use now, so Reserve counts what exists rather than what is free.
+    private int _pooledOut;
+    private int _listsOut;
+
     /// <summary>Starts a routine nobody holds a handle to, on one of the finished ones when it can.</summary>
     internal void StartPooled(Component owner, IEnumerator body)
     {
@@ -51,6 +71,7 @@ public sealed class RoutineRunner
     {
         if (owner.IsRemoved || !(owner.SceneObjectOrNull?.ActiveInHierarchy ?? false)) return Start(owner, body);
         if (!_free.TryPop(out var r)) r = new Routine(owner, null) { IsPooled = true };
+        _pooledOut++;
         r.Owner = owner;
         r.Body = body;
         return Run(owner, r);
@@ -58,7 +79,12 @@ public sealed class RoutineRunner
 
     private Routine Run(Component owner, Routine r)
     {
-        (owner.Routines ??= new List<Routine>()).Add(r);
+        if (owner.Routines == null)
+        {
+            owner.Routines = _freeLists.TryPop(out var list) ? list : new List<Routine>(OwnerRoutines);
+            _listsOut++;
+        }
+        owner.Routines.Add(r);
         _routines.Add(r);
         Advance(r);
         return r;
@@ -195,7 +221,11 @@ public sealed class RoutineRunner
             var r = _routines[i];
             if (r.Body == null)
             {
-                r.Owner?.Routines?.Remove(r);
+                if (r.Owner is { Routines: { } list } owner)
+                {
+                    list.Remove(r);
+                    if (list.Count == 0) KeepList(owner, list);
+                }
                 if (r.IsPooled) Recycle(r);
                 continue;
             }
@@ -204,8 +234,16 @@ public sealed class RoutineRunner
         if (w < _routines.Count) _routines.RemoveRange(w, _routines.Count - w);
     }
 
+    private void KeepList(Component owner, List<Routine> list)
+    {
+        owner.Routines = null;
+        _listsOut--;
+        _freeLists.Push(list);
+    }
+
     private void Recycle(Routine r)
     {
+        _pooledOut--;
         r.Generation++;
         r.Owner = null;
         r.Awaited = null;

@@ -43,18 +43,21 @@ public sealed class LevelPoolTests
     }
 
     /// <summary>
-    /// What a level's frames allocate once it is under way: a few bytes a frame at most, from things a pooled guest
-    /// does for the first time. A budget, not zero, since the runtime's own choices (optimised code or not yet) move
-    /// it by a little; a guest built, a text made or a delegate combined every frame would be far above it.
+    /// What a level's frames allocate once it is under way, played after a first level in the same process (so
+    /// what a process makes once, compiled code and kept texts, is made): timers, routine records and lists,
+    /// waits, flights and listener lists are all made as the level loads. What is left are first uses of a few
+    /// pooled guest parts (sound sources, a burst's particles, walk waits), well under a byte a frame; a guest
+    /// built, a text made or a delegate combined every frame would be far above the bound.
     /// </summary>
     [Theory]
     [InlineData(7)]
     [InlineData(15)]
     [InlineData(31)]
-    public void A_level_under_way_allocates_a_few_bytes_a_frame_at_most(int level)
+    public void A_level_under_way_after_a_first_one_allocates_under_a_byte_a_frame(int level)
     {
         using var sim = new LevelSimulator(AutoPlayerTests.Content, seed: 1, AutoPlayerSkill.Normal);
         sim.Engine.ThrowOnError = true;
+        sim.Play(level);
         sim.Load(level);
         sim.Host.RunSeconds(30f);
 
@@ -63,7 +66,7 @@ public sealed class LevelPoolTests
         for (var i = 0; i < frames; i++) sim.Host.Step();
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
 
-        Assert.InRange(perFrame, 0, 8);
+        Assert.InRange(perFrame, 0, 1);
     }
 
     // The pools and the copies each has made, apart from the interface's own (flights, counters).

@@ -228,6 +228,37 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_timer_made_ahead_counts_nothing_until_its_first_start_and_is_then_as_a_new_one_of_its_tag()
+    {
+        using var host = Start();
+        var t = Timer.Unstarted("desk");
+        Assert.False(t.IsStarted);
+
+        // The universal pause passes an unstarted timer by.
+        Timer.PauseTimers();
+        Assert.False(t.IsPaused);
+        Timer.UnpauseTimers();
+
+        // Started while its tag is held: paused at its fill, like a new timer of the tag, and the same object.
+        Timer.PauseTimers("desk");
+        var kept = t;
+        Timer.Restart(ref t, 4f, "desk");
+        Assert.Same(kept, t);
+        Assert.True(t.IsStarted);
+        Assert.True(t.IsPaused);
+        Assert.Equal(4f, t.GetRemainingTime(), Eps);
+        Timer.UnpauseTimers("desk");
+        host.Step(4);
+        Assert.Equal(3f, t.GetRemainingTime(), Eps);
+
+        // Now it is under the universal pause.
+        Timer.PauseTimers();
+        Assert.True(t.IsPaused);
+        Timer.UnpauseTimers();
+        Assert.False(t.IsPaused);
+    }
+
+    [Fact]
     public void A_timer_disposed_and_restarted_over_and_over_stays_under_the_universal_pause_across_prunes()
     {
         using var host = Start();

@@ -104,7 +104,8 @@ public sealed class CustomerTests : IDisposable
         Assert.True(_f.Until(() => _f.Payments.Count > 0));
         Assert.Equal((guest, 8), Assert.Single(_f.Payments));
 
-        Assert.Equal(5, _f.Host.Engine.FindAll<Bellhop.Game.UI.FlyingObject>(includeInactive: true).Count);
+        // Five coins took off: the first has landed, the other four are still in the air (coins made ahead wait inactive).
+        Assert.Equal(4, _f.Host.Engine.FindAll<Bellhop.Game.UI.FlyingObject>().Count);
         _f.Host.RunSeconds(2f);
         Assert.Single(_f.Payments);
     }

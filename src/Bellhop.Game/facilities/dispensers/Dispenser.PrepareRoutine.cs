@@ -11,7 +11,7 @@ public sealed partial class Dispenser
     /// </summary>
     private sealed class PrepareRoutine(Dispenser station) : ReusableRoutine
     {
-        private Timer? _timer;
+        private Timer? _timer = Timer.Unstarted();
 
         protected override bool Next()
         {

@@ -44,16 +44,16 @@ public sealed partial class Dispenser : Platform.Core.Component
 
     private StateEnum _state = StateEnum.empty;
 
-    /// <summary>Yield it to wait until the station is no longer preparing; made once per station.</summary>
-    public Bellhop.Platform.Loop.WaitUntil UntilPrepared => _untilPrepared ??= Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
+    /// <summary>Yield it to wait until the station is no longer preparing; made with the station.</summary>
+    public Bellhop.Platform.Loop.WaitUntil UntilPrepared { get; }
 
-    private Bellhop.Platform.Loop.WaitUntil? _untilPrepared;
     private readonly Bellhop.Platform.Loop.RoutinePool<PrepareRoutine> _preparations;
 
     // Made with the component, while the level loads, so no job makes one mid-level.
     public Dispenser()
     {
         _preparations = new(() => new PrepareRoutine(this), ready: 1);
+        UntilPrepared = Bellhop.Platform.Loop.Wait.Until(() => State != StateEnum.preparing);
     }
 
     public bool LevelOk => LevelLoader.PlayedIndex >= minLevelIndex;

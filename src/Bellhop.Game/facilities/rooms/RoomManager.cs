@@ -13,8 +13,8 @@ public sealed class RoomManager : Component
     /// <summary>Raised on every write of <see cref="IsInSelection"/>, with the new value.</summary>
     public static event Action<bool>? RoomSelectionStateChanged
     {
-        add => PerEngine<RoomSelectionState>.Current.RoomSelectionStateChanged += value;
-        remove => PerEngine<RoomSelectionState>.CurrentOrNone?.RoomSelectionStateChanged -= value;
+        add => PerEngine<RoomSelectionState>.Current.RoomSelectionStateChanged.Add(value);
+        remove => PerEngine<RoomSelectionState>.CurrentOrNone?.RoomSelectionStateChanged.Remove(value);
     }
 
     /// <summary>A guest could have been checked in but no room was free.</summary>
@@ -37,7 +37,7 @@ public sealed class RoomManager : Component
     {
         var selection = Selection;
         selection.IsInSelection = value;
-        selection.RoomSelectionStateChanged?.Invoke(value);
+        selection.RoomSelectionStateChanged.Raise(value);
     }
 
     public List<Room> Rooms { get; private set; } = new();

@@ -6,14 +6,16 @@ namespace Bellhop.Game.Facilities.Rooms;
 public sealed class RoomSelectionState : EngineState
 {
     public bool IsInSelection;
-    public Action<bool>? RoomSelectionStateChanged;
+    // Listeners come and go all level (a listener enabled, an indicator woken by a tap): kept in a list rather
+    // than a delegate, which copied every handler at each of them.
+    public readonly HandlerList<bool> RoomSelectionStateChanged = new(64);
     public Action? NoRoomAvailable;
     public Action<Room>? Selected;
 
     protected internal override void OnSceneUnloaded()
     {
         IsInSelection = false;
-        RoomSelectionStateChanged = null;
+        RoomSelectionStateChanged.Clear();
         NoRoomAvailable = null;
         Selected = null;
     }
@@ -22,6 +24,6 @@ public sealed class RoomSelectionState : EngineState
     {
         figures.Add(new("Room.Selected", Listeners(Selected)));
         figures.Add(new("RoomManager.NoRoomAvailable", Listeners(NoRoomAvailable)));
-        figures.Add(new("RoomManager.RoomSelectionStateChanged", Listeners(RoomSelectionStateChanged)));
+        figures.Add(new("RoomManager.RoomSelectionStateChanged", RoomSelectionStateChanged.Count));
     }
 }

@@ -35,7 +35,8 @@ public sealed partial class Worker : Humanoid
     // Kept for the labels, which are redrawn on every tap and finished job.
     private readonly List<IWorkerTarget> _labelled = new();
     private readonly List<int> _places = new();
-    private Timer? _jobTimer;
+    // Made with the worker, so its first job makes none.
+    private Timer? _jobTimer = Timer.Unstarted();
     private Transform? _mainCamera;
     private float _timeSinceTargetsProcessed;
     private Vector3 _startPosition;

@@ -12,11 +12,28 @@ public abstract class WorkerTarget : Component, IWorkerTarget
     /// <summary>The queue-number label; may be missing.</summary>
     public WorldLabel? indiceText;
 
-    /// <summary>Job routines a target makes with itself: one for each worker of a large hotel's staff at once.</summary>
-    public const int JobsAtOnce = 3;
+    /// <summary>Job routines a target makes with itself: one for each worker of the grand hotel's staff (four) at once.</summary>
+    public const int JobsAtOnce = 4;
 
-    // Labels are redrawn on every tap and finished job, and queues are short: each text is made once.
-    private static readonly ConcurrentDictionary<ulong, string> LabelTexts = new();
+    // Labels are redrawn on every tap and finished job, and queues are short: each text is made once, those of
+    // the first places all at once, so the first taps of a run make none.
+    private static readonly ConcurrentDictionary<ulong, string> LabelTexts = FirstLabels();
+
+    private const int FirstPlaces = 6;
+
+    private static ConcurrentDictionary<ulong, string> FirstLabels()
+    {
+        var texts = new ConcurrentDictionary<ulong, string>();
+        var places = new List<int>(FirstPlaces);
+        for (ulong key = 1; key < 1UL << FirstPlaces; key++)
+        {
+            places.Clear();
+            for (var p = 0; p < FirstPlaces; p++)
+                if ((key & (1UL << p)) != 0) places.Add(p);
+            texts[key] = Join(places);
+        }
+        return texts;
+    }
 
     public void SetTargetIndice(List<int>? indice)
     {

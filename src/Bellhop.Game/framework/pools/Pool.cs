@@ -103,6 +103,8 @@ public sealed class Pool : Component
             for (var i = CreatedCount; i < copies; i++) BuildCopy(_spares.Count);
         }
         finally { _reserving = false; }
+        // Each copy moves under the pool when it first comes back.
+        Transform.ReserveChildren(copies);
     }
 
     internal int SpareCount => _spares.Count;

@@ -98,7 +98,29 @@ public sealed partial class CustomerTimer : Component, IVisualOnly
     protected override void OnCreate()
     {
         _camera = Camera.Main;
-        if (verticalOffset != null) verticalOffset.ValueChanged += VerticalOffsetChanged;
+        FollowOffset();
+    }
+
+    // The shared height this display follows, while it listens to it.
+    private ScriptableFloat? _followed;
+
+    /// <summary>
+    /// Listens to the shared height from now on. The guest calls it as it is built: the display itself first
+    /// wakes mid-level, and a handler added then was a new delegate and a longer handler list in the middle of play.
+    /// </summary>
+    public void FollowOffset()
+    {
+        if (_followed != null || verticalOffset == null) return;
+        _followed = verticalOffset;
+        _followed.ValueChanged += VerticalOffsetChanged;
+    }
+
+    /// <summary>Stops listening to the shared height (it outlives the level).</summary>
+    public void StopFollowingOffset()
+    {
+        if (_followed == null) return;
+        _followed.ValueChanged -= VerticalOffsetChanged;
+        _followed = null;
     }
 
     // A hidden display is not breaking: its animation stopped with it.
@@ -109,10 +131,7 @@ public sealed partial class CustomerTimer : Component, IVisualOnly
         animator?.Stop();
     }
 
-    protected override void OnRemove()
-    {
-        if (verticalOffset != null) verticalOffset.ValueChanged -= VerticalOffsetChanged;
-    }
+    protected override void OnRemove() => StopFollowingOffset();
 
     private void VerticalOffsetChanged(float _) => Place();
 

@@ -19,6 +19,13 @@ public abstract partial class CustomerState_ReceptionWait : CustomerState
         _visits = new(() => new VisitRoutine(this), ready: 1);
     }
 
+    // With the guest, while the level loads: its first wait then makes no timer.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _timer ??= Timer.Unstarted(GetComponent<Customer>()?.TimerTag);
+    }
+
     /// <summary>Remaining fraction of the patience timer, 0 before the guest starts waiting.</summary>
     public float Completion => _waiting && _timer != null ? _timer.GetRemainingRatio() : 0f;
 

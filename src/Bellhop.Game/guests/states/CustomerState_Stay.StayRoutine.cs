@@ -12,6 +12,9 @@ public sealed partial class CustomerState_Stay
     private sealed class StayRoutine(CustomerState_Stay stay) : ReusableRoutine
     {
         private const int InTheRoom = 1, Settled = 2, Slept = 3, Asking = 4, Ordered = 5, Served = 6, Paused = 7;
+        // Made with the first stay routine, while the level loads, rather than at the first guest to sleep.
+        private static readonly WaitSeconds StayOver = Wait.Seconds(Customer.DefaultStayDuration);
+        private static readonly WaitSeconds OrderPaused = Wait.Seconds(OrderPause);
 
         protected override bool Next()
         {
@@ -29,8 +32,8 @@ public sealed partial class CustomerState_Stay
                 case InTheRoom:
                     return GoToBed();
                 case Settled:
-                    if (customer.PendingOrderCount <= 0) return WaitFor(Wait.Seconds(Customer.DefaultStayDuration), Slept);
-                    return WaitFor(Wait.Seconds(OrderPause), Asking);
+                    if (customer.PendingOrderCount <= 0) return WaitFor(StayOver, Slept);
+                    return WaitFor(OrderPaused, Asking);
                 case Slept:
                     stay.GoOn();
                     return End();
@@ -40,7 +43,7 @@ public sealed partial class CustomerState_Stay
                     return WaitFor(stay.WaitForDish(), Served);
                 case Served:
                     customer.PendingOrderCount--;
-                    return WaitFor(Wait.Seconds(OrderPause), Paused);
+                    return WaitFor(OrderPaused, Paused);
                 case Paused:
                     if (customer.PendingOrderCount >= 1) return WaitFor(stay.AskForOrder(), Ordered);
                     stay.GoOn();

@@ -83,7 +83,14 @@ public sealed partial class CustomerState_Stay : CustomerState
 
     public bool IsSleepTransitioning { get; private set; }
 
-    public float Completion => _timer?.GetRemainingRatio() ?? 0f;
+    public float Completion => _timer is { IsStarted: true } timer ? timer.GetRemainingRatio() : 0f;
+
+    // With the guest, while the level loads: its first order then makes no timer.
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _timer ??= Timer.Unstarted(GetComponent<Customer>()?.TimerTag);
+    }
 
     public bool DoubleSpeed
     {

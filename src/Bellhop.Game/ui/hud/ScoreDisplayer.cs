@@ -1,6 +1,7 @@
 using System.Globalization;
 using Bellhop.Game.Flow;
 using Bellhop.Game.Framework;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.UI.Flying;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Loop;
@@ -89,6 +90,8 @@ public sealed partial class ScoreDisplayer : Component
         }
     }
 
+    private const int FlightsAtOnce = 6;
+
     protected override void OnCreate()
     {
         if (levelRunner != null) levelRunner.RemainingCustomerCountUpdated += RefreshRemaining;
@@ -96,6 +99,8 @@ public sealed partial class ScoreDisplayer : Component
 
     protected override void OnFirstFrame()
     {
+        // The flights of a few scores at once, made as the level starts rather than at its first scores.
+        if (flyingScoreTemplate != null) Pool.GetPool(flyingScoreTemplate).Reserve(FlightsAtOnce);
         UpdateScore(0, animate: false);
         RefreshRemaining();
         if (Level is not { } level) return;

@@ -318,6 +318,47 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void With_room_made_ahead_owners_that_never_ran_a_routine_start_theirs_without_new_objects()
+    {
+        var ends = new int[1];
+        List<(Owner Owner, RoutinePool<Counter> Pool)> Owners(string name) =>
+            Enumerable.Range(0, 6).Select(i => (new SceneObject(name + i).AddComponent<Owner>(), new RoutinePool<Counter>(() => new Counter(ends), ready: 2))).ToList();
+        var warm = Owners("warm ");
+        var fresh = Owners("fresh ");
+        _host.Engine.Routines.Reserve(2 * fresh.Count);
+        // Each owner runs two at once, so its list holds more than one and is handed back when both are done.
+        void Round(List<(Owner Owner, RoutinePool<Counter> Pool)> owners)
+        {
+            foreach (var (owner, pool) in owners)
+            {
+                owner.RunRoutine(pool.Take());
+                owner.RunRoutine(pool.Take());
+            }
+            _host.Step(2);
+        }
+        Round(warm);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Round(fresh);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.Equal(24, ends[0]);
+        Assert.Equal(0, _host.Engine.Routines.Count);
+    }
+
+    /// <summary>Waits a frame, then counts its end.</summary>
+    private sealed class Counter(int[] ends) : ReusableRoutine
+    {
+        protected override bool Next()
+        {
+            if (Step == 0) return WaitFor(null, 1);
+            ends[0]++;
+            return End();
+        }
+    }
+
+    [Fact]
     public void A_routine_that_ended_or_was_stopped_is_taken_again_and_runs_from_its_start()
     {
         var log = new List<string>();
