@@ -23,13 +23,14 @@ public static class LevelPhaseTimings
         Console.WriteLine(Invariant($"// content {contentMs:0.0} ms, simulator {simulatorMs:0.0} ms"));
 
         double started = 0, unloaded = 0, loaded = 0;
+        long bytesUnloaded = 0, bytesLoaded = 0;
         var clock = Stopwatch.StartNew();
-        sim.Engine.Scenes.Unloaded += () => unloaded = clock.Elapsed.TotalMilliseconds;
-        sim.Engine.Scenes.Loaded += _ => loaded = clock.Elapsed.TotalMilliseconds;
+        sim.Engine.Scenes.Unloaded += () => { unloaded = clock.Elapsed.TotalMilliseconds; bytesUnloaded = GC.GetAllocatedBytesForCurrentThread(); };
+        sim.Engine.Scenes.Loaded += _ => { loaded = clock.Elapsed.TotalMilliseconds; bytesLoaded = GC.GetAllocatedBytesForCurrentThread(); };
         sim.OnLevelLoaded = _ => { };
         for (var pass = 1; pass <= passes; pass++)
         {
-            double teardown = 0, build = 0, frames = 0, game = 0;
+            double teardown = 0, build = 0, frames = 0, game = 0, buildBytes = 0;
             for (var level = firstLevel; level <= lastLevel; level++)
             {
                 started = clock.Elapsed.TotalMilliseconds;
@@ -38,11 +39,12 @@ public static class LevelPhaseTimings
                 var t = unloaded - started;
                 var b = loaded - unloaded;
                 var f = end - loaded;
-                teardown += t; build += b; frames += f; game += outcome.GameSeconds;
+                var kb = (bytesLoaded - bytesUnloaded) / 1024.0;
+                teardown += t; build += b; frames += f; game += outcome.GameSeconds; buildBytes += kb;
                 if (pass == 1 || pass == passes)
-                    Console.WriteLine(Invariant($"pass {pass} level {level,2}: teardown {t,6:0.00} ms  build {b,6:0.00} ms  frames {f,7:0.0} ms ({outcome.Frames} frames, {f * 1000 / Math.Max(outcome.Frames, 1),5:0.0} us each)  {outcome.SpeedFactor,5:0}x"));
+                    Console.WriteLine(Invariant($"pass {pass} level {level,2}: teardown {t,6:0.00} ms  build {b,6:0.00} ms {kb,6:0} KB  frames {f,7:0.0} ms ({outcome.Frames} frames, {f * 1000 / Math.Max(outcome.Frames, 1),5:0.0} us each)  {outcome.SpeedFactor,5:0}x"));
             }
-            Console.WriteLine(Invariant($"pass {pass}: teardown {teardown:0.0} ms, build {build:0.0} ms, frames {frames:0.0} ms; {game * 1000 / (teardown + build + frames):0}x real time"));
+            Console.WriteLine(Invariant($"pass {pass}: teardown {teardown:0.0} ms, build {build:0.0} ms ({buildBytes / (lastLevel - firstLevel + 1):0} KB a level), frames {frames:0.0} ms; {game * 1000 / (teardown + build + frames):0}x real time"));
         }
 
         // The walk area alone, for each layout the levels use.

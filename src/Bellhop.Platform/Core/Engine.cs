@@ -305,12 +305,20 @@ public sealed class Engine : IDisposable
         }
     }
 
+    // Every object made under a parent passes through here: the flag spares a search of the roots each time.
     internal void AddRoot(SceneObject o)
     {
-        if (!_roots.Contains(o)) _roots.Add(o);
+        if (o.IsRoot) return;
+        o.IsRoot = true;
+        _roots.Add(o);
     }
 
-    internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
+    internal void RemoveRoot(SceneObject o)
+    {
+        if (!o.IsRoot) return;
+        o.IsRoot = false;
+        _roots.Remove(o);
+    }
 
     /// <summary>First component of a kind on an active object, searching roots in order.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class

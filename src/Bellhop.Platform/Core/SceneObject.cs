@@ -9,6 +9,8 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
+    /// <summary>Whether the engine's list of roots holds this object.</summary>
+    internal bool IsRoot { get; set; }
     private bool _keepAcrossLoads;
 
     public SceneObject(string name = "Object", Transform? parent = null)

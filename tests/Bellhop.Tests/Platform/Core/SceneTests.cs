@@ -58,6 +58,24 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Roots_follow_parents_once_each_in_the_order_they_became_roots()
+    {
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        var c = new SceneObject("c", a.Transform);
+        b.Transform.SetParent(a.Transform);
+        b.Transform.SetParent(null);
+        b.Transform.SetParent(null);
+        c.Transform.SetParent(null);
+        a.Transform.SetParent(c.Transform);
+        Assert.Equal(new[] { "b", "c" }, _host.Engine.Roots.Select(r => r.Name));
+
+        b.Remove();
+        _host.Step();
+        Assert.Equal(new[] { "c" }, _host.Engine.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void Unknown_scenes_are_refused_without_changing_the_active_one()
     {
         _host.Engine.Scenes.LoadNow("level");
