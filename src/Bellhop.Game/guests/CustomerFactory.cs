@@ -28,7 +28,8 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
     /// Builds, before a level starts, the guests that <paramref name="guests"/> arrivals can need at once and
     /// the copies of each look they can wear: built when first needed, they were most of what a level
     /// allocated while it played. Looks are dealt each once a round, and the guests in the hotel at once came
-    /// over a few rounds, so a look is worn by about a round's share of them at once and seldom two more.
+    /// over a few rounds, so a look is worn by about a round's share of them at once and seldom four more
+    /// (a full busy hotel of 60 or 200 needed three more at times).
     /// </summary>
     public void Reserve(int guests)
     {
@@ -38,7 +39,7 @@ public sealed class CustomerFactory(Template template, ScriptableHumanoidGraphic
         Engine.Current?.Routines.Reserve(RoutinesPerGuest * guests + HotelRoutines);
         var all = looks.Value;
         if (all == null || all.Count == 0) return;
-        var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 2);
+        var each = Math.Min(guests, (guests + all.Count - 1) / all.Count + 4);
         foreach (var look in all)
             if (look.Template != null) Pool.GetPool(look.Template).Reserve(each);
     }
