@@ -25,6 +25,8 @@ public static class WindowFrames
     {
         using var window = GameWindow.Open(WindowPlacement.Default);
         Raylib_cs.Raylib.SetTargetFPS(0);
+        // As the game does while it starts: no call into the window library is bound mid-level.
+        NativeCalls.Bind();
         using var host = new HeadlessHost();
         host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
         host.Engine.Scenes.LoadNow(BusyLevelBenchmarks.SceneName);
@@ -114,18 +116,5 @@ public static class WindowFrames
                         _ => "boxes",
                     }]++;
         return counts;
-    }
-
-    /// <summary>The renderer with the bytes it allocates counted: the simulation's own allocations (guests arriving) vary from run to run.</summary>
-    private sealed class CountedRenderer(IRenderer inner) : IRenderer
-    {
-        public long Bytes;
-
-        public void Draw(Engine engine)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            inner.Draw(engine);
-            Bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        }
     }
 }

@@ -15,7 +15,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     private readonly ILog _log;
     private readonly Dictionary<AudioClip, Loaded> _loaded = new();
-    private readonly Dictionary<int, Voice> _voices = new();
+    // Voices are values and the ended ones are gathered in a kept list, sized for a level's sounds up front:
+    // a sound started or ended is then no garbage.
+    private readonly Dictionary<int, Voice> _voices = new(64);
+    private readonly List<int> _ended = new(64);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly List<AudioClip> _pending = new();
     private float _masterVolume = 1f;
@@ -132,12 +135,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private void ForgetEnded()
     {
-        List<int>? ended = null;
         foreach (var (id, v) in _voices)
-            if (v.Music == null && !Raylib.IsSoundPlaying(v.Alias)) (ended ??= new()).Add(id);
-        if (ended == null) return;
-        foreach (var id in ended)
+            if (v.Music == null && !Raylib.IsSoundPlaying(v.Alias)) _ended.Add(id);
+        foreach (var id in _ended)
             if (_voices.Remove(id, out var v)) Release(v);
+        _ended.Clear();
     }
 
     private static void Release(Voice v)
@@ -154,14 +156,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    private sealed record Voice(Loaded Clip, Sound Alias, Music? Music);
+    private readonly record struct Voice(Loaded Clip, Sound Alias, Music? Music);
 
     /// <summary>One clip on the device: its sound, the aliases free for reuse, and its bytes for streaming.</summary>
     private sealed class Loaded : IDisposable
     {
         private readonly Sound _sound;
-        private readonly Stack<Sound> _freeAliases = new();
-        private readonly List<Sound> _aliases = new();
+        // A sound overlapping itself a few times grows neither list.
+        private readonly Stack<Sound> _freeAliases = new(4);
+        private readonly List<Sound> _aliases = new(4);
         private readonly string? _filePath;
         private readonly byte[]? _wav;
         private readonly List<(Music Music, IntPtr Memory)> _streams = new();
@@ -236,7 +239,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
         public void CloseStream(Music music)
         {
-            var i = _streams.FindIndex(s => s.Music.Stream.Buffer == music.Stream.Buffer);
+            var i = _streams.Count - 1;
+            while (i >= 0 && _streams[i].Music.Stream.Buffer != music.Stream.Buffer) i--;
             if (i < 0) return;
             var (m, memory) = _streams[i];
             _streams.RemoveAt(i);

@@ -76,7 +76,7 @@ public static class BellhopCommandLine
 
     private static readonly Option<bool> StatsOption = new("--stats")
     {
-        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame times: the work, the whole frame with the present, the interval. With --uncapped the whole frame is its cost alone, not the wait for the next sixtieth of a second.",
+        Description = "When the window closes (or --frames ends), print the median and 99th percentile frame times: the work, the whole frame with the present, the interval; and the bytes allocated per frame once the scene has started. With --uncapped the whole frame is its cost alone, not the wait for the next sixtieth of a second.",
         Recursive = true,
     };
 

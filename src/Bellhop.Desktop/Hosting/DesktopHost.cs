@@ -7,6 +7,7 @@ using Bellhop.Game.Autoplay;
 using Bellhop.Game.Economy.Resources;
 using Bellhop.Game.Replays;
 using Bellhop.Platform.Core;
+using Bellhop.Platform.Rendering;
 using Bellhop.Platform.Replays;
 
 namespace Bellhop.Desktop.Hosting;
@@ -53,7 +54,9 @@ public static class DesktopHost
                 throw new DesktopException(replay != null ? $"the replay starts in scene '{scene}', which this game has not got" : $"there is no scene named '{scene}'", BellhopCommandLine.UsageError);
             if (replay != null && ReplayFiles.VersionNote(replay) is { } note) engine.Log.Warning(note);
             if (options.Level is { } level) LevelTryOut.Choose(level, SceneCatalog.Content.Levels.Levels.Count);
-            engine.Renderer = renderer;
+            // With --stats the drawing's bytes are counted apart from the game's.
+            var counted = options.Stats ? new CountedRenderer(renderer) : null;
+            engine.Renderer = counted ?? (IRenderer)renderer;
             // A replay that starts at a later scene goes on from where the recorded run was in its random numbers.
             if (replay != null && engine.Services.Random is Bellhop.Platform.Services.SeededRandom random) random.SkipTo(replay.Drawn);
             if (replay != null) ReplayStart.Apply(replay, engine.Log, SceneCatalog.Content.Levels.Levels.Count);
@@ -70,7 +73,7 @@ public static class DesktopHost
             if (options.Uncapped) Raylib_cs.Raylib.SetTargetFPS(0);
             var player = replay == null ? null : new ReplayPlayer(engine, replay);
             if (player != null) player.ScreenChanged += (w, h) => Raylib_cs.Raylib.SetWindowSize(w, h);
-            try { RunLoop(engine, window, options, stats, player, sound.Device, compileProfile); }
+            try { RunLoop(engine, window, options, stats, counted, player, sound.Device, compileProfile); }
             catch (Exception)
             {
                 if (ReplayFiles.WriteAfterError(recorder.Replay, dataDirectory, engine.Log) is { } written)
@@ -108,7 +111,8 @@ public static class DesktopHost
         }
     }
 
-    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, ReplayPlayer? player, RaylibAudioDevice? sound, StartupCompileProfile compileProfile)
+    private static void RunLoop(Engine engine, GameWindow window, LaunchOptions options, FrameStats? stats, CountedRenderer? counted, ReplayPlayer? player,
+        RaylibAudioDevice? sound, StartupCompileProfile compileProfile)
     {
         var work = new System.Diagnostics.Stopwatch();
         var whole = new System.Diagnostics.Stopwatch();
@@ -118,6 +122,8 @@ public static class DesktopHost
         using var mouse = MouseInput.Open();
         while (!window.CloseRequested)
         {
+            var frameBytes = GC.GetAllocatedBytesForCurrentThread();
+            var drawingBytes = counted?.Bytes ?? 0;
             if (player is { IsDone: true })
             {
                 Console.Out.WriteLine($"replay: {RunEndState.Take(engine, SceneCatalog.Content)}");
@@ -148,7 +154,9 @@ public static class DesktopHost
             Raylib_cs.Raylib.BeginDrawing();
             var frameTime = player?.BeginFrame() ?? Raylib_cs.Raylib.GetFrameTime();
             work.Restart();
+            var stepBytes = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(frameTime);
+            stepBytes = GC.GetAllocatedBytesForCurrentThread() - stepBytes;
             sound?.Update();
             var workMs = work.Elapsed.TotalMilliseconds;
             frames++;
@@ -164,9 +172,11 @@ public static class DesktopHost
             }
             // By then the first scene and whatever it went on to are up: that is the start to compile ahead next time.
             if (frames == StartupFrames) compileProfile.Keep();
+            cursor.Update(engine, window.Height);
+            if (frames > FrameStats.WarmUpFrames)
+                stats?.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - frameBytes, stepBytes, (counted?.Bytes ?? 0) - drawingBytes);
             // The first frame's interval is the start-up, not a frame.
             if (frames > 1) stats?.Add(workMs, whole.Elapsed.TotalMilliseconds, frameTime * 1000.0);
-            cursor.Update(engine, window.Height);
             if (last) break;
         }
         compileProfile.Keep();

@@ -1,5 +1,6 @@
 using Bellhop.Desktop.Audio;
 using Bellhop.Desktop.Cli;
+using Bellhop.Desktop.Rendering;
 using Bellhop.Platform.Replays;
 using Bellhop.Platform.Services;
 using Bellhop.Platform.Storage;
@@ -25,6 +26,8 @@ public sealed record DesktopStart(
     {
         // Nothing of the content is needed to open the window: it loads meanwhile.
         SceneCatalog.StartLoading();
+        // The window library's calls are bound meanwhile, so none is bound in the middle of a level.
+        _ = NativeCalls.BindInBackground();
         string dataDirectory;
         try { dataDirectory = Bellhop.Platform.Storage.DataDirectory.Resolve(options.DataDirectory); }
         catch (DataDirectoryException e) { throw new DesktopException(e.Message, BellhopCommandLine.UsageError); }

@@ -23,6 +23,26 @@ public sealed class FrameStats
     /// <summary>The whole first frame of the scene on its own (step, draw and present), which the frame figures leave out.</summary>
     public double FirstSceneFrameOwnMs { get; set; }
 
+    /// <summary>Frames of the scene's start left out of the bytes allocated: the level's first frames make what it keeps.</summary>
+    public const int WarmUpFrames = 120;
+
+    private long _allocatedFrames;
+    private long _wholeBytes;
+    private long _stepBytes;
+    private long _drawingBytes;
+
+    /// <summary>
+    /// Bytes one frame allocated on the main thread: the whole frame, the engine's step within it, and the
+    /// drawing within that step. What the whole frame adds to the step is the window's own (input, sound, the cursor).
+    /// </summary>
+    public void AddAllocated(long whole, long step, long drawing)
+    {
+        _allocatedFrames++;
+        _wholeBytes += whole;
+        _stepBytes += step;
+        _drawingBytes += drawing;
+    }
+
     public void Add(double workMs, double wholeMs, double intervalMs)
     {
         _work.Add(workMs);
@@ -49,5 +69,11 @@ public sealed class FrameStats
             "frame interval median {5:0.00} ms, 99th percentile {6:0.00} ms; " +
             "garbage collections {7} (gen 2: {8})",
             Count, Percentile(_work, 0.5), Percentile(_work, 0.99), Percentile(_whole, 0.5), Percentile(_whole, 0.99),
-            Percentile(_interval, 0.5), Percentile(_interval, 0.99), GC.CollectionCount(0), GC.CollectionCount(2)));
+            Percentile(_interval, 0.5), Percentile(_interval, 0.99), GC.CollectionCount(0), GC.CollectionCount(2)))
+        + (_allocatedFrames == 0
+        ? ""
+        : Environment.NewLine + string.Format(CultureInfo.InvariantCulture,
+            "allocated after the first {0} frames, over {1}: whole frame {2:0.0} B per frame; the game's step {3:0.0} B, drawing {4:0.0} B, the window's own {5:0.0} B",
+            WarmUpFrames, _allocatedFrames, _wholeBytes / (double)_allocatedFrames, (_stepBytes - _drawingBytes) / (double)_allocatedFrames,
+            _drawingBytes / (double)_allocatedFrames, (_wholeBytes - _stepBytes) / (double)_allocatedFrames));
 }

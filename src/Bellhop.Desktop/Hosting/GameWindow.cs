@@ -84,9 +84,15 @@ public sealed class GameWindow : IDisposable
                 _windowedX = (int)at.X;
                 _windowedY = (int)at.Y;
             }
-            return new WindowPlacement(_windowedWidth, _windowedHeight, _windowedX, _windowedY, full);
+            // Asked every frame: the same placement is handed back until something in it changes.
+            if (_placement is not { } kept || kept.Width != _windowedWidth || kept.Height != _windowedHeight || kept.X != _windowedX
+                || kept.Y != _windowedY || kept.FullScreen != full)
+                _placement = new WindowPlacement(_windowedWidth, _windowedHeight, _windowedX, _windowedY, full);
+            return _placement;
         }
     }
+
+    private WindowPlacement? _placement;
 
     private static void CentreOnMonitor(int width, int height)
     {

@@ -13,15 +13,24 @@ public sealed class EncodedLabels
     // Held weakly: a label kept here would keep its whole scene alive after the scene is gone, level after level.
     private readonly ConditionalWeakTable<WorldLabel, Encoded> _kept = new();
 
-    public byte[] For(WorldLabel label)
+    // Room for a short label's text from the start, so its first changes (queue numbers) fit.
+    private const int FirstRoom = 16;
+
+    /// <summary>The label's text in UTF-8 and its terminating zero. A new text is encoded into the label's
+    /// own buffer when it fits, so a number counting up makes no garbage.</summary>
+    public ReadOnlySpan<byte> For(WorldLabel label)
     {
         var text = label.Text;
         var kept = _kept.GetOrCreateValue(label);
-        if (kept.Bytes != null && string.Equals(kept.Text, text, StringComparison.Ordinal)) return kept.Bytes;
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        (kept.Text, kept.Bytes) = (text, bytes);
-        return bytes;
+        if (kept.Bytes == null || !string.Equals(kept.Text, text, StringComparison.Ordinal))
+        {
+            var length = Encoding.UTF8.GetByteCount(text);
+            if (kept.Bytes == null || kept.Bytes.Length < length + 1) kept.Bytes = new byte[Math.Max(length + 1, FirstRoom)];
+            Encoding.UTF8.GetBytes(text, kept.Bytes);
+            kept.Bytes[length] = 0;
+            (kept.Text, kept.Length) = (text, length);
+        }
+        return kept.Bytes.AsSpan(0, kept.Length + 1);
     }
 
     /// <summary>Labels whose text is kept; a label no longer referenced elsewhere drops out with the next collection.</summary>
@@ -31,5 +40,6 @@ public sealed class EncodedLabels
     {
         public string? Text;
         public byte[]? Bytes;
+        public int Length;
     }
 }

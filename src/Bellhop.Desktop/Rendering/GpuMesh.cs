@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Bellhop.Desktop.Rendering;
 
 /// <summary>
-/// Coloured triangles on the GPU (with a place per corner if asked), drawn in one call. Static meshes are uploaded once; dynamic ones keep
+/// Coloured triangles on the GPU (with a place per corner if asked), drawn in one call. Static meshes are uploaded once (refilled in
+/// place when rebuilt at the same size); dynamic ones keep
 /// a buffer that is refilled each frame and only reallocated when it must grow.
 /// </summary>
 public sealed unsafe class GpuMesh : IDisposable
@@ -31,14 +32,15 @@ public sealed unsafe class GpuMesh : IDisposable
     public void Set(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Color> colors, ReadOnlySpan<Vector2> places = default)
     {
         var n = positions.Length;
-        if (!_dynamic) Allocate(n); // a static mesh is rebuilt whole
-        else if (n > _capacity) Allocate(Math.Max(n, Math.Max(_capacity * 2, 4096)));
+        // A static mesh is made to its size; rebuilt at the same size (a still shape recoloured) it is refilled in place.
+        var made = _dynamic ? n > _capacity : n != _capacity;
+        if (made) Allocate(_dynamic ? Math.Max(n, Math.Max(_capacity * 2, 4096)) : n);
         _count = n;
         if (n == 0) return;
         positions.CopyTo(_mesh.VerticesAs<Vector3>());
         colors.CopyTo(_mesh.ColorsAs<Color>());
         if (_places) places.CopyTo(_mesh.TexCoordsAs<Vector2>());
-        if (_dynamic)
+        if (_dynamic || !made)
         {
             Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, n * sizeof(Vector3), 0);
             if (_places) Raylib.UpdateMeshBuffer(_mesh, 1, _mesh.TexCoords, n * sizeof(Vector2), 0);

@@ -6,6 +6,7 @@ namespace Bellhop.Desktop.Rendering;
 /// <summary>
 /// Every instance of one unit mesh in one winding, drawn in one instanced call. The instances are
 /// gathered in native memory and sent in one go; the GPU buffer grows only when more are drawn than ever.
+/// A batch made ready as a level starts takes no memory for instances until its first one.
 /// </summary>
 public sealed unsafe class InstanceBatch : IDisposable
 {
@@ -24,8 +25,6 @@ public sealed unsafe class InstanceBatch : IDisposable
         _mesh = mesh;
         _flipped = flipped;
         SeeThrough = seeThrough;
-        _capacity = 16;
-        _instances = (ShapeInstance*)NativeMemory.Alloc((nuint)_capacity, (nuint)sizeof(ShapeInstance));
     }
 
     ~InstanceBatch() => NativeMemory.Free(_instances);
@@ -34,6 +33,9 @@ public sealed unsafe class InstanceBatch : IDisposable
 
     /// <summary>True for shapes with some transparency, which need blending.</summary>
     public bool SeeThrough { get; }
+
+    /// <summary>True once the batch has taken its place in its group's drawing order (at its first instance).</summary>
+    internal bool Listed { get; set; }
 
     /// <summary>Triangle corners this batch draws.</summary>
     public int Corners => Count * _mesh.IndexCount;
@@ -48,7 +50,7 @@ public sealed unsafe class InstanceBatch : IDisposable
     {
         if (Count == _capacity)
         {
-            _capacity *= 2;
+            _capacity = Math.Max(16, _capacity * 2);
             _instances = (ShapeInstance*)NativeMemory.Realloc(_instances, (nuint)_capacity * (nuint)sizeof(ShapeInstance));
         }
         _instances[Count++] = instance;

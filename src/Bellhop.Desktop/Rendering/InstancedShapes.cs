@@ -12,7 +12,10 @@ namespace Bellhop.Desktop.Rendering;
 public sealed class InstancedShapes : IDisposable
 {
     private readonly UnitMeshes _meshes;
-    private readonly Dictionary<(UnitMesh Mesh, bool Flipped, bool SeeThrough), InstanceBatch> _byMesh = new();
+    // Four a mesh, by its index: either winding, solid or see-through. Found by index, not hashed, per shape drawn.
+    private const int Variants = 4;
+    private InstanceBatch?[] _byMesh = new InstanceBatch?[64 * Variants];
+    private int _made;
     private readonly List<InstanceBatch> _batches = new();
 
     public InstancedShapes(UnitMeshes meshes) => _meshes = meshes;
@@ -51,17 +54,36 @@ public sealed class InstancedShapes : IDisposable
         Add(shape, !flipped, ShapeInstance.Unlit(hull, color));
     }
 
+    /// <summary>
+    /// Makes the shape's mesh and its batches (either winding, solid or see-through) before it is first drawn,
+    /// so a part taking a new form mid-level finds them made. The batches keep the order of their first use.
+    /// </summary>
+    public void Prepare(IndexedShape shape)
+    {
+        var mesh = _meshes.For(shape);
+        for (var variant = 0; variant < Variants; variant++) Batch(mesh, (variant & 1) != 0, (variant & 2) != 0);
+        _batches.EnsureCapacity(_made);
+    }
+
     private void Add(IndexedShape shape, bool flipped, in ShapeInstance instance)
     {
-        var key = (_meshes.For(shape), flipped, instance.Color.W < 1f);
-        if (!_byMesh.TryGetValue(key, out var batch))
+        var batch = Batch(_meshes.For(shape), flipped, instance.Color.W < 1f);
+        if (!batch.Listed)
         {
-            batch = new InstanceBatch(key.Item1, flipped, key.Item3);
-            _byMesh.Add(key, batch);
+            batch.Listed = true;
             _batches.Add(batch);
         }
         batch.Add(instance);
         Instances++;
+    }
+
+    private InstanceBatch Batch(UnitMesh mesh, bool flipped, bool seeThrough)
+    {
+        var slot = mesh.Index * Variants + (flipped ? 1 : 0) + (seeThrough ? 2 : 0);
+        if (slot >= _byMesh.Length) Array.Resize(ref _byMesh, Math.Max(slot + 1, 2 * _byMesh.Length));
+        if (_byMesh[slot] is { } batch) return batch;
+        _made++;
+        return _byMesh[slot] = new InstanceBatch(mesh, flipped, seeThrough);
     }
 
     /// <summary>Draws the solid shapes or the see-through ones; needs <see cref="ShapeShader.Begin"/> first.</summary>
@@ -74,9 +96,10 @@ public sealed class InstancedShapes : IDisposable
     /// <summary>Drops every batch (their meshes are about to go).</summary>
     public void Reset()
     {
-        foreach (var b in _batches) b.Dispose();
+        foreach (var b in _byMesh) b?.Dispose();
+        Array.Clear(_byMesh);
+        _made = 0;
         _batches.Clear();
-        _byMesh.Clear();
         Instances = 0;
     }
 

@@ -30,6 +30,12 @@ public sealed class StillShapesRecord
         _groundY = groundY;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> shapes before they are noted.</summary>
+    public void Reserve(int count)
+    {
+        if (_entries.Length < count) Array.Resize(ref _entries, count);
+    }
+
     /// <summary>Notes the <paramref name="index"/>th still shape as it will be drawn, in <paramref name="shown"/>.</summary>
     public void Note(int index, ShapeVisual v, EngineColor shown)
     {

@@ -23,8 +23,9 @@ public sealed class UiRenderer
 
     private readonly Font _font;
     private readonly Vector2[] _fan = new Vector2[8];
-    private readonly List<TextLine> _lines = new();
-    private readonly Dictionary<int, float> _advances = new();
+    // Sized for the longest messages up front; every glyph's advance is read from the font once, at the start.
+    private readonly List<TextLine> _lines = new(32);
+    private readonly Dictionary<int, float> _advances;
     private Font? _fallbackFont;
     private readonly CutOutLayer _cutOuts = new();
 
@@ -38,6 +39,8 @@ public sealed class UiRenderer
     {
         _font = font;
         Sprites = sprites;
+        _advances = new Dictionary<int, float>(Math.Max(font.GlyphCount, 128));
+        KeepAdvances(font);
     }
 
     public SpriteTextures Sprites { get; }
@@ -122,13 +125,15 @@ public sealed class UiRenderer
         if (image.TintSource is { IsFocused: true }) DrawFocusRing(dest, radius, shade.A);
     }
 
+    private static readonly EngineColor FocusInk = EngineColor.Hex("#3A3247");
+
     // The control Enter would press: a dark ring round it, so the keyboard's choice reads at a glance.
     private static void DrawFocusRing(Rectangle r, float radius, float alpha)
     {
         const float gap = 4f;
         var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + 2f * gap, r.Height + 2f * gap);
         var shortest = MathF.Min(ring.Width, ring.Height);
-        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * (radius + gap) / shortest), 8, 3f, ToRaylib(EngineColor.Hex("#3A3247") with { A = alpha }));
+        Raylib.DrawRectangleRoundedLinesEx(ring, MathF.Min(1f, 2f * (radius + gap) / shortest), 8, 3f, ToRaylib(FocusInk with { A = alpha }));
     }
 
     private static ScreenRect FitAspect(ScreenRect r, float aspect)
@@ -307,9 +312,20 @@ public sealed class UiRenderer
         if (_advances.TryGetValue(codepoint, out var a)) return a;
         var index = Raylib.GetGlyphIndex(font, codepoint);
         if (font.Glyphs == null || index < 0 || index >= font.GlyphCount) return 0f;
-        var glyph = font.Glyphs[index];
-        a = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
+        a = AdvanceOf(font, index);
         _advances[codepoint] = a;
         return a;
+    }
+
+    private unsafe void KeepAdvances(Font font)
+    {
+        if (font.Glyphs == null) return;
+        for (var i = 0; i < font.GlyphCount; i++) _advances.TryAdd(font.Glyphs[i].Value, AdvanceOf(font, i));
+    }
+
+    private static unsafe float AdvanceOf(Font font, int index)
+    {
+        var glyph = font.Glyphs[index];
+        return glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width + glyph.OffsetX;
     }
 }

@@ -10,8 +10,10 @@ namespace Bellhop.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class UnitMesh : IDisposable
 {
-    public UnitMesh(IndexedShape shape)
+    /// <param name="index">Its place among the meshes uploaded so far (see <see cref="UnitMeshes"/>), by which batches find it.</param>
+    public UnitMesh(IndexedShape shape, int index = 0)
     {
+        Index = index;
         if (shape.Vertices.Length > ushort.MaxValue) throw new ArgumentException("a unit shape has at most 65535 corners", nameof(shape));
         var corners = shape.Indices.Length;
         // Meshes are made mid-level as parts first take a form: the index list is only a staging area for the upload.
@@ -31,6 +33,8 @@ public sealed unsafe class UnitMesh : IDisposable
         fixed (ushort* ix = indices) IndexBuffer = Rlgl.LoadVertexBufferElement(ix, 2 * corners * sizeof(ushort), false);
         ArrayPool<ushort>.Shared.Return(indices);
     }
+
+    public int Index { get; }
 
     public uint VertexBuffer { get; private set; }
     public uint IndexBuffer { get; private set; }

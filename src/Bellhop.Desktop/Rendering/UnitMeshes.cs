@@ -14,7 +14,7 @@ public sealed class UnitMeshes : IDisposable
     {
         if (!_meshes.TryGetValue(shape, out var mesh))
         {
-            mesh = new UnitMesh(shape);
+            mesh = new UnitMesh(shape, _meshes.Count);
             _meshes.Add(shape, mesh);
         }
         return mesh;

@@ -68,6 +68,15 @@ public sealed class WorldDisplayRenderer
         _labels.Clear();
     }
 
+    /// <summary>Makes room for the scene's displays and encodes its labels' text, as a level starts.</summary>
+    public void Prepare(SceneInventory inventory)
+    {
+        _timers.EnsureCapacity(inventory.Timers);
+        _rings.EnsureCapacity(inventory.Rings);
+        _labels.EnsureCapacity(inventory.Labels.Count);
+        foreach (var label in inventory.Labels) _labelText.For(label);
+    }
+
     /// <summary>Keeps <paramref name="c"/> for <see cref="Draw"/> if it is a display that shows; the caller walks the scene
     /// once for the shapes and the displays, skipping inactive objects.</summary>
     public void Consider(Component c)

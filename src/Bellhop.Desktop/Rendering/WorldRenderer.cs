@@ -1,3 +1,4 @@
+using System.Numerics;
 using Bellhop.Platform.Core;
 using Bellhop.Platform.Rendering;
 using Raylib_cs;
@@ -24,15 +25,11 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     private readonly UiRenderer _ui;
     private readonly WorldDisplayRenderer _displays;
-    private readonly List<ShapeVisual> _static = new();
-    private readonly List<ShapeVisual> _moving = new();
-    // For each moving shape, the figure whose one shadow it joins, or -1 for a shadow of its own.
-    private readonly List<int> _movingFigure = new();
+    private readonly FrameShapes _frame;
     private ShapeTessellator.Footprint[] _figures = new ShapeTessellator.Footprint[64];
-    private int _figureCount;
-    private readonly List<ParticleBurst> _bursts = new();
-    private readonly List<(ShapeVisual Shape, Outline Outline)> _outlined = new();
     private float _grey;
+    private Engine? _preparedFor;
+    private bool _prepared;
     private readonly TriangleSink _sink = new();
     private readonly LitShapeCache _lit = new();
     private readonly GpuMesh _staticMesh = new(dynamic: false);
@@ -61,6 +58,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     {
         _ui = ui;
         _displays = new WorldDisplayRenderer(ui.Sprites);
+        _frame = new FrameShapes(_displays);
         _material = VertexColourMaterial.Load();
         _blobMaterial = BlobShadowMaterial.TryLoad();
         _shader = gpuLighting ? ShapeShader.TryLoad() : null;
@@ -89,13 +87,15 @@ public sealed class WorldRenderer : IRenderer, IDisposable
     public long RelitShapes => _lit.Relit;
 
     /// <summary>Shapes outlined in the last frame drawn.</summary>
-    public int OutlinedShapes => _outlined.Count;
+    public int OutlinedShapes => _frame.Outlined.Count;
 
     public void Draw(Engine engine)
     {
-        Collect(engine);
+        if (_preparedFor != engine) Watch(engine);
+        if (!_prepared) Prepare(SceneInventory.Of(engine));
+        _frame.Collect(engine);
         var camera = EngineCamera.Main;
-        _grey = GreyAmount(engine);
+        _grey = _frame.Grey is { IsActiveAndEnabled: true } effect ? effect.Amount : 0f;
         Raylib.ClearBackground(Lighting.Unlit((camera?.Background ?? NoCameraBackground).Greyed(_grey)));
         if (camera != null)
         {
@@ -114,20 +114,23 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
         _sink.Clear();
         _movingBlobs.Clear();
-        for (var i = 0; i < _figureCount; i++) _figures[i] = new ShapeTessellator.Footprint();
-        for (var i = 0; i < _moving.Count; i++)
+        var moving = _frame.Moving;
+        var figures = _frame.Figures;
+        if (_figures.Length < figures) Array.Resize(ref _figures, Math.Max(figures, 2 * _figures.Length));
+        for (var i = 0; i < figures; i++) _figures[i] = new ShapeTessellator.Footprint();
+        for (var i = 0; i < moving.Count; i++)
         {
-            var v = _moving[i];
+            var v = moving[i];
             if (!v.CastsShadow) continue;
-            var figure = _movingFigure[i];
+            var figure = _frame.MovingFigure[i];
             if (figure >= 0) _figures[figure].Include(v.Size, v.Offset, v.Transform.WorldMatrix, GroundY);
             else if (ShapeTessellator.TryShadow(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY, out var blob)) AddShadow(_movingBlobs, blob);
         }
-        for (var i = 0; i < _figureCount; i++)
+        for (var i = 0; i < figures; i++)
             if (_figures[i].TryBlob(GroundY, FigureShadowSpread, FigureShadowStrength, out var blob)) AddShadow(_movingBlobs, blob);
         _movingBlobs.Send();
         if (_shader == null)
-            foreach (var b in _bursts) ShapeTessellator.AppendParticles(_sink, b);
+            foreach (var b in _frame.Bursts) ShapeTessellator.AppendParticles(_sink, b);
         _translucent.Set(_sink);
 
         Rlgl.SetClipPlanes(camera.NearClip, camera.FarClip);
@@ -162,23 +165,23 @@ public sealed class WorldRenderer : IRenderer, IDisposable
             _unitMeshes.Dispose();
         }
         _movingShapes.Clear();
-        foreach (var v in _moving)
+        foreach (var v in _frame.Moving)
             _movingShapes.AddShape(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, Shown(v, v.Color), UnitsPerPixel(v));
         _hulls.Clear();
-        foreach (var (v, outline) in _outlined)
+        foreach (var (v, outline) in _frame.Outlined)
             _hulls.AddHull(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), UnitsPerPixel(v));
         _particles.Clear();
-        foreach (var b in _bursts) ShapeTessellator.AddParticles(_particles, b);
+        foreach (var b in _frame.Bursts) ShapeTessellator.AddParticles(_particles, b);
     }
 
     private void LightOnCpu()
     {
         _lit.BeginFrame();
-        foreach (var v in _moving) _lit.Append(v, Shown(v, v.Color), UnitsPerPixel(v));
+        foreach (var v in _frame.Moving) _lit.Append(v, Shown(v, v.Color), UnitsPerPixel(v));
         _movingMesh.Set(_lit.Current);
 
         _sink.Clear();
-        foreach (var (v, outline) in _outlined)
+        foreach (var (v, outline) in _frame.Outlined)
             ShapeTessellator.AppendHull(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, outline.Width, Shown(v, outline.Color), UnitsPerPixel(v));
         _outlines.Set(_sink);
     }
@@ -202,14 +205,15 @@ public sealed class WorldRenderer : IRenderer, IDisposable
 
     private void BakeStaticIfChanged()
     {
-        _stillRecord.Begin(_static.Count, GroundY);
-        for (var i = 0; i < _static.Count; i++) _stillRecord.Note(i, _static[i], Shown(_static[i], _static[i].Color));
+        var still = _frame.Still;
+        _stillRecord.Begin(still.Count, GroundY);
+        for (var i = 0; i < still.Count; i++) _stillRecord.Note(i, still[i], Shown(still[i], still[i].Color));
         if (!_stillRecord.Changed) return;
         StaticBuilds++;
 
         _sink.Clear();
         _staticSolid = true;
-        foreach (var v in _static)
+        foreach (var v in still)
         {
             var color = Shown(v, v.Color);
             ShapeTessellator.AppendShape(_sink, v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, color);
@@ -218,7 +222,7 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         _staticMesh.Set(_sink);
         _sink.Clear();
         _staticBlobs.Clear();
-        foreach (var v in _static)
+        foreach (var v in still)
             if (v.CastsShadow && ShapeTessellator.TryShadow(v.Shape, v.Size, v.Offset, v.Transform.WorldMatrix, GroundY, out var blob))
                 AddShadow(_staticBlobs, blob);
         _staticShadows.Set(_sink);
@@ -232,86 +236,50 @@ public sealed class WorldRenderer : IRenderer, IDisposable
         else ShapeTessellator.AppendBlob(_sink, blob);
     }
 
-    /// <summary>How grey the picture is this frame: the grey screen effect's amount, 0 without one.</summary>
-    private static float GreyAmount(Engine engine)
-    {
-        var effect = engine.FindFirst<GreyScreenEffect>();
-        return effect is { IsActiveAndEnabled: true } ? effect.Amount : 0f;
-    }
-
     // The grey screen leaves the objects on the "PostIgnore" layer in colour.
     private Bellhop.Platform.Core.Color Shown(ShapeVisual v, Bellhop.Platform.Core.Color color) =>
         _grey <= 0f || GreyScreenEffect.KeepsColour(v.SceneObject) ? color : color.Greyed(_grey);
 
-    private void Collect(Engine engine)
+    // Each level is prepared once as it starts; a renderer handed another engine prepares for that one.
+    private void Watch(Engine engine)
     {
-        _static.Clear();
-        _moving.Clear();
-        _movingFigure.Clear();
-        _figureCount = 0;
-        _bursts.Clear();
-        _outlined.Clear();
-        _displays.BeginFrame();
-        var roots = engine.Roots;
-        for (var i = 0; i < roots.Count; i++) Collect(roots[i], null, -1);
+        if (_preparedFor != null) _preparedFor.Scenes.Loaded -= OnLoaded;
+        _preparedFor = engine;
+        engine.Scenes.Loaded += OnLoaded;
+        _prepared = false;
     }
 
-    /// <summary>The outline that <paramref name="o"/>'s shapes get: an enabled one on it, else the one from above.</summary>
-    public static Outline? OutlineFor(SceneObject o, Outline? fromAbove)
-    {
-        var components = o.Components;
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Outline { IsActiveAndEnabled: true } own) return own;
-        return fromAbove;
-    }
+    private void OnLoaded(int scene) => _prepared = false;
 
-    private void Collect(SceneObject o, Outline? outline, int figure)
+    /// <summary>
+    /// Sizes the lists and makes every mesh and batch the scene's shapes can take, pooled ones among them,
+    /// in every round form (a part walking nearer takes a finer one): drawing the level then makes no garbage.
+    /// </summary>
+    private void Prepare(SceneInventory inventory)
     {
-        if (!o.ActiveInHierarchy) return;
-        outline = OutlineFor(o, outline);
-        var components = o.Components;
-        if (figure < 0 && IsFigure(components)) figure = NewFigure();
-        for (var i = 0; i < components.Count; i++)
+        _prepared = true;
+        _frame.Reserve(inventory);
+        if (_figures.Length < inventory.Figures) Array.Resize(ref _figures, inventory.Figures);
+        _stillRecord.Reserve(inventory.Shapes.Count);
+        _displays.Prepare(inventory);
+        if (_shader == null) return;
+        _particles.Prepare(ShapeGeometry.IndexedFor(ShapeKind.Box, Vector3.One));
+        foreach (var v in inventory.Shapes)
         {
-            switch (components[i])
+            foreach (var form in Forms)
             {
-                case ShapeVisual { IsActiveAndEnabled: true } v:
-                    if (v.IsStatic) _static.Add(v);
-                    else
-                    {
-                        _moving.Add(v);
-                        _movingFigure.Add(figure);
-                    }
-                    if (outline != null) _outlined.Add((v, outline));
-                    break;
-                case ParticleBurst { IsActiveAndEnabled: true, IsPlaying: true } b:
-                    _bursts.Add(b);
-                    break;
-                default:
-                    _displays.Consider(components[i]);
-                    break;
+                var shape = ShapeGeometry.IndexedFor(v.Shape, v.Size, form);
+                _movingShapes.Prepare(shape);
+                _hulls.Prepare(shape);
             }
         }
-        var children = o.Transform.Children;
-        for (var i = 0; i < children.Count; i++) Collect(children[i].SceneObject, outline, figure);
     }
 
-    /// <summary>A guest's or worker's figure: its parts share one shadow.</summary>
-    private static bool IsFigure(IReadOnlyList<Component> components)
-    {
-        for (var i = 0; i < components.Count; i++)
-            if (components[i] is Bellhop.Game.Guests.Looks.FigureAnimator) return true;
-        return false;
-    }
-
-    private int NewFigure()
-    {
-        if (_figureCount == _figures.Length) Array.Resize(ref _figures, _figures.Length * 2);
-        return _figureCount++;
-    }
+    private static readonly RoundForm[] Forms = Enum.GetValues<RoundForm>();
 
     public void Dispose()
     {
+        if (_preparedFor != null) _preparedFor.Scenes.Loaded -= OnLoaded;
         _staticMesh.Dispose();
         _staticShadows.Dispose();
         _staticBlobs.Dispose();

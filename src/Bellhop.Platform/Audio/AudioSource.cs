@@ -9,7 +9,8 @@ namespace Bellhop.Platform.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new();
+    // Room for a few overlapping one-shots from the start: the first sound of a level grows no list.
+    private readonly List<(AudioVoice Voice, float Scale)> _oneShots = new(4);
     private AudioVoice _voice;
     private float _volume = 1f;
     private bool _mute;

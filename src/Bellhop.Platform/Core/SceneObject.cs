@@ -43,6 +43,10 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => _activeInHierarchy && !IsRemoved;
     public bool IsRemoved { get; private set; }
     public IReadOnlyList<Component> Components => _components;
+    // As Transform's children: the renderer walks every object's components each frame, and through the
+    // interface each count and index is a call of its own.
+    public int ComponentCount => _components.Count;
+    public Component GetComponentAt(int index) => _components[index];
     /// <summary>The components themselves, for look-ups of one sealed kind written out without a generic (see UiRect.On).</summary>
     internal List<Component> ComponentList => _components;
 

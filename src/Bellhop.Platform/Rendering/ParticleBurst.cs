@@ -10,7 +10,21 @@ namespace Bellhop.Platform.Rendering;
 /// </summary>
 public sealed class ParticleBurst : Component
 {
-    public int Count { get; set; } = 12;
+    private const int DefaultCount = 12;
+    private int _count = DefaultCount;
+
+    /// <summary>How many particles a burst throws (none below 0). Their array is made when this is set, as the
+    /// scene is built, so the first burst in a level makes no garbage.</summary>
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = Math.Max(0, value);
+            if (Particles.Length != _count) Particles = new Particle[_count];
+        }
+    }
+
     public float Lifetime { get; set; } = 0.6f;
     public float Speed { get; set; } = 3f;
     public float Size { get; set; } = 0.12f;
@@ -21,7 +35,7 @@ public sealed class ParticleBurst : Component
     /// <summary>Where the spread comes from; none draws from the engine's random, which seeded runs share.</summary>
     public IRandomSource? Random { get; set; }
 
-    public Particle[] Particles { get; private set; } = Array.Empty<Particle>();
+    public Particle[] Particles { get; private set; } = new Particle[DefaultCount];
     public bool IsPlaying { get; private set; }
 
     public struct Particle

@@ -18,17 +18,40 @@ public sealed class EncodedLabelsTests
         var labels = new EncodedLabels();
 
         var first = labels.For(label);
-        Assert.Same(first, labels.For(label));
+        Assert.True(first == labels.For(label));
         // The same text made anew (a counter formatted each frame) is not encoded again.
         label.Text = 3.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Same(first, labels.For(label));
-        Assert.NotSame(first, labels.For(other));
+        Assert.True(first == labels.For(label));
+        Assert.False(first == labels.For(other));
 
         label.Text = "12 café";
-        var changed = labels.For(label);
-        Assert.Equal(Encoding.UTF8.GetBytes("12 café\0"), changed);
+        Assert.Equal(Encoding.UTF8.GetBytes("12 café\0"), labels.For(label).ToArray());
         label.Text = "";
-        Assert.Equal(new byte[] { 0 }, labels.For(label));
+        Assert.Equal(new byte[] { 0 }, labels.For(label).ToArray());
+        label.Text = "a name longer than the room a label starts with";
+        Assert.Equal(Encoding.UTF8.GetBytes(label.Text + "\0"), labels.For(label).ToArray());
+    }
+
+    [Fact]
+    public void A_number_counting_up_is_encoded_in_the_labels_own_room()
+    {
+        using var host = new HeadlessHost();
+        var label = new SceneObject("Queue").AddComponent(new WorldLabel { Text = "1" });
+        var labels = new EncodedLabels();
+        labels.For(label);
+        var texts = Enumerable.Range(2, 200).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = 0;
+        foreach (var text in texts)
+        {
+            label.Text = text;
+            shown += labels.For(label).Length;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(texts.Sum(t => t.Length + 1), shown);
     }
 
     [Fact]

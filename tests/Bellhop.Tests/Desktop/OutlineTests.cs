@@ -68,22 +68,65 @@ public sealed class OutlineTests
         Assert.Equal(0, sink.VertexCount);
     }
 
+    private static Outline? OutlineOf(Engine engine, ShapeVisual shape)
+    {
+        var frame = new FrameShapes();
+        frame.Collect(engine);
+        var found = frame.Outlined.Where(o => o.Shape == shape).ToList();
+        Assert.True(found.Count <= 1, "a shape was outlined twice");
+        return found.Count == 0 ? null : found[0].Outline;
+    }
+
     [Fact]
     public void A_shape_gets_the_nearest_enabled_outline_at_or_above_it()
     {
         using var host = new HeadlessHost();
         var item = new SceneObject("Item");
         var lid = new SceneObject("Lid", item.Transform);
-        var outer = item.AddComponent(new Outline());
+        var lidShape = lid.AddComponent(new ShapeVisual());
+        // After the shape on its object: an object's own outline counts for all its shapes, wherever it comes.
         var own = lid.AddComponent(new Outline());
+        var outer = item.AddComponent(new Outline());
+        var itemShape = item.AddComponent(new ShapeVisual());
 
-        Assert.Same(own, WorldRenderer.OutlineFor(lid, WorldRenderer.OutlineFor(item, null)));
+        Assert.Same(own, OutlineOf(host.Engine, lidShape));
+        Assert.Same(outer, OutlineOf(host.Engine, itemShape));
         own.Enabled = false;
-        Assert.Same(outer, WorldRenderer.OutlineFor(lid, WorldRenderer.OutlineFor(item, null)));
+        Assert.Same(outer, OutlineOf(host.Engine, lidShape));
         outer.Enabled = false;
-        Assert.Null(WorldRenderer.OutlineFor(lid, WorldRenderer.OutlineFor(item, null)));
+        Assert.Null(OutlineOf(host.Engine, lidShape));
+        Assert.Null(OutlineOf(host.Engine, itemShape));
         own.Enabled = true;
         own.Remove();   // gone at once, though removed only at the end of the frame
-        Assert.Null(WorldRenderer.OutlineFor(lid, null));
+        Assert.Null(OutlineOf(host.Engine, lidShape));
+    }
+
+    [Fact]
+    public void The_parts_of_a_figure_share_its_one_shadow_and_a_figure_inside_a_figure_joins_the_outer_one()
+    {
+        using var host = new HeadlessHost();
+        var guest = new SceneObject("Guest");
+        var body = guest.AddComponent(new ShapeVisual());
+        // The animator after the shape: the object is a figure all the same.
+        guest.AddComponent(new Bellhop.Game.Guests.Looks.FigureAnimator());
+        var arm = new SceneObject("Arm", guest.Transform).AddComponent(new ShapeVisual());
+        var hat = new SceneObject("Hat", arm.Transform);
+        hat.AddComponent(new Bellhop.Game.Guests.Looks.FigureAnimator());
+        var brim = hat.AddComponent(new ShapeVisual());
+        var lamp = new SceneObject("Lamp").AddComponent(new ShapeVisual());
+        var worker = new SceneObject("Worker");
+        worker.AddComponent(new Bellhop.Game.Guests.Looks.FigureAnimator());
+        var head = worker.AddComponent(new ShapeVisual());
+        var frame = new FrameShapes();
+
+        frame.Collect(host.Engine);
+
+        int FigureOf(ShapeVisual v) => frame.MovingFigure[frame.Moving.IndexOf(v)];
+        Assert.Equal(2, frame.Figures);
+        Assert.Equal(FigureOf(body), FigureOf(arm));
+        Assert.Equal(FigureOf(body), FigureOf(brim));
+        Assert.Equal(-1, FigureOf(lamp));
+        Assert.NotEqual(FigureOf(body), FigureOf(head));
+        Assert.InRange(FigureOf(head), 0, 1);
     }
 }
