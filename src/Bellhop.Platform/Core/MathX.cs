@@ -101,16 +101,20 @@ public static class MathX
     }
 
     /// <summary>Angle between two rotations in degrees.</summary>
-    public static float Angle(Quaternion a, Quaternion b)
-    {
-        var dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
-        return 2f * MathF.Acos(dot) * Rad2Deg;
-    }
+    public static float Angle(Quaternion a, Quaternion b) => AngleOf(AbsDot(a, b));
+
+    private static float AbsDot(Quaternion a, Quaternion b) =>
+        MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
+
+    private static float AngleOf(float absDot) => 2f * MathF.Acos(absDot) * Rad2Deg;
 
     /// <summary>Rotates from <paramref name="from"/> towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
-        var angle = Angle(from, to);
+        var dot = AbsDot(from, to);
+        // A walker going straight asks for the rotation it has: the angle would be 0, so no arc cosine for it.
+        if (dot >= 1f) return to;
+        var angle = AngleOf(dot);
         if (angle <= 1e-4f) return to;
         return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }

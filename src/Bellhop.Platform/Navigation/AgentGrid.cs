@@ -56,6 +56,17 @@ internal sealed class AgentGrid
         }
     }
 
+    /// <summary>Makes the cells over a floor (near the origin only: cells far out are made as agents reach them).</summary>
+    public void Reserve((float MinX, float MinZ, float MaxX, float MaxZ) floor)
+    {
+        if (!IsOnGrid(floor.MinX, floor.MinZ) || !IsOnGrid(floor.MaxX, floor.MaxZ)) return;
+        int x0 = Math.Max(Cell(floor.MinX), -DenseHalf), x1 = Math.Min(Cell(floor.MaxX), DenseHalf - 1);
+        int z0 = Math.Max(Cell(floor.MinZ), -DenseHalf), z1 = Math.Min(Cell(floor.MaxZ), DenseHalf - 1);
+        for (var x = x0; x <= x1; x++)
+        for (var z = z0; z <= z1; z++)
+            CellAt(x, z, create: true);
+    }
+
     /// <summary>Called when the agent's transform (or a parent) moves, or its priority changes.</summary>
     public void Moved(NavAgent agent)
     {

@@ -78,6 +78,10 @@ public sealed partial class NavArea
     public float AgentRadius { get; }
     public int FreeCellCount { get; private set; }
 
+    /// <summary>The floor the grid covers (X and Z), walkable or not.</summary>
+    internal (float MinX, float MinZ, float MaxX, float MaxZ) Bounds =>
+        (_originX, _originZ, _originX + Width * _cell, _originZ + Depth * _cell);
+
     public static NavArea Build(NavAreaDescription d)
     {
         if (!(d.CellSize > 0f) || !float.IsFinite(d.CellSize)) throw new ArgumentException("The cell size must be a positive number.");

@@ -28,7 +28,18 @@ public sealed class NavWorld
     public static NavWorld Of(Engine engine) => Worlds.GetValue(engine, static e => new NavWorld(e));
 
     /// <summary>The walkable area agents path on; none means open ground (straight lines).</summary>
-    public NavArea? Area { get; set; }
+    public NavArea? Area
+    {
+        get => _area;
+        set
+        {
+            _area = value;
+            // The avoidance grid's cells for that floor are made now, not as the first agents walk onto them.
+            if (value != null) _grid.Reserve(value.Bounds);
+        }
+    }
+
+    private NavArea? _area;
 
     public IReadOnlyList<NavAgent> Agents => _agents;
 

@@ -47,13 +47,18 @@ public abstract class Movement : Component
 
     public abstract bool IsMoving { get; }
 
-    /// <summary>Yield it to wait until the character stands still. One wait per character, made on first use.</summary>
+    /// <summary>Yield it to wait until the character stands still. One wait per character, made with it.</summary>
     public WaitUntil UntilStopped => _untilStopped ??= Wait.While(() => IsMoving);
 
     private WaitUntil? _untilStopped;
     public abstract Vector3 Direction { get; }
 
-    protected override void OnCreate() => MyRigidbody = GetComponent<Rigidbody>();
+    protected override void OnCreate()
+    {
+        MyRigidbody = GetComponent<Rigidbody>();
+        // Made with the character (pooled copies are built as the level loads), not at its first walk.
+        _ = UntilStopped;
+    }
 
     /// <summary>Turns the body at once to look from the character towards <paramref name="position"/>, world up kept.</summary>
     public virtual void LookAt(Vector3 position)

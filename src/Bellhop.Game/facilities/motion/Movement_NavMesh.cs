@@ -92,6 +92,10 @@ public class Movement_NavMesh : Movement
     {
         base.OnCreate();
         FindAgent();
+        // The waits a walk uses, made with the character rather than at its first walk. The distance is the one
+        // a guest walking up to the desk waits for; another distance makes its own wait when first asked.
+        _ = UntilPathFound;
+        UntilNearerThan(0.1f);
     }
 
     protected override void OnFirstFrame()

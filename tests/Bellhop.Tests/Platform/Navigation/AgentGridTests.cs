@@ -126,4 +126,25 @@ public class AgentGridTests : IDisposable
         near.Radius = float.NaN;
         Assert.Equal(moreImportant, Near(asker, asker.Transform.Position));
     }
+
+    [Fact]
+    public void Agents_walking_onto_new_cells_of_an_installed_floor_allocate_nothing()
+    {
+        var floor = new NavAreaDescription();
+        floor.Walkable.Add(new NavRect(0f, 0f, 12f, 12f));
+        NavWorld.Install(_host.Engine, NavArea.Build(floor));
+        // Stacked on one spot, as a queue stacks them, then spread over cells none of them stood in.
+        var agents = Enumerable.Range(0, 20).Select(i => Agent(new Vector3(1f, 0f, 1f), 40 + i % 11)).ToList();
+        _host.Step();
+        AssertSameAsScan(agents);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < agents.Count; i++)
+        {
+            agents[i].Transform.Position = new Vector3(1.5f + i % 10, 0f, 3.5f + i / 10 * 4f);
+            _world.Near(agents[0], agents[0].Transform.Position);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        AssertSameAsScan(agents);
+    }
 }
