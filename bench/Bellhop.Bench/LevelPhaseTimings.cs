@@ -24,9 +24,11 @@ public static class LevelPhaseTimings
 
         double started = 0, unloaded = 0, loaded = 0;
         long bytesUnloaded = 0, bytesLoaded = 0;
+        // The types the builds allocate, sampled by the runtime about every 100 KB.
+        using var listener = new BusyLevelBenchmarks.AllocationListener { Counting = false };
         var clock = Stopwatch.StartNew();
-        sim.Engine.Scenes.Unloaded += () => { unloaded = clock.Elapsed.TotalMilliseconds; bytesUnloaded = GC.GetAllocatedBytesForCurrentThread(); };
-        sim.Engine.Scenes.Loaded += _ => { loaded = clock.Elapsed.TotalMilliseconds; bytesLoaded = GC.GetAllocatedBytesForCurrentThread(); };
+        sim.Engine.Scenes.Unloaded += () => { unloaded = clock.Elapsed.TotalMilliseconds; bytesUnloaded = GC.GetAllocatedBytesForCurrentThread(); listener.Counting = true; };
+        sim.Engine.Scenes.Loaded += _ => { listener.Counting = false; loaded = clock.Elapsed.TotalMilliseconds; bytesLoaded = GC.GetAllocatedBytesForCurrentThread(); };
         sim.OnLevelLoaded = _ => { };
         for (var pass = 1; pass <= passes; pass++)
         {
@@ -46,6 +48,9 @@ public static class LevelPhaseTimings
             }
             Console.WriteLine(Invariant($"pass {pass}: teardown {teardown:0.0} ms, build {build:0.0} ms ({buildBytes / (lastLevel - firstLevel + 1):0} KB a level), frames {frames:0.0} ms; {game * 1000 / (teardown + build + frames):0}x real time"));
         }
+
+        foreach (var (type, count) in listener.Types.OrderByDescending(t => t.Value).Take(25))
+            Console.WriteLine(Invariant($"// the builds sampled {count,4} x {type}"));
 
         // The walk area alone, for each layout the levels use.
         foreach (var (name, layout) in content.Hotels)

@@ -20,7 +20,7 @@ public abstract class Component
     internal bool Running;          // OnEnable ran and OnDisable has not
     internal bool StartQueued;
     internal bool Destroyed;
-    internal readonly int[] HookSlots = { -1, -1, -1 };
+    internal HookSlots HookSlots = HookSlots.None;
     internal List<Routine>? Routines;
     // Skipped by the frame loop in its place, so waking keeps the order the hooks run in.
     internal bool FrameHookAsleep;
