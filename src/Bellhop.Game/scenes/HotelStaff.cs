@@ -97,7 +97,7 @@ public static class HotelStaff
             var inventory = workers[i].Inventory ?? workers[i].GetComponent<WorkerInventory>();
             if (inventory == null) continue;
             var panel = UiFactory.Panel($"Hands {i + 1}", canvas, new Vector2(0.5f, 0f), new Vector2(row.CentreX(i), HandsPanelRow.Bottom), new Vector2(row.PanelWidth, HandsPanelRow.Height));
-            var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -2f), new Vector2(row.PanelWidth - 10f, 24f));
+            var title = UiFactory.Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -1f), new Vector2(row.PanelWidth - 10f, 22f));
             UiFactory.Label(title, $"Worker {i + 1}", 18f);
             var right = HandSlot(panel, "Right hand", new Vector2(row.SlotOffset, 8f), row.SlotSize);
             var left = HandSlot(panel, "Left hand", new Vector2(-row.SlotOffset, 8f), row.SlotSize);
@@ -113,7 +113,8 @@ public static class HotelStaff
         var icon = UiFactory.Rect("Icon", slot, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size - 12f, size - 12f)).SceneObject.AddComponent<UiImage>();
         icon.RaycastTarget = false;
         icon.PreserveAspect = true;
-        var bin = UiFactory.Panel("Trash", slot, new Vector2(1f, 1f), new Vector2(8f, 8f), new Vector2(26f, 26f), UiFactory.Accent, 13f);
+        // On the slot's corner, poking out to the side but not up into the worker's name above it.
+        var bin = UiFactory.Panel("Trash", slot, new Vector2(1f, 1f), new Vector2(8f, 0f), new Vector2(26f, 26f), UiFactory.Accent, 13f);
         bin.RaycastTarget = false;
         UiFactory.Label(bin, "X", 18f, color: UiFactory.AccentInk, margin: 0f);
         return new WorkerInventoryDisplayer.Hand { image = icon, button = button, noItemObject = empty.SceneObject, trashObject = bin.SceneObject };

@@ -266,6 +266,28 @@ public sealed class LevelHudTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("hotel-small", 1280, 720)]
+    [InlineData("hotel-large", 1280, 720)]
+    [InlineData("hotel-grand", 1280, 720)]
+    [InlineData("hotel-grand", 800, 540)]
+    public void A_hands_panels_throw_away_badges_keep_clear_of_the_workers_name(string scene, int width, int height)
+    {
+        using var sized = new LevelHudTests(width, height);
+        sized._host.RunScene(scene, 3);
+        var engine = sized._host.Engine;
+        var workers = engine.FindAll<Bellhop.Game.Facilities.Staff.Worker>().Count;
+        for (var i = 1; i <= workers; i++)
+        {
+            var panel = engine.FindByName($"Hands {i}")!;
+            var rects = panel.GetComponentsInChildren<UiRect>(includeInactive: true);
+            var title = rects.Single(r => r.SceneObject.Name == "Title").ScreenRect;
+            var badges = rects.Where(r => r.SceneObject.Name == "Trash").Select(r => r.ScreenRect).ToList();
+            Assert.Equal(2, badges.Count);
+            foreach (var badge in badges) Assert.False(Overlap(badge, title), $"Hands {i}: the badge {badge} covers the name {title}");
+        }
+    }
+
     private static bool Overlap(ScreenRect a, ScreenRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private static IEnumerable<Vector3> Corners(Bellhop.Platform.Physics.BoxCollider box)

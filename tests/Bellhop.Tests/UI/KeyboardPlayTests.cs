@@ -176,6 +176,32 @@ public sealed class KeyboardPlayTests : IDisposable
         Assert.False(Keys.IsPausedByPlayer);
     }
 
+    [Fact]
+    public void Escape_closes_the_upgrades_over_the_level_card_and_the_shop_over_play_as_their_X_does()
+    {
+        StartAt(2);
+        HudTaps.Press(_host, UpgradeScreenView.OpenButtonName);
+        _host.RunSeconds(0.5f);
+        var upgrades = _host.Engine.FindFirst<Game.UI.Upgrades.UpgradeScreen>(includeInactive: true)!;
+        Assert.True(upgrades.IsShown);
+        Press(Key.Escape);
+        _host.RunSeconds(0.5f);
+        Assert.False(upgrades.IsShown);
+        Assert.NotNull(_view.GoOnButton());
+
+        Press(Key.Enter);
+        _host.RunSeconds(LevelHud.IntroReadSeconds + LevelHud.FlightSeconds + 0.5f);
+        HudTaps.Press(_host, ShopScreenView.OpenButtonName);
+        _host.RunSeconds(0.5f);
+        var shop = _host.Engine.FindFirst<Game.UI.Shop.ShopScreen>(includeInactive: true)!;
+        Assert.True(shop.IsOpen);
+        Assert.Equal(GameManager.GameStateEnum.paused, State);
+        Press(Key.Escape);
+        _host.RunSeconds(0.5f);
+        Assert.False(shop.IsOpen);
+        Assert.Equal(GameManager.GameStateEnum.playing, State);
+    }
+
     [Theory]
     [InlineData(Key.Enter)]
     [InlineData(Key.Escape)]

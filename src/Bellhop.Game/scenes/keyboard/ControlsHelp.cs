@@ -16,7 +16,7 @@ public static class ControlsHelp
         ("Tab, Enter", "pick a target, then tap it"),
         ("Enter", "press a card's button (Tab picks one)"),
         ("Arrows, Enter", "on the level map: pick a level, open it"),
-        ("Escape", "pause, go on, say no, close settings"),
+        ("Escape", "pause, go on, say no, close a card"),
         ("F11", "full screen"),
         ("F1 or ?", "show or hide this help"),
         ("Click", "taps what is under the mouse"),

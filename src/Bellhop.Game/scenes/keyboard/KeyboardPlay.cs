@@ -149,7 +149,8 @@ public sealed class KeyboardPlay
                 break;
             case Key.Escape:
                 foreach (var b in _buttons)
-                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or EndScreensView.GoOnButtonName or LifeScreenView.CloseButtonName) { Focus(null); b.Click(); break; }
+                    if (b.SceneObject.Name is HotelView.DeclineOfferButtonName or EndScreensView.GoOnButtonName or LifeScreenView.CloseButtonName
+                        or UpgradeScreenView.CloseButtonName or ShopScreenView.CloseButtonName) { Focus(null); b.Click(); break; }
                 break;
         }
     }
