@@ -21,9 +21,14 @@ public abstract class Component
     internal bool StartQueued;
     internal bool Destroyed;
     internal HookSlots HookSlots = HookSlots.None;
+    // Looked up when the component is made (at load for pooled ones), not at its first frame: the first
+    // look at a type reflects over it, and that garbage belongs to the load.
+    internal readonly int HookBits;
     internal List<Routine>? Routines;
     // Skipped by the frame loop in its place, so waking keeps the order the hooks run in.
     internal bool FrameHookAsleep;
+
+    protected Component() => HookBits = HookMask.Of(GetType());
 
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     internal SceneObject? SceneObjectOrNull => _sceneObject;

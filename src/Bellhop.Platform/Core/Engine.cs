@@ -219,7 +219,7 @@ public sealed class Engine : IDisposable
     private void Register(Component c)
     {
         if (!c.IsActiveAndEnabled) return;
-        var mask = HookMask.Of(c.GetType());
+        var mask = c.HookBits;
         if (!RunsVisuals && (mask & (1 << HookMask.VisualOnly)) != 0) return;
         if ((mask & (1 << HookMask.Frame)) != 0) _frame.Add(c);
         if ((mask & (1 << HookMask.AfterFrame)) != 0) _afterFrame.Add(c);
