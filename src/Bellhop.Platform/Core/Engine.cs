@@ -95,7 +95,7 @@ public sealed class Engine : IDisposable
     public bool ThrowOnError { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => _roots;
-    public int FrameHookCount => _frame.Count;
+    public int FrameHookCount => _frame.Live;
 
     internal int NextObjectId() => ++_nextObjectId;
 

@@ -4,7 +4,9 @@ namespace Bellhop.Platform.Loop;
 
 /// <summary>
 /// Components that receive one kind of per-frame hook. Removal only clears the slot, so the list
-/// can change while it is walked; holes are squeezed out between phases. No allocation in steady state.
+/// can change while it is walked; holes are squeezed out between phases once they are a fair share of the
+/// list, so a crowd where someone leaves every frame does not pay a walk of the whole list each frame.
+/// No allocation in steady state.
 /// </summary>
 internal sealed class HookList
 {
@@ -15,7 +17,11 @@ internal sealed class HookList
 
     public HookList(int kind) => _kind = kind;
 
+    /// <summary>Slots to walk, holes among them.</summary>
     public int Count => _count;
+
+    /// <summary>Components in the list.</summary>
+    public int Live => _count - _holes;
     public Component? this[int i] => _items[i];
 
     public void Add(Component c)
@@ -37,7 +43,8 @@ internal sealed class HookList
 
     public void Compact()
     {
-        if (_holes == 0) return;
+        // Walking a few holes costs less than squeezing them out each time one appears.
+        if (_holes == 0 || _holes * 8 < _count) return;
         var w = 0;
         for (var r = 0; r < _count; r++)
         {

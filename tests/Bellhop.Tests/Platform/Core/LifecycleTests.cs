@@ -254,6 +254,38 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(["before:frame", "after:frame"], _journal.Where(e => e.EndsWith(":frame")));
     }
 
+    [Fact]
+    public void Hooks_left_among_holes_keep_their_order_and_only_the_living_are_counted()
+    {
+        var baseline = _host.Engine.FrameHookCount;
+        var objects = Enumerable.Range(0, 20).Select(i => new SceneObject($"o{i}")).ToList();
+        var recorders = objects.Select((o, i) => Add(o, $"{i}")).ToList();
+        _host.Step();
+
+        // Too few holes to squeeze out yet: the rest run in their order, one enabled again runs last.
+        objects[3].Remove();
+        recorders[7].Enabled = false;
+        _host.Step();
+        recorders[7].Enabled = true;
+        var late = new SceneObject("late");
+        Add(late, "late");
+        _host.Step();
+        _journal.Clear();
+        _host.Step();
+
+        var expected = Enumerable.Range(0, 20).Where(i => i != 3 && i != 7).Select(i => $"{i}:frame").Append("7:frame").Append("late:frame");
+        Assert.Equal(expected, _journal.Where(e => e.EndsWith(":frame", StringComparison.Ordinal)));
+        Assert.Equal(baseline + 20, _host.Engine.FrameHookCount);
+
+        // Enough holes to squeeze: the order and the count stay the same.
+        for (var i = 10; i < 16; i++) objects[i].Remove();
+        _host.Step();
+        _journal.Clear();
+        _host.Step();
+        Assert.Equal(expected.Where(e => !new[] { 10, 11, 12, 13, 14, 15 }.Any(i => e == $"{i}:frame")), _journal.Where(e => e.EndsWith(":frame", StringComparison.Ordinal)));
+        Assert.Equal(baseline + 14, _host.Engine.FrameHookCount);
+    }
+
     private sealed class Look : Component, Bellhop.Platform.Loop.IVisualOnly
     {
         public List<string> Journal { get; } = new();
