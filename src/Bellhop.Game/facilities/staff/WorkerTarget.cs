@@ -19,6 +19,10 @@ public abstract class WorkerTarget : Component, IWorkerTarget
     // the first places all at once, so the first taps of a run make none.
     private static readonly ConcurrentDictionary<ulong, string> LabelTexts = FirstLabels();
 
+    // Declared so the texts above are made with the first target (while the level loads); left to the
+    // runtime, they waited for the first label, a tap in the middle of play (about 20 KB).
+    static WorkerTarget() { }
+
     private const int FirstPlaces = 6;
 
     private static ConcurrentDictionary<ulong, string> FirstLabels()
