@@ -1,5 +1,6 @@
 using System.Globalization;
 using Bellhop.Game.Flow;
+using Bellhop.Game.Framework.Pools;
 using Bellhop.Game.UI.Flying;
 using Bellhop.Game.UI.Hud;
 using Bellhop.Platform.Core;
@@ -64,6 +65,7 @@ public sealed class LevelStartScreen : Component
     private void Shown()
     {
         if (Level is not { } level) return;
+        ReserveFlights();
         if (goalIcon != null) goalIcon.Sprite = iconManager?.GetIcon(level.GoalType);
         if (goalText != null) goalText.Text = Sentence(level.GoalType);
         if (goalAmountText != null) goalAmountText.Text = level.GoalAmount.ToString(CultureInfo.InvariantCulture);
@@ -113,6 +115,14 @@ public sealed class LevelStartScreen : Component
         }
         IsVisible = false;
         FlightsStarted?.Invoke();
+    }
+
+    // The copies that fly are made while the intro reads, not in the frame they set off (about 10 KB).
+    private void ReserveFlights()
+    {
+        if (flyingScoreTemplate != null) Pool.GetPool(flyingScoreTemplate).Reserve(1);
+        if (flyingTextTemplate != null) Pool.GetPool(flyingTextTemplate).Reserve(1);
+        if (flyingObjectTemplate != null) Pool.GetPool(flyingObjectTemplate).Reserve(3);
     }
 
     private void Badge(UiRect canvas, bool has, ConstraintDisplayer? group, Transform? hudBadge)
