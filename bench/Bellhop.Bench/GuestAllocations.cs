@@ -11,7 +11,6 @@ namespace Bellhop.Bench;
 /// </summary>
 public static class GuestAllocations
 {
-    private const float ArrivalInterval = 0.2f;
     private const float MeasuredSeconds = 30f;
 
     public static void Run(IEnumerable<int> guestCounts)
@@ -20,9 +19,9 @@ public static class GuestAllocations
         {
             using var host = new HeadlessHost();
             host.Engine.RunsVisuals = false;
-            host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
+            BusyHotel.Register(host, guests);
             AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
-            var warmUp = 20f + ArrivalInterval * guests;
+            var warmUp = BusyHotel.WarmUpSeconds(guests);
 
             host.Engine.Scenes.LoadNow(BusyLevelBenchmarks.SceneName);
             var whole = Bytes(host, warmUp + MeasuredSeconds);

@@ -13,7 +13,6 @@ namespace Bellhop.Bench;
 /// </summary>
 public static class GuestScaling
 {
-    private const float ArrivalInterval = 0.2f;
     private const float MeasuredSeconds = 30f;
 
     public static void Run(IReadOnlyList<int> guestCounts, int rounds = 1)
@@ -40,10 +39,10 @@ public static class GuestScaling
         using var host = new HeadlessHost();
         // As the simulator runs: nobody sees these frames.
         host.Engine.RunsVisuals = false;
-        host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
+        BusyHotel.Register(host, guests);
         host.Engine.Scenes.LoadNow(BusyLevelBenchmarks.SceneName);
         AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
-        host.RunSeconds(20f + ArrivalInterval * guests);
+        host.RunSeconds(BusyHotel.WarmUpSeconds(guests));
         var present = SceneCensus.Guests(host.Engine);
         var cpu = ThreadClock.Milliseconds();
         var clock = Stopwatch.StartNew();

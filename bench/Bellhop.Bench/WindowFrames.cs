@@ -16,9 +16,6 @@ namespace Bellhop.Bench;
 /// </summary>
 public static class WindowFrames
 {
-    /// <summary>Guests come quickly, so the hotel holds nearly as many as asked for although served ones leave.</summary>
-    private const float ArrivalInterval = 0.2f;
-
     /// <param name="sampleAllocations">Then runs ten times as many frames more with allocation sampling, printing the types allocated.</param>
     /// <param name="screenshot">Where to save the last measured frame as a PNG (the same frame in every run: the steps are fixed), or null.</param>
     public static void Run(int guests, int frames, bool sampleAllocations = false, string? screenshot = null)
@@ -28,11 +25,10 @@ public static class WindowFrames
         // As the game does while it starts: no call into the window library is bound mid-level.
         NativeCalls.Bind();
         using var host = new HeadlessHost();
-        host.Engine.Scenes.Register(BusyLevelBenchmarks.SceneName, b => BusyLevelBenchmarks.Build(b, guests, ArrivalInterval));
+        BusyHotel.Register(host, guests);
         host.Engine.Scenes.LoadNow(BusyLevelBenchmarks.SceneName);
         AutoPlayer.Attach(host.Engine, AutoPlayerSkill.Expert);
-        // Long enough for every guest to have arrived and the queue to be full.
-        host.RunSeconds(20f + ArrivalInterval * guests);
+        host.RunSeconds(BusyHotel.WarmUpSeconds(guests));
 
         var font = GameFont.Load(host.Engine.Log);
         // The sprites are made before the first frame, as the game makes them while its loading frame shows.
